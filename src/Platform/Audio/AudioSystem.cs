@@ -1,0 +1,154 @@
+namespace Medianoche.Platform;
+
+/// <summary>A software mixer of every playing voice into mono samples at <see cref="SampleRate"/>.</summary>
+public sealed class AudioSystem
+{
+    public const int SampleRate = 44100;
+
+    internal sealed class Voice
+    {
+        public AudioSource? Source;
+        public AudioClip Clip = null!;
+        public double Position;   // in clip samples
+        public float VolumeScale = 1f;
+        public bool Loop;
+        public bool OneShot;
+        public bool Done;
+    }
+
+    readonly List<Voice> _voices = new();
+    readonly Stack<Voice> _pool = new();
+    IAudioOutput _output;
+
+    public AudioSystem(IAudioOutput output) => _output = output;
+
+    public IAudioOutput Output
+    {
+        get => _output;
+        set { _output.Close(); _output = value; }
+    }
+
+    /// <summary>Master volume for the whole mix.</summary>
+    public float MasterVolume { get; set; } = 1f;
+
+    public int VoiceCount => _voices.Count;
+
+    internal Voice Start(AudioSource? source, AudioClip clip, bool loop, bool oneShot, float volumeScale)
+    {
+        var v = _pool.Count > 0 ? _pool.Pop() : new Voice();
+        v.Source = source; v.Clip = clip; v.Position = 0; v.Loop = loop; v.OneShot = oneShot; v.VolumeScale = volumeScale; v.Done = false;
+        _ = clip.Samples; // synthesise now, not on the mixing path
+        _voices.Add(v);
+        return v;
+    }
+
+    internal void StopSource(AudioSource source, bool oneShotsToo)
+    {
+        foreach (var v in _voices)
+            if (v.Source == source && (oneShotsToo || !v.OneShot)) v.Done = true;
+        Compact();
+    }
+
+    internal bool IsPlaying(AudioSource source)
+    {
+        foreach (var v in _voices) if (v.Source == source && !v.OneShot && !v.Done) return true;
+        return false;
+    }
+
+    internal double PositionOf(AudioSource source)
+    {
+        foreach (var v in _voices) if (v.Source == source && !v.OneShot && !v.Done) return v.Position / v.Clip.SampleRate;
+        return 0;
+    }
+
+    public void StopAll()
+    {
+        foreach (var v in _voices) v.Done = true;
+        Compact();
+    }
+
+    internal void Update(float dt) => _output.Update(this, dt);
+
+    /// <summary>Lets time pass without producing sound (null output).</summary>
+    public void Advance(float dt)
+    {
+        foreach (var v in _voices)
+        {
+            if (v.Done) continue;
+            v.Position += dt * v.Clip.SampleRate;
+            EndOrWrap(v);
+        }
+        Compact();
+    }
+
+    static void EndOrWrap(Voice v)
+    {
+        int n = v.Clip.Samples.Length;
+        if (n == 0) { v.Done = true; return; }
+        if (v.Position >= n)
+        {
+            if (v.Loop) v.Position %= n;
+            else v.Done = true;
+        }
+    }
+
+    /// <summary>Mixes the next <c>output.Length</c> samples, advancing every voice.</summary>
+    public void Mix(Span<float> output)
+    {
+        output.Clear();
+        float master = MasterVolume;
+        foreach (var v in _voices)
+        {
+            if (v.Done) continue;
+            var src = v.Source;
+            if (src != null && (src.IsDestroyed || src.Mute)) { if (src.IsDestroyed) v.Done = true; AdvanceVoice(v, output.Length); continue; }
+            float vol = (src?.Volume ?? 1f) * v.VolumeScale * master;
+            var data = v.Clip.Samples;
+            int n = data.Length;
+            if (n == 0) { v.Done = true; continue; }
+            double step = v.Clip.SampleRate / (double)SampleRate;
+            double pos = v.Position;
+            for (int i = 0; i < output.Length; i++)
+            {
+                int i0 = (int)pos;
+                if (i0 >= n)
+                {
+                    if (!v.Loop) { v.Done = true; break; }
+                    pos -= n; i0 = (int)pos;
+                }
+                float frac = (float)(pos - i0);
+                int i1 = i0 + 1 < n ? i0 + 1 : (v.Loop ? 0 : i0);
+                output[i] += (data[i0] + (data[i1] - data[i0]) * frac) * vol;
+                pos += step;
+            }
+            v.Position = pos;
+            if (!v.Done) EndOrWrap(v);
+        }
+        for (int i = 0; i < output.Length; i++)
+        {
+            // Soft limit so that overlapping sounds never wrap around.
+            float x = output[i];
+            output[i] = x > 1f || x < -1f ? MathF.Tanh(x) : x;
+        }
+        Compact();
+    }
+
+    static void AdvanceVoice(Voice v, int outputSamples)
+    {
+        v.Position += outputSamples * (v.Clip.SampleRate / (double)SampleRate);
+        EndOrWrap(v);
+    }
+
+    void Compact()
+    {
+        for (int i = _voices.Count - 1; i >= 0; i--)
+        {
+            var v = _voices[i];
+            if (!v.Done) continue;
+            _voices.RemoveAt(i);
+            v.Source = null;
+            v.Clip = null!;
+            _pool.Push(v);
+        }
+    }
+}

@@ -1,0 +1,584 @@
+using System.Numerics;
+
+namespace Medianoche.Platform;
+
+/// <summary>
+/// The frame loop and the owner of every facility. One frame (<see cref="Step"/>) runs, in this order:
+/// input, pointer dispatch (interface widgets first, topmost wins; then world colliders), scene-start
+/// steps of new components, every-frame steps, timed sequences, scheduled steps, tweens, audio,
+/// trigger enter/leave, the destroy queue, the pending scene load. Drawing is the host's business,
+/// after the frame.
+/// </summary>
+public sealed class Runtime
+{
+    /// <summary>The runtime of this process (the last one created). Game code on one thread reads it.</summary>
+    public static Runtime Current { get; private set; } = null!;
+
+    readonly List<GameObject> _roots = new();
+    readonly List<Component> _updaters = new();
+    readonly List<Component> _startQueue = new();
+    readonly List<Component> _startBatch = new();
+    readonly List<GameObject> _destroyQueue = new();
+    readonly List<Component> _componentDestroyQueue = new();
+    readonly Dictionary<Type, bool> _overridesUpdate = new();
+    bool _building;
+    string? _pendingScene;
+
+    public GameTime Time { get; } = new();
+    public CoroutineScheduler Coroutines { get; }
+    public InvokeScheduler Scheduler { get; }
+    public PointerInput Pointer { get; } = new();
+    public KeyboardInput Keys { get; } = new();
+    public Physics2DWorld Physics { get; }
+    public PointerDispatcher PointerEvents { get; }
+    public TweenManager Tweens { get; }
+    public AudioSystem Audio { get; }
+    public Ui Ui { get; }
+    public SceneRegistry Scenes { get; } = new();
+    public RendererRegistry Renderers { get; } = new();
+    public Resources Resources { get; set; }
+    public IPreferences Prefs { get; set; }
+    public Rng Random { get; set; }
+    public ILog Log { get; set; }
+    public IWebOpener Web { get; set; } = new SystemWebOpener();
+    public ITextMeasurer Text { get; set; } = new ApproximateTextMeasurer();
+    public AssetRegistry Assets { get; set; } = new();
+    /// <summary>Development builds write the developer log and may open the developer overlay.</summary>
+    public bool DevelopmentBuild { get; set; }
+#if DEBUG
+        = true;
+#endif
+
+    public string ActiveSceneName { get; private set; } = "";
+    public bool IsRunning { get; private set; }
+    public bool QuitRequested { get; private set; }
+    public long FrameCount { get; private set; }
+
+    /// <summary>Raised after a scene has loaded and all its creation steps ran.</summary>
+    public event Action<string>? SceneLoaded;
+
+    public Runtime(IPreferences? prefs = null, Resources? resources = null, int seed = 0, ILog? log = null, IAudioOutput? audioOutput = null)
+    {
+        Current = this;
+        Log = log ?? new ConsoleLog();
+        Prefs = prefs ?? new MemoryPreferences();
+        Resources = resources ?? new Resources(null);
+        Random = new Rng(seed == 0 ? Environment.TickCount : seed);
+        Coroutines = new CoroutineScheduler(this);
+        Scheduler = new InvokeScheduler(this);
+        Physics = new Physics2DWorld(this);
+        PointerEvents = new PointerDispatcher(this);
+        Tweens = new TweenManager(this);
+        Audio = new AudioSystem(audioOutput ?? new NullAudioOutput());
+        Ui = new Ui(this);
+    }
+
+    /// <summary>Makes this runtime the process's current one again (tests that keep two).</summary>
+    public void MakeCurrent() => Current = this;
+
+    public IReadOnlyList<GameObject> Roots => _roots;
+
+    readonly List<Camera> _cameras = new();
+    /// <summary>Cameras whose objects are active, in the order they were enabled.</summary>
+    public IReadOnlyList<Camera> Cameras => _cameras;
+    internal void RegisterCamera(Camera c, bool on)
+    {
+        if (on) { if (!_cameras.Contains(c)) _cameras.Add(c); }
+        else _cameras.Remove(c);
+    }
+
+    // ================================================================ objects
+
+    public GameObject CreateObject(string name, GameObject? parent = null)
+    {
+        var go = new GameObject(this, name);
+        if (parent != null)
+        {
+            go.SetParentRaw(parent);
+        }
+        else
+        {
+            _roots.Add(go);
+        }
+        go.activeInHierarchyCache = parent == null ? true : parent.ActiveInHierarchy;
+        return go;
+    }
+
+    internal void MoveRootLast(GameObject go)
+    {
+        if (_roots.Remove(go)) _roots.Add(go);
+    }
+
+    internal int RootIndex(GameObject go) => _roots.IndexOf(go);
+
+    internal void DetachRoot(GameObject go) => _roots.Remove(go);
+    internal void AttachRoot(GameObject go) { if (!_roots.Contains(go)) _roots.Add(go); }
+
+    /// <summary>Copies a template (or any object) under a parent at a local position.</summary>
+    public GameObject Instantiate(GameObject source, GameObject? parent = null, Vector3? localPosition = null)
+    {
+        GameObject copy;
+        if (source.Cloner != null)
+        {
+            copy = Build(() => source.Cloner(parent));
+        }
+        else
+        {
+            copy = Build(() => ObjectCloner.Clone(source, parent));
+        }
+        if (localPosition.HasValue) copy.LocalPosition = localPosition.Value;
+        copy.SetActiveSelfRaw(true);
+        RefreshActive(copy);
+        return copy;
+    }
+
+    T Build<T>(Func<T> f)
+    {
+        bool was = _building;
+        _building = true;
+        try { return f(); }
+        finally { _building = was; }
+    }
+
+    /// <summary>Runs a builder with activation deferred; afterwards every active object created gets its steps.</summary>
+    public void BuildThenActivate(Action build, IEnumerable<GameObject> newRoots)
+    {
+        Build(() => { build(); return 0; });
+        foreach (var r in newRoots) RefreshActive(r);
+    }
+
+    public void DontDestroyOnLoad(GameObject go)
+    {
+        var root = go;
+        while (root.Parent != null) root = root.Parent;
+        MarkPersistent(root);
+    }
+
+    static void MarkPersistent(GameObject go)
+    {
+        go.Persistent = true;
+        foreach (var c in go.Children) MarkPersistent(c);
+    }
+
+    public void Destroy(GameObject go)
+    {
+        if (go.IsDestroyed || go.destroyQueued) return;
+        go.destroyQueued = true;
+        _destroyQueue.Add(go);
+    }
+
+    public void Destroy(Component c)
+    {
+        if (c.IsDestroyed) return;
+        _componentDestroyQueue.Add(c);
+    }
+
+    /// <summary>Destroys at once (scene unload and tests).</summary>
+    public void DestroyImmediate(GameObject go)
+    {
+        if (go.IsDestroyed) return;
+        if (go.ActiveInHierarchy) NotifyDisable(go);
+        DestroyTree(go);
+        if (go.Parent != null) go.DetachFromParent();
+        else _roots.Remove(go);
+    }
+
+    void DestroyTree(GameObject go)
+    {
+        foreach (var ch in go.Children) DestroyTree(ch);
+        foreach (var c in go.Components) DestroyComponentNow(c, notifyDisable: false);
+        go.IsDestroyed = true;
+        go.activeInHierarchyCache = false;
+    }
+
+    void DestroyComponentNow(Component c, bool notifyDisable)
+    {
+        if (c.IsDestroyed) return;
+        if (notifyDisable && c.enabledNotified) { c.enabledNotified = false; SafeCall(c, static x => x.OnDisable()); }
+        Coroutines.StopAll(c);
+        Scheduler.CancelAll(c);
+        if (c.awakeDone) SafeCall(c, static x => x.OnDestroy());
+        c.IsDestroyed = true;
+    }
+
+    // ================================================================ lookups
+
+    /// <summary>First active object with this name, searching every root depth first (persistent ones too).</summary>
+    public GameObject? Find(string nameOrPath)
+    {
+        if (nameOrPath.Contains('/'))
+        {
+            var first = nameOrPath.Split('/', 2);
+            foreach (var r in _roots)
+                if (!r.IsDestroyed && r.ActiveInHierarchy && r.Name == first[0])
+                {
+                    var f = r.Find(first[1]);
+                    if (f != null && f.ActiveInHierarchy) return f;
+                }
+            return null;
+        }
+        foreach (var r in _roots)
+        {
+            var f = FindActive(r, nameOrPath);
+            if (f != null) return f;
+        }
+        return null;
+    }
+
+    /// <summary>Like <see cref="Find"/> but also returns inactive objects.</summary>
+    public GameObject? FindIncludingInactive(string name)
+    {
+        foreach (var r in _roots)
+        {
+            if (r.IsDestroyed) continue;
+            if (r.Name == name) return r;
+            var f = r.FindDeep(name);
+            if (f != null) return f;
+        }
+        return null;
+    }
+
+    static GameObject? FindActive(GameObject go, string name)
+    {
+        if (go.IsDestroyed || !go.ActiveInHierarchy) return null;
+        if (go.Name == name) return go;
+        foreach (var c in go.Children)
+        {
+            var f = FindActive(c, name);
+            if (f != null) return f;
+        }
+        return null;
+    }
+
+    public GameObject? FindWithTag(string tag)
+    {
+        var list = FindAllWithTag(tag);
+        return list.Count > 0 ? list[0] : null;
+    }
+
+    /// <summary>Every active object with this tag.</summary>
+    public List<GameObject> FindAllWithTag(string tag)
+    {
+        var list = new List<GameObject>();
+        foreach (var r in _roots) CollectTag(r, tag, list);
+        return list;
+    }
+
+    static void CollectTag(GameObject go, string tag, List<GameObject> into)
+    {
+        if (go.IsDestroyed || !go.ActiveInHierarchy) return;
+        if (go.Tag == tag) into.Add(go);
+        foreach (var c in go.Children) CollectTag(c, tag, into);
+    }
+
+    /// <summary>Every component of this type on active objects (or on all, when asked).</summary>
+    public List<T> FindObjectsOfType<T>(bool includeInactive = false) where T : class
+    {
+        var list = new List<T>();
+        foreach (var r in _roots)
+            if (!r.IsDestroyed) r.GetComponentsInChildren(list, includeInactive);
+        return list;
+    }
+
+    public T? FindObjectOfType<T>(bool includeInactive = false) where T : class
+    {
+        foreach (var r in _roots)
+        {
+            if (r.IsDestroyed) continue;
+            var c = r.GetComponentInChildren<T>(includeInactive);
+            if (c != null) return c;
+        }
+        return null;
+    }
+
+    // ================================================================ activation
+
+    internal void OnComponentAdded(Component c)
+    {
+        if (OverridesUpdate(c.GetType())) _updaters.Add(c);
+        if (_building) return;
+        if (c.GameObject.ActiveInHierarchy) Activate(c);
+    }
+
+    internal void OnLoadedComponent(Component c)
+    {
+        if (OverridesUpdate(c.GetType())) _updaters.Add(c);
+    }
+
+    internal void OnComponentEnabledChanged(Component c)
+    {
+        if (c.IsDestroyed || !c.GameObject.ActiveInHierarchy || !c.awakeDone) return;
+        if (c.Enabled && !c.enabledNotified)
+        {
+            c.enabledNotified = true;
+            SafeCall(c, static x => x.OnEnable());
+            QueueStart(c);
+        }
+        else if (!c.Enabled && c.enabledNotified)
+        {
+            c.enabledNotified = false;
+            SafeCall(c, static x => x.OnDisable());
+        }
+    }
+
+    internal void RefreshActive(GameObject go)
+    {
+        bool parentActive = go.Parent == null || go.Parent.ActiveInHierarchy;
+        bool now = parentActive && go.ActiveSelf && !go.IsDestroyed;
+        if (_building)
+        {
+            SetActiveCacheRecursive(go, parentActive);
+            return;
+        }
+        if (now) ActivateTree(go, parentActive);
+        else DeactivateTree(go, parentActive);
+    }
+
+    static void SetActiveCacheRecursive(GameObject go, bool parentActive)
+    {
+        go.activeInHierarchyCache = parentActive && go.ActiveSelf;
+        foreach (var c in go.Children) SetActiveCacheRecursive(c, go.activeInHierarchyCache);
+    }
+
+    void ActivateTree(GameObject go, bool parentActive)
+    {
+        // Creation steps of the whole subtree run before any of its enable notifications.
+        var newly = new List<GameObject>();
+        MarkActive(go, parentActive, newly);
+        foreach (var o in newly)
+            foreach (var c in o.Components)
+                if (!c.awakeDone && !c.IsDestroyed) { c.awakeDone = true; SafeCall(c, static x => x.Awake()); }
+        foreach (var o in newly)
+        {
+            if (!o.ActiveInHierarchy) continue;
+            foreach (var c in o.Components)
+                if (c.Enabled && !c.enabledNotified && !c.IsDestroyed)
+                {
+                    c.enabledNotified = true;
+                    SafeCall(c, static x => x.OnEnable());
+                    QueueStart(c);
+                }
+        }
+    }
+
+    static void MarkActive(GameObject go, bool parentActive, List<GameObject> newly)
+    {
+        bool now = parentActive && go.ActiveSelf && !go.IsDestroyed;
+        bool was = go.activeInHierarchyCache;
+        go.activeInHierarchyCache = now;
+        if (now && (!was || go.Components.Any(c => !c.awakeDone || !c.enabledNotified))) newly.Add(go);
+        foreach (var c in go.Children) MarkActive(c, now, newly);
+    }
+
+    void DeactivateTree(GameObject go, bool parentActive)
+    {
+        if (go.activeInHierarchyCache) NotifyDisable(go);
+        SetActiveCacheRecursive(go, parentActive);
+    }
+
+    void NotifyDisable(GameObject go)
+    {
+        if (!go.activeInHierarchyCache) return;
+        foreach (var c in go.Components)
+        {
+            Coroutines.StopAll(c);
+            if (c.enabledNotified) { c.enabledNotified = false; SafeCall(c, static x => x.OnDisable()); }
+        }
+        foreach (var ch in go.Children) NotifyDisable(ch);
+    }
+
+    /// <summary>Runs the creation steps of every active object in the given roots, then their enable steps.</summary>
+    internal void ActivateLoaded(IReadOnlyList<GameObject> roots)
+    {
+        var all = new List<GameObject>();
+        foreach (var r in roots) { SetActiveCacheRecursive(r, true); CollectActive(r, all); }
+        foreach (var o in all)
+            foreach (var c in o.Components)
+                if (!c.awakeDone && !c.IsDestroyed) { c.awakeDone = true; SafeCall(c, static x => x.Awake()); }
+        foreach (var o in all)
+        {
+            if (!o.ActiveInHierarchy) continue;
+            foreach (var c in o.Components)
+                if (c.Enabled && !c.enabledNotified && !c.IsDestroyed)
+                {
+                    c.enabledNotified = true;
+                    SafeCall(c, static x => x.OnEnable());
+                    QueueStart(c);
+                }
+        }
+    }
+
+    static void CollectActive(GameObject go, List<GameObject> into)
+    {
+        if (!go.ActiveInHierarchy) return;
+        into.Add(go);
+        foreach (var c in go.Children) CollectActive(c, into);
+    }
+
+    void Activate(Component c)
+    {
+        if (!c.awakeDone) { c.awakeDone = true; SafeCall(c, static x => x.Awake()); }
+        if (c.Enabled && !c.enabledNotified && !c.IsDestroyed && c.GameObject.ActiveInHierarchy)
+        {
+            c.enabledNotified = true;
+            SafeCall(c, static x => x.OnEnable());
+            QueueStart(c);
+        }
+    }
+
+    void QueueStart(Component c)
+    {
+        if (c.startDone || c.startQueued) return;
+        c.startQueued = true;
+        _startQueue.Add(c);
+    }
+
+    bool OverridesUpdate(Type t)
+    {
+        if (_overridesUpdate.TryGetValue(t, out var b)) return b;
+        var m = t.GetMethod("Update", System.Reflection.BindingFlags.Instance | System.Reflection.BindingFlags.NonPublic | System.Reflection.BindingFlags.Public, Type.EmptyTypes);
+        b = m != null && m.DeclaringType != typeof(Component);
+        _overridesUpdate[t] = b;
+        return b;
+    }
+
+    /// <summary>Steps never take the frame down: an exception is logged with its component and the loop goes on.</summary>
+    internal void SafeCall(Component c, Action<Component> step)
+    {
+        try { step(c); }
+        catch (Exception e) { ReportException(c, e); }
+    }
+
+    internal void ReportException(object where, Exception e)
+    {
+        Log.Error("exception in " + where + ": " + e);
+        if (RethrowExceptions) throw new StepException(where + ": " + e.Message, e);
+    }
+
+    /// <summary>Tests turn this on so that a failing step fails the test.</summary>
+    public bool RethrowExceptions { get; set; }
+
+    // ================================================================ scenes
+
+    /// <summary>Asks for a scene load at the end of this frame (replaces the current scene).</summary>
+    public void LoadScene(string name) => _pendingScene = name;
+
+    public bool HasPendingLoad => _pendingScene != null;
+
+    /// <summary>Loads a scene at once (start of a run and tests).</summary>
+    public void LoadSceneNow(string name)
+    {
+        _pendingScene = null;
+        // Unload everything that does not survive.
+        for (int i = _roots.Count - 1; i >= 0; i--)
+        {
+            var r = _roots[i];
+            if (!r.Persistent) DestroyImmediate(r);
+        }
+        FlushDestroyQueue();
+        Tweens.DropDestroyedTargets();
+        CompactLists();
+        ActiveSceneName = name;
+        var before = new HashSet<GameObject>(_roots);
+        bool was = _building;
+        _building = true;
+        try
+        {
+            if (!Scenes.Build(name, this))
+                Log.Error("scene not found: " + name);
+        }
+        finally { _building = was; }
+        var added = new List<GameObject>();
+        foreach (var r in _roots) if (!before.Contains(r)) added.Add(r);
+        ActivateLoaded(added);
+        Prefs.RequestSave();
+        SceneLoaded?.Invoke(name);
+    }
+
+    public void Quit()
+    {
+        QuitRequested = true;
+    }
+
+    // ================================================================ the frame
+
+    /// <summary>Runs one frame of <paramref name="dt"/> seconds.</summary>
+    public void Step(float dt)
+    {
+        Current = this;
+        IsRunning = true;
+        Time.Advance(dt);
+        FrameCount++;
+
+        PointerEvents.Dispatch();
+        RunStarts();
+        RunUpdates();
+        Coroutines.Step();
+        Scheduler.Step();
+        Tweens.Step(Time.Delta);
+        Audio.Update(Time.Delta);
+        Physics.StepTriggers();
+        FlushDestroyQueue();
+        if (_pendingScene != null) LoadSceneNow(_pendingScene);
+        Pointer.EndFrame();
+        Keys.EndFrame();
+        Prefs.Tick(Time.UnscaledDelta);
+    }
+
+    void RunStarts()
+    {
+        if (_startQueue.Count == 0) return;
+        // Components created by a scene-start step get theirs in the same phase.
+        while (_startQueue.Count > 0)
+        {
+            _startBatch.Clear();
+            _startBatch.AddRange(_startQueue);
+            _startQueue.Clear();
+            foreach (var c in _startBatch)
+            {
+                c.startQueued = false;
+                if (c.startDone || c.IsDestroyed) continue;
+                if (!c.IsActiveAndEnabled) continue;
+                c.startDone = true;
+                SafeCall(c, static x => x.Start());
+            }
+        }
+    }
+
+    void RunUpdates()
+    {
+        int n = _updaters.Count;
+        for (int i = 0; i < n; i++)
+        {
+            var c = _updaters[i];
+            if (!c.startDone || c.IsDestroyed || !c.Enabled || !c.GameObject.ActiveInHierarchy) continue;
+            try { c.Update(); }
+            catch (Exception e) { ReportException(c, e); }
+        }
+    }
+
+    void FlushDestroyQueue()
+    {
+        if (_componentDestroyQueue.Count > 0)
+        {
+            foreach (var c in _componentDestroyQueue)
+            {
+                DestroyComponentNow(c, notifyDisable: true);
+                c.GameObject.RemoveComponentInternal(c);
+            }
+            _componentDestroyQueue.Clear();
+        }
+        if (_destroyQueue.Count == 0) return;
+        for (int i = 0; i < _destroyQueue.Count; i++) DestroyImmediate(_destroyQueue[i]);
+        _destroyQueue.Clear();
+        CompactLists();
+    }
+
+    void CompactLists()
+    {
+        _updaters.RemoveAll(static c => c.IsDestroyed);
+        _startQueue.RemoveAll(static c => c.IsDestroyed);
+    }
+}
+
+public sealed class StepException(string message, Exception inner) : Exception(message, inner);

@@ -1,0 +1,21 @@
+namespace Medianoche.Platform;
+
+public sealed class KeyboardInput
+{
+    readonly HashSet<Key> _held = new();
+    readonly HashSet<Key> _pressed = new();
+    readonly HashSet<Key> _released = new();
+
+    public bool IsHeld(Key k) => _held.Contains(k);
+    public bool WasPressed(Key k) => _pressed.Contains(k);
+    public bool WasReleased(Key k) => _released.Contains(k);
+
+    public void Press(Key k) { if (_held.Add(k)) _pressed.Add(k); }
+    public void Release(Key k) { if (_held.Remove(k)) _released.Add(k); }
+
+    internal void EndFrame()
+    {
+        if (_pressed.Count > 0) _pressed.Clear();
+        if (_released.Count > 0) _released.Clear();
+    }
+}

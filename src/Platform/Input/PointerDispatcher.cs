@@ -1,0 +1,140 @@
+using System.Reflection;
+
+namespace Medianoche.Platform;
+
+/// <summary>
+/// Sends pointer events: interface widgets first (topmost wins), then world colliders under the main camera.
+/// Hover (enter, over each frame, leave), press and release go to the object under the pointer; the release
+/// and the click go to the object that was pressed, the click only when the release is over it too.
+/// </summary>
+public sealed class PointerDispatcher
+{
+    [Flags]
+    enum Handles { None = 0, Enter = 1, Over = 2, Exit = 4, Down = 8, Up = 16, Click = 32 }
+
+    static readonly Dictionary<Type, Handles> HandlerCache = new();
+    readonly Runtime _rt;
+    GameObject? _hovered;
+    GameObject? _pressed;
+
+    internal PointerDispatcher(Runtime rt) => _rt = rt;
+
+    /// <summary>The object the pointer is over (interface or world), if any.</summary>
+    public GameObject? Hovered => _hovered;
+    public GameObject? Pressed => _pressed;
+
+    internal void Dispatch()
+    {
+        var ptr = _rt.Pointer;
+        GameObject? target = null;
+        bool overUi = false;
+        if (ptr.Present || ptr.IsDown || ptr.WentUp)
+        {
+            var uiHit = _rt.Ui.HitTest(ptr.Position);
+            if (uiHit != null)
+            {
+                overUi = true;
+                target = HandlerFor(uiHit);
+            }
+            else
+            {
+                var cam = Camera.Main(_rt);
+                if (cam != null)
+                {
+                    var world = cam.ScreenToWorld(ptr.Position);
+                    target = _rt.Physics.OverlapPoint(world)?.GameObject;
+                }
+            }
+        }
+        ptr.OverUi = overUi;
+        if (ptr.WentDown) ptr.PressBeganOverUi = overUi;
+
+        if (_hovered != null && (_hovered.IsDestroyed || !_hovered.ActiveInHierarchy)) _hovered = null;
+        if (_pressed != null && (_pressed.IsDestroyed || !_pressed.ActiveInHierarchy)) _pressed = null;
+
+        if (target != _hovered)
+        {
+            var old = _hovered;
+            _hovered = target;
+            if (old != null) Send(old, Handles.Exit);
+            if (target != null) Send(target, Handles.Enter);
+        }
+        if (_hovered != null) Send(_hovered, Handles.Over);
+
+        if (ptr.WentDown)
+        {
+            _pressed = target;
+            if (target != null) Send(target, Handles.Down);
+        }
+        if (ptr.WentUp)
+        {
+            var p = _pressed;
+            _pressed = null;
+            if (p != null)
+            {
+                Send(p, Handles.Up);
+                if (p == target) Send(p, Handles.Click);
+            }
+        }
+    }
+
+    /// <summary>The nearest object, from the hit one up, with a component that handles pointer events.</summary>
+    static GameObject? HandlerFor(GameObject hit)
+    {
+        for (var o = hit; o != null; o = o.Parent)
+        {
+            foreach (var c in o.Components)
+                if (HandlesOf(c.GetType()) != Handles.None) return o;
+            if (o.GetComponent<Canvas>() != null) break;
+        }
+        // A widget with no handler still blocks the world behind it.
+        return hit;
+    }
+
+    static Handles HandlesOf(Type t)
+    {
+        lock (HandlerCache)
+        {
+            if (HandlerCache.TryGetValue(t, out var h)) return h;
+            h = Handles.None;
+            if (Overrides(t, nameof(Component.OnPointerEnter))) h |= Handles.Enter;
+            if (Overrides(t, nameof(Component.OnPointerOver))) h |= Handles.Over;
+            if (Overrides(t, nameof(Component.OnPointerExit))) h |= Handles.Exit;
+            if (Overrides(t, nameof(Component.OnPointerDown))) h |= Handles.Down;
+            if (Overrides(t, nameof(Component.OnPointerUp))) h |= Handles.Up;
+            if (Overrides(t, nameof(Component.OnPointerClick))) h |= Handles.Click;
+            HandlerCache[t] = h;
+            return h;
+        }
+    }
+
+    static bool Overrides(Type t, string name)
+    {
+        var m = t.GetMethod(name, BindingFlags.Instance | BindingFlags.NonPublic | BindingFlags.Public, Type.EmptyTypes);
+        return m != null && m.DeclaringType != typeof(Component);
+    }
+
+    void Send(GameObject go, Handles which)
+    {
+        var comps = go.Components;
+        for (int i = 0; i < comps.Count; i++)
+        {
+            var c = comps[i];
+            if (c.IsDestroyed || !c.Enabled || (HandlesOf(c.GetType()) & which) == 0) continue;
+            try
+            {
+                switch (which)
+                {
+                    case Handles.Enter: c.OnPointerEnter(); break;
+                    case Handles.Over: c.OnPointerOver(); break;
+                    case Handles.Exit: c.OnPointerExit(); break;
+                    case Handles.Down: c.OnPointerDown(); break;
+                    case Handles.Up: c.OnPointerUp(); break;
+                    case Handles.Click: c.OnPointerClick(); break;
+                }
+            }
+            catch (Exception e) { _rt.ReportException(c, e); }
+            if (go.IsDestroyed) return;
+        }
+    }
+}

@@ -1,0 +1,87 @@
+namespace Medianoche.Platform;
+
+public enum DrawOp : byte
+{
+    /// <summary>Starts a camera pass: rects are in world units until <see cref="EndCamera"/>.</summary>
+    BeginCamera,
+    EndCamera,
+    /// <summary>Starts an interface pass: rects are in canvas units (1280 x 720, y down).</summary>
+    BeginCanvas,
+    EndCanvas,
+    Sprite,
+    FillRect,
+    Text,
+    Light,
+    PushClip,
+    PopClip,
+}
+
+[Flags]
+public enum TextStyle : byte { Normal = 0, Bold = 1, Italic = 2, Underline = 4 }
+
+/// <summary>One drawing request. In a camera pass Y grows upwards; in a canvas pass it grows downwards.</summary>
+public struct DrawCommand
+{
+    public DrawOp Op;
+    public Sprite? Sprite;
+    public Camera? Camera;
+    public Rect Rect;
+    /// <summary>Sprite source rectangle in [0,1] texture coordinates (fills and scrolling); (0,0,1,1) by default.</summary>
+    public Rect Source;
+    public Color Color;
+    public bool FlipX;
+    public bool Unlit;
+    /// <summary>Degrees, about the rect's centre.</summary>
+    public float Rotation;
+    /// <summary>Corner radius for rects; reach for lights.</summary>
+    public float Radius;
+    public float Intensity;
+    public string? Text;
+    public float FontSize;
+    public TextStyle Style;
+}
+
+/// <summary>A reusable list of drawing requests that the host executes in order.</summary>
+public sealed class DrawList
+{
+    DrawCommand[] _items = new DrawCommand[1024];
+    public int Count { get; private set; }
+
+    public ref DrawCommand this[int i] => ref _items[i];
+    public ReadOnlySpan<DrawCommand> Items => _items.AsSpan(0, Count);
+
+    public void Clear() => Count = 0;
+
+    public ref DrawCommand Add(DrawOp op)
+    {
+        if (Count == _items.Length) Array.Resize(ref _items, _items.Length * 2);
+        ref var c = ref _items[Count++];
+        c = default;
+        c.Op = op;
+        c.Color = Color.White;
+        c.Source = new Rect(0, 0, 1, 1);
+        return ref c;
+    }
+
+    public void Sprite(Sprite sprite, Rect rect, Color color, bool flipX = false, float rotation = 0, bool unlit = false)
+    {
+        ref var c = ref Add(DrawOp.Sprite);
+        c.Sprite = sprite; c.Rect = rect; c.Color = color; c.FlipX = flipX; c.Rotation = rotation; c.Unlit = unlit;
+    }
+
+    public void FillRect(Rect rect, Color color, float cornerRadius = 0)
+    {
+        ref var c = ref Add(DrawOp.FillRect);
+        c.Rect = rect; c.Color = color; c.Radius = cornerRadius;
+    }
+
+    /// <summary>One laid-out line of text; <paramref name="rect"/> is its box (top left is where it starts).</summary>
+    public void Text(string text, Rect rect, float size, Color color, TextStyle style = TextStyle.Normal)
+    {
+        ref var c = ref Add(DrawOp.Text);
+        c.Text = text; c.Rect = rect; c.FontSize = size; c.Color = color; c.Style = style;
+    }
+
+    public void PushClip(Rect rect) { ref var c = ref Add(DrawOp.PushClip); c.Rect = rect; }
+    public void PopClip() => Add(DrawOp.PopClip);
+}

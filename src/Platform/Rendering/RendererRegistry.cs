@@ -1,0 +1,16 @@
+namespace Medianoche.Platform;
+
+/// <summary>What is enabled and drawable, kept as components enable and disable so a frame need not search.</summary>
+public sealed class RendererRegistry
+{
+    public OrderedSet<SpriteRenderer> Sprites { get; } = new();
+    public OrderedSet<Light2D> Lights { get; } = new();
+    public OrderedSet<IWorldDrawable> WorldTexts { get; } = new();
+}
+
+/// <summary>Something drawn in a camera pass after the sprites (text placed in the world).</summary>
+public interface IWorldDrawable
+{
+    bool IsActiveAndEnabled { get; }
+    void DrawWorld(DrawList list, Rect view);
+}

@@ -1,0 +1,162 @@
+using System.Collections;
+
+namespace Medianoche.Platform;
+
+/// <summary>
+/// Runs timed sequences. A sequence keeps its nested routines on one stack; stopping it clears the stack.
+/// A sequence stops with its owner's object (deactivated or destroyed).
+/// </summary>
+public sealed class CoroutineScheduler
+{
+    const double Epsilon = 1e-6;
+
+    sealed class Slot
+    {
+        public int Generation;
+        public bool Alive;
+        public Component? Owner;
+        public readonly Stack<IEnumerator> Stack = new();
+        public double ResumeAt;
+        public CoroutineHandle WaitFor = CoroutineHandle.None;
+        public Func<bool>? WaitUntil;
+        public bool InStep;
+    }
+
+    readonly Runtime _rt;
+    readonly List<Slot> _slots = new();
+    readonly Stack<int> _free = new();
+
+    internal CoroutineScheduler(Runtime rt) => _rt = rt;
+
+    public int RunningCount
+    {
+        get { int n = 0; foreach (var s in _slots) if (s.Alive) n++; return n; }
+    }
+
+    public CoroutineHandle Start(Component owner, IEnumerator routine)
+    {
+        if (owner.IsDestroyed || !owner.GameObject.ActiveInHierarchy)
+        {
+            _rt.Log.Warn("timed sequence not started: " + owner + " is inactive");
+            return CoroutineHandle.None;
+        }
+        int index;
+        Slot slot;
+        if (_free.Count > 0) { index = _free.Pop(); slot = _slots[index]; }
+        else { index = _slots.Count; slot = new Slot(); _slots.Add(slot); }
+        slot.Generation++;
+        slot.Alive = true;
+        slot.Owner = owner;
+        slot.Stack.Clear();
+        slot.Stack.Push(routine);
+        slot.ResumeAt = 0;
+        slot.WaitFor = CoroutineHandle.None;
+        slot.WaitUntil = null;
+        var handle = new CoroutineHandle(index, slot.Generation);
+        // The first stretch runs at once, up to its first wait.
+        Advance(index, slot);
+        return handle;
+    }
+
+    public bool IsRunning(CoroutineHandle h) =>
+        h.Index >= 0 && h.Index < _slots.Count && _slots[h.Index].Alive && _slots[h.Index].Generation == h.Generation;
+
+    public void Stop(CoroutineHandle h)
+    {
+        if (!IsRunning(h)) return;
+        Kill(h.Index, _slots[h.Index]);
+    }
+
+    public void StopAll(Component owner)
+    {
+        for (int i = 0; i < _slots.Count; i++)
+        {
+            var s = _slots[i];
+            if (s.Alive && s.Owner == owner) Kill(i, s);
+        }
+    }
+
+    void Kill(int index, Slot s)
+    {
+        s.Alive = false;
+        s.Owner = null;
+        s.Stack.Clear();
+        s.WaitUntil = null;
+        if (!s.InStep) _free.Push(index);
+    }
+
+    internal void Step()
+    {
+        double now = _rt.Time.Now;
+        int n = _slots.Count;
+        for (int i = 0; i < n; i++)
+        {
+            var s = _slots[i];
+            if (!s.Alive) continue;
+            if (s.ResumeAt > now + Epsilon) continue;
+            if (s.WaitFor.IsValid && IsRunning(s.WaitFor)) continue;
+            if (s.WaitUntil != null)
+            {
+                bool ok;
+                try { ok = s.WaitUntil(); }
+                catch (Exception e) { _rt.ReportException(s.Owner!, e); Kill(i, s); continue; }
+                if (!ok) continue;
+            }
+            Advance(i, s);
+        }
+    }
+
+    void Advance(int index, Slot s)
+    {
+        s.ResumeAt = 0;
+        s.WaitFor = CoroutineHandle.None;
+        s.WaitUntil = null;
+        s.InStep = true;
+        try
+        {
+            while (s.Alive && s.Stack.Count > 0)
+            {
+                var top = s.Stack.Peek();
+                bool more;
+                try { more = top.MoveNext(); }
+                catch (Exception e)
+                {
+                    _rt.ReportException(s.Owner!, e);
+                    Kill(index, s);
+                    break;
+                }
+                if (!s.Alive) break;
+                if (!more) { s.Stack.Pop(); continue; }
+                var y = top.Current;
+                switch (y)
+                {
+                    case null:
+                        return;
+                    case WaitSeconds w:
+                        s.ResumeAt = _rt.Time.Now + w.Seconds;
+                        return;
+                    case IEnumerator nested:
+                        s.Stack.Push(nested);
+                        continue;
+                    case CoroutineHandle h:
+                        if (IsRunning(h)) { s.WaitFor = h; return; }
+                        continue;
+                    case WaitUntil u:
+                        s.WaitUntil = u.Condition;
+                        return;
+                    case Tween t:
+                        if (t.IsActive) { s.WaitUntil = t.IsFinishedCheck; return; }
+                        continue;
+                    default:
+                        return;
+                }
+            }
+            if (s.Alive && s.Stack.Count == 0) Kill(index, s);
+        }
+        finally
+        {
+            s.InStep = false;
+            if (!s.Alive && !_free.Contains(index)) _free.Push(index);
+        }
+    }
+}

@@ -1,0 +1,83 @@
+using System.Reflection;
+
+namespace Medianoche.Platform;
+
+/// <summary>Scheduled steps: a component's parameterless operation called by name after a delay of game time.</summary>
+public sealed class InvokeScheduler
+{
+    struct Entry
+    {
+        public Component Owner;
+        public string Method;
+        public Action Call;
+        public double Due;
+        public long Order;
+    }
+
+    static readonly Dictionary<(Type, string), MethodInfo?> MethodCache = new();
+
+    readonly Runtime _rt;
+    readonly List<Entry> _entries = new();
+    readonly List<Entry> _due = new();
+    long _order;
+
+    internal InvokeScheduler(Runtime rt) => _rt = rt;
+
+    public int Count => _entries.Count;
+
+    public void Schedule(Component owner, string method, float delay)
+    {
+        var m = Lookup(owner.GetType(), method);
+        if (m == null)
+        {
+            _rt.Log.Warn("scheduled step not found: " + owner.GetType().Name + "." + method);
+            return;
+        }
+        // The name becomes a delegate once, here, not when it fires.
+        var call = (Action)m.CreateDelegate(typeof(Action), owner);
+        _entries.Add(new Entry { Owner = owner, Method = method, Call = call, Due = _rt.Time.Now + Math.Max(0, delay), Order = _order++ });
+    }
+
+    static MethodInfo? Lookup(Type t, string name)
+    {
+        lock (MethodCache)
+        {
+            if (MethodCache.TryGetValue((t, name), out var m)) return m;
+            for (var ty = t; ty != null && m == null; ty = ty.BaseType)
+                m = ty.GetMethod(name, BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly, Type.EmptyTypes);
+            MethodCache[(t, name)] = m;
+            return m;
+        }
+    }
+
+    public void Cancel(Component owner, string method) =>
+        _entries.RemoveAll(e => e.Owner == owner && e.Method == method);
+
+    public void CancelAll(Component owner) => _entries.RemoveAll(e => e.Owner == owner);
+
+    public bool IsScheduled(Component owner, string method)
+    {
+        foreach (var e in _entries) if (e.Owner == owner && e.Method == method) return true;
+        return false;
+    }
+
+    internal void Step()
+    {
+        if (_entries.Count == 0) return;
+        double now = _rt.Time.Now + 1e-6;
+        _due.Clear();
+        for (int i = _entries.Count - 1; i >= 0; i--)
+        {
+            if (_entries[i].Due <= now) { _due.Add(_entries[i]); _entries.RemoveAt(i); }
+        }
+        if (_due.Count == 0) return;
+        _due.Sort(static (a, b) => a.Due != b.Due ? a.Due.CompareTo(b.Due) : a.Order.CompareTo(b.Order));
+        foreach (var e in _due)
+        {
+            if (e.Owner.IsDestroyed || e.Owner.GameObject.IsDestroyed) continue;
+            try { e.Call(); }
+            catch (Exception ex) { _rt.ReportException(e.Owner, ex); }
+        }
+        _due.Clear();
+    }
+}
