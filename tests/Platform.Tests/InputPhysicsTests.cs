@@ -92,7 +92,7 @@ public class InputPhysicsTests
 
         // Outside the panels, the world collider under the camera gets it.
         journal.Clear();
-        host.Click(new Vector2(640, 410));
+        host.Click(new Vector2(640, 450));
         Assert.Equal(new[] { "Back.Exit", "Prop.Enter", "Prop.Down", "Prop.Up", "Prop.Click" }, journal);
         Assert.False(host.Runtime.Pointer.OverUi);
     }
