@@ -21,6 +21,13 @@ public sealed class PointerInput
     /// <summary>False when the host has no pointer in the window (hover is then cleared).</summary>
     public bool Present { get; set; } = true;
 
+    /// <summary>Wheel movement this frame, in notches (positive: away from the user).</summary>
+    public float Wheel { get; set; }
+
+    /// <summary>How far the pointer moved since the last frame.</summary>
+    public Vector2 Delta { get; private set; }
+    Vector2 _last;
+
     public void MoveTo(Vector2 position) => Position = position;
 
     public void Press(Vector2 position)
@@ -41,6 +48,9 @@ public sealed class PointerInput
 
     internal void EndFrame()
     {
+        Delta = Position - _last;
+        _last = Position;
+        Wheel = 0;
         WentDown = false;
         WentUp = false;
     }
