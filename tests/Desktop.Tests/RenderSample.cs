@@ -112,11 +112,16 @@ public static class RenderSample
         var renderer = new FrameRenderer(fonts, log);
         var list = Build();
         bool ok = false;
-        for (int frame = 0; frame < 3; frame++)
+        long before = 0;
+        const int Frames = 12, MeasureFrom = 4, MeasureTo = 10;
+        for (int frame = 0; frame < Frames; frame++)
         {
+            if (frame == MeasureFrom) before = GC.GetAllocatedBytesForCurrentThread();
+            if (frame == MeasureTo)
+                Console.Out.WriteLine("steady-frame-bytes: " + (GC.GetAllocatedBytesForCurrentThread() - before));
             BeginDrawing();
             renderer.Draw(list, Letterbox.Fit(GetScreenWidth(), GetScreenHeight()), GetRenderHeight());
-            if (frame == 2) ok = Screenshot.Save(args[1], log);
+            if (frame == Frames - 1) ok = Screenshot.Save(args[1], log);
             EndDrawing();
         }
         renderer.Dispose();
