@@ -63,11 +63,11 @@ public sealed class DesktopApp
             prefs = OpenPreferences();
             _rt = new Runtime(prefs, new Resources(data), _options.Seed ?? 0, _log);
             string first = GameBoot.Configure(_rt);
-            var fontFiles = FontFinder.Candidates();
+            var fontSearch = FontFinder.Begin();
             var codepoints = CodepointSet.Build(CodepointSet.TranslationTexts(data));
 
             if (!OpenWindow(prefs)) return 1;
-            _fonts = FontLibrary.Load(fontFiles, codepoints, _log);
+            _fonts = FontLibrary.Load(fontSearch.Finish(), codepoints, _log);
             _rt.Text = new FontTextMeasurer(_fonts);
             _renderer = new FrameRenderer(_fonts, _log);
             OpenAudio();
@@ -112,15 +112,10 @@ public sealed class DesktopApp
         var (w, h) = WindowSettings.Clamp(wanted.Width, wanted.Height, 0, 0);
 
         SetTraceLogLevel(TraceLogLevel.Warning);
-        var flags = ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint;
-        SetConfigFlags(flags | ConfigFlags.Msaa4xHint);
+        // No multisampling: the only slanted edges drawn are rounded corners, smooth by their own texture,
+        // and a multisampled surface costs start-up time and fill rate wherever the driver renders in software.
+        SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
         InitWindow(w, h, Title);
-        if (!IsWindowReady())
-        {
-            // Some drivers (virtual displays among them) offer no multisampled surface.
-            SetConfigFlags(flags);
-            InitWindow(w, h, Title);
-        }
         if (!IsWindowReady())
         {
             _log.Error("could not open a window (is there a display and OpenGL 3.3?)");

@@ -5,14 +5,12 @@ using static Raylib_cs.Raylib;
 namespace Medianoche.Desktop;
 
 /// <summary>
-/// One font face: its advances (for measuring and placing glyphs, in fractions of the font size, so a line is
-/// exactly as wide at any window size) and glyph atlases made at the pixel sizes actually drawn, so text is crisp.
+/// One font face: its advances (for measuring and placing glyphs, in fractions of the font size, read from the
+/// font's own tables, so a line is exactly as wide at any window size) and glyph atlases made at the pixel sizes actually drawn, so text is crisp.
 /// Atlases are premultiplied like every other texture here. Atlases need the window; advances do not.
 /// </summary>
 public sealed unsafe class FontFace : IDisposable
 {
-    /// <summary>The size the advances are measured at; large enough that rounding is a small fraction of a pixel.</summary>
-    const int ReferenceSize = 64;
     public const int MinAtlasSize = 8, MaxAtlasSize = 160;
     const int MaxAtlases = 10;
     const int Padding = 4;
@@ -68,26 +66,11 @@ public sealed unsafe class FontFace : IDisposable
             return null;
         }
         var cps = set.Codepoints;
-        var advance = new float[cps.Length];
-        var present = new bool[cps.Length];
-        GlyphInfo* glyphs;
-        fixed (byte* d = data)
-        fixed (int* c = cps)
-            glyphs = LoadFontData(d, data.Length, ReferenceSize, c, cps.Length, FontType.Default);
-        if (glyphs == null)
+        if (!TrueTypeMetrics.TryRead(data, cps, out var advance, out var present))
         {
             log.Warn("font " + path + " could not be read as a font");
             return null;
         }
-        for (int i = 0; i < cps.Length; i++)
-        {
-            var g = glyphs[i];
-            // A glyph the face lacks comes back empty with no advance.
-            present[i] = g.AdvanceX > 0 || g.Image.Width > 0;
-            // Advances are rounded down at the reference size; half a unit back makes them unbiased.
-            advance[i] = g.AdvanceX > 0 ? (g.AdvanceX + 0.5f) / ReferenceSize : (g.Image.Width + g.OffsetX) / (float)ReferenceSize;
-        }
-        UnloadFontData(glyphs, cps.Length);
         var ext = Path.GetExtension(path).ToLowerInvariant();
         var face = new FontFace(Path.GetFileName(path), data, ext, cps, advance, log, false, default);
         face.Index(cps, present);

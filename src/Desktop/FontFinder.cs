@@ -26,11 +26,13 @@ public static class FontFinder
     ];
 
     /// <summary>Families to try, in order: fontconfig's answer, then every known family present.</summary>
-    public static List<FontFamilyFiles> Candidates()
-    {
-        var (regular, bold, italic) = AskFontconfig();
-        return Candidates(regular, bold, italic, File.Exists, KnownFamilies);
-    }
+    public static List<FontFamilyFiles> Candidates() => Begin().Finish();
+
+    /// <summary>Asks fontconfig without waiting, so the question runs while the window opens.</summary>
+    public static FontSearch Begin() =>
+        OperatingSystem.IsWindows()
+            ? new FontSearch(null, null, null)
+            : new FontSearch(Start("sans-serif:style=Regular"), Start("sans-serif:style=Bold"), Start("sans-serif:style=Italic"));
 
     /// <summary>The choice itself, apart from the machine: <paramref name="exists"/> says which files are there.</summary>
     public static List<FontFamilyFiles> Candidates(string? fcRegular, string? fcBold, string? fcItalic,
@@ -71,17 +73,7 @@ public static class FontFinder
 
     static bool SamePath(string a, string? b) => b != null && string.Equals(a, b, OperatingSystem.IsWindows() ? StringComparison.OrdinalIgnoreCase : StringComparison.Ordinal);
 
-    /// <summary>Asks fontconfig for the three faces at once (three child processes, no shell).</summary>
-    static (string?, string?, string?) AskFontconfig()
-    {
-        if (OperatingSystem.IsWindows()) return (null, null, null);
-        var r = Start("sans-serif:style=Regular");
-        var b = Start("sans-serif:style=Bold");
-        var i = Start("sans-serif:style=Italic");
-        return (Finish(r), Finish(b), Finish(i));
-    }
-
-    static Process? Start(string pattern)
+    internal static Process? Start(string pattern)
     {
         try
         {
@@ -103,7 +95,7 @@ public static class FontFinder
         }
     }
 
-    static string? Finish(Process? p)
+    internal static string? Finish(Process? p)
     {
         if (p == null) return null;
         using (p)

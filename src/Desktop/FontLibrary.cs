@@ -11,15 +11,50 @@ public sealed class FontLibrary : IDisposable
     /// <summary>How far the second drawing of a made-up bold is shifted, as a fraction of the font size.</summary>
     public const float FakeBoldShift = 0.05f;
 
+    readonly string? _boldFile, _italicFile;
+    readonly CodepointSet? _set;
+    readonly ILog? _log;
+    FontFace? _bold, _italic;
+    bool _boldTried, _italicTried;
+
     public FontFace Regular { get; }
-    public FontFace? Bold { get; }
-    public FontFace? Italic { get; }
+
+    /// <summary>The bold face, read on first use; null when the family has none.</summary>
+    public FontFace? Bold
+    {
+        get
+        {
+            if (!_boldTried) { _boldTried = true; if (_boldFile != null) _bold = FontFace.FromFile(_boldFile, _set!, _log!); }
+            return _bold;
+        }
+    }
+
+    /// <summary>The italic face, read on first use; null when the family has none.</summary>
+    public FontFace? Italic
+    {
+        get
+        {
+            if (!_italicTried) { _italicTried = true; if (_italicFile != null) _italic = FontFace.FromFile(_italicFile, _set!, _log!); }
+            return _italic;
+        }
+    }
 
     public FontLibrary(FontFace regular, FontFace? bold, FontFace? italic)
     {
         Regular = regular;
-        Bold = bold;
-        Italic = italic;
+        _bold = bold;
+        _italic = italic;
+        _boldTried = _italicTried = true;
+    }
+
+    /// <summary>A family whose regular face is read; its bold and italic wait until text needs them.</summary>
+    FontLibrary(FontFace regular, FontFamilyFiles files, CodepointSet set, ILog log)
+    {
+        Regular = regular;
+        _boldFile = files.Bold;
+        _italicFile = files.Italic;
+        _set = set;
+        _log = log;
     }
 
     /// <summary>The first candidate family whose regular face loads; null when none does.</summary>
@@ -28,10 +63,7 @@ public sealed class FontLibrary : IDisposable
         foreach (var fam in candidates)
         {
             var regular = FontFace.FromFile(fam.Regular, set, log);
-            if (regular == null) continue;
-            var bold = fam.Bold != null ? FontFace.FromFile(fam.Bold, set, log) : null;
-            var italic = fam.Italic != null ? FontFace.FromFile(fam.Italic, set, log) : null;
-            return new FontLibrary(regular, bold, italic);
+            if (regular != null) return new FontLibrary(regular, fam, set, log);
         }
         return null;
     }
@@ -62,7 +94,7 @@ public sealed class FontLibrary : IDisposable
     public void Dispose()
     {
         Regular.Dispose();
-        Bold?.Dispose();
-        Italic?.Dispose();
+        _bold?.Dispose();
+        _italic?.Dispose();
     }
 }

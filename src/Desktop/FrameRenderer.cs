@@ -22,6 +22,7 @@ public sealed class FrameRenderer : IDisposable
     readonly TextureCache _textures;
     readonly LightMap _light;
     readonly TextPainter _text;
+    readonly RoundedRects _rounded = new();
     readonly IntRect[] _clips = new IntRect[MaxClipDepth];
     int _clipDepth, _clipOverflow;
     long _frame;
@@ -165,10 +166,9 @@ public sealed class FrameRenderer : IDisposable
         if (s.X < 0 || s.Y < 0 || s.XMax > 1.0001f || s.YMax > 1.0001f) TextureCache.UseRepeat(e);
         var src = new Rectangle(s.X * tex.Width, s.Y * tex.Height, s.Width * tex.Width, s.Height * tex.Height);
         if (!e.Mipmapped && d.Width < MathF.Abs(src.Width) * MipmapBelow && d.Height < MathF.Abs(src.Height) * MipmapBelow)
-            _textures.AddMipmaps(e);
+            _textures.AddMipmaps(sprite, e);
         var tint = Premultiplied.From(c.Color);
         Lighting(c.Unlit);
-        _light.Bind();
         var b = sprite.Border;
         if (b != Vector4.Zero && c.Rotation == 0)
         {
@@ -188,7 +188,6 @@ public sealed class FrameRenderer : IDisposable
                 DrawTexturePro(tex, src, centred, new Vector2(d.Width / 2, d.Height / 2), -c.Rotation, tint);
             }
         }
-        _light.Bind();
     }
 
     /// <summary>Corners keep their size, edges stretch one way, the middle both ways.</summary>
@@ -220,8 +219,7 @@ public sealed class FrameRenderer : IDisposable
                 // Stretched pieces stop half a texel short of their neighbours, so filtering does not bleed the border in.
                 if (col == 1 && x1 - x0 > 1) { x0 += 0.5f; x1 -= 0.5f; }
                 if (row == 1 && y1 - y0 > 1) { y0 += 0.5f; y1 -= 0.5f; }
-                _light.Bind();
-                DrawTexturePro(tex, new Rectangle(x0, y0, x1 - x0, y1 - y0), new Rectangle(dx[col], dy[row], dw, dh), Vector2.Zero, 0, tint);
+                        DrawTexturePro(tex, new Rectangle(x0, y0, x1 - x0, y1 - y0), new Rectangle(dx[col], dy[row], dw, dh), Vector2.Zero, 0, tint);
             }
     }
 
@@ -232,19 +230,15 @@ public sealed class FrameRenderer : IDisposable
         if (!(d.Width > 0) || !(d.Height > 0) || OutsideClip(in d)) return;
         var tint = Premultiplied.From(c.Color);
         Lighting(c.Unlit);
-        _light.Bind();
         float radius = c.Radius * MathF.Abs(_ay);
         if (radius >= 0.5f)
         {
-            float roundness = MathF.Min(1f, 2f * radius / MathF.Min(d.Width, d.Height));
-            int segments = Math.Clamp((int)(radius / 1.5f), 4, 24);
-            DrawRectangleRounded(d, roundness, segments, tint);
+            _rounded.Draw(d, radius, tint);
         }
         else
         {
             DrawRectangleRec(d, tint);
         }
-        _light.Bind();
     }
 
     void Text(in DrawCommand c)
@@ -254,8 +248,7 @@ public sealed class FrameRenderer : IDisposable
         float px = c.FontSize * MathF.Abs(_ay);
         if (OutsideClip(new Rectangle(d.X, d.Y, MathF.Max(d.Width, 1), MathF.Max(d.Height, px * FontTextMeasurer.LineSpacing)))) return;
         Lighting(c.Unlit);
-        _text.DrawLine(c.Text, MathF.Round(d.X), MathF.Round(d.Y), px, Premultiplied.From(c.Color), c.Style, _light.Active ? _light : null);
-        _light.Bind();
+        _text.DrawLine(c.Text, MathF.Round(d.X), MathF.Round(d.Y), px, Premultiplied.From(c.Color), c.Style);
     }
 
     // ------------------------------------------------------------------ clipping
@@ -281,8 +274,6 @@ public sealed class FrameRenderer : IDisposable
 
     void Scissor(in IntRect r)
     {
-        // Changing the scissor draws the batch: give it the light map first.
-        _light.Bind();
         BeginScissorMode(r.X, r.Y, r.W, r.H);
     }
 
@@ -290,5 +281,6 @@ public sealed class FrameRenderer : IDisposable
     {
         _textures.Dispose();
         _light.Dispose();
+        _rounded.Dispose();
     }
 }

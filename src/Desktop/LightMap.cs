@@ -33,6 +33,7 @@ public sealed unsafe class LightMap : IDisposable
         """;
 
     const int GradientSize = 128;
+    const int LightMapUnit = 1;
 
     RenderTexture2D _target;
     Texture2D _pool;
@@ -59,6 +60,8 @@ public sealed unsafe class LightMap : IDisposable
             _locRect = GetShaderLocation(_shader, "lightRect");
         }
         Ready = compiled && _locMap >= 0 && _locRect >= 0;
+        // A sampler's unit is part of the program: set once.
+        if (Ready) SetShaderValue(_shader, _locMap, LightMapUnit, ShaderUniformDataType.Sampler2D);
         if (!Ready) _log.Warn("the lighting shader could not be built: lit scenes are drawn without their lights");
     }
 
@@ -132,24 +135,22 @@ public sealed unsafe class LightMap : IDisposable
         BeginShaderMode(_shader);
         var rect = new Vector4(box.X, framebufferHeight - box.Y - box.Height, box.Width, box.Height);
         SetShaderValue(_shader, _locRect, rect, ShaderUniformDataType.Vec4);
+        // The map sits on texture unit 1 for the whole run of lit drawing: the batch binds and unbinds only
+        // unit 0 as it draws, so this survives every flush in between.
+        Rlgl.ActiveTextureSlot(LightMapUnit);
+        Rlgl.EnableTexture(_target.Texture.Id);
+        Rlgl.ActiveTextureSlot(0);
         Active = true;
-        Bind();
     }
 
-    /// <summary>
-    /// Registers the light map with the batch again. The batch forgets extra textures when it is drawn, which can
-    /// happen inside any draw call, so this is called around each lit draw.
-    /// </summary>
-    public void Bind()
-    {
-        if (Active) SetShaderValueTexture(_shader, _locMap, _target.Texture);
-    }
-
+    /// <summary>Draws what was batched with the light map still bound, then goes back to plain drawing.</summary>
     public void End()
     {
         if (!Active) return;
-        Bind();
         EndShaderMode();
+        Rlgl.ActiveTextureSlot(LightMapUnit);
+        Rlgl.DisableTexture();
+        Rlgl.ActiveTextureSlot(0);
         Active = false;
     }
 

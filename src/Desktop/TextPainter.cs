@@ -16,8 +16,7 @@ public sealed unsafe class TextPainter(FontLibrary fonts)
 
     /// <summary>Draws <paramref name="text"/> with its line box's top left at (<paramref name="x"/>, <paramref name="y"/>).</summary>
     /// <param name="pixelSize">Font size in window pixels.</param>
-    /// <param name="lit">The light map when the line is drawn lit (it rebinds itself before each glyph).</param>
-    public void DrawLine(string text, float x, float y, float pixelSize, RColor tint, TextStyle style, LightMap? lit)
+    public void DrawLine(string text, float x, float y, float pixelSize, RColor tint, TextStyle style)
     {
         if (string.IsNullOrEmpty(text) || !(pixelSize >= 1f) || tint.A == 0) return;
         var place = fonts.PlacementFace(style);
@@ -35,20 +34,19 @@ public sealed unsafe class TextPainter(FontLibrary fonts)
             if (cp != ' ' && cp != 0xA0)
             {
                 int gi = face.GlyphIndex(cp);
-                Glyph(font, gi, pen, top, gs, tint, lit);
-                if (fake) Glyph(font, gi, pen + shift, top, gs, tint, lit);
+                Glyph(font, gi, pen, top, gs, tint);
+                if (fake) Glyph(font, gi, pen + shift, top, gs, tint);
             }
             pen += place.Advance(cp) * pixelSize;
         }
         if ((style & TextStyle.Underline) != 0)
         {
             float thick = MathF.Max(1f, MathF.Round(pixelSize / 16f));
-            lit?.Bind();
             DrawRectangleRec(new Rectangle(MathF.Round(x), MathF.Round(top + pixelSize * 0.86f), MathF.Round(pen - x), thick), tint);
         }
     }
 
-    static void Glyph(in Font font, int gi, float pen, float top, float gs, RColor tint, LightMap? lit)
+    static void Glyph(in Font font, int gi, float pen, float top, float gs, RColor tint)
     {
         if ((uint)gi >= (uint)font.GlyphCount) return;
         var rec = font.Recs[gi];
@@ -57,7 +55,6 @@ public sealed unsafe class TextPainter(FontLibrary fonts)
         float pad = font.GlyphPadding;
         var src = new Rectangle(rec.X - pad, rec.Y - pad, rec.Width + 2 * pad, rec.Height + 2 * pad);
         var dst = new Rectangle(MathF.Round(pen + (g.OffsetX - pad) * gs), MathF.Round(top + (g.OffsetY - pad) * gs), src.Width * gs, src.Height * gs);
-        lit?.Bind();
         DrawTexturePro(font.Texture, src, dst, Vector2.Zero, 0, tint);
     }
 }

@@ -27,6 +27,7 @@ public sealed unsafe class TextureCache : IDisposable
 
     readonly Dictionary<Sprite, Entry> _entries = new(ReferenceEqualityComparer.Instance);
     readonly List<Sprite> _evict = new();
+    readonly HashSet<string> _warnedLarge = new();
     readonly ILog _log;
     long _total;
 
@@ -52,6 +53,30 @@ public sealed unsafe class TextureCache : IDisposable
     Entry Upload(Sprite sprite)
     {
         var e = new Entry();
+        if (!Pixels(sprite, out var pm, out int w, out int h, out int imgW, out int imgH))
+        {
+            e.Failed = true;
+            return e;
+        }
+        var tex = Make(pm, w, h, 1);
+        if (tex.Id == 0)
+        {
+            _log.Error("picture " + sprite.Name + ": the graphics driver refused its texture");
+            e.Failed = true;
+            return e;
+        }
+        e.Texture = tex;
+        e.ImageWidth = imgW;
+        e.ImageHeight = imgH;
+        e.Bytes = (long)w * h * 4;
+        return e;
+    }
+
+    /// <summary>The sprite's picture premultiplied, at most <see cref="MaxSide"/> on a side; false (logged) when unusable.</summary>
+    bool Pixels(Sprite sprite, out byte[] pm, out int w, out int h, out int imgW, out int imgH)
+    {
+        pm = Array.Empty<byte>();
+        w = h = imgW = imgH = 0;
         RgbaImage img;
         try
         {
@@ -60,63 +85,64 @@ public sealed unsafe class TextureCache : IDisposable
         catch (Exception ex)
         {
             _log.Error("picture " + sprite.Name + " could not be made: " + ex.Message);
-            e.Failed = true;
-            return e;
+            return false;
         }
         if (img == null || img.Width <= 0 || img.Height <= 0 || img.Pixels == null || img.Pixels.Length < (long)img.Width * img.Height * 4)
         {
             _log.Error("picture " + sprite.Name + " has no usable pixels");
-            e.Failed = true;
-            return e;
+            return false;
         }
-        var pm = new byte[img.Width * img.Height * 4];
+        imgW = w = img.Width;
+        imgH = h = img.Height;
+        pm = new byte[w * h * 4];
         Premultiplied.Convert(img.Pixels.AsSpan(0, pm.Length), pm);
-        Texture2D tex;
+        if (w <= MaxSide && h <= MaxSide) return true;
+        float k = MathF.Min(MaxSide / (float)w, MaxSide / (float)h);
+        int nw = Math.Max(1, (int)(w * k)), nh = Math.Max(1, (int)(h * k));
         fixed (byte* p = pm)
         {
-            var src = new Image { Data = p, Width = img.Width, Height = img.Height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
-            if (img.Width > MaxSide || img.Height > MaxSide)
-            {
-                float k = MathF.Min(MaxSide / (float)img.Width, MaxSide / (float)img.Height);
-                int w = Math.Max(1, (int)(img.Width * k)), h = Math.Max(1, (int)(img.Height * k));
-                var copy = ImageCopy(src);
-                ImageResize(ref copy, w, h);
-                tex = LoadTextureFromImage(copy);
-                UnloadImage(copy);
-                _log.Warn("picture " + sprite.Name + " is " + img.Width + "x" + img.Height + ": scaled to " + w + "x" + h);
-            }
-            else
-            {
-                tex = LoadTextureFromImage(src);
-            }
+            var copy = ImageCopy(new Image { Data = p, Width = w, Height = h, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 });
+            ImageResize(ref copy, nw, nh);
+            var small = new byte[nw * nh * 4];
+            new ReadOnlySpan<byte>(copy.Data, small.Length).CopyTo(small);
+            UnloadImage(copy);
+            pm = small;
         }
-        if (tex.Id == 0)
+        if (!_warnedLarge.Contains(sprite.Name))
         {
-            _log.Error("picture " + sprite.Name + ": the graphics driver refused its texture");
-            e.Failed = true;
-            return e;
+            _warnedLarge.Add(sprite.Name);
+            _log.Warn("picture " + sprite.Name + " is " + w + "x" + h + ": scaled to " + nw + "x" + nh);
         }
-        SetTextureFilter(tex, TextureFilter.Bilinear);
-        SetTextureWrap(tex, TextureWrap.Clamp);
-        e.Texture = tex;
-        e.ImageWidth = img.Width;
-        e.ImageHeight = img.Height;
-        e.Bytes = (long)tex.Width * tex.Height * 4;
-        return e;
+        w = nw;
+        h = nh;
+        return true;
     }
 
-    /// <summary>Adds mipmaps to a texture drawn well below its size, so it shrinks without shimmering.</summary>
-    public void AddMipmaps(Entry e)
+    static Texture2D Make(byte[] data, int w, int h, int levels)
+    {
+        Texture2D tex;
+        fixed (byte* p = data)
+            tex = LoadTextureFromImage(new Image { Data = p, Width = w, Height = h, Mipmaps = levels, Format = PixelFormat.UncompressedR8G8B8A8 });
+        if (tex.Id == 0) return tex;
+        SetTextureFilter(tex, levels > 1 ? TextureFilter.Trilinear : TextureFilter.Bilinear);
+        SetTextureWrap(tex, TextureWrap.Clamp);
+        return tex;
+    }
+
+    /// <summary>Remakes a texture drawn well below its size with mipmaps, so it shrinks without shimmering.</summary>
+    public void AddMipmaps(Sprite sprite, Entry e)
     {
         if (e.Mipmapped) return;
         e.Mipmapped = true;
-        GenTextureMipmaps(ref e.Texture);
-        if (e.Texture.Mipmaps > 1)
-        {
-            SetTextureFilter(e.Texture, TextureFilter.Trilinear);
-            _total += e.Bytes / 3;
-            e.Bytes += e.Bytes / 3;
-        }
+        if (!Pixels(sprite, out var pm, out int w, out int h, out _, out _)) return;
+        var chain = MipChain.Build(pm, w, h, out int levels);
+        var tex = Make(chain, w, h, levels);
+        if (tex.Id == 0) return;
+        if (e.Repeats) SetTextureWrap(tex, TextureWrap.Repeat);
+        UnloadTexture(e.Texture);
+        e.Texture = tex;
+        _total += chain.Length - e.Bytes;
+        e.Bytes = chain.Length;
     }
 
     /// <summary>Lets a texture tile, for source rectangles that reach past its edges.</summary>

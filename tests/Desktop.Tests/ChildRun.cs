@@ -13,7 +13,10 @@ public sealed record ChildRun(int ExitCode, string StdOut, string StdErr, bool T
 
     public static string TestAssembly => typeof(ChildRun).Assembly.Location;
 
-    public static ChildRun Run(string assembly, string display, string dataDir, int timeoutMs, params string[] args)
+    public static ChildRun Run(string assembly, string display, string dataDir, int timeoutMs, params string[] args) =>
+        Run(assembly, display, dataDir, timeoutMs, null, args);
+
+    public static ChildRun Run(string assembly, string display, string dataDir, int timeoutMs, IReadOnlyDictionary<string, string>? env, params string[] args)
     {
         var psi = new ProcessStartInfo("dotnet")
         {
@@ -27,6 +30,7 @@ public sealed record ChildRun(int ExitCode, string StdOut, string StdErr, bool T
         psi.Environment["DISPLAY"] = display;
         // The store of a child never touches the player's own folder.
         psi.Environment["MEDIANOCHE_DATA_DIR"] = dataDir;
+        if (env != null) foreach (var (k, v) in env) psi.Environment[k] = v;
         using var p = Process.Start(psi)!;
         var so = new StringBuilder();
         var se = new StringBuilder();

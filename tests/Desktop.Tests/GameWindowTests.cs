@@ -87,4 +87,20 @@ public sealed class GameWindowTests(DisplayFixture display, ITestOutputHelper ou
             Assert.True(canvas.Count >= 4, size + ": " + canvas.Count + " colours on the canvas");
         }
     }
+
+    [SoundDeviceFact]
+    public void With_a_sound_device_the_game_plays_through_its_stream()
+    {
+        using var tmp = new TempFolder();
+        var conf = tmp.File("asound.conf");
+        File.WriteAllText(conf, "pcm.!default { type null }\n");
+        var env = new Dictionary<string, string> { ["ALSA_CONFIG_PATH"] = SoundDeviceFactAttribute.AlsaConfig + ":" + conf };
+        var png = tmp.File("shot.png");
+        var run = ChildRun.Run(ChildRun.GameAssembly, display.Display, tmp.Path, Timeout, env, "--screenshot", png, "--frames", "120");
+        output.WriteLine(run.ToString());
+        Assert.Equal(0, run.ExitCode);
+        Assert.DoesNotContain(NoSound, run.StdErr);
+        Assert.DoesNotMatch(new Regex("^error: ", RegexOptions.Multiline), run.StdErr + run.StdOut);
+        AssertShowsAScene(PngImage.Load(png), "with sound");
+    }
 }

@@ -36,6 +36,8 @@ public static class RenderSample
     // A nine-sliced frame: 12 x 12 pixels, a 4-pixel black border around white, drawn 200 x 100.
     public static readonly Rect Frame = new(1000, 100, 200, 100);
     public static readonly Vector2 FrameEdgeProbe = new(1002, 150), FrameInsideProbe = new(1012, 150);
+    // A one-pixel checkerboard of 256 x 256 drawn 32 x 32: with mipmaps an even grey, without them aliasing.
+    public static readonly Rect Shrunk = new(1100, 300, 32, 32);
 
     public static DrawList Build()
     {
@@ -70,6 +72,7 @@ public static class RenderSample
         dl.PopClip();
         dl.PopClip();
         dl.Sprite(new Sprite("frame", new Vector2(12, 12), FramePixels) { Border = new Vector4(4, 4, 4, 4) }, Frame, Color.White);
+        dl.Sprite(new Sprite("checker", new Vector2(256, 256), Checker), Shrunk, Color.White);
         dl.Add(DrawOp.EndCanvas);
         return dl;
     }
@@ -84,6 +87,19 @@ public static class RenderSample
         });
 
     static Sprite RedBlue() => new("redblue", new Vector2(2, 1), () => new RgbaImage(2, 1, new byte[] { 255, 0, 0, 255, 0, 0, 255, 255 }));
+
+    static RgbaImage Checker()
+    {
+        var px = new byte[256 * 256 * 4];
+        for (int y = 0; y < 256; y++)
+            for (int x = 0; x < 256; x++)
+            {
+                int i = (y * 256 + x) * 4;
+                px[i] = px[i + 1] = px[i + 2] = ((x + y) & 1) == 0 ? (byte)255 : (byte)0;
+                px[i + 3] = 255;
+            }
+        return new RgbaImage(256, 256, px);
+    }
 
     static RgbaImage FramePixels()
     {

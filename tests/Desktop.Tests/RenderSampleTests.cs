@@ -86,6 +86,13 @@ public sealed class RenderSampleTests(DisplayFixture display, ITestOutputHelper 
             var mid = At(RenderSample.FrameInsideProbe);
             Assert.True(edge.R < 40 && mid.R > 225, size + " frame: " + edge + " " + mid);
 
+            // Shrunk eightfold: mipmapped to an even grey.
+            var s0 = box.ToWindow(RenderSample.Shrunk.Min + new Vector2(3, 3));
+            var s1 = box.ToWindow(RenderSample.Shrunk.Max - new Vector2(3, 3));
+            for (int py = (int)s0.Y; py < (int)s1.Y; py++)
+                for (int px = (int)s0.X; px < (int)s1.X; px++)
+                    Assert.InRange(img.At(px, py).R, 90, 165);
+
             Assert.Contains("steady-frame-bytes: 0", run.StdOut);
             Assert.Contains("picture broken could not be made", run.StdErr);
         }

@@ -51,8 +51,10 @@ public sealed class Camera : Component
     public static Camera? Main(Runtime rt)
     {
         Camera? best = null;
-        foreach (var c in rt.Cameras)
+        var cams = rt.Cameras;
+        for (int i = 0; i < cams.Count; i++) // an index loop: the list's enumerator would be boxed every frame
         {
+            var c = cams[i];
             if (!c.IsActiveAndEnabled) continue;
             if (c.GameObject.Tag == "MainCamera") return c;
             if (best == null || c.Depth < best.Depth) best = c;
