@@ -31,6 +31,7 @@ public sealed class DesktopApp
     bool _fullscreen;
     bool _rememberWindow;
     volatile bool _stopRequested;
+    readonly HashSet<string> _faults = new();
 
     DesktopApp(DesktopOptions options) => _options = options;
 
@@ -193,12 +194,26 @@ public sealed class DesktopApp
             }
 
             float dt = fixedStep ? FixedFrameTime : Math.Clamp(GetFrameTime(), 0f, MaxFrameTime);
-            _rt.Step(dt);
+            try
+            {
+                _rt.Step(dt);
+            }
+            catch (Exception e)
+            {
+                Fault("frame", e);
+            }
             if (_rt.QuitRequested) break;
 
-            var list = _frames.Build(_rt);
             BeginDrawing();
-            _renderer!.Draw(list, in box, GetRenderHeight());
+            try
+            {
+                _renderer!.Draw(_frames.Build(_rt), in box, GetRenderHeight());
+            }
+            catch (Exception e)
+            {
+                Fault("drawing", e);
+                _renderer!.Recover();
+            }
             frame++;
             bool last = _options.Frames > 0 && frame >= _options.Frames;
             bool saved = true;
@@ -213,6 +228,13 @@ public sealed class DesktopApp
             if (last) return saved ? 0 : 1;
         }
         return 0;
+    }
+
+    /// <summary>A fault inside a frame is logged (once per kind, so a lasting one does not flood the log) and the game goes on.</summary>
+    void Fault(string where, Exception e)
+    {
+        string key = where + ":" + e.GetType().FullName + ":" + e.Message;
+        if (_faults.Count < 64 && _faults.Add(key)) _log.Error("fault in " + where + ", carrying on: " + e);
     }
 
     void Shutdown(IPreferences prefs)

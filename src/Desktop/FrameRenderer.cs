@@ -29,7 +29,8 @@ public sealed class FrameRenderer : IDisposable
 
     // The current pass: window = (O + P * a), per axis; a negative Y factor flips world y up into window y down.
     float _ox, _oy, _ax, _ay;
-    bool _inPass, _lit;
+    bool _inPass, _lit, _ambientOnly;
+    Medianoche.Platform.Color _ambient;
     Letterbox _box;
     int _fbHeight;
 
@@ -90,8 +91,17 @@ public sealed class FrameRenderer : IDisposable
         int end = begin + 1;
         while (end < items.Length && items[end].Op != DrawOp.EndCamera) end++;
         var ambient = end < items.Length ? items[end].Color : Medianoche.Platform.Color.White;
-        _lit = ambient != Medianoche.Platform.Color.White && _light.Ready;
-        if (_lit) _light.Compose(in _box, view, ambient, items.Slice(begin + 1, end - begin - 1));
+        var pass = items.Slice(begin + 1, end - begin - 1);
+        bool dim = ambient != Medianoche.Platform.Color.White;
+        bool anyLight = false;
+        if (dim)
+            foreach (ref readonly var p in pass)
+                if (p.Op == DrawOp.Light && p.Intensity > 0) { anyLight = true; break; }
+        // With no light in view the light is the ambient everywhere: a tint does it, no map, no shader.
+        _lit = dim && anyLight && _light.Ready;
+        _ambientOnly = dim && !anyLight;
+        _ambient = ambient.WithAlpha(1f);
+        if (_lit) _light.Compose(in _box, view, ambient, pass);
 
         StartPass();
         if (c.Camera == null || c.Camera.ClearBackground)
@@ -104,7 +114,7 @@ public sealed class FrameRenderer : IDisposable
         _ax = _ay = _box.Scale;
         _ox = _box.X;
         _oy = _box.Y;
-        _lit = false;
+        _lit = _ambientOnly = false;
         StartPass();
     }
 
@@ -124,7 +134,7 @@ public sealed class FrameRenderer : IDisposable
         _light.End();
         EndScissorMode();
         _inPass = false;
-        _lit = false;
+        _lit = _ambientOnly = false;
     }
 
     /// <summary>Lit drawing binds the light shader; unlit drawing in a lit pass goes back to the plain one.</summary>
@@ -134,6 +144,9 @@ public sealed class FrameRenderer : IDisposable
         if (unlit) _light.End();
         else _light.Begin(in _box, _fbHeight);
     }
+
+    /// <summary>A command's colour, times the ambient when that is all the light there is.</summary>
+    Medianoche.Platform.Color Lit(in DrawCommand c) => _ambientOnly && !c.Unlit ? c.Color * _ambient : c.Color;
 
     // ------------------------------------------------------------------ transforms
 
@@ -167,7 +180,7 @@ public sealed class FrameRenderer : IDisposable
         var src = new Rectangle(s.X * tex.Width, s.Y * tex.Height, s.Width * tex.Width, s.Height * tex.Height);
         if (!e.Mipmapped && d.Width < MathF.Abs(src.Width) * MipmapBelow && d.Height < MathF.Abs(src.Height) * MipmapBelow)
             _textures.AddMipmaps(sprite, e);
-        var tint = Premultiplied.From(c.Color);
+        var tint = Premultiplied.From(Lit(in c));
         Lighting(c.Unlit);
         var b = sprite.Border;
         if (b != Vector4.Zero && c.Rotation == 0)
@@ -228,7 +241,7 @@ public sealed class FrameRenderer : IDisposable
         if (c.Color.A <= 0) return;
         var d = ToWindow(c.Rect);
         if (!(d.Width > 0) || !(d.Height > 0) || OutsideClip(in d)) return;
-        var tint = Premultiplied.From(c.Color);
+        var tint = Premultiplied.From(Lit(in c));
         Lighting(c.Unlit);
         float radius = c.Radius * MathF.Abs(_ay);
         if (radius >= 0.5f)
@@ -248,7 +261,7 @@ public sealed class FrameRenderer : IDisposable
         float px = c.FontSize * MathF.Abs(_ay);
         if (OutsideClip(new Rectangle(d.X, d.Y, MathF.Max(d.Width, 1), MathF.Max(d.Height, px * FontTextMeasurer.LineSpacing)))) return;
         Lighting(c.Unlit);
-        _text.DrawLine(c.Text, MathF.Round(d.X), MathF.Round(d.Y), px, Premultiplied.From(c.Color), c.Style);
+        _text.DrawLine(c.Text, MathF.Round(d.X), MathF.Round(d.Y), px, Premultiplied.From(Lit(in c)), c.Style);
     }
 
     // ------------------------------------------------------------------ clipping
@@ -275,6 +288,17 @@ public sealed class FrameRenderer : IDisposable
     void Scissor(in IntRect r)
     {
         BeginScissorMode(r.X, r.Y, r.W, r.H);
+    }
+
+    /// <summary>Puts the drawing state back to plain after a frame that broke off half way.</summary>
+    public void Recover()
+    {
+        _light.End();
+        EndShaderMode();
+        EndScissorMode();
+        EndBlendMode();
+        _inPass = _lit = _ambientOnly = false;
+        _clipDepth = _clipOverflow = 0;
     }
 
     public void Dispose()

@@ -98,9 +98,15 @@ public sealed unsafe class LightMap : IDisposable
         {
             if (_target.Id != 0) UnloadRenderTexture(_target);
             _target = LoadRenderTexture(w, h);
+            _keyCount = -1;
             SetTextureFilter(_target.Texture, TextureFilter.Bilinear);
             SetTextureWrap(_target.Texture, TextureWrap.Clamp);
         }
+        else if (Unchanged(view, ambient, pass))
+        {
+            return; // the same lights over the same view: last frame's map still holds
+        }
+        Remember(view, ambient, pass);
         BeginTextureMode(_target);
         var (r, g, b, _) = ambient.ToBytes();
         ClearBackground(new RColor(r, g, b, (byte)255));
@@ -126,6 +132,41 @@ public sealed unsafe class LightMap : IDisposable
         }
         BeginBlendMode(BlendMode.AlphaPremultiply);
         EndTextureMode();
+    }
+
+    // What the map was last drawn from.
+    struct LightKey { public Rect Rect; public Medianoche.Platform.Color Color; public float Intensity; }
+    LightKey[] _keys = new LightKey[16];
+    int _keyCount = -1;
+    Rect _keyView;
+    Medianoche.Platform.Color _keyAmbient;
+
+    bool Unchanged(Rect view, Medianoche.Platform.Color ambient, ReadOnlySpan<DrawCommand> pass)
+    {
+        if (_keyCount < 0 || view != _keyView || ambient != _keyAmbient) return false;
+        int n = 0;
+        foreach (ref readonly var c in pass)
+        {
+            if (c.Op != DrawOp.Light || !(c.Intensity > 0)) continue;
+            if (n >= _keyCount) return false;
+            ref readonly var k = ref _keys[n++];
+            if (k.Rect != c.Rect || k.Color != c.Color || k.Intensity != c.Intensity) return false;
+        }
+        return n == _keyCount;
+    }
+
+    void Remember(Rect view, Medianoche.Platform.Color ambient, ReadOnlySpan<DrawCommand> pass)
+    {
+        _keyView = view;
+        _keyAmbient = ambient;
+        int n = 0;
+        foreach (ref readonly var c in pass)
+        {
+            if (c.Op != DrawOp.Light || !(c.Intensity > 0)) continue;
+            if (n == _keys.Length) Array.Resize(ref _keys, n * 2);
+            _keys[n++] = new LightKey { Rect = c.Rect, Color = c.Color, Intensity = c.Intensity };
+        }
+        _keyCount = n;
     }
 
     /// <summary>Binds the lit shader for drawing into <paramref name="box"/> of a framebuffer <paramref name="framebufferHeight"/> high.</summary>

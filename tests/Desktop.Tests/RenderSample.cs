@@ -22,6 +22,9 @@ public static class RenderSample
     public static readonly Vector2 ScreenOnlyProbe = new(865, 185), FigureOverScreenProbe = new(915, 235);
     public static readonly Vector2 FlippedLeftProbe = new(590, 610), FlippedRightProbe = new(690, 610);
     public static readonly Vector2 HugeProbe = new(140, 685);
+    // An overlay camera, dimmed to half with no light in view: a lit white square turns grey, an unlit one stays white.
+    public static readonly Color OverlayAmbient = new(0.5f, 0.5f, 0.5f);
+    public static readonly Vector2 DimmedProbe = new(300, 450), OverlayUnlitProbe = new(375, 450);
 
     // Canvas: a red rounded panel with two lines of white text, a clipped yellow fill and a cyan fill clipped twice.
     public static readonly Rect Panel = new(40, 40, 520, 140);
@@ -59,6 +62,14 @@ public static class RenderSample
         light.Radius = 3;
         ref var end = ref dl.Add(DrawOp.EndCamera);
         end.Color = Ambient;
+
+        ref var overlay = ref dl.Add(DrawOp.BeginCamera);
+        overlay.Rect = View;
+        overlay.Camera = new Camera { ClearBackground = false };
+        dl.Sprite(Solid("white", 2, 2, 1, 1, 1), new Rect(-7.3f, -2.3f, 1, 1), Color.White);
+        dl.Sprite(Solid("white", 2, 2, 1, 1, 1), new Rect(-5.8f, -2.3f, 1, 1), Color.White, unlit: true);
+        ref var overlayEnd = ref dl.Add(DrawOp.EndCamera);
+        overlayEnd.Color = OverlayAmbient;
 
         dl.Add(DrawOp.BeginCanvas);
         dl.FillRect(Panel, new Color(0.9f, 0.1f, 0.1f), PanelRadius);

@@ -55,6 +55,12 @@ public sealed class RenderSampleTests(DisplayFixture display, ITestOutputHelper 
             Assert.InRange(figure.G, (int)(255 * RenderSample.Ambient.G) - 8, (int)(255 * RenderSample.Ambient.G) + 8);
             Assert.InRange(figure.R, figure.G - 4, figure.G + 4);
 
+            // Dimmed with no light in view.
+            Assert.InRange(At(RenderSample.DimmedProbe).G, 122, 134);
+            Assert.True(At(RenderSample.OverlayUnlitProbe).G > 250, Where(RenderSample.OverlayUnlitProbe));
+            // The overlay camera left the first one's drawing in place.
+            Assert.InRange(At(RenderSample.DarkProbe).R, ambient - 6, ambient + 6);
+
             // Flipped: the blue right half of the picture is now on the left.
             var left = At(RenderSample.FlippedLeftProbe);
             var right = At(RenderSample.FlippedRightProbe);
