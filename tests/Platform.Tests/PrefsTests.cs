@@ -310,6 +310,34 @@ public sealed class PrefsTests : IDisposable
         }
     }
 
+    [Fact]
+    public void TwoStoresOnOneFolderNeverLeaveADamagedFile()
+    {
+        // Two copies of the game running at once: each write must stay whole.
+        var logs = new[] { new MemoryLog(), new MemoryLog() };
+        var stores = new[] { Open(logs[0]), Open(logs[1]) };
+        var workers = new Thread[2];
+        for (int w = 0; w < 2; w++)
+        {
+            var store = stores[w];
+            workers[w] = new Thread(() =>
+            {
+                long end = Environment.TickCount64 + 300;
+                for (int n = 0; Environment.TickCount64 < end; n++)
+                {
+                    store.SetInt("counter", n);
+                    store.Flush();
+                }
+            });
+            workers[w].Start();
+        }
+        foreach (var t in workers) t.Join();
+        Assert.All(logs, l => Assert.DoesNotContain(l.Lines, x => x.StartsWith("warning", StringComparison.Ordinal)));
+        var log = new MemoryLog();
+        Assert.Equal(PrefsLoadSource.Main, Open(log).LoadSource);
+        Assert.True(PrefsFileFormat.TryParse(File.ReadAllBytes(Backup), out _, out _));
+    }
+
     static byte[] Garbage(int length, int seed)
     {
         var bytes = new byte[length];

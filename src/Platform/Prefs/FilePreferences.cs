@@ -9,7 +9,8 @@ namespace Medianoche.Platform;
 /// always writes the newest snapshot and drops older ones still waiting.
 /// A write goes to a temp file in the same folder, is forced to disk, the current file becomes the
 /// backup, the temp file is renamed over the main one and the folder is synced. The main file is never
-/// rewritten in place, so a kill or a power cut leaves either the old or the new file, both complete.
+/// rewritten in place, so a kill or a power cut always leaves a complete file to load: the main file, or
+/// between the two renames the finished temp file, with the backup behind both.
 /// </summary>
 public sealed class FilePreferences : MemoryPreferences, IDisposable
 {
@@ -18,6 +19,8 @@ public sealed class FilePreferences : MemoryPreferences, IDisposable
     public const string MainFileName = "prefs.txt";
     public const string BackupFileName = "prefs.bak";
     public const string TempFileName = "prefs.tmp";
+    /// <summary>Held while a write runs, so two copies of the game on one folder take turns.</summary>
+    public const string LockFileName = "prefs.lock";
 
     readonly ILog _log;
 
@@ -25,6 +28,7 @@ public sealed class FilePreferences : MemoryPreferences, IDisposable
     public string MainPath { get; }
     public string BackupPath { get; }
     public string TempPath { get; }
+    public string LockPath { get; }
     public PrefsLoadSource LoadSource { get; }
     /// <summary>Least time between two paced writes.</summary>
     public float MinInterval { get; }
@@ -70,6 +74,7 @@ public sealed class FilePreferences : MemoryPreferences, IDisposable
         MainPath = Path.Combine(Folder, MainFileName);
         BackupPath = Path.Combine(Folder, BackupFileName);
         TempPath = Path.Combine(Folder, TempFileName);
+        LockPath = Path.Combine(Folder, LockFileName);
         EnsureFolder();
         LoadSource = Load();
         _handedVersion = Version;
@@ -379,10 +384,9 @@ public sealed class FilePreferences : MemoryPreferences, IDisposable
     bool WriteAtomically(byte[] bytes)
     {
         if (!Directory.Exists(Folder)) EnsureFolder();
+        using var held = TakeLock();
         if (File.Exists(TempPath)) File.Delete(TempPath);
-        var options = new FileStreamOptions { Mode = FileMode.CreateNew, Access = FileAccess.Write, Share = FileShare.None };
-        if (!OperatingSystem.IsWindows()) options.UnixCreateMode = UnixFileMode.UserRead | UnixFileMode.UserWrite;
-        using (var fs = new FileStream(TempPath, options))
+        using (var fs = new FileStream(TempPath, UserOnly(FileMode.CreateNew)))
         {
             fs.Write(bytes, 0, bytes.Length);
             fs.Flush(flushToDisk: true);
@@ -392,6 +396,30 @@ public sealed class FilePreferences : MemoryPreferences, IDisposable
         File.Move(TempPath, MainPath, overwrite: true);
         _mainGood = true;
         return OperatingSystem.IsWindows() || FolderSync.Sync(Folder);
+    }
+
+    static FileStreamOptions UserOnly(FileMode mode)
+    {
+        var options = new FileStreamOptions { Mode = mode, Access = FileAccess.Write, Share = FileShare.None };
+        if (!OperatingSystem.IsWindows()) options.UnixCreateMode = UnixFileMode.UserRead | UnixFileMode.UserWrite;
+        return options;
+    }
+
+    /// <summary>The exclusive lock file; waits a little for another copy of the game to finish its write.</summary>
+    FileStream TakeLock()
+    {
+        long deadline = Environment.TickCount64 + 1000;
+        while (true)
+        {
+            try
+            {
+                return new FileStream(LockPath, UserOnly(FileMode.OpenOrCreate));
+            }
+            catch (IOException) when (Environment.TickCount64 < deadline && File.Exists(LockPath))
+            {
+                Thread.Sleep(1);
+            }
+        }
     }
 
     public override string ToString() =>
