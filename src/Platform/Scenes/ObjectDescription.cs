@@ -1,0 +1,23 @@
+using System.Numerics;
+
+namespace Medianoche.Platform;
+
+/// <summary>One object of a description: its own values, its components, its children, or a template it copies.</summary>
+internal sealed class ObjectDescription(SceneFile file)
+{
+    public SceneFile File { get; } = file;
+    public string? Name;
+    public string? Tag;
+    public bool? Active;
+    public Vector3? Position;
+    public Vector3? Scale;
+    public float? Rotation;
+    /// <summary>The interface rectangle's anchored position (the local x, y).</summary>
+    public Vector2? AnchoredPosition;
+    /// <summary>Template copied here; the other values then override the template's.</summary>
+    public string? Prefab;
+    public List<ComponentDescription> Components { get; } = new();
+    public List<SetDescription> Sets { get; } = new();
+    public List<ObjectDescription> Children { get; } = new();
+    public List<Problem> Problems { get; } = new();
+}
