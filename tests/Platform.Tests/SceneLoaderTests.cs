@@ -198,6 +198,7 @@ public class SceneLoaderTests
         var anim = Obj(rt, "Jugador").GetComponent<Animator>()!;
         Assert.Same(loader.Assets.GetAnimation("jugador"), anim.Set);
         Assert.Equal(0.5f, anim.Speed);
+        Assert.False(anim.Enabled);
         var cam = Obj(rt, "Main Camera").GetComponent<Camera>()!;
         Assert.Equal(6f, cam.OrthographicSize);
         Assert.Equal(new Color(0, 0, 0.1f, 1), cam.Background);

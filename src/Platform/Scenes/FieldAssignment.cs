@@ -13,11 +13,13 @@ internal sealed class FieldAssignment(MemberBinding member, SceneValue value)
     {
         try
         {
-            if (Value is EventValue ev && !Member.CanWrite)
+            if (Value is EventValue ev)
             {
+                // The event the component already has keeps any handler its code added.
                 var existing = Member.Get(target);
-                if (existing == null) builder.Error(site, Value.Label, "the event is read-only and has no value to fill");
-                else ev.Fill(existing, builder, site);
+                if (existing != null) ev.Fill(existing, builder, site);
+                else if (!Member.CanWrite) builder.Error(site, Value.Label, "the event is read-only and has no value to fill");
+                else if (ev.TryMake(builder, site, out var made)) Member.Set(target, made);
                 return;
             }
             if (!Member.CanWrite)

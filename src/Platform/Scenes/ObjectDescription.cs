@@ -7,6 +7,8 @@ internal sealed class ObjectDescription(SceneFile file)
 {
     public SceneFile File { get; } = file;
     public string? Name;
+    /// <summary>Where the object is written ("objects[3]"), naming it in messages when it has no name.</summary>
+    public string Placeholder = "object";
     public string? Tag;
     public bool? Active;
     public Vector3? Position;

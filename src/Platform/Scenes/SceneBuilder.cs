@@ -95,7 +95,7 @@ internal sealed class SceneBuilder
                 if (d.Name != null) go.Name = d.Name;
             }
         }
-        else go = NewObject(d.Name ?? defaultName ?? "Object", parent, hidden);
+        else go = NewObject(d.Name ?? defaultName ?? d.Placeholder, parent, hidden);
 
         if (d.Tag != null) go.Tag = d.Tag;
         if (d.Position.HasValue) go.LocalPosition = d.Position.Value;

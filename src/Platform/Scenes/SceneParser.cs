@@ -88,7 +88,7 @@ internal sealed class SceneParser(ComponentTypes types)
                     foreach (var o in p.Value.EnumerateArray())
                     {
                         if (o.ValueKind != JsonValueKind.Object) file.Problems.Add(new Problem(null, "objects[" + j + "]", "expected an object, not " + Kind(o)));
-                        else file.Objects.Add(ParseObject(o, file, templateRoot: false));
+                        else file.Objects.Add(ParseObject(o, file, templateRoot: false, "objects[" + j + "]"));
                         j++;
                     }
                     break;
@@ -104,9 +104,9 @@ internal sealed class SceneParser(ComponentTypes types)
     static readonly (string key, string member)[] ColliderKeys = { ("size", "Size"), ("offset", "Offset"), ("trigger", "IsTrigger") };
     static readonly (string key, string member)[] RectKeys = { ("anchorMin", "AnchorMin"), ("anchorMax", "AnchorMax"), ("pivot", "Pivot"), ("size", "SizeDelta") };
 
-    ObjectDescription ParseObject(JsonElement e, SceneFile file, bool templateRoot)
+    ObjectDescription ParseObject(JsonElement e, SceneFile file, bool templateRoot, string placeholder = "object")
     {
-        var d = new ObjectDescription(file);
+        var d = new ObjectDescription(file) { Placeholder = placeholder };
         bool isCopy = e.TryGetProperty("prefab", out var prefab);
         if (isCopy)
         {
@@ -149,7 +149,7 @@ internal sealed class SceneParser(ComponentTypes types)
                     foreach (var c in v.EnumerateArray())
                     {
                         if (c.ValueKind != JsonValueKind.Object) Fail(d, null, "children[" + i + "]", "expected an object, not " + Kind(c));
-                        else d.Children.Add(ParseObject(c, file, templateRoot: false));
+                        else d.Children.Add(ParseObject(c, file, templateRoot: false, "children[" + i + "]"));
                         i++;
                     }
                     break;

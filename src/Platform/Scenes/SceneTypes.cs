@@ -41,16 +41,19 @@ internal static class SceneTypes
         return t.IsValueType || t.GetConstructor(Type.EmptyTypes) != null;
     }
 
+    static readonly Dictionary<Type, string> Keywords = new()
+    {
+        [typeof(float)] = "float", [typeof(double)] = "double", [typeof(decimal)] = "decimal", [typeof(int)] = "int",
+        [typeof(uint)] = "uint", [typeof(long)] = "long", [typeof(ulong)] = "ulong", [typeof(short)] = "short",
+        [typeof(ushort)] = "ushort", [typeof(byte)] = "byte", [typeof(sbyte)] = "sbyte", [typeof(bool)] = "bool",
+        [typeof(string)] = "string", [typeof(char)] = "char", [typeof(object)] = "object",
+    };
+
     public static string Describe(Type t)
     {
         var u = Nullable.GetUnderlyingType(t);
         if (u != null) return Describe(u) + "?";
-        if (t == typeof(float)) return "float";
-        if (t == typeof(int)) return "int";
-        if (t == typeof(bool)) return "bool";
-        if (t == typeof(string)) return "string";
-        if (t == typeof(double)) return "double";
-        if (t == typeof(long)) return "long";
+        if (Keywords.TryGetValue(t, out var keyword)) return keyword;
         if (t.IsArray) return Describe(t.GetElementType()!) + "[]";
         if (!t.IsGenericType) return t.Name;
         var name = t.Name;
