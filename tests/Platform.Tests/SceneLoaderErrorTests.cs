@@ -59,6 +59,7 @@ public class SceneLoaderErrorTests
         // keys of objects
         new object[] { One("{ \"name\": \"A\", \"colr\": \"#ffffff\" }"), new string[0], new[] { "data/scenes/Roto.json: A: unknown key 'colr'" } },
         new object[] { One("{ \"position\": [0, 0] }"), new string[0], new[] { "data/scenes/Roto.json: objects[1]: object without \"name\"" } },
+        new object[] { One("{ \"name\": \"A/B\" }"), new string[0], new[] { "objects[1] field 'name': 'A/B' cannot be found by a path" } },
         new object[] { One("{ \"name\": \"A\", \"children\": [ { \"name\": \"B\", \"tag\": 3 } ] }"), new string[0],
             new[] { "A/B field 'tag': expected a string, not the number 3" } },
         new object[] { One("{ \"name\": \"A\", \"collider\": { \"sise\": [1, 1] } }"), new string[0],

@@ -123,7 +123,14 @@ internal sealed class SceneParser(ComponentTypes types)
             switch (p.Name)
             {
                 case "prefab": break;
-                case "name": d.Name = ReadString(d, v, "name"); break;
+                case "name":
+                    d.Name = ReadString(d, v, "name");
+                    if (d.Name != null && (d.Name.Length == 0 || d.Name.Contains('/') || d.Name == "."))
+                    {
+                        Fail(d, null, "name", "'" + d.Name + "' cannot be found by a path (empty, \".\" or with '/')");
+                        d.Name = null;
+                    }
+                    break;
                 case "tag": d.Tag = ReadString(d, v, "tag"); break;
                 case "active":
                     if (v.ValueKind is JsonValueKind.True or JsonValueKind.False) d.Active = v.GetBoolean();
@@ -177,7 +184,7 @@ internal sealed class SceneParser(ComponentTypes types)
                     break;
             }
         }
-        if (!isCopy && !templateRoot && d.Name == null && !seen.Contains("name")) Fail(d, null, null, "object without \"name\"");
+        if (!isCopy && !templateRoot && !seen.Contains("name")) Fail(d, null, null, "object without \"name\"");
         int front = 0;
         foreach (var sh in new[] { rect, sprite, collider })
             if (sh != null && !MergeInto(d, sh)) d.Components.Insert(front++, sh);
