@@ -81,8 +81,12 @@ public sealed class DesktopApp
         catch (Exception e)
         {
             _log.Error("the game stopped: " + e);
-            try { prefs?.Flush(); } catch (Exception) { }
             return 1;
+        }
+        finally
+        {
+            // Writes what is left and waits for the disk, whatever happened above.
+            try { if (prefs is IDisposable d) d.Dispose(); else prefs?.Flush(); } catch (Exception) { }
         }
     }
 
@@ -98,7 +102,8 @@ public sealed class DesktopApp
         }
     }
 
-    IPreferences OpenPreferences() => new MemoryPreferences();
+    /// <summary>The player's store in the user's data folder (or MEDIANOCHE_DATA_DIR).</summary>
+    IPreferences OpenPreferences() => FilePreferences.OpenDefault(_log);
 
     // ------------------------------------------------------------------ window
 

@@ -3,6 +3,7 @@ using System.Text;
 using Medianoche.Platform;
 using Raylib_cs;
 using static Raylib_cs.Raylib;
+using Image = Raylib_cs.Image;
 using RColor = Raylib_cs.Color;
 
 namespace Medianoche.Desktop;

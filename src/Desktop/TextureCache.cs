@@ -1,6 +1,7 @@
 using Medianoche.Platform;
 using Raylib_cs;
 using static Raylib_cs.Raylib;
+using Image = Raylib_cs.Image;
 
 namespace Medianoche.Desktop;
 

@@ -16,7 +16,10 @@ public sealed record ChildRun(int ExitCode, string StdOut, string StdErr, bool T
     public static ChildRun Run(string assembly, string display, string dataDir, int timeoutMs, params string[] args) =>
         Run(assembly, display, dataDir, timeoutMs, null, args);
 
-    public static ChildRun Run(string assembly, string display, string dataDir, int timeoutMs, IReadOnlyDictionary<string, string>? env, params string[] args)
+    public static ChildRun Run(string assembly, string display, string dataDir, int timeoutMs, IReadOnlyDictionary<string, string>? env, params string[] args) =>
+        Run(assembly, display, dataDir, timeoutMs, env, null, args);
+
+    public static ChildRun Run(string assembly, string display, string dataDir, int timeoutMs, IReadOnlyDictionary<string, string>? env, Action<int>? whenReady, params string[] args)
     {
         var psi = new ProcessStartInfo("dotnet")
         {
@@ -38,6 +41,17 @@ public sealed record ChildRun(int ExitCode, string StdOut, string StdErr, bool T
         p.ErrorDataReceived += (_, e) => { if (e.Data != null) lock (se) se.AppendLine(e.Data); };
         p.BeginOutputReadLine();
         p.BeginErrorReadLine();
+        if (whenReady != null)
+        {
+            // Waits for the child's first frame, then lets the caller act on it (a signal, say).
+            var sw = System.Diagnostics.Stopwatch.StartNew();
+            while (sw.ElapsedMilliseconds < timeoutMs && !p.HasExited)
+            {
+                lock (so) if (so.ToString().Contains("first frame")) break;
+                Thread.Sleep(20);
+            }
+            if (!p.HasExited) whenReady(p.Id);
+        }
         bool done = p.WaitForExit(timeoutMs);
         if (!done)
         {

@@ -103,4 +103,45 @@ public sealed class GameWindowTests(DisplayFixture display, ITestOutputHelper ou
         Assert.DoesNotMatch(new Regex("^error: ", RegexOptions.Multiline), run.StdErr + run.StdOut);
         AssertShowsAScene(PngImage.Load(png), "with sound");
     }
+
+    [XvfbFact]
+    public void The_window_comes_back_at_its_remembered_size_and_mode_and_a_polite_kill_saves_them()
+    {
+        using var tmp = new TempFolder();
+        var log = new MemoryLog();
+        void Store(int w, int h, int full)
+        {
+            using var p = new FilePreferences(tmp.Path, log);
+            p.SetInt(WindowSettings.WidthKey, w);
+            p.SetInt(WindowSettings.HeightKey, h);
+            p.SetInt(WindowSettings.FullscreenKey, full);
+        }
+        WindowSettings Stored()
+        {
+            using var p = new FilePreferences(tmp.Path, log);
+            return WindowSettings.Load(p, 0, 0);
+        }
+        ChildRun RunUntilTerminated()
+        {
+            var run = ChildRun.Run(ChildRun.GameAssembly, display.Display, tmp.Path, Timeout, null, pid => Signals.Terminate(pid), "--report-first-frame");
+            output.WriteLine(run.ToString());
+            Assert.False(run.TimedOut);
+            Assert.Equal(0, run.ExitCode);
+            return run;
+        }
+
+        Store(1000, 600, 0);
+        RunUntilTerminated();
+        Assert.Equal(new WindowSettings(1000, 600, false), Stored());
+
+        // Fullscreen comes back fullscreen, and the windowed size it will return to is kept.
+        Store(1000, 600, 1);
+        RunUntilTerminated();
+        Assert.Equal(new WindowSettings(1000, 600, true), Stored());
+
+        // A size larger than the screen (1280 x 720 here) comes back inside it.
+        Store(5000, 4000, 0);
+        RunUntilTerminated();
+        Assert.Equal(new WindowSettings(1280, 720, false), Stored());
+    }
 }
