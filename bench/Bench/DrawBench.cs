@@ -15,12 +15,16 @@ public static class DrawBench
 {
     public readonly record struct Result(string Scene, int Sprites, int Texts, double OursMs, double PlainMs);
 
+    /// <summary>The GL renderer's name, once a window was open.</summary>
+    public static string? Renderer { get; private set; }
+
     public static List<Result> Run(int frames)
     {
         var results = new List<Result>();
         SetTraceLogLevel(Raylib_cs.TraceLogLevel.Warning);
         InitWindow(1280, 720, "bench");
         SetTargetFPS(0);
+        Renderer = GlString(0x1F01); // GL_RENDERER
         var log = new MemoryLog();
         var candidates = FontFinder.Candidates();
         var fonts = FontLibrary.Load(candidates, CodepointSet.Build([]), log);
@@ -61,6 +65,15 @@ public static class DrawBench
         fonts.Dispose();
         CloseWindow();
         return results;
+    }
+
+    [System.Runtime.InteropServices.DllImport("libGL", EntryPoint = "glGetString")]
+    static extern IntPtr GetGlString(int name);
+
+    static string? GlString(int name)
+    {
+        try { return System.Runtime.InteropServices.Marshal.PtrToStringAnsi(GetGlString(name)); }
+        catch (Exception) { return null; } // not on this platform's GL library name
     }
 
     static Result Compare(string name, DrawList list, FrameRenderer renderer, Letterbox box, string? fontPath, int frames)

@@ -42,6 +42,9 @@ public static class Program
         return p.ExitCode;
     }
 
+    /// <summary>Which OpenGL drew the window benchmarks (software rasterisers cost far more per pixel).</summary>
+    static string GlRenderer => DrawBench.Renderer ?? "unknown";
+
     static string F(double v, string fmt) => v.ToString(fmt, CultureInfo.InvariantCulture);
 
     static int Report(bool quick)
@@ -53,6 +56,10 @@ public static class Program
             Console.Out.WriteLine("| drawing " + r.Scene + " (" + r.Sprites + " sprites, " + r.Texts + " texts), per frame | " + F(r.OursMs, "F3") + " ms | " + F(r.PlainMs, "F3") + " ms plain loop | " + F(r.OursMs / r.PlainMs, "F2") + "x |");
         var (g, p) = StartupBench.Run(quick ? 3 : 7, Environment.GetEnvironmentVariable("DISPLAY") ?? "");
         Console.Out.WriteLine("| start-up to the first frame | " + F(g, "F0") + " ms | " + F(p, "F0") + " ms plain window | " + F(g / p, "F2") + "x |");
+        Console.Out.WriteLine();
+        Console.Out.WriteLine("Drawing: wall time per frame with the swap, no frame cap, 1280 x 720, on this machine's OpenGL (" + GlRenderer + ").");
+        Console.Out.WriteLine("Lit rows compose and apply the light map, which the plain loop does not; the unlit row is the renderer alone.");
+        Console.Out.WriteLine("Start-up: median of process start to the first frame shown, both as built assemblies under the same host.");
         return 0;
     }
 

@@ -29,7 +29,8 @@ public sealed class FrameRenderer : IDisposable
 
     // The current pass: window = (O + P * a), per axis; a negative Y factor flips world y up into window y down.
     float _ox, _oy, _ax, _ay;
-    bool _inPass, _lit, _ambientOnly;
+    bool _inPass;
+    Lighting _mode;
     Medianoche.Platform.Color _ambient;
     Letterbox _box;
     int _fbHeight;
@@ -55,73 +56,161 @@ public sealed class FrameRenderer : IDisposable
         var items = list.Items;
         for (int i = 0; i < items.Length; i++)
         {
-            ref readonly var c = ref items[i];
-            switch (c.Op)
-            {
-                case DrawOp.BeginCamera: BeginCamera(items, i); break;
-                case DrawOp.EndCamera: EndPass(); break;
-                case DrawOp.BeginCanvas: BeginCanvas(); break;
-                case DrawOp.EndCanvas: EndPass(); break;
-                case DrawOp.Sprite: if (_inPass) Sprite(in c); break;
-                case DrawOp.FillRect: if (_inPass) Fill(in c); break;
-                case DrawOp.Text: if (_inPass) Text(in c); break;
-                case DrawOp.PushClip: if (_inPass) PushClip(ToWindow(c.Rect)); break;
-                case DrawOp.PopClip: if (_inPass) PopClip(); break;
-                case DrawOp.Light: break; // composed when the camera's pass begins
-            }
+            // Commands outside a pass have no units to be drawn in: they are skipped.
+            if (items[i].Op == DrawOp.BeginCamera) i = CameraPass(items, i);
+            else if (items[i].Op == DrawOp.BeginCanvas) i = CanvasPass(items, i);
         }
-        EndPass();
         EndBlendMode();
         _textures.Trim(_frame);
     }
 
     // ------------------------------------------------------------------ passes
 
-    void BeginCamera(ReadOnlySpan<DrawCommand> items, int begin)
+    /// <summary>How a camera's view is lit.</summary>
+    enum Lighting : byte
     {
-        EndPass();
+        /// <summary>White ambient: drawn as it is.</summary>
+        None,
+        /// <summary>No light in view: every lit colour is tinted by the ambient.</summary>
+        Tint,
+        /// <summary>The light map multiplied over the whole view once the lit drawing is done; the unlit drawing follows.</summary>
+        Multiply,
+        /// <summary>The light map applied per pixel as each lit command is drawn, in the list's order.</summary>
+        Shader,
+    }
+
+    /// <summary>Draws a camera pass; returns the index of its end.</summary>
+    int CameraPass(ReadOnlySpan<DrawCommand> items, int begin)
+    {
+        int end = begin + 1;
+        while (end < items.Length && items[end].Op is not (DrawOp.EndCamera or DrawOp.BeginCamera or DrawOp.BeginCanvas)) end++;
         ref readonly var c = ref items[begin];
         var view = c.Rect;
-        if (!(view.Width > 0) || !(view.Height > 0)) return;
+        if (!(view.Width > 0) || !(view.Height > 0)) return end;
         float kx = _box.Width / view.Width, ky = _box.Height / view.Height;
         _ax = kx; _ay = -ky;
         _ox = _box.X - view.X * kx;
         _oy = _box.Y + view.YMax * ky;
 
-        int end = begin + 1;
-        while (end < items.Length && items[end].Op != DrawOp.EndCamera) end++;
-        var ambient = end < items.Length ? items[end].Color : Medianoche.Platform.Color.White;
+        var ambient = end < items.Length && items[end].Op == DrawOp.EndCamera ? items[end].Color : Medianoche.Platform.Color.White;
         var pass = items.Slice(begin + 1, end - begin - 1);
-        bool dim = ambient != Medianoche.Platform.Color.White;
-        bool anyLight = false;
-        if (dim)
-            foreach (ref readonly var p in pass)
-                if (p.Op == DrawOp.Light && p.Intensity > 0) { anyLight = true; break; }
-        // With no light in view the light is the ambient everywhere: a tint does it, no map, no shader.
-        _lit = dim && anyLight && _light.Ready;
-        _ambientOnly = dim && !anyLight;
+        bool clears = c.Camera == null || c.Camera.ClearBackground;
+        _mode = ChooseLighting(pass, ambient, clears);
         _ambient = ambient.WithAlpha(1f);
-        if (_lit) _light.Compose(in _box, view, ambient, pass);
+        if (_mode is Lighting.Multiply or Lighting.Shader) _light.Compose(in _box, view, ambient, pass);
 
         StartPass();
-        if (c.Camera == null || c.Camera.ClearBackground)
-            DrawRectangle(_box.X, _box.Y, _box.Width, _box.Height, Premultiplied.From(c.Color.WithAlpha(1f)));
+        if (clears)
+        {
+            // The background is lit like everything else in the view.
+            var bg = c.Color.WithAlpha(1f);
+            if (_mode == Lighting.Tint) bg *= _ambient;
+            if (_mode == Lighting.Shader) _light.Begin(in _box, _fbHeight);
+            DrawRectangle(_box.X, _box.Y, _box.Width, _box.Height, Premultiplied.From(bg));
+        }
+        if (_mode == Lighting.Multiply)
+        {
+            Commands(pass, lit: true, unlit: false);
+            _light.End();
+            EndScissorMode();
+            _light.MultiplyOver(in _box);
+            StartPass();
+            Commands(pass, lit: false, unlit: true);
+        }
+        else
+        {
+            Commands(pass, lit: true, unlit: true);
+        }
+        EndPass();
+        return end;
     }
 
-    void BeginCanvas()
+    /// <summary>Draws a canvas pass; returns the index of its end.</summary>
+    int CanvasPass(ReadOnlySpan<DrawCommand> items, int begin)
     {
-        EndPass();
+        int end = begin + 1;
+        while (end < items.Length && items[end].Op is not (DrawOp.EndCanvas or DrawOp.BeginCamera or DrawOp.BeginCanvas)) end++;
         _ax = _ay = _box.Scale;
         _ox = _box.X;
         _oy = _box.Y;
-        _lit = _ambientOnly = false;
+        _mode = Lighting.None;
         StartPass();
+        Commands(items.Slice(begin + 1, end - begin - 1), lit: true, unlit: true);
+        EndPass();
+        return end;
+    }
+
+    /// <summary>
+    /// The cheapest lighting that gives the right picture. Multiplying the map over the view after the lit drawing
+    /// is right only when the camera owns every pixel of the view (it clears it) and no lit drawing lands on an
+    /// unlit one drawn before it: then drawing all the unlit ones afterwards changes nothing.
+    /// </summary>
+    Lighting ChooseLighting(ReadOnlySpan<DrawCommand> pass, Medianoche.Platform.Color ambient, bool clears)
+    {
+        if (ambient == Medianoche.Platform.Color.White) return Lighting.None;
+        bool anyLight = false;
+        foreach (ref readonly var p in pass)
+            if (p.Op == DrawOp.Light && p.Intensity > 0) { anyLight = true; break; }
+        if (!anyLight) return Lighting.Tint;
+        if (!_light.Ready) return Lighting.Multiply; // without the shader, the best there is
+        return clears && !LitOverUnlit(pass) ? Lighting.Multiply : Lighting.Shader;
+    }
+
+    bool LitOverUnlit(ReadOnlySpan<DrawCommand> pass)
+    {
+        for (int i = 0; i < pass.Length; i++)
+        {
+            ref readonly var u = ref pass[i];
+            if (!u.Unlit || !Drawable(in u)) continue;
+            var ur = Bounds(in u);
+            for (int j = i + 1; j < pass.Length; j++)
+            {
+                ref readonly var l = ref pass[j];
+                if (l.Unlit || !Drawable(in l)) continue;
+                var lr = Bounds(in l);
+                if (lr.X < ur.X + ur.Width && ur.X < lr.X + lr.Width && lr.Y < ur.Y + ur.Height && ur.Y < lr.Y + lr.Height) return true;
+            }
+        }
+        return false;
+    }
+
+    static bool Drawable(in DrawCommand c) => c.Op is DrawOp.Sprite or DrawOp.FillRect or DrawOp.Text;
+
+    /// <summary>Where a command may put pixels, in window pixels (turned sprites: the square around their turning).</summary>
+    Rectangle Bounds(in DrawCommand c)
+    {
+        var d = ToWindow(c.Rect);
+        if (c.Op == DrawOp.Text)
+        {
+            float px = c.FontSize * MathF.Abs(_ay);
+            return new Rectangle(d.X - px, d.Y, MathF.Max(d.Width, 1) + 2 * px, MathF.Max(d.Height, px * FontTextMeasurer.LineSpacing));
+        }
+        if (c.Rotation != 0)
+        {
+            float r = MathF.Sqrt(d.Width * d.Width + d.Height * d.Height) / 2;
+            return new Rectangle(d.X + d.Width / 2 - r, d.Y + d.Height / 2 - r, 2 * r, 2 * r);
+        }
+        return d;
+    }
+
+    void Commands(ReadOnlySpan<DrawCommand> pass, bool lit, bool unlit)
+    {
+        foreach (ref readonly var c in pass)
+        {
+            switch (c.Op)
+            {
+                case DrawOp.Sprite: if (c.Unlit ? unlit : lit) Sprite(in c); break;
+                case DrawOp.FillRect: if (c.Unlit ? unlit : lit) Fill(in c); break;
+                case DrawOp.Text: if (c.Unlit ? unlit : lit) Text(in c); break;
+                case DrawOp.PushClip: PushClip(ToWindow(c.Rect)); break;
+                case DrawOp.PopClip: PopClip(); break;
+            }
+        }
     }
 
     void StartPass()
     {
         _inPass = true;
-        _clipDepth = 0;
         _clipOverflow = 0;
         _clips[0] = new IntRect { X = _box.X, Y = _box.Y, W = _box.Width, H = _box.Height };
         _clipDepth = 1;
@@ -134,19 +223,19 @@ public sealed class FrameRenderer : IDisposable
         _light.End();
         EndScissorMode();
         _inPass = false;
-        _lit = _ambientOnly = false;
+        _mode = Lighting.None;
     }
 
-    /// <summary>Lit drawing binds the light shader; unlit drawing in a lit pass goes back to the plain one.</summary>
-    void Lighting(bool unlit)
+    /// <summary>In a shader-lit pass, lit drawing binds the light shader and unlit drawing the plain one.</summary>
+    void Light(bool unlit)
     {
-        if (!_lit) return;
+        if (_mode != Lighting.Shader) return;
         if (unlit) _light.End();
         else _light.Begin(in _box, _fbHeight);
     }
 
     /// <summary>A command's colour, times the ambient when that is all the light there is.</summary>
-    Medianoche.Platform.Color Lit(in DrawCommand c) => _ambientOnly && !c.Unlit ? c.Color * _ambient : c.Color;
+    Medianoche.Platform.Color Lit(in DrawCommand c) => _mode == Lighting.Tint && !c.Unlit ? c.Color * _ambient : c.Color;
 
     // ------------------------------------------------------------------ transforms
 
@@ -181,7 +270,7 @@ public sealed class FrameRenderer : IDisposable
         if (!e.Mipmapped && d.Width < MathF.Abs(src.Width) * MipmapBelow && d.Height < MathF.Abs(src.Height) * MipmapBelow)
             _textures.AddMipmaps(sprite, e);
         var tint = Premultiplied.From(Lit(in c));
-        Lighting(c.Unlit);
+        Light(c.Unlit);
         var b = sprite.Border;
         if (b != Vector4.Zero && c.Rotation == 0)
         {
@@ -242,7 +331,7 @@ public sealed class FrameRenderer : IDisposable
         var d = ToWindow(c.Rect);
         if (!(d.Width > 0) || !(d.Height > 0) || OutsideClip(in d)) return;
         var tint = Premultiplied.From(Lit(in c));
-        Lighting(c.Unlit);
+        Light(c.Unlit);
         float radius = c.Radius * MathF.Abs(_ay);
         if (radius >= 0.5f)
         {
@@ -260,7 +349,7 @@ public sealed class FrameRenderer : IDisposable
         var d = ToWindow(c.Rect);
         float px = c.FontSize * MathF.Abs(_ay);
         if (OutsideClip(new Rectangle(d.X, d.Y, MathF.Max(d.Width, 1), MathF.Max(d.Height, px * FontTextMeasurer.LineSpacing)))) return;
-        Lighting(c.Unlit);
+        Light(c.Unlit);
         _text.DrawLine(c.Text, MathF.Round(d.X), MathF.Round(d.Y), px, Premultiplied.From(Lit(in c)), c.Style);
     }
 
@@ -297,7 +386,8 @@ public sealed class FrameRenderer : IDisposable
         EndShaderMode();
         EndScissorMode();
         EndBlendMode();
-        _inPass = _lit = _ambientOnly = false;
+        _inPass = false;
+        _mode = Lighting.None;
         _clipDepth = _clipOverflow = 0;
     }
 

@@ -10,8 +10,9 @@ namespace Medianoche.Desktop;
 
 /// <summary>
 /// The light of a lit camera's view: a texture cleared to the ambient colour with every light added on top as a
-/// soft radial pool. Lit drawing then multiplies each pixel by the light under it in its fragment shader, so an
-/// unlit sprite (a glowing screen) keeps its full colour yet stays in its place in the drawing order.
+/// soft radial pool. It is either multiplied over the whole view after the lit drawing, or applied per pixel by
+/// a fragment shader as each lit command is drawn, so that an unlit sprite (a glowing screen) keeps its full
+/// colour yet stays in its place in the drawing order when lit drawing covers it.
 /// The map is at half the view's resolution: light is smooth, and filtering hides the difference.
 /// </summary>
 public sealed unsafe class LightMap : IDisposable
@@ -194,6 +195,17 @@ public sealed unsafe class LightMap : IDisposable
         Rlgl.DisableTexture();
         Rlgl.ActiveTextureSlot(0);
         Active = false;
+    }
+
+    /// <summary>Multiplies everything drawn in <paramref name="box"/> by the light map. Call outside any scissor.</summary>
+    public void MultiplyOver(in Letterbox box)
+    {
+        if (_target.Id == 0) return;
+        BeginBlendMode(BlendMode.Multiplied);
+        // Render textures are stored bottom row first.
+        var src = new Rectangle(0, 0, _target.Texture.Width, -_target.Texture.Height);
+        DrawTexturePro(_target.Texture, src, new Rectangle(box.X, box.Y, box.Width, box.Height), Vector2.Zero, 0, RColor.White);
+        BeginBlendMode(BlendMode.AlphaPremultiply);
     }
 
     public void Dispose()

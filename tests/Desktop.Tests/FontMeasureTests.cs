@@ -55,4 +55,25 @@ public sealed unsafe class FontMeasureTests
         // The font's advances are whole pixels rounded down; ours are exact.
         Assert.InRange(m.Width(s, size), own, own + cps.Length);
     }
+
+    [SystemFontFact]
+    public void Damaged_font_files_are_passed_over_for_the_next_family()
+    {
+        using var tmp = new TempFolder();
+        var real = FontFinder.Candidates()[0].Regular;
+        var bytes = File.ReadAllBytes(real);
+        var noise = new byte[4096];
+        new Random(1).NextBytes(noise);
+        File.WriteAllBytes(tmp.File("noise.ttf"), noise);
+        File.WriteAllBytes(tmp.File("cut.ttf"), bytes.AsSpan(0, 2000).ToArray());
+        File.WriteAllBytes(tmp.File("empty.ttf"), []);
+        var families = new[] { "noise.ttf", "cut.ttf", "empty.ttf", "missing.ttf" }
+            .Select(n => new FontFamilyFiles(tmp.File(n), null, null)).Append(new FontFamilyFiles(real, null, null)).ToList();
+        var log = new MemoryLog();
+        using var fonts = FontLibrary.FromFiles(families, CodepointSet.Build([]), log);
+        Assert.NotNull(fonts);
+        Assert.Equal(Path.GetFileName(real), fonts!.Regular.Name);
+        Assert.True(log.Contains("could not be read as a font"));
+        Assert.Null(FontLibrary.FromFiles(families.Take(4).ToList(), CodepointSet.Build([]), log));
+    }
 }

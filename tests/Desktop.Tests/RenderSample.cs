@@ -16,15 +16,21 @@ public static class RenderSample
     public static readonly Color Ambient = new(0.3f, 0.3f, 0.3f);
     public const float WallGray = 0.6f;
 
-    // World: a light pool at (-8, 3), an unlit green screen with a lit white figure drawn after it and over it,
-    // a flipped red|blue sprite, and a picture far wider than any texture may be.
+    // World, first camera (it clears the view; its light is multiplied over it): a light pool at (-8, 3) on a grey
+    // wall, a flipped red|blue sprite, a picture far wider than any texture may be, a turned sprite, and a lit
+    // square drawn after the unlit ones, touching the flipped sprite's edge but not over it.
     public static readonly Vector2 LitProbe = new(240, 210), DarkProbe = new(240, 610);
-    public static readonly Vector2 ScreenOnlyProbe = new(865, 185), FigureOverScreenProbe = new(915, 235);
     public static readonly Vector2 FlippedLeftProbe = new(590, 610), FlippedRightProbe = new(690, 610);
     public static readonly Vector2 HugeProbe = new(140, 685);
-    // An overlay camera, dimmed to half with no light in view: a lit white square turns grey, an unlit one stays white.
+    public static readonly Vector2 LitAfterUnlitProbe = new(765, 635);
+    // Second camera, an overlay dimmed to half with a light far from everything (lit per pixel as drawn): an unlit
+    // green screen with a lit white figure drawn after it and over it; a lit and an unlit white square.
     public static readonly Color OverlayAmbient = new(0.5f, 0.5f, 0.5f);
+    public static readonly Vector2 ScreenOnlyProbe = new(865, 185), FigureOverScreenProbe = new(915, 235);
     public static readonly Vector2 DimmedProbe = new(300, 450), OverlayUnlitProbe = new(375, 450);
+    // Third camera, an overlay with no light at all: a white square tinted by its ambient.
+    public static readonly Color TintAmbient = new(0.7f, 0.7f, 0.7f);
+    public static readonly Vector2 TintedProbe = new(450, 450);
 
     // Canvas: a red rounded panel with two lines of white text, a clipped yellow fill and a cyan fill clipped twice.
     public static readonly Rect Panel = new(40, 40, 520, 140);
@@ -45,31 +51,34 @@ public static class RenderSample
     public static DrawList Build()
     {
         var dl = new DrawList();
+        var white = Solid("white", 2, 2, 1, 1, 1);
         ref var begin = ref dl.Add(DrawOp.BeginCamera);
         begin.Rect = View;
         begin.Color = new Color(0.05f, 0.05f, 0.1f);
         dl.Sprite(Solid("wall", 4, 4, WallGray, WallGray, WallGray), View, Color.White);
-        dl.Sprite(Solid("screen", 2, 2, 0, 1, 0), new Rect(4, 2, 2, 2), Color.White, unlit: true);
-        dl.Sprite(Solid("figure", 2, 2, 1, 1, 1), new Rect(5, 1, 2, 2), Color.White);
+        dl.Sprite(new Sprite("broken", new Vector2(1, 1), () => throw new InvalidOperationException("no pixels")), new Rect(2, 2, 1, 1), Color.White);
         dl.Sprite(RedBlue(), new Rect(-2, -6, 4, 2), Color.White, flipX: true, unlit: true);
         dl.Sprite(Solid("huge", 9000, 16, 1, 0, 1), new Rect(-12, -7, 4, 1), Color.White, unlit: true);
         dl.Sprite(Solid("turned", 8, 8, 0.2f, 0.4f, 0.9f), new Rect(0, 3, 2, 2), Color.White, rotation: 30, unlit: true);
-        dl.Sprite(new Sprite("broken", new Vector2(1, 1), () => throw new InvalidOperationException("no pixels")), new Rect(2, 2, 1, 1), Color.White);
-        ref var light = ref dl.Add(DrawOp.Light);
-        light.Rect = new Rect(-11, 0, 6, 6);
-        light.Color = Color.White;
-        light.Intensity = 1f;
-        light.Radius = 3;
-        ref var end = ref dl.Add(DrawOp.EndCamera);
-        end.Color = Ambient;
+        dl.Sprite(white, new Rect(2, -6, 1, 1), Color.White);
+        Light(ref dl.Add(DrawOp.Light), new Rect(-11, 0, 6, 6));
+        dl.Add(DrawOp.EndCamera).Color = Ambient;
 
         ref var overlay = ref dl.Add(DrawOp.BeginCamera);
         overlay.Rect = View;
         overlay.Camera = new Camera { ClearBackground = false };
-        dl.Sprite(Solid("white", 2, 2, 1, 1, 1), new Rect(-7.3f, -2.3f, 1, 1), Color.White);
-        dl.Sprite(Solid("white", 2, 2, 1, 1, 1), new Rect(-5.8f, -2.3f, 1, 1), Color.White, unlit: true);
-        ref var overlayEnd = ref dl.Add(DrawOp.EndCamera);
-        overlayEnd.Color = OverlayAmbient;
+        dl.Sprite(Solid("screen", 2, 2, 0, 1, 0), new Rect(4, 2, 2, 2), Color.White, unlit: true);
+        dl.Sprite(white, new Rect(5, 1, 2, 2), Color.White);
+        dl.Sprite(white, new Rect(-7.3f, -2.3f, 1, 1), Color.White);
+        dl.Sprite(white, new Rect(-5.8f, -2.3f, 1, 1), Color.White, unlit: true);
+        Light(ref dl.Add(DrawOp.Light), new Rect(11.5f, 6, 1, 1));
+        dl.Add(DrawOp.EndCamera).Color = OverlayAmbient;
+
+        ref var tinted = ref dl.Add(DrawOp.BeginCamera);
+        tinted.Rect = View;
+        tinted.Camera = new Camera { ClearBackground = false };
+        dl.Sprite(white, new Rect(-4.3f, -2.3f, 1, 1), Color.White);
+        dl.Add(DrawOp.EndCamera).Color = TintAmbient;
 
         dl.Add(DrawOp.BeginCanvas);
         dl.FillRect(Panel, new Color(0.9f, 0.1f, 0.1f), PanelRadius);
@@ -86,6 +95,14 @@ public static class RenderSample
         dl.Sprite(new Sprite("checker", new Vector2(256, 256), Checker), Shrunk, Color.White);
         dl.Add(DrawOp.EndCanvas);
         return dl;
+    }
+
+    static void Light(ref DrawCommand c, Rect rect)
+    {
+        c.Rect = rect;
+        c.Color = Color.White;
+        c.Intensity = 1f;
+        c.Radius = rect.Width / 2;
     }
 
     static Sprite Solid(string name, int w, int h, float r, float g, float b) =>

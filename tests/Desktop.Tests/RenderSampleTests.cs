@@ -47,19 +47,19 @@ public sealed class RenderSampleTests(DisplayFixture display, ITestOutputHelper 
             var dark = At(RenderSample.DarkProbe);
             Assert.InRange(dark.R, ambient - 6, ambient + 6);
             Assert.True(At(RenderSample.LitProbe).R > dark.R + 60, Where(RenderSample.LitProbe));
+            Assert.InRange(At(RenderSample.LitAfterUnlitProbe).G, 255 * RenderSample.Ambient.G - 6, 255 * RenderSample.Ambient.G + 6);
 
-            // An unlit sprite keeps its colour; a lit one drawn after it covers it, lit by the ambient only.
+            // An unlit sprite keeps its colour; a lit one drawn after it covers it, lit by the ambient only; and the
+            // overlay's lighting leaves what the first camera drew alone.
             var screen = At(RenderSample.ScreenOnlyProbe);
             Assert.True(screen.G > 220 && screen.R < 30 && screen.B < 30, Where(RenderSample.ScreenOnlyProbe));
             var figure = At(RenderSample.FigureOverScreenProbe);
-            Assert.InRange(figure.G, (int)(255 * RenderSample.Ambient.G) - 8, (int)(255 * RenderSample.Ambient.G) + 8);
+            Assert.InRange(figure.G, 255 * RenderSample.OverlayAmbient.G - 6, 255 * RenderSample.OverlayAmbient.G + 6);
             Assert.InRange(figure.R, figure.G - 4, figure.G + 4);
-
-            // Dimmed with no light in view.
-            Assert.InRange(At(RenderSample.DimmedProbe).G, 122, 134);
+            Assert.InRange(At(RenderSample.DimmedProbe).G, 255 * RenderSample.OverlayAmbient.G - 6, 255 * RenderSample.OverlayAmbient.G + 6);
             Assert.True(At(RenderSample.OverlayUnlitProbe).G > 250, Where(RenderSample.OverlayUnlitProbe));
-            // The overlay camera left the first one's drawing in place.
-            Assert.InRange(At(RenderSample.DarkProbe).R, ambient - 6, ambient + 6);
+            Assert.InRange(At(RenderSample.TintedProbe).G, 255 * RenderSample.TintAmbient.G - 4, 255 * RenderSample.TintAmbient.G + 4);
+            Assert.InRange(dark.R, ambient - 6, ambient + 6);
 
             // Flipped: the blue right half of the picture is now on the left.
             var left = At(RenderSample.FlippedLeftProbe);
