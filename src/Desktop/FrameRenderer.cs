@@ -42,8 +42,6 @@ public sealed class FrameRenderer : IDisposable
         _text = new TextPainter(fonts);
     }
 
-    public TextureCache Textures => _textures;
-
     /// <summary>Draws a frame; call between BeginDrawing and EndDrawing.</summary>
     public void Draw(DrawList list, in Letterbox box, int framebufferHeight)
     {
@@ -321,7 +319,7 @@ public sealed class FrameRenderer : IDisposable
                 // Stretched pieces stop half a texel short of their neighbours, so filtering does not bleed the border in.
                 if (col == 1 && x1 - x0 > 1) { x0 += 0.5f; x1 -= 0.5f; }
                 if (row == 1 && y1 - y0 > 1) { y0 += 0.5f; y1 -= 0.5f; }
-                        DrawTexturePro(tex, new Rectangle(x0, y0, x1 - x0, y1 - y0), new Rectangle(dx[col], dy[row], dw, dh), Vector2.Zero, 0, tint);
+                DrawTexturePro(tex, new Rectangle(x0, y0, x1 - x0, y1 - y0), new Rectangle(dx[col], dy[row], dw, dh), Vector2.Zero, 0, tint);
             }
     }
 
