@@ -40,7 +40,18 @@ public static class MemoryPictures
         }
         assets.Add(new Sprite("boton_mapa", new Vector2(LadoBoton), () => Render(LadoBoton, c => DibujaMente(c, 1, rojo: false), grano: false)));
         assets.Add(new Sprite("boton_mapa_rojo", new Vector2(LadoBoton), () => Render(LadoBoton, c => DibujaMente(c, 1, rojo: true), grano: false)));
+        assets.Add(new Sprite("boton_cuaderno", new Vector2(LadoBoton), () => Render(LadoBoton, DibujaBotonCuaderno, grano: false)));
+        assets.Add(new Sprite("cuaderno_lapiz", new Vector2(LadoIcono), () => Render(LadoIcono, DibujaLapiz, grano: false)));
+        assets.Add(new Sprite("cuaderno_marca", new Vector2(LadoIcono), () => Render(LadoIcono, DibujaMarca, grano: false)));
+        assets.Add(new Sprite("memoria_previo", new Vector2(LadoIcono), () => Render(LadoIcono, c => DibujaFlecha(c, izquierda: true), grano: false)));
+        assets.Add(new Sprite("memoria_siguiente", new Vector2(LadoIcono), () => Render(LadoIcono, c => DibujaFlecha(c, izquierda: false), grano: false)));
+        assets.Add(new Sprite("memoria_cerrar", new Vector2(LadoIcono), () => Render(LadoIcono, DibujaCerrar, grano: false)));
+        assets.Add(new Sprite("memoria_borrar", new Vector2(LadoIcono), () => Render(LadoIcono, DibujaBorrar, grano: false)));
+        assets.Add(new Sprite("escondedor", new Vector2(256, 172), () => RenderEscondedor(512, 344)));
     }
+
+    /// <summary>Side of the small interface icons (pencil, marks, arrows), in canvas units.</summary>
+    public const float LadoIcono = 48f;
 
     // ================================================================ rendering
 
@@ -541,6 +552,86 @@ public static class MemoryPictures
         Teclado(c, 26, 12, 48, 76, 0xc5d3dc);
         Texto(c, "****", 50, 19, 8, C(0x66ff99), 1.8f);
         Circulo(c, 69, 82, 2.4f, Relleno(C(0x36d07a)));
+    }
+
+    // ================================================================ interface icons
+
+    static void DibujaBotonCuaderno(SKCanvas c)
+    {
+        Circulo(c, 50, 50, 46, Degradado(4, 96, C(0x1d4f63), C(0x0f2a38)));
+        Circulo(c, 50, 50, 45, Trazo(C(0x8fe3f0, 0.7f), 2.2f));
+        c.Save();
+        c.RotateDegrees(-8, 50, 50);
+        Rect(c, 27, 22, 46, 58, 4, Degradado(22, 80, C(0xc9823e), C(0x8f5424)));
+        Rect(c, 33, 22, 40, 58, 3, Relleno(C(0xf4ecd8)));
+        for (int i = 0; i < 5; i++) Rect(c, 38, 32 + i * 9, 30, 1.6f, 0.8f, Relleno(C(0x7a9cb4, 0.8f)));
+        for (int i = 0; i < 5; i++) Circulo(c, 31, 28 + i * 11, 2.2f, Relleno(C(0x3a4650)));
+        c.Restore();
+        Camino(c, Relleno(C(0xf3d77a)), true, 66, 70, 80, 44, 86, 47, 72, 73);
+        Camino(c, Relleno(C(0x2b2b2b)), true, 66, 70, 72, 73, 65, 78);
+    }
+
+    static void DibujaLapiz(SKCanvas c)
+    {
+        c.Save();
+        c.RotateDegrees(45, 50, 50);
+        Rect(c, 40, 14, 20, 56, 3, Degradado(14, 70, C(0xf3d77a), C(0xd9a93a)));
+        Rect(c, 40, 10, 20, 9, 3, Relleno(C(0xf29ab8)));
+        Rect(c, 40, 18, 20, 4, 0, Relleno(C(0xb8ccd7)));
+        Camino(c, Relleno(C(0xf0d7b4)), true, 40, 70, 60, 70, 50, 88);
+        Camino(c, Relleno(C(0x2b2b2b)), true, 46, 81, 54, 81, 50, 88);
+        c.Restore();
+    }
+
+    static void DibujaMarca(SKCanvas c)
+    {
+        Circulo(c, 50, 50, 40, Relleno(C(0x36d07a)));
+        Camino(c, Trazo(C(0xffffff), 10f), false, 30, 52, 44, 66, 72, 36);
+    }
+
+    static void DibujaFlecha(SKCanvas c, bool izquierda)
+    {
+        Circulo(c, 50, 50, 44, Relleno(C(0x0f2a38, 0.9f)));
+        Circulo(c, 50, 50, 43, Trazo(C(0x8fe3f0, 0.7f), 3f));
+        if (izquierda) Camino(c, Trazo(C(0xe8f7fb), 10f), false, 58, 28, 36, 50, 58, 72);
+        else Camino(c, Trazo(C(0xe8f7fb), 10f), false, 42, 28, 64, 50, 42, 72);
+    }
+
+    static void DibujaCerrar(SKCanvas c)
+    {
+        Circulo(c, 50, 50, 44, Relleno(C(0x0f2a38, 0.9f)));
+        Circulo(c, 50, 50, 43, Trazo(C(0x8fe3f0, 0.7f), 3f));
+        Linea(c, 34, 34, 66, 66, Trazo(C(0xe8f7fb), 9f));
+        Linea(c, 66, 34, 34, 66, Trazo(C(0xe8f7fb), 9f));
+    }
+
+    static void DibujaBorrar(SKCanvas c)
+    {
+        Circulo(c, 50, 50, 44, Relleno(C(0x8a1e26)));
+        Circulo(c, 50, 50, 43, Trazo(C(0xff9a9a, 0.8f), 3f));
+        // an eraser
+        c.Save();
+        c.RotateDegrees(-35, 50, 50);
+        Rect(c, 26, 38, 48, 26, 5, Relleno(C(0xf29ab8)));
+        Rect(c, 26, 38, 18, 26, 5, Relleno(C(0x6fb8ff)));
+        c.Restore();
+    }
+
+    /// <summary>The wipeout's hider: a shadow with a soft top edge, opaque below.</summary>
+    static RgbaImage RenderEscondedor(int w, int h)
+    {
+        var px = new byte[w * h * 4];
+        int borde = h / 5;
+        for (int y = 0; y < h; y++)
+        {
+            byte a = y >= borde ? (byte)255 : (byte)(255 * (y / (float)borde) * (y / (float)borde));
+            for (int x = 0; x < w; x++)
+            {
+                int o = (y * w + x) * 4;
+                px[o] = 4; px[o + 1] = 8; px[o + 2] = 16; px[o + 3] = a;
+            }
+        }
+        return new RgbaImage(w, h, px);
     }
 
     // ================================================================ forgotten and the mind

@@ -1,0 +1,103 @@
+using Xunit;
+using System.Numerics;
+using Medianoche.Game.Content;
+using Medianoche.Game.Memory;
+using Medianoche.Platform;
+
+namespace Medianoche.Game.Tests;
+
+/// <summary>
+/// Builds a headless game holding the memory system's interface template, loaded from data/prefabs through
+/// the scene loader exactly as a playable scene includes it.
+/// </summary>
+static class MemoryTests
+{
+    public const string Escena = "PruebaMemoria";
+
+    static string? _carpeta;
+
+    /// <summary>A data folder with the memory templates and a scene that includes them as its own root.</summary>
+    static string Carpeta(string objetos)
+    {
+        var dir = Path.Combine(Path.GetTempPath(), "medianoche-memoria-" + Environment.ProcessId + "-" + Math.Abs(objetos.GetHashCode()));
+        Directory.CreateDirectory(Path.Combine(dir, "scenes"));
+        Directory.CreateDirectory(Path.Combine(dir, "prefabs"));
+        var datos = DatosDelRepositorio();
+        foreach (var f in Directory.GetFiles(Path.Combine(datos, "prefabs"), "*.json"))
+            File.Copy(f, Path.Combine(dir, "prefabs", Path.GetFileName(f)), overwrite: true);
+        File.WriteAllText(Path.Combine(dir, "scenes", Escena + ".json"),
+            "{ \"include\": [\"InterfazMemoria\"], \"objects\": [" + objetos + "] }");
+        File.WriteAllText(Path.Combine(dir, "scenes", "Otra.json"), "{ \"objects\": [ { \"name\": \"Nada\" } ] }");
+        File.WriteAllText(Path.Combine(dir, "scenes", "OtraConMemoria.json"), "{ \"include\": [\"InterfazMemoria\"], \"objects\": [] }");
+        return dir;
+    }
+
+    public static string DatosDelRepositorio()
+    {
+        for (var d = new DirectoryInfo(AppContext.BaseDirectory); d != null; d = d.Parent)
+        {
+            var c = Path.Combine(d.FullName, "data");
+            if (Directory.Exists(Path.Combine(c, "prefabs"))) return c;
+        }
+        throw new DirectoryNotFoundException("data/prefabs not found above " + AppContext.BaseDirectory);
+    }
+
+    /// <summary>Forgets the memory system's process-wide state, as a fresh run of the game starts with.</summary>
+    public static void Olvida()
+    {
+        Memoria._instance = null;
+        Memoria.entes.Clear();
+        Memoria.loaded = false;
+        Memoria.ente_visible = false;
+    }
+
+    public static HeadlessHost Host(Action<IPreferences>? guardado = null, int semilla = 1234, string objetos = "")
+    {
+        Olvida();
+        var host = new HeadlessHost(semilla);
+        guardado?.Invoke(host.Runtime.Prefs);
+        Registra(host.Runtime.Assets);
+        var tipos = new ComponentTypes();
+        tipos.Register(typeof(Memoria).Assembly);
+        new SceneLoader(_carpeta = Carpeta(objetos), host.Runtime.Assets, tipos).Install(host.Runtime);
+        host.Load(Escena);
+        host.Step();
+        return host;
+    }
+
+    /// <summary>The memory pictures and, when the sound library has not registered them, silent stand-ins for the three sounds.</summary>
+    public static void Registra(AssetRegistry assets)
+    {
+        MemoryPictures.RegisterMemoryPictures(assets);
+        foreach (var nombre in new[] { "memory", "memory_new", "forget" })
+            if (assets.GetClip(nombre) == null) assets.Add(new AudioClip(nombre, 44100, new float[4410]));
+    }
+
+    public static Memoria M => Memoria._instance ?? throw new InvalidOperationException("no memory system");
+
+    public static GameObject Obj(this HeadlessHost host, string ruta) =>
+        M.GameObject.Find(ruta) ?? throw new InvalidOperationException("no object " + ruta);
+
+    public static string Texto(this HeadlessHost host, string ruta) => host.Obj(ruta).GetComponent<Label>()!.Text;
+
+    public static void Activa(params string[] claves)
+    {
+        foreach (var c in claves) M.ActivarEnte(c);
+    }
+
+    /// <summary>Clicks an interface object of the memory system at its centre.</summary>
+    public static void Pulsa(this HeadlessHost host, string ruta)
+    {
+        var go = host.Obj(ruta);
+        Assert.True(go.ActiveInHierarchy, ruta + " is not shown");
+        host.Click(host.Runtime.Ui.CanvasRectOf(go).Center);
+    }
+
+    public static void Segundos(this HeadlessHost host, float s) => host.Run(s);
+
+    /// <summary>Ticks the wipeout count as the controller's clock does, one game second at a time.</summary>
+    public static void Tics(int n)
+    {
+        for (int i = 0; i < n; i++) M.PasaSegundo();
+    }
+}
