@@ -1,5 +1,4 @@
 using Xunit;
-using Medianoche.Game.Memory;
 using Medianoche.Platform;
 using static Medianoche.Game.Tests.MemoryTests;
 
@@ -96,6 +95,13 @@ public class MemoryCatalogueTests
         // The next scene's memory system re-applies the saved state.
         M.CargarEstado();
         Assert.Equal(new[] { "Gavetat" }, Activos());
+
+        // A language change rebuilds the names in the new language.
+        Assert.Equal("The sample tube", Memoria.GetEnte("Gavetat")!.nombre);
+        I18n.ReHazDiccionario("es");
+        M.LoadEntes(true);
+        Assert.Equal("El tubo de muestras", Memoria.GetEnte("Gavetat")!.nombre);
+        Assert.Same(Memoria.GetEnte("Gavetat"), Memoria.GetEnteLlamado("El tubo de muestras"));
     }
 
     [Fact]

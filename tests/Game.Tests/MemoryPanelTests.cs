@@ -1,5 +1,4 @@
 using System.Numerics;
-using Medianoche.Game.Memory;
 using Medianoche.Platform;
 using Xunit;
 using static Medianoche.Game.Tests.MemoryTests;

@@ -1,7 +1,6 @@
 using Xunit;
 using System.Numerics;
 using Medianoche.Game.Content;
-using Medianoche.Game.Memory;
 using Medianoche.Platform;
 
 namespace Medianoche.Game.Tests;
@@ -51,10 +50,15 @@ static class MemoryTests
         Memoria.ente_visible = false;
     }
 
+    /// <summary>A scene controller for the scene, as every playable scene holds one.</summary>
+    public const string Controlador =
+        "{ \"name\": \"Control\", \"components\": [ { \"type\": \"GameController\", \"escenaActual\": \"" + Escena + "\" } ] }";
+
     public static HeadlessHost Host(Action<IPreferences>? guardado = null, int semilla = 1234, string objetos = "")
     {
         Olvida();
-        var host = new HeadlessHost(semilla);
+        CoreFixture.ResetStatics();
+        var host = new HeadlessHost(semilla, resources: new Resources(DatosDelRepositorio()));
         guardado?.Invoke(host.Runtime.Prefs);
         Registra(host.Runtime.Assets);
         var tipos = new ComponentTypes();

@@ -1,7 +1,7 @@
 using System.Collections;
 using Medianoche.Platform;
 
-namespace Medianoche.Game.Memory;
+namespace Medianoche.Game;
 
 /// <summary>One memory on the memory map. A click on an active memory closes the map and shows it.</summary>
 public sealed class AvatarEnte : Component

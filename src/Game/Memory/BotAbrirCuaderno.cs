@@ -1,6 +1,6 @@
 using Medianoche.Platform;
 
-namespace Medianoche.Game.Memory;
+namespace Medianoche.Game;
 
 /// <summary>The notebook button: a press opens the notebook.</summary>
 public sealed class BotAbrirCuaderno : Component

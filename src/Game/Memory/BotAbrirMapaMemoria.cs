@@ -1,6 +1,6 @@
 using Medianoche.Platform;
 
-namespace Medianoche.Game.Memory;
+namespace Medianoche.Game;
 
 /// <summary>The map button: a press opens the memory map.</summary>
 public sealed class BotAbrirMapaMemoria : Component

@@ -1,6 +1,6 @@
 using Medianoche.Platform;
 
-namespace Medianoche.Game.Memory;
+namespace Medianoche.Game;
 
 /// <summary>
 /// The notebook's backdrop: a release of the pointer while it is enabled closes the notebook, when the tap

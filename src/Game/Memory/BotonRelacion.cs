@@ -1,6 +1,6 @@
 using Medianoche.Platform;
 
-namespace Medianoche.Game.Memory;
+namespace Medianoche.Game;
 
 /// <summary>A relation button of the memory card: the previous (1) or next active memory.</summary>
 public sealed class BotonRelacion : Component
@@ -14,8 +14,8 @@ public sealed class BotonRelacion : Component
     public void Abrir()
     {
         MemoriaEnlaces.Log("Down!");
-        // This click must not also send the character walking.
-        MemoriaEnlaces.NoCaminar();
+        // The controller never turns a release over the interface into a walk, so the one-shot walking
+        // block is not set here: set, it would swallow the player's next real walk instead.
         var m = Memoria._instance;
         if (m == null) return;
         if (numeroRelacion == 1) m.MuestraPrevioEnte();

@@ -1,6 +1,6 @@
 using System.Globalization;
 
-namespace Medianoche.Game.Memory;
+namespace Medianoche.Game;
 
 /// <summary>A memory with up to three relations.</summary>
 public sealed class Conjunto

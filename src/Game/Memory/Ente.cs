@@ -1,6 +1,6 @@
 using Medianoche.Platform;
 
-namespace Medianoche.Game.Memory;
+namespace Medianoche.Game;
 
 /// <summary>One memory of the catalogue: remembered (active) or forgotten.</summary>
 public sealed class Ente

@@ -1,7 +1,7 @@
 using System.Collections;
 using Medianoche.Platform;
 
-namespace Medianoche.Game.Memory;
+namespace Medianoche.Game;
 
 /// <summary>A clickable object standing for one memory on a map drawn in the scene.</summary>
 public sealed class EnteMapa : Component

@@ -1,6 +1,6 @@
 using Medianoche.Platform;
 
-namespace Medianoche.Game.Memory;
+namespace Medianoche.Game;
 
 /// <summary>Marks the picture of the memory card; pressing the picture does nothing.</summary>
 public sealed class ImagenDeEnte : Component

@@ -2,7 +2,7 @@ using System.Collections;
 using System.Numerics;
 using Medianoche.Platform;
 
-namespace Medianoche.Game.Memory;
+namespace Medianoche.Game;
 
 // The notebook: four slots that keep a memory's name through wipeouts and bring it back.
 public sealed partial class Memoria
@@ -86,11 +86,8 @@ public sealed partial class Memoria
         Invoke(nameof(PostCerrarCuaderno), 0.1f);
     }
 
-    public void PostCerrarCuaderno()
-    {
-        MemoriaEnlaces.DesCongela();
-        MemoriaEnlaces.UtileriaActivo(true);
-    }
+    /// <summary>Props react again a moment after the notebook closes (unfreezing switches them back on).</summary>
+    public void PostCerrarCuaderno() => MemoriaEnlaces.DesCongela();
 
     public bool CuadernoAbierto => panelCuaderno != null && panelCuaderno.ActiveInHierarchy;
 

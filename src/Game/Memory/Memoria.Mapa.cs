@@ -2,7 +2,7 @@ using System.Collections;
 using System.Numerics;
 using Medianoche.Platform;
 
-namespace Medianoche.Game.Memory;
+namespace Medianoche.Game;
 
 // The memory map: every memory at a glance, in catalogue order.
 public sealed partial class Memoria

@@ -2,7 +2,7 @@ using System.Collections;
 using System.Numerics;
 using Medianoche.Platform;
 
-namespace Medianoche.Game.Memory;
+namespace Medianoche.Game;
 
 // The memory card: activation, showing, stepping through the active memories, hiding.
 public sealed partial class Memoria

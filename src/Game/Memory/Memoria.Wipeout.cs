@@ -2,7 +2,7 @@ using System.Collections;
 using System.Numerics;
 using Medianoche.Platform;
 
-namespace Medianoche.Game.Memory;
+namespace Medianoche.Game;
 
 // Wipeouts: one active memory is forgotten at a shrinking interval, with a full-screen effect.
 public sealed partial class Memoria

@@ -1,14 +1,14 @@
 using System.Text;
 using Medianoche.Platform;
 
-namespace Medianoche.Game.Memory;
+namespace Medianoche.Game;
 
 /// <summary>
 /// The memory system: the catalogue of 17 memories and its saved state, the memory card, the notebook,
 /// wipeouts and the memory map. One object serves the whole run: the first one created becomes
 /// <see cref="_instance"/> and survives scene loads with its interface; later copies go.
 /// </summary>
-public sealed partial class Memoria : Component
+public sealed partial class Memoria : Component, IMemoria
 {
     /// <summary>Runs when an appearance or a wipeout effect completes. Several targets run in the order added.</summary>
     public delegate void CallbackDespues();
@@ -104,6 +104,17 @@ public sealed partial class Memoria : Component
         if (canvas != null) canvas.Enabled = mostrar;
         // The first scene's start step does this itself.
         if (mostrar && inicioHecho) InicioDeEscena();
+    }
+
+    // ================================================================ what the controller and the dialogue panel use
+
+    public void MuestraEnteConEfecto(string clave) => MuestraEnte(clave, true, "", null);
+    public bool EnteVisible => ente_visible;
+
+    public void OcultaBotonesMapaCuaderno()
+    {
+        botonAbrirMapa?.SetActive(false);
+        botonAbrirCuaderno?.SetActive(false);
     }
 
     // ================================================================ catalogue

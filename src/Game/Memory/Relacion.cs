@@ -1,4 +1,4 @@
-namespace Medianoche.Game.Memory;
+namespace Medianoche.Game;
 
 /// <summary>A named link between two memories.</summary>
 public sealed class Relacion

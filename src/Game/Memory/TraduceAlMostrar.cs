@@ -1,6 +1,6 @@
 using Medianoche.Platform;
 
-namespace Medianoche.Game.Memory;
+namespace Medianoche.Game;
 
 /// <summary>
 /// Gives its label the translation of <see cref="clave"/> each time it is shown. The memory interface

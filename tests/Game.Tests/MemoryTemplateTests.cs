@@ -1,0 +1,52 @@
+using Medianoche.Platform;
+using Xunit;
+using static Medianoche.Game.Tests.MemoryTests;
+
+namespace Medianoche.Game.Tests;
+
+public class MemoryTemplateTests
+{
+    [Fact]
+    public void The_memory_templates_load_without_errors()
+    {
+        var assets = new AssetRegistry();
+        Registra(assets);
+        var tipos = new ComponentTypes();
+        tipos.Register(typeof(Memoria).Assembly);
+        var loader = new SceneLoader(DatosDelRepositorio(), assets, tipos);
+        var errores = new List<string>();
+        foreach (var nombre in new[] { "InterfazMemoria", "AvatarEnte" })
+        {
+            try { loader.LoadTemplate(new Runtime(new MemoryPreferences(), null, 1, new MemoryLog()) { Assets = assets }, nombre); }
+            catch (SceneLoadException e) { errores.AddRange(e.Errors); }
+        }
+        Assert.Empty(errores);
+    }
+
+    [Theory]
+    [InlineData("en")]
+    [InlineData("es")]
+    public void Every_memory_has_texts_that_fit_the_card_and_the_map(string idioma)
+    {
+        var host = Host(p => p.SetString("idioma", idioma));
+        var nombre = host.Obj("PanelEnte/Conjunto/Nombre").GetComponent<Label>()!;
+        var descripcion = host.Obj("PanelEnte/Conjunto/Descripcion").GetComponent<Label>()!;
+        foreach (var (clave, e) in Memoria.entes)
+        {
+            Assert.True(I18n.Tiene(clave + ".nombre"), clave + ".nombre missing in " + idioma);
+            Assert.True(I18n.Tiene(clave + ".descripcion"), clave + ".descripcion missing in " + idioma);
+            M.ActivarEnte(clave);
+            M.MuestraEnte(clave, conEfecto: false);
+            Assert.True(nombre.DrawnFontSize > nombre.MinFontSize, clave + " name does not fit: " + e.nombre);
+            Assert.True(descripcion.DrawnFontSize > descripcion.MinFontSize, clave + " description does not fit: " + e.descripcion);
+        }
+        M.AbrirMapa();
+        host.Segundos(1.5f);
+        foreach (var (clave, e) in Memoria.entes)
+        {
+            var etiqueta = host.Obj("PanelMapa/Tablero/Grupo/" + clave + "/Nombre").GetComponent<Label>()!;
+            Assert.Equal(e.nombre, etiqueta.Text);
+            Assert.True(etiqueta.DrawnFontSize > etiqueta.MinFontSize, clave + " avatar name does not fit: " + e.nombre);
+        }
+    }
+}
