@@ -23,6 +23,31 @@ public class MemoryTemplateTests
         Assert.Empty(errores);
     }
 
+    [Fact]
+    public void The_buttons_and_the_card_stay_on_screen_and_clear_of_each_other()
+    {
+        var host = Host(p => p.SetInt("jugador_cuaderno", 1));
+        Activa("XF7", "NR2");
+        M.MuestraEnte("XF7", conEfecto: false);
+        var partes = new[] { "BotonMapa", "BotonCuaderno", "PanelEnte/Conjunto", "PanelEnte/RelacionA", "PanelEnte/RelacionB" };
+        var rects = new List<Rect>();
+        foreach (var p in partes)
+        {
+            Assert.True(host.Obj(p).ActiveInHierarchy, p);
+            var r = host.Runtime.Ui.CanvasRectOf(host.Obj(p));
+            Assert.True(r.X >= 0 && r.Y >= 0 && r.XMax <= Canvas.Width && r.YMax <= Canvas.Height, p + " off screen: " + r);
+            rects.Add(r);
+        }
+        for (int i = 0; i < rects.Count; i++)
+            for (int k = i + 1; k < rects.Count; k++)
+            {
+                var a = rects[i];
+                var b = rects[k];
+                bool cruzan = a.X < b.XMax && b.X < a.XMax && a.Y < b.YMax && b.Y < a.YMax;
+                Assert.False(cruzan, partes[i] + " overlaps " + partes[k]);
+            }
+    }
+
     [Theory]
     [InlineData("en")]
     [InlineData("es")]
