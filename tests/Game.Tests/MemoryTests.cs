@@ -13,19 +13,17 @@ static class MemoryTests
 {
     public const string Escena = "PruebaMemoria";
 
-    static string? _carpeta;
-
     /// <summary>A data folder with the memory templates and a scene that includes them as its own root.</summary>
-    static string Carpeta(string objetos)
+    static string Carpeta(string objetos, bool incluir)
     {
-        var dir = Path.Combine(Path.GetTempPath(), "medianoche-memoria-" + Environment.ProcessId + "-" + Math.Abs(objetos.GetHashCode()));
+        var dir = Path.Combine(Path.GetTempPath(), "medianoche-memoria-" + Environment.ProcessId + "-" + Math.Abs((objetos + incluir).GetHashCode()));
         Directory.CreateDirectory(Path.Combine(dir, "scenes"));
         Directory.CreateDirectory(Path.Combine(dir, "prefabs"));
         var datos = DatosDelRepositorio();
         foreach (var f in Directory.GetFiles(Path.Combine(datos, "prefabs"), "*.json"))
             File.Copy(f, Path.Combine(dir, "prefabs", Path.GetFileName(f)), overwrite: true);
         File.WriteAllText(Path.Combine(dir, "scenes", Escena + ".json"),
-            "{ \"include\": [\"InterfazMemoria\"], \"objects\": [" + objetos + "] }");
+            "{ \"include\": [" + (incluir ? "\"InterfazMemoria\"" : "") + "], \"objects\": [" + objetos + "] }");
         File.WriteAllText(Path.Combine(dir, "scenes", "Otra.json"), "{ \"objects\": [ { \"name\": \"Nada\" } ] }");
         File.WriteAllText(Path.Combine(dir, "scenes", "OtraConMemoria.json"), "{ \"include\": [\"InterfazMemoria\"], \"objects\": [] }");
         return dir;
@@ -54,7 +52,8 @@ static class MemoryTests
     public const string Controlador =
         "{ \"name\": \"Control\", \"components\": [ { \"type\": \"GameController\", \"escenaActual\": \"" + Escena + "\" } ] }";
 
-    public static HeadlessHost Host(Action<IPreferences>? guardado = null, int semilla = 1234, string objetos = "")
+    /// <param name="incluir">false: the scene's objects bring the memory system themselves (a template copy with changed fields).</param>
+    public static HeadlessHost Host(Action<IPreferences>? guardado = null, int semilla = 1234, string objetos = "", bool incluir = true)
     {
         Olvida();
         CoreFixture.ResetStatics();
@@ -63,7 +62,7 @@ static class MemoryTests
         Registra(host.Runtime.Assets);
         var tipos = new ComponentTypes();
         tipos.Register(typeof(Memoria).Assembly);
-        new SceneLoader(_carpeta = Carpeta(objetos), host.Runtime.Assets, tipos).Install(host.Runtime);
+        new SceneLoader(Carpeta(objetos, incluir), host.Runtime.Assets, tipos).Install(host.Runtime);
         host.Load(Escena);
         host.Step();
         return host;
