@@ -38,6 +38,10 @@ public class MemoryTemplateTests
             Assert.True(r.X >= 0 && r.Y >= 0 && r.XMax <= Canvas.Width && r.YMax <= Canvas.Height, p + " off screen: " + r);
             rects.Add(r);
         }
+        // The shared in-game interface keeps the top right corner for its pause button.
+        var pausa = new Rect(Canvas.Width - 20 - 72, 20, 72, 72);
+        rects.Add(pausa);
+        partes = [.. partes, "the pause button"];
         for (int i = 0; i < rects.Count; i++)
             for (int k = i + 1; k < rects.Count; k++)
             {
