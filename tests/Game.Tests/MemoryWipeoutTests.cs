@@ -288,4 +288,30 @@ public class MemoryWipeoutTests
         host.Segundos(5);
         Assert.InRange(M.SegundosParaWipeout - c1, 4, 6);
     }
+
+    [Fact]
+    public void Steady_frames_of_the_busiest_moment_allocate_nothing()
+    {
+        // The map open with its button pulsing, a wipeout effect growing, the blink and the clock running.
+        var host = Armed(p => p.SetInt("jugador_cuaderno", 1), objects: Controlador);
+        Activa("XF7", "NR2", "Escopo");
+        M.AbrirMapa();
+        host.Segundos(1.5f);
+        M.PideAbrirMapa();
+        M.WipeOut("XF7");
+        M.EstadoWiped();
+        // Into the growing part of the effect, where no object is shown or hidden.
+        for (int i = 0; i < 48; i++) { host.Step(); host.BuildFrame(); }
+        var picture = host.Obj("PanelWipeout/ImagenWipeout");
+        float from = picture.LocalScale.X;
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 50; i++)
+        {
+            host.Step();
+            host.BuildFrame();
+        }
+        long used = GC.GetAllocatedBytesForCurrentThread() - before;
+        Assert.True(picture.LocalScale.X > from);
+        Assert.Equal(0, used);
+    }
 }

@@ -617,18 +617,25 @@ public static class MemoryPictures
         c.Restore();
     }
 
-    /// <summary>The wipeout's hider: a shadow with a soft top edge, opaque below.</summary>
+    /// <summary>The wipeout's hider: a bank of pale fog rising, dark behind its edge, that swallows the picture.</summary>
     static RgbaImage RenderEscondedor(int w, int h)
     {
         var px = new byte[w * h * 4];
-        int borde = h / 5;
+        float borde = h * 0.12f, niebla = h * 0.35f;
         for (int y = 0; y < h; y++)
         {
-            byte a = y >= borde ? (byte)255 : (byte)(255 * (y / (float)borde) * (y / (float)borde));
             for (int x = 0; x < w; x++)
             {
+                // A gently waving top edge, so the fog does not read as a ruler line.
+                float onda = 6f * MathF.Sin(x * 0.035f) + 4f * MathF.Sin(x * 0.011f + 1.3f);
+                float yy = y - onda - 10;
+                float a = yy <= 0 ? 0 : yy >= borde ? 1 : (yy / borde) * (yy / borde);
+                float t = Math.Clamp((yy - borde) / (niebla - borde), 0, 1);
                 int o = (y * w + x) * 4;
-                px[o] = 4; px[o + 1] = 8; px[o + 2] = 16; px[o + 3] = a;
+                px[o] = (byte)(170 + (5 - 170) * t);
+                px[o + 1] = (byte)(188 + (10 - 188) * t);
+                px[o + 2] = (byte)(200 + (20 - 200) * t);
+                px[o + 3] = (byte)(255 * a);
             }
         }
         return new RgbaImage(w, h, px);
