@@ -146,6 +146,27 @@ public class MemoryCatalogueTests
         host.Runtime.LoadScene("OtraConMemoria");
         host.Step(2);
         Assert.True(primero.GetComponent<Canvas>()!.Enabled);
+        Assert.Equal("1", host.Texto("BotonMapa/Contador/Texto"));
+    }
+
+    [Fact]
+    public void A_new_game_loaded_later_finds_wipeouts_disarmed_and_the_count_empty()
+    {
+        var host = Host(p => p.SetInt("wipeout_puedo", 1));
+        Activa("XF7");
+        Tics(100);
+        Assert.Equal(100, M.SegundosParaWipeout);
+        host.Runtime.LoadScene("OtraConMemoria");
+        host.Step(2);
+        Assert.True(M.puedoWipeout);
+        Assert.Equal(100, M.SegundosParaWipeout);   // continuing: the count goes on
+
+        Guarda.FullReset();
+        host.Runtime.LoadScene("OtraConMemoria");
+        host.Step(2);
+        Assert.False(M.puedoWipeout);
+        Assert.Equal(0, M.SegundosParaWipeout);
+        Assert.Equal("0", host.Texto("BotonMapa/Contador/Texto"));
     }
 
     [Fact]

@@ -102,8 +102,17 @@ public sealed partial class Memoria : Component, IMemoria
         CierraTodoAlCambiarEscena();
         var canvas = GetComponent<Canvas>();
         if (canvas != null) canvas.Enabled = mostrar;
-        // The first scene's start step does this itself.
-        if (mostrar && inicioHecho) InicioDeEscena();
+        if (!mostrar || !inicioHecho) return;   // the first scene's start step does the rest itself
+        // What a fresh memory system would read on creation: the state the discarded copy applied, and
+        // whether wipeouts are armed (a new game disarms them, and a disarmed count starts from nothing).
+        EscribeIndicador();
+        puedoWipeout = MemoriaEnlaces.GetBool("wipeout_puedo");
+        if (!puedoWipeout)
+        {
+            segundosParaWipeout = 0;
+            pasoMenteActual = 0;
+        }
+        InicioDeEscena();
     }
 
     // ================================================================ what the controller and the dialogue panel use
