@@ -74,7 +74,11 @@ public class MemoryCatalogueTests
     [Fact]
     public void The_restart_from_the_call_remembers_four_memories()
     {
-        var host = Host(p => p.SetString("entes", Memoria.desdeLlamada));
+        var host = Host();
+        Activa("Escopo", "Passcode");
+        Guarda.OtraVezReset();
+        Assert.Equal(Memoria.desdeLlamada, host.Runtime.Prefs.GetString("entes"));
+        M.CargarEstado();
         Assert.Equal(new[] { "Gavetat", "NR2", "Animales", "XF7" }, Activos());
         Assert.Equal("4", host.Texto("BotonMapa/Contador/Texto"));
     }

@@ -62,7 +62,7 @@ public sealed partial class Memoria
     /// Shows a memory on the card; a forgotten one shows the forgotten picture and no text.
     /// <paramref name="desdePos"/> has no effect. <paramref name="callback"/> becomes the pending callback.
     /// </summary>
-    public void MuestraEnte(string clave, bool conEfecto = true, string desdePos = "", CallbackDespues? callback = null)
+    public void MuestraEnte(string clave, bool conEfecto = true, string? desdePos = "", CallbackDespues? callback = null)
     {
         var e = GetEnte(clave);
         if (e == null) return;
