@@ -28,7 +28,9 @@ public static class TypingSounds
     {
         var x = c.NewBuffer();
         AddBlip(x, c.SampleRate, 0.002, v, 1.0, 1f, wrap: false);
-        return Dsp.FinishOneShot(x, c.SampleRate, -6);
+        Dsp.FinishOneShot(x, c.SampleRate, -6);
+        EvenOut(x, x.AsSpan(0, (int)(v.Seconds * c.SampleRate)), -15);
+        return x;
     }
 
     /// <summary>A loop of blips at syllable pace with small pitch steps and the pause between words.</summary>
@@ -50,7 +52,19 @@ public static class TypingSounds
             // Every fifth syllable ends a word.
             t += k % 5 == 0 ? 0.16 + 0.04 * c.Noise.Value() : 0.085 + 0.025 * c.Noise.Value();
         }
-        return Dsp.FinishLoop(x, sr, -6);
+        Dsp.FinishLoop(x, sr, -6);
+        EvenOut(x, x, -19);
+        return x;
+    }
+
+    // Speakers differ in length and colour; matching their loudness (not their peaks) keeps one from
+    // sounding louder than another. The peak never goes above -5 dBFS.
+    static void EvenOut(float[] x, ReadOnlySpan<float> measured, double rmsDb)
+    {
+        float rms = Dsp.Rms(measured), peak = Dsp.Peak(x);
+        if (rms <= 0 || peak <= 0) return;
+        float gain = MathF.Min(Dsp.DbToGain(rmsDb) / rms, Dsp.DbToGain(-5) / peak);
+        Dsp.Scale(x, gain);
     }
 
     static void AddBlip(float[] dst, int sr, double start, SpeakerVoice v, double pitchScale, float vel, bool wrap)
