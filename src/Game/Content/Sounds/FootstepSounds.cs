@@ -31,8 +31,8 @@ public static class FootstepSounds
     public static float[] Loop(SoundContext c)
     {
         var x = c.NewBuffer();
-        AddStep(x, c.SampleRate, 0.0, 0, 1f, ref c.Noise, wrap: true);
-        AddStep(x, c.SampleRate, LoopSeconds / 2, 2, 0.9f, ref c.Noise, wrap: true);
+        AddStep(x, c.SampleRate, 0.05, 0, 1f, ref c.Noise, wrap: true);
+        AddStep(x, c.SampleRate, 0.05 + LoopSeconds / 2, 2, 0.9f, ref c.Noise, wrap: true);
         return Dsp.FinishLoop(x, c.SampleRate, -10);
     }
 

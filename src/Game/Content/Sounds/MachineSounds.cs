@@ -23,7 +23,7 @@ public static class MachineSounds
         for (int k = 0; k < 4; k++)
         {
             double f = k % 2 == 0 ? hi : lo;
-            double t = k * 0.24;
+            double t = 0.02 + k * 0.24;
             SoundKit.Tone(x, sr, t, 0.2, f, f, Waveform.Square, 0.35f, 0.004f, 0.02f, 0.4f);
             SoundKit.Tone(x, sr, t, 0.2, f, f, Waveform.Sine, 0.5f, 0.004f, 0.02f);
         }
@@ -148,8 +148,9 @@ public static class MachineSounds
     public static float[] TickLoop(SoundContext c)
     {
         var x = c.NewBuffer();
-        AddTick(x, c.SampleRate, 0.0, true, ref c.Noise, wrap: true);
-        AddTick(x, c.SampleRate, 1.0, false, ref c.Noise, wrap: true);
+        // Off the seam, so the loop joins in the quiet between them.
+        AddTick(x, c.SampleRate, 0.25, true, ref c.Noise, wrap: true);
+        AddTick(x, c.SampleRate, 1.25, false, ref c.Noise, wrap: true);
         return Dsp.FinishLoop(x, c.SampleRate, -8);
     }
 
@@ -168,9 +169,9 @@ public static class MachineSounds
     {
         int sr = c.SampleRate;
         var x = c.NewBuffer();
-        double t = 0;
+        double t = 0.03;
         int k = 0;
-        while (t < c.Seconds - 0.08)
+        while (t < c.Seconds - 0.05)
         {
             bool space = k % 6 == 5;
             var s = new float[(int)(0.06 * sr)];

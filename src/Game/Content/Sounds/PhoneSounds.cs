@@ -23,7 +23,7 @@ public static class PhoneSounds
         // The hammer strikes at 25 Hz, alternating between the bells.
         for (int burst = 0; burst < 2; burst++)
         {
-            double t0 = burst * 0.6;
+            double t0 = 0.05 + burst * 0.6;
             for (int k = 0; k < 10; k++)
             {
                 double t = t0 + k * 0.04;

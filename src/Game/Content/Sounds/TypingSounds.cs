@@ -41,9 +41,9 @@ public static class TypingSounds
         double len = c.Seconds;
         // Pitch steps in semitones, a calm contour that rises and settles.
         double[] steps = { 0, 2, 0, -1, 3, 0, 2, -2, 0, 1 };
-        double t = 0;
+        double t = 0.02;
         int k = 0;
-        while (t < len - 0.09)
+        while (t < len - 0.07)
         {
             double semis = steps[k % steps.Length] * 0.5;
             float vel = 0.75f + 0.25f * c.Noise.Value();
