@@ -138,6 +138,46 @@ public class SoundLibraryTests
     }
 
     [Fact]
+    public void A_music_loop_played_through_the_mixer_runs_on_past_its_end_without_a_jump()
+    {
+        var host = new HeadlessHost();
+        var rt = host.Runtime;
+        rt.MakeCurrent();
+        SoundLibrary.RegisterAll(rt.Assets);
+        var clip = rt.Assets.GetClip(SoundNames.MusicDialogue)!;
+        var source = rt.CreateObject("Musica").AddComponent<AudioSource>();
+        source.Clip = clip;
+        source.Loop = true;
+        source.Play();
+
+        // Mix up to just short of the end of the loop (at the mixer's rate), then across it.
+        int untilSeam = (int)(clip.Samples.Length * (double)AudioSystem.SampleRate / clip.SampleRate);
+        var chunk = new float[4096];
+        int mixed = 0;
+        while (mixed + chunk.Length < untilSeam - 1000)
+        {
+            rt.Audio.Mix(chunk);
+            mixed += chunk.Length;
+        }
+        var across = new float[4000];
+        rt.Audio.Mix(across.AsSpan(0, untilSeam - mixed - 1000));
+        var window = new float[2000];
+        rt.Audio.Mix(window);
+
+        Assert.True(source.IsPlaying);
+        Assert.True(Dsp.Rms(window) > 0.01f);
+        // The seam sits in the middle of the window: no step there is larger than the window's usual steps.
+        float largest = 0, atSeam = 0;
+        for (int i = 1; i < window.Length; i++)
+        {
+            float d = MathF.Abs(window[i] - window[i - 1]);
+            if (i >= 995 && i <= 1005) atSeam = MathF.Max(atSeam, d);
+            else largest = MathF.Max(largest, d);
+        }
+        Assert.True(atSeam <= 1.5f * largest + 1e-3f, $"step at the seam {atSeam:F4}, elsewhere up to {largest:F4}");
+    }
+
+    [Fact]
     public void A_failing_or_faulty_builder_still_gives_a_playable_clip_and_a_log_line()
     {
         var host = new HeadlessHost();

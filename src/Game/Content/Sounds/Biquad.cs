@@ -96,6 +96,4 @@ public struct Biquad
         _z1 = z1;
         _z2 = z2;
     }
-
-    public void Reset() => _z1 = _z2 = 0;
 }

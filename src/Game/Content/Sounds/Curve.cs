@@ -39,6 +39,4 @@ public sealed class Curve
         }
         return _v[^1];
     }
-
-    public double End => _t[^1];
 }

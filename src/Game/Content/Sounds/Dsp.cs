@@ -5,8 +5,6 @@ public static class Dsp
 {
     public static float DbToGain(double db) => (float)Math.Pow(10, db / 20);
 
-    public static double GainToDb(double gain) => gain <= 1e-9 ? -180 : 20 * Math.Log10(gain);
-
     public static float Peak(ReadOnlySpan<float> x)
     {
         float p = 0;

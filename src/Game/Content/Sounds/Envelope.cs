@@ -34,10 +34,4 @@ public readonly struct Envelope
         double d = t - Attack;
         return Sustain + (1 - Sustain) * MathF.Exp((float)(-5.0 * d / Decay));
     }
-
-    /// <summary>Seconds from the start to the end of the release.</summary>
-    public float Total(double gate) => (float)gate + Release;
-
-    /// <summary>A plucked or struck shape: fast attack, a fall to silence over <paramref name="decay"/> seconds.</summary>
-    public static Envelope Percussive(float attack, float decay) => new(attack, decay, 0f, MathF.Min(decay, 0.2f));
 }

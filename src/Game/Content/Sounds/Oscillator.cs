@@ -88,13 +88,6 @@ public struct Oscillator
         }
     }
 
-    /// <summary>Advances the phase by <paramref name="cycles"/> without making a sample (phase modulation, sync).</summary>
-    public void Shift(double cycles)
-    {
-        Phase += cycles;
-        Phase -= Math.Floor(Phase);
-    }
-
     static float SquareAt(double t, double dt, float pw)
     {
         if (pw < 0.02f) pw = 0.02f;

@@ -60,14 +60,6 @@ public sealed class Sequencer
         Dsp.AddWrapped(track.Buffer, start, span);
     }
 
-    /// <summary>A chord by name at a bar, a little spread in time when <paramref name="strumSteps"/> is above 0.</summary>
-    public void Chord(Track track, Instrument inst, double step, double steps, string chord, int octave, float velocity, double strumSteps = 0)
-    {
-        int[] notes = Pitch.Chord(chord, octave);
-        float v = velocity / MathF.Sqrt(notes.Length);
-        for (int i = 0; i < notes.Length; i++) Note(track, inst, step + i * strumSteps, steps - i * strumSteps, notes[i], v);
-    }
-
     /// <summary>A chord by name voiced close above <paramref name="lowMidi"/> (see <see cref="Pitch.Voiced"/>).</summary>
     public void ChordVoiced(Track track, Instrument inst, double step, double steps, string chord, int lowMidi, float velocity, double strumSteps = 0)
     {

@@ -19,6 +19,4 @@ public sealed class SoundContext
 
     /// <summary>A silent buffer of exactly <see cref="Count"/> samples.</summary>
     public float[] NewBuffer() => new float[Count];
-
-    public int ToSamples(double seconds) => (int)Math.Round(seconds * SampleRate);
 }
