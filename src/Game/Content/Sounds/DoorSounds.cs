@@ -15,11 +15,11 @@ public static class DoorSounds
     {
         int sr = c.SampleRate;
         var x = c.NewBuffer();
-        Latch(x, sr, 0.0, ref c.Noise, 0.7f);
-        Latch(x, sr, 0.07, ref c.Noise, 0.45f);
-        Creak(x, sr, 0.14, 0.75, ref c.Noise, 0.22f);
+        Latch(x, sr, 0.0, ref c.Noise, 0.45f);
+        Latch(x, sr, 0.07, ref c.Noise, 0.3f);
+        Creak(x, sr, 0.14, 0.75, ref c.Noise, 0.45f);
         // The air the door moves.
-        SoundKit.NoiseBurst(x, sr, 0.12, 0.9, ref c.Noise, Biquad.LowPass(500, 0.7, sr), 0.35f, 0.35f, 0.25f);
+        SoundKit.NoiseBurst(x, sr, 0.12, 0.9, ref c.Noise, Biquad.LowPass(500, 0.7, sr), 0.6f, 0.35f, 0.25f);
         return Dsp.FinishOneShot(x, sr, -4);
     }
 
@@ -86,6 +86,7 @@ public static class DoorSounds
         var f1 = Biquad.BandPass(520, 4, sr);
         var f2 = Biquad.BandPass(1250, 5, sr);
         var f3 = Biquad.BandPass(2400, 6, sr);
+        var soft = Biquad.LowPass(3000, 0.7, sr);
         double phase = 0;
         float wander = 0;
         for (int i = 0; i < len && s0 + i < x.Length; i++)
@@ -103,7 +104,7 @@ public static class DoorSounds
             }
             float y = f1.Process(pulse) + 0.7f * f2.Process(pulse) + 0.35f * f3.Process(pulse);
             float env = MathF.Sin(MathF.PI * Math.Clamp(k, 0, 1));
-            x[s0 + i] += y * env * amp * 6f;
+            x[s0 + i] += soft.Process(y) * env * amp * 6f;
         }
     }
 }
