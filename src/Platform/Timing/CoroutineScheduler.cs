@@ -93,6 +93,8 @@ public sealed class CoroutineScheduler
         {
             var s = _slots[i];
             if (!s.Alive) continue;
+            // Owners that went inactive by a path that did not stop them (a leave step starting one) end here.
+            if (s.Owner == null || s.Owner.IsDestroyed || !s.Owner.GameObject.ActiveInHierarchy) { Kill(i, s); continue; }
             if (s.ResumeAt > now + Epsilon) continue;
             if (s.WaitFor.IsValid && IsRunning(s.WaitFor)) continue;
             if (s.WaitUntil != null)
