@@ -22,7 +22,8 @@ public sealed class Tween
     public bool IsActive { get; internal set; } = true;
     public bool IsComplete { get; private set; }
 
-    internal Func<bool> IsFinishedCheck => () => !IsActive;
+    Func<bool>? _isFinished;
+    internal Func<bool> IsFinishedCheck => _isFinished ??= () => !IsActive;
 
     internal Tween(GameObject? target, float duration)
     {
