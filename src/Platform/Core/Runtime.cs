@@ -641,4 +641,3 @@ public sealed class Runtime
     }
 }
 
-public sealed class StepException(string message, Exception inner) : Exception(message, inner);
