@@ -31,6 +31,13 @@ public class RuntimeAllocationTests
         IEnumerator Frames() { while (true) yield return null; }
     }
 
+    /// <summary>Shows and hides a child every frame (a blinking marker).</summary>
+    sealed class Blinker : Component
+    {
+        public GameObject? Target;
+        protected override void Update() => Target?.SetActive(!Target.ActiveSelf);
+    }
+
     static Sprite Square => new("square", Vector2.One, () => new RgbaImage(1, 1, new byte[4]));
 
     /// <summary>Hundreds of objects with every-frame steps, timed sequences, tweens, sprites, triggers and sound.</summary>
@@ -66,6 +73,10 @@ public class RuntimeAllocationTests
             music.Loop = true;
             music.PlayOnAwake = true;
             rt.CreateObject("Lamp").AddComponent<Light2D>();
+            var blinker = rt.CreateObject("Blinker").AddComponent<Blinker>();
+            blinker.Target = rt.CreateObject("Marker", blinker.GameObject);
+            blinker.Target.AddComponent<SpriteRenderer>().Sprite = sprite;
+            blinker.Target.AddComponent<Ticker>();
         });
         var tweens = host.Runtime.Tweens;
         for (int i = 0; i < 50; i++)
