@@ -94,6 +94,7 @@ internal static class ObjectCloner
             foreach (var c in from) to.Add(Remapped(c, map));
             return fresh;
         }
+        if (v is ICopiedWithObject own) return own.CopyFor(map);
         if (v is Array arr)
         {
             var copy = (Array)arr.Clone();
