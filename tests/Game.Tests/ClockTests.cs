@@ -11,6 +11,9 @@ public class ClockTests
     {
         var f = new CoreFixture().Load();
         Assert.Equal((22, 50), (GameController.horas, GameController.minutos));
+        // The scene starts in the first frame; the clock waits one frame before its first tick.
+        f.Host.Step();
+        Assert.Equal((22, 50), (GameController.horas, GameController.minutos));
         f.Host.Step();
         Assert.Equal((22, 51, 0), (GameController.horas, GameController.minutos, GameController.segundos));
         Assert.Equal(51, f.StoredInt("tiempo_minutos"));
@@ -220,5 +223,42 @@ public class ClockTests
         f.Host.Load("Prueba");
         Assert.Same(am, AudioManager.instance);
         Assert.Single(f.Rt.FindObjectsOfType<AudioManager>());
+    }
+}
+
+public class CoreAllocationTests
+{
+    static long Allocated(HeadlessHost host, float seconds)
+    {
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        host.Run(seconds);
+        return GC.GetAllocatedBytesForCurrentThread() - before;
+    }
+
+    [Fact]
+    public void SteadyFramesWithTheClockRunningAllocateNoMoreThanAnEmptyScene()
+    {
+        var empty = new HeadlessHost();
+        empty.Runtime.Scenes.Register("Vacia", rt => rt.CreateObject("Main Camera").AddComponent<Camera>());
+        empty.Load("Vacia");
+        empty.Run(1f);
+        long baseline = Allocated(empty, 5f);
+
+        var prefs = new MemoryPreferences();
+        prefs.SetInt("olvido_nr2", 1);
+        var f = new CoreFixture(prefs, developmentBuild: false) { WithMemory = true };
+        f.Load();
+        f.Host.Run(3f);
+        long allocated = Allocated(f.Host, 5f);
+        Assert.True(allocated <= baseline, allocated + " bytes in 5 s of steady frames, " + baseline + " in an empty scene");
+
+        // Typing a long line.
+        f.Gc.versionMovil = false;
+        GameController.LlamaDialogo(new[] { new Habla("Lisa", new string('m', 400), false) }, null);
+        f.SecondsUntil(() => f.Dlg.hablando, 3f);
+        f.Host.Run(0.5f);
+        long typing = Allocated(f.Host, 5f);
+        Assert.True(f.Dlg.hablando);
+        Assert.True(typing <= baseline, typing + " bytes in 5 s of typing, " + baseline + " in an empty scene");
     }
 }
