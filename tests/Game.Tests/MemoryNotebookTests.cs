@@ -67,6 +67,7 @@ public class MemoryNotebookTests
         Assert.Equal("XF7", host.Runtime.Prefs.GetString("slot_1"));
         Assert.Equal(2, host.Runtime.Prefs.GetInt("uso_cuaderno"));
         Assert.Equal(0, host.Runtime.Prefs.GetInt("olvido_nr2"));
+        Assert.True(host.Obj("SonidoEscribir").GetComponent<AudioSource>()!.IsPlaying);
         Assert.False(Shown(host, Slot(1) + "/Lapiz"));
         var nombre = Memoria.GetEnte("XF7")!.nombre;
         host.Segundos(0.1f);   // a letter every 0.03 s

@@ -226,7 +226,7 @@ public class MemoryPanelTests
         Assert.True(Memoria.GetEnte("Gavetat")!.activo);
         Assert.True(nuevo.IsPlaying);
         Assert.False(normal.IsPlaying);
-        host.Step(120);
+        host.Segundos(nuevo.Clip!.Length + 0.1f);
         M.MuestraEnte("Gavetat");
         Assert.True(normal.IsPlaying);
         Assert.False(nuevo.IsPlaying);

@@ -68,12 +68,11 @@ static class MemoryTests
         return host;
     }
 
-    /// <summary>The memory pictures and, when the sound library has not registered them, silent stand-ins for the three sounds.</summary>
+    /// <summary>The memory pictures and the game's sounds.</summary>
     public static void Registra(AssetRegistry assets)
     {
         MemoryPictures.RegisterMemoryPictures(assets);
-        foreach (var nombre in new[] { "memory", "memory_new", "forget" })
-            if (assets.GetClip(nombre) == null) assets.Add(new AudioClip(nombre, 44100, new float[4410]));
+        SoundLibrary.RegisterAll(assets);
     }
 
     public static Memoria M => Memoria._instance ?? throw new InvalidOperationException("no memory system");

@@ -15,6 +15,8 @@ public sealed partial class Memoria
     public readonly List<GameObject> botonesBorrar = new();
     public readonly List<GameObject> botonesLeer = new();
     CoroutineHandle timeoutBorrar = CoroutineHandle.None;
+    /// <summary>The notebook's own sounds: opening, writing a name, erasing one.</summary>
+    public AudioSource? sonidoCuaderno, sonidoEscribir, sonidoBorrar;
 
     public const int NumeroSlots = 4;
     static readonly string[] ClavesSlot = { "slot_1", "slot_2", "slot_3", "slot_4" };
@@ -39,6 +41,7 @@ public sealed partial class Memoria
     {
         MemoriaEnlaces.PausaEstado(true);
         panelCuaderno?.SetActive(true);
+        MemoriaEnlaces.AudioPlay(sonidoCuaderno);
         MemoriaEnlaces.AutoTradEscena();
         MemoriaEnlaces.MuestraBotonPausa(false);
         botonesBorrar.Clear();
@@ -116,6 +119,7 @@ public sealed partial class Memoria
             MemoriaEnlaces.Log("En otro slot:" + (enOtro ? "True" : "False"));
             if (enOtro || ente == null) return;
             MemoriaEnlaces.SetString(ClavesSlot[slot - 1], clave);
+            MemoriaEnlaces.AudioPlay(sonidoEscribir);
             IniciaEnSlot(slot, EscribeEnSlotCuaderno(slot, ente.nombre));
         }
         else
@@ -177,6 +181,7 @@ public sealed partial class Memoria
             objeto.FindDeep("Lapiz")?.SetActive(true);
             objeto.FindDeep("Apuntador")?.SetActive(false);
             MemoriaEnlaces.SetString(ClavesSlot[n - 1], "");
+            MemoriaEnlaces.AudioPlay(sonidoBorrar);
             IniciaEnSlot(n, BorraEnSlotCuaderno(n));
         }
         var panel = panelConfirmaEliminar;
