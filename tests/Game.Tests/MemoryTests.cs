@@ -13,10 +13,14 @@ static class MemoryTests
 {
     public const string Escena = "PruebaMemoria";
 
+    static readonly HashSet<string> Creadas = new();
+
     /// <summary>A data folder with the memory templates and a scene that includes them as its own root.</summary>
     static string Carpeta(string objetos, bool incluir)
     {
         var dir = Path.Combine(Path.GetTempPath(), "medianoche-memoria-" + Environment.ProcessId + "-" + Math.Abs((objetos + incluir).GetHashCode()));
+        if (Creadas.Count == 0) AppDomain.CurrentDomain.ProcessExit += (_, _) => { foreach (var d in Creadas) try { Directory.Delete(d, true); } catch (IOException) { } };
+        Creadas.Add(dir);
         Directory.CreateDirectory(Path.Combine(dir, "scenes"));
         Directory.CreateDirectory(Path.Combine(dir, "prefabs"));
         var datos = DatosDelRepositorio();
