@@ -52,7 +52,8 @@ public sealed class Camera : Component
     {
         Camera? best = null;
         var cams = rt.Cameras;
-        for (int i = 0; i < cams.Count; i++) // an index loop: the list's enumerator would be boxed every frame
+        // By index: the list is seen through an interface, whose enumerator would be allocated every frame.
+        for (int i = 0; i < cams.Count; i++)
         {
             var c = cams[i];
             if (!c.IsActiveAndEnabled) continue;
