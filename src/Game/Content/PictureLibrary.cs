@@ -21,6 +21,13 @@ public static partial class PictureLibrary
         c.Family = "ui"; UiPictures.Register(c);
         c.Family = "characters"; Characters.Register(c);
         c.Family = "portraits"; Portraits.Register(c);
+        c.Family = "room"; LabRoom.Register(c);
+        c.Family = "furniture"; LabProps.Register(c);
+        c.Family = "machines"; LabMachines.Register(c);
+        c.Family = "doors"; LabDoors.Register(c);
+        c.Family = "boards"; LabBoards.Register(c);
+        c.Family = "closeups"; Closeups.Register(c);
+        c.Family = "animals"; Animals.Register(c);
         return c;
     }
 }

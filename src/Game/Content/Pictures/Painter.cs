@@ -255,6 +255,31 @@ public sealed class Painter : IDisposable
     /// <summary>Rotates by <paramref name="degrees"/> clockwise about (cx, cy).</summary>
     public void Rotate(float degrees, float cx, float cy) => Canvas.RotateDegrees(degrees, cx, cy);
 
+    /// <summary>
+    /// Maps the rectangle (0, 0, w, h) onto the quadrilateral q0..q3 (top left, top right, bottom right,
+    /// bottom left) with a perspective transform: doors swinging open, boards seen at an angle.
+    /// </summary>
+    public void QuadTransform(float w, float h, SKPoint q0, SKPoint q1, SKPoint q2, SKPoint q3)
+    {
+        float dx1 = q1.X - q2.X, dx2 = q3.X - q2.X, dx3 = q0.X - q1.X + q2.X - q3.X;
+        float dy1 = q1.Y - q2.Y, dy2 = q3.Y - q2.Y, dy3 = q0.Y - q1.Y + q2.Y - q3.Y;
+        float g = 0, hh = 0;
+        float den = dx1 * dy2 - dx2 * dy1;
+        if (MathF.Abs(dx3) > 1e-6f || MathF.Abs(dy3) > 1e-6f)
+        {
+            if (MathF.Abs(den) < 1e-9f) return;
+            g = (dx3 * dy2 - dx2 * dy3) / den;
+            hh = (dx1 * dy3 - dx3 * dy1) / den;
+        }
+        var m = new SKMatrix
+        {
+            ScaleX = (q1.X - q0.X + g * q1.X) / w, SkewX = (q3.X - q0.X + hh * q3.X) / h, TransX = q0.X,
+            SkewY = (q1.Y - q0.Y + g * q1.Y) / w, ScaleY = (q3.Y - q0.Y + hh * q3.Y) / h, TransY = q0.Y,
+            Persp0 = g / w, Persp1 = hh / h, Persp2 = 1,
+        };
+        Canvas.Concat(in m);
+    }
+
     /// <summary>Mirrors the drawing left to right within the picture.</summary>
     public void MirrorX() { Canvas.Translate(W, 0); Canvas.Scale(-1, 1); }
 
