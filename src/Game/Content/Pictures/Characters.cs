@@ -59,8 +59,8 @@ public static class Characters
 
     static void Seated(Painter p, FigureLook look)
     {
-        p.FloorShadow(p.W / 2 + 0.2f, p.H, 1.5f, 0.26f, 0.45f);
-        FigureDrawer.Side(p, look, FigurePose.Sitting(0.95f), p.W / 2 - 0.25f, p.H - 0.05f);
+        p.FloorShadow(p.W / 2 + 0.35f, p.H, 1.5f, 0.26f, 0.45f);
+        FigureDrawer.Side(p, look, FigurePose.Sitting(0.95f), p.W / 2 - 0.05f, p.H - 0.05f);
     }
 
     /// <summary>Judith as a pale blue glowing apparition fading out towards the floor.</summary>

@@ -368,38 +368,37 @@ public static class UiPictures
     static void PointingHand(Painter p)
     {
         p.Save();
-        p.Translate(p.W / 2, p.H - 0.06f);
-        p.Scale(1.1f, 1.1f);
-        DrawHand(p, new SKColor(0, 0, 0, 90), 0.03f, 0.04f, true);
-        DrawHand(p, Hex(0xfdfcf8), 0, 0, false);
+        p.Translate(p.W / 2 - 0.1f, p.H - 0.05f);
+        using var hand = HandPath(p);
+        if (hand != null)
+        {
+            p.Save(); p.Translate(0.05f, 0.05f); p.Path(hand, p.Soft(p.Fill(new SKColor(0, 0, 0, 100)), 0.04f)); p.Restore();
+            p.Path(hand, p.VGrad(-1.2f, 0, Hex(0xffffff), Hex(0xdfe6ea)));
+            p.Path(hand, p.Stroke(Hex(0x24323e), 0.05f));
+            var crease = p.Stroke(Hex(0x8a98a3), 0.03f);
+            p.Line(0.1f, -0.62f, 0.1f, -0.5f, crease);
+            p.Line(0.23f, -0.62f, 0.23f, -0.52f, crease);
+            p.Line(0.04f, -0.36f, 0.14f, -0.36f, crease);
+        }
+        p.RRect(-0.16f, -1.22f, 0.62f, 0.22f, 0.06f, p.VGrad(-1.22f, -1f, Hex(0x7fe0f2), UiAccent));
+        p.RRect(-0.16f, -1.22f, 0.62f, 0.22f, 0.06f, p.Stroke(Hex(0x24323e), 0.05f));
         p.Restore();
     }
 
-    /// <summary>The hand in local units: the fingertip at (0, 0), the wrist above.</summary>
-    static void DrawHand(Painter p, SKColor fill, float dx, float dy, bool soft)
+    /// <summary>The outline of the hand, fingertip at (0, 0) and the wrist above it.</summary>
+    static SKPath? HandPath(Painter p)
     {
-        p.Save(); p.Translate(dx, dy);
-        var paint = p.Fill(fill);
-        if (soft) p.Soft(paint, 0.03f);
-        var outline = p.Stroke(Hex(0x24323e), 0.035f);
-        // Finger
-        p.RRect(-0.08f, -0.62f, 0.16f, 0.62f, 0.08f, paint);
-        if (!soft) p.RRect(-0.08f, -0.62f, 0.16f, 0.62f, 0.08f, outline);
-        // Fist
+        var finger = p.NewPath();
+        finger.AddRoundRect(new SKRoundRect(new SKRect(-0.1f, -0.66f, 0.1f, 0), 0.1f));
         var fist = p.NewPath();
-        fist.AddRoundRect(new SKRoundRect(new SKRect(-0.2f, -0.98f, 0.32f, -0.46f), 0.14f));
-        p.Path(fist, paint);
-        if (!soft)
-        {
-            p.Path(fist, outline);
-            var knuckle = p.Stroke(Hex(0x9aa8b3), 0.025f);
-            p.Line(0.12f, -0.82f, 0.12f, -0.56f, knuckle);
-            p.Line(0.22f, -0.84f, 0.22f, -0.6f, knuckle);
-            p.RRect(-0.08f, -0.62f, 0.16f, 0.16f, 0.06f, paint);
-        }
-        // Cuff
-        p.RRect(-0.18f, -1.16f, 0.46f, 0.2f, 0.05f, soft ? paint : p.Fill(UiAccent));
-        if (!soft) p.RRect(-0.18f, -1.16f, 0.46f, 0.2f, 0.05f, outline);
-        p.Restore();
+        fist.AddRoundRect(new SKRoundRect(new SKRect(-0.12f, -1.04f, 0.44f, -0.5f), 0.16f));
+        var knuckles = p.NewPath();
+        knuckles.AddCircle(0.16f, -0.52f, 0.085f);
+        knuckles.AddCircle(0.3f, -0.53f, 0.08f);
+        var thumb = p.NewPath();
+        thumb.AddOval(new SKRect(-0.26f, -0.92f, -0.04f, -0.62f));
+        using var a = finger.Op(fist, SKPathOp.Union);
+        using var b = a?.Op(knuckles, SKPathOp.Union);
+        return b?.Op(thumb, SKPathOp.Union);
     }
 }
