@@ -5,7 +5,8 @@ namespace Medianoche.Platform;
 
 /// <summary>
 /// Copies an object tree built in code: each component is copied field by field; references to objects and
-/// components inside the copied tree point at their copies; lists, sets, maps and arrays are copied, not shared.
+/// components inside the copied tree point at their copies; lists, sets, maps, queues, stacks and arrays are
+/// copied, not shared, read-only fields included (a component's own collections are its state, not the template's).
 /// </summary>
 internal static class ObjectCloner
 {
@@ -60,11 +61,19 @@ internal static class ObjectCloner
         }
     }
 
+    static UiEvent CopyEvent(UiEvent from, UiEvent to, Dictionary<object, object> map)
+    {
+        foreach (var c in from.Persistent) to.Persistent.Add(Remapped(c, map));
+        return to;
+    }
+
+    static PersistentCall Remapped(PersistentCall c, Dictionary<object, object> map) =>
+        map.TryGetValue(c.Target, out var t) ? c with { Target = (GameObject)t } : c;
+
     static void Remap(Component from, Component to, Dictionary<object, object> map)
     {
         foreach (var f in FieldsOf(from.GetType()))
         {
-            if (f.IsInitOnly) continue;
             var v = f.GetValue(from);
             if (v == null) continue;
             f.SetValue(to, CopyValue(v, f.FieldType, map));
@@ -74,6 +83,18 @@ internal static class ObjectCloner
     static object? CopyValue(object v, Type declared, Dictionary<object, object> map)
     {
         if (v is GameObject or Component) return map.TryGetValue(v, out var m) ? m : v;
+        if (v is UiEvent ev) return CopyEvent(ev, new UiEvent(), map);
+        var vt = v.GetType();
+        if (vt.IsGenericType && vt.GetGenericTypeDefinition() == typeof(UiEvent<>))
+        {
+            // Calls set in data are copied (pointing inside the copy); handlers added by code are not.
+            var fresh = Activator.CreateInstance(vt)!;
+            var from = (List<PersistentCall>)vt.GetProperty("Persistent")!.GetValue(v)!;
+            var to = (List<PersistentCall>)vt.GetProperty("Persistent")!.GetValue(fresh)!;
+            foreach (var c in from) to.Add(Remapped(c, map));
+            return fresh;
+        }
+        if (v is ICopiedWithObject own) return own.CopyFor(map);
         if (v is Array arr)
         {
             var copy = (Array)arr.Clone();
@@ -94,9 +115,17 @@ internal static class ObjectCloner
                 foreach (var e in (IList)v) list.Add(e is GameObject or Component && map.TryGetValue(e, out var me) ? me : e);
                 return list;
             }
+            // Same contents and, for maps and sets, the same comparer.
             if (def == typeof(Dictionary<,>) || def == typeof(HashSet<>))
+                return Activator.CreateInstance(t, v, t.GetProperty("Comparer")!.GetValue(v));
+            if (def == typeof(Queue<>))
+                return Activator.CreateInstance(t, v);
+            if (def == typeof(Stack<>))
             {
-                try { return Activator.CreateInstance(t, v); } catch (MissingMethodException) { return v; }
+                // Enumerated top first: pushed back bottom first.
+                var items = (Array)t.GetMethod("ToArray")!.Invoke(v, null)!;
+                Array.Reverse(items);
+                return Activator.CreateInstance(t, items);
             }
         }
         return v;
