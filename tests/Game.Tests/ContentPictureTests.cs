@@ -171,6 +171,21 @@ public class ContentPictureTests(ITestOutputHelper output)
         Assert.Equal("gaveta", ShownSprite(animator)!.Name);
     }
 
+    [Fact]
+    public void ThePictureListNamesEveryPictureWithItsSize()
+    {
+        string? dir = AppContext.BaseDirectory;
+        while (dir != null && !File.Exists(Path.Combine(dir, "docs", "content.md"))) dir = Path.GetDirectoryName(dir);
+        Assert.NotNull(dir);
+        var doc = File.ReadAllText(Path.Combine(dir!, "docs", "content.md"));
+        var ci = System.Globalization.CultureInfo.InvariantCulture;
+        foreach (var def in PictureLibrary.BuildCatalog().Pictures)
+        {
+            string row = "| " + def.Name + " | " + def.Size.X.ToString("0.###", ci) + " x " + def.Size.Y.ToString("0.###", ci) + " |";
+            Assert.True(doc.Contains(row), "docs/content.md lacks the row " + row);
+        }
+    }
+
     static AssetRegistry Registered()
     {
         var assets = new AssetRegistry();

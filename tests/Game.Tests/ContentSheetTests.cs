@@ -13,6 +13,10 @@ public class ContentSheetTests
         Assert.Equal(0, ContentExport.Run(dir));
         var sheets = Directory.GetFiles(dir, "contact_sheet*.png");
         Assert.NotEmpty(sheets);
+        // Every sound clip lands next to the sheets as a WAV file.
+        var assets = new Medianoche.Platform.AssetRegistry();
+        ContentLibrary.RegisterAll(assets);
+        foreach (var clip in assets.Clips) Assert.True(File.Exists(Path.Combine(dir, clip.Name + ".wav")), clip.Name + ".wav missing");
         foreach (var f in sheets)
         {
             var bytes = File.ReadAllBytes(f);
