@@ -74,11 +74,10 @@ public static class Characters
         p.Layer(0.78f);
         FigureDrawer.Front(p, look, p.W / 2, p.H - 0.25f, 4, false);
         // Dissolve the lower part: the figure floats.
-        using (var fade = new SKPaint())
+        using (var shader = SKShader.CreateLinearGradient(new SKPoint(0, p.H * 0.45f), new SKPoint(0, p.H - 0.2f),
+                   new[] { SKColors.White, SKColors.White.WithAlpha(0) }, null, SKShaderTileMode.Clamp))
+        using (var fade = new SKPaint { BlendMode = SKBlendMode.DstIn, Shader = shader })
         {
-            fade.BlendMode = SKBlendMode.DstIn;
-            fade.Shader = SKShader.CreateLinearGradient(new SKPoint(0, p.H * 0.45f), new SKPoint(0, p.H - 0.2f),
-                new[] { SKColors.White, SKColors.White.WithAlpha(0) }, null, SKShaderTileMode.Clamp);
             p.Canvas.DrawRect(0, 0, p.W, p.H, fade);
         }
         p.Restore();

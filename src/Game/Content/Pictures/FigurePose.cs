@@ -45,7 +45,7 @@ public struct FigurePose
     public static FigurePose Sitting(float seatHeight) => new()
     {
         NearHip = 88, NearKnee = 92, FarHip = 84, FarKnee = 86,
-        NearArm = 38, NearElbow = 70, FarArm = 42, FarElbow = 66, Lean = 10,
+        NearArm = 20, NearElbow = 75, FarArm = 26, FarElbow = 70, Lean = 10,
         Seated = true, SeatHeight = seatHeight,
     };
 }

@@ -30,6 +30,81 @@ public static class LabRoom
         c.World("lab_ventana", 4f, 3.4f, NightWindow, PictureCatalog.Centre);
         c.World("parallax_ciudad", 16f, 8f, p => City(p, 0, 0, p.W, p.H, true, 0), PictureCatalog.BottomCentre, grain: 2);
         c.World("parallax_ventanas", Segment, WallHeight, WallWithWindows);
+
+        // The same shell in the other rooms' colours, for the scenes next door.
+        c.World("bodega_pared", Segment, WallHeight, p => BlockWall(p, Hex(0x4a3f38), Hex(0x2a231f)));
+        c.World("bodega_suelo", Segment, FloorDepth, ConcreteFloor, PictureCatalog.TopCentre);
+        c.World("pasillo_pared", Segment, WallHeight, p => TintedWall(p, Hex(0x2c4a66), Hex(0x1a2c40), Hex(0x6a4a3a), true));
+        c.World("animales_pared", Segment, WallHeight, TiledWall);
+        c.World("seguridad_pared", Segment, WallHeight, p => TintedWall(p, Hex(0x1c2436), Hex(0x0e131e), Hex(0x2a3348), false));
+    }
+
+    /// <summary>A plain wall in another room's colours, with a wainscot and, for the hallway, a handrail.</summary>
+    static void TintedWall(Painter p, SKColor top, SKColor bottom, SKColor wainscot, bool handrail)
+    {
+        float w = p.W, h = p.H, wain = h - 1.5f;
+        p.Rect(0, 0, w, h, p.VGrad(0, h, top, bottom));
+        p.Rect(0, wain, w, h - wain, p.VGrad(wain, h, wainscot, Shade(wainscot, 0.6f)));
+        p.Rect(0, wain - 0.08f, w, 0.1f, p.Fill(Shade(wainscot, 1.3f)));
+        p.Rect(0, h - 0.28f, w, 0.28f, p.Fill(Shade(bottom, 0.6f)));
+        p.Rect(0, 0, w, 1.6f, p.VGrad(0, 1.6f, Alpha(Night, 0.75f), Alpha(Night, 0)));
+        Seam(p, 0.02f, 0, wain - 0.08f);
+        Seam(p, w - 0.02f, 0, wain - 0.08f);
+        if (handrail)
+        {
+            p.RRect(0, wain - 0.75f, w, 0.12f, 0.06f, p.VGrad(wain - 0.75f, wain - 0.63f, SteelLight, Steel));
+            p.Rect(0, wain - 0.63f, w, 0.1f, p.VGrad(wain - 0.63f, wain - 0.53f, Alpha(Night, 0.4f), Alpha(Night, 0)));
+            for (int i = 0; i < 2; i++) p.Rect(2f + i * 4, wain - 0.68f, 0.08f, 0.2f, p.Fill(Steel));
+        }
+    }
+
+    /// <summary>Painted concrete blocks, for the warehouse.</summary>
+    static void BlockWall(Painter p, SKColor top, SKColor bottom)
+    {
+        float w = p.W, h = p.H;
+        p.Rect(0, 0, w, h, p.VGrad(0, h, top, bottom));
+        float bh = 0.5f, bw = 1f;
+        int rows = (int)(h / bh) + 1;
+        var mortar = p.Fill(Alpha(Night, 0.35f));
+        for (int r = 0; r < rows; r++)
+        {
+            float y = h - (r + 1) * bh;
+            p.Rect(0, y - 0.02f, w, 0.04f, mortar);
+            float off = (r % 2) * bw / 2;
+            for (float x = off; x <= w + 0.01f; x += bw) p.Rect(x - 0.02f, y, 0.04f, bh, mortar);
+            for (int k = 0; k < 8; k++)
+                p.Rect(k * bw + off + 0.04f, y + 0.04f, bw - 0.08f, bh - 0.08f, p.Fill(Alpha(SKColors.White, p.Rand(r * 8 + k, 0, 0.04f))));
+        }
+        p.Rect(0, h - 1.2f, w, 0.18f, p.Fill(Hex(0xc9a23a)));
+        p.Rect(0, h - 0.28f, w, 0.28f, p.Fill(Hex(0x1a1512)));
+        p.Rect(0, 0, w, 1.6f, p.VGrad(0, 1.6f, Alpha(Night, 0.8f), Alpha(Night, 0)));
+    }
+
+    /// <summary>Pale green tiles, for the animal room.</summary>
+    static void TiledWall(Painter p)
+    {
+        float w = p.W, h = p.H, t = 0.5f;
+        p.Rect(0, 0, w, h, p.VGrad(0, h, Hex(0x3f6a5e), Hex(0x23403a)));
+        var grout = p.Fill(Alpha(Night, 0.3f));
+        for (float y = h; y > 0; y -= t) p.Rect(0, y - 0.015f, w, 0.03f, grout);
+        for (float x = 0; x <= w + 0.01f; x += t) p.Rect(x - 0.015f, 0, 0.03f, h, grout);
+        for (int i = 0; i < 40; i++)
+        {
+            float x = (int)(p.Rand(i) * w / t) * t, y = (int)(p.Rand(i, 1) * h / t) * t;
+            p.Rect(x + 0.03f, y + 0.03f, t - 0.06f, t - 0.06f, p.Fill(Alpha(SKColors.White, 0.04f)));
+        }
+        p.Rect(0, h - 0.28f, w, 0.28f, p.Fill(Hex(0x16261f)));
+        p.Rect(0, 0, w, 1.6f, p.VGrad(0, 1.6f, Alpha(Night, 0.75f), Alpha(Night, 0)));
+    }
+
+    static void ConcreteFloor(Painter p)
+    {
+        float w = p.W, h = p.H;
+        p.Rect(0, 0, w, h, p.VGrad(0, h, Hex(0x4a4440), Hex(0x241f1c)));
+        for (int i = 0; i < 120; i++)
+            p.Circle(p.Rand(i) * w, p.Rand(i, 1) * h, p.Rand(i, 0.01f, 0.04f, 2), p.Fill(Alpha(p.Rand(i, 3) < 0.5f ? SKColors.Black : SKColors.White, 0.08f)));
+        p.Rect(0, h * 0.45f, w, 0.02f, p.Fill(Alpha(Night, 0.3f)));
+        p.Rect(0, 0, w, 0.35f, p.VGrad(0, 0.35f, Alpha(Night, 0.6f), Alpha(Night, 0)));
     }
 
     // ---- walls ----
