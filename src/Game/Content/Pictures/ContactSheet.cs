@@ -38,6 +38,7 @@ public static class ContactSheet
             string path = Path.Combine(dir, name);
             using var image = surface.Snapshot();
             using var data = image.Encode(SKEncodedImageFormat.Png, 100);
+            if (data == null) { Console.Error.WriteLine("could not encode " + path); continue; }
             using (var file = File.Create(path)) data.SaveTo(file);
             written.Add(path);
         }

@@ -40,21 +40,32 @@ public static class PictureRaster
         return new RgbaImage(w, h, pixels);
     }
 
-    /// <summary>Brightness noise on the visible pixels; seeded by the name so it never changes between runs.</summary>
+    const int Tile = 128;
+
+    /// <summary>
+    /// Brightness noise on the visible pixels; seeded by the name so it never changes between runs. The noise
+    /// is made once as a small tile and repeated, which no eye can tell from noise made per pixel.
+    /// </summary>
     static void AddGrain(byte[] px, int w, int h, uint seed, float amount)
     {
+        var tile = new sbyte[Tile * Tile];
         float scale = amount * 2f / 16777216f;
-        int i = 0;
+        for (int y = 0; y < Tile; y++)
+            for (int x = 0; x < Tile; x++)
+                tile[y * Tile + x] = (sbyte)Math.Clamp((int)MathF.Round(((NameSeed.Mix(seed, x, y) >> 8) - 8388608f) * scale), -127, 127);
+        var pixels = px.AsSpan();
         for (int y = 0; y < h; y++)
         {
-            for (int x = 0; x < w; x++, i += 4)
+            var row = pixels.Slice(y * w * 4, w * 4);
+            var noise = tile.AsSpan((y % Tile) * Tile, Tile);
+            for (int x = 0, i = 0; x < w; x++, i += 4)
             {
-                if (px[i + 3] == 0) continue;
-                int n = (int)MathF.Round(((NameSeed.Mix(seed, x, y) >> 8) - 8388608f) * scale);
+                if (row[i + 3] == 0) continue;
+                int n = noise[x & (Tile - 1)];
                 if (n == 0) continue;
-                px[i] = Clamp(px[i] + n);
-                px[i + 1] = Clamp(px[i + 1] + n);
-                px[i + 2] = Clamp(px[i + 2] + n);
+                row[i] = Clamp(row[i] + n);
+                row[i + 1] = Clamp(row[i + 1] + n);
+                row[i + 2] = Clamp(row[i + 2] + n);
             }
         }
     }
