@@ -171,7 +171,11 @@ public sealed class DesktopApp
 
     void OpenAudio()
     {
+        AlsaQuiet.Install();
+        // The library's own warning would be a second line saying the same as ours.
+        SetTraceLogLevel(TraceLogLevel.Error);
         InitAudioDevice();
+        SetTraceLogLevel(TraceLogLevel.Warning);
         _audioDevice = IsAudioDeviceReady();
         var output = _audioDevice ? RaylibAudioOutput.Open(_rt.Audio) : null;
         if (output == null)
