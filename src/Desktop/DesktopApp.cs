@@ -49,6 +49,7 @@ public sealed class DesktopApp
             Console.Out.Write(DesktopOptions.Usage);
             return 0;
         }
+        if (options.ExportContent != null) return Medianoche.Game.Content.ContentExport.Run(options.ExportContent);
         return new DesktopApp(options).Execute();
     }
 
