@@ -64,6 +64,8 @@ public sealed class DesktopApp
             prefs = OpenPreferences();
             _rt = new Runtime(prefs, new Resources(data), _options.Seed ?? 0, _log);
             string first = GameBoot.Configure(_rt);
+            // Music loops take a while to make: start on them while the window and fonts open.
+            var warmup = ContentWarmup.Start(_rt.Assets, _log);
             var fontSearch = FontFinder.Begin();
             var codepoints = CodepointSet.Build(CodepointSet.TranslationTexts(data));
 
@@ -75,6 +77,7 @@ public sealed class DesktopApp
 
             _rt.LoadSceneNow(_options.Scene ?? first);
             int code = Loop();
+            warmup.Stop();
             Shutdown(prefs);
             return code;
         }
