@@ -12,6 +12,7 @@ public static partial class PictureLibrary
         foreach (var s in catalog.Sprites.Values) assets.Add(s);
         foreach (var a in catalog.Animations) assets.Add(a);
         foreach (var v in catalog.Videos) assets.Add(v);
+        MemoryPictures.RegisterMemoryPictures(assets);
     }
 
     /// <summary>Every definition, family by family, with fresh sprites that have not been drawn.</summary>
