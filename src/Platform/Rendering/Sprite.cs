@@ -19,6 +19,11 @@ public sealed class Sprite
     public Vector2 Pivot { get; }
     /// <summary>Nine-slice border in pixels (left, bottom, right, top); zero for plain stretching.</summary>
     public Vector4 Border { get; init; }
+    /// <summary>The pixel size the picture will have, when its maker knows it in advance (zero otherwise).</summary>
+    public Vector2 PixelSize { get; init; }
+
+    /// <summary>The pixel size without making the pixels when it is known in advance.</summary>
+    public Vector2 PixelDimensions => PixelSize != Vector2.Zero ? PixelSize : new Vector2(Image.Width, Image.Height);
 
     public Sprite(string name, Vector2 size, Func<RgbaImage> rasterize, Vector2? pivot = null)
     {

@@ -74,8 +74,8 @@ public class Image : Graphic, ISpriteHolder
     {
         var b = sprite.Border;
         if (b == Vector4.Zero) { Emit(list, sprite, rect, new Rect(0, 0, 1, 1), color); return; }
-        var img = sprite.Image;
-        float pw = MathF.Max(1, img.Width), ph = MathF.Max(1, img.Height);
+        var px = sprite.PixelDimensions;
+        float pw = MathF.Max(1, px.X), ph = MathF.Max(1, px.Y);
         // Border pixels in canvas units: the sprite's size spread over its pixels, then the element's scale.
         float ux = sprite.Size.X > 0 ? sprite.Size.X / pw : 1, uy = sprite.Size.Y > 0 ? sprite.Size.Y / ph : 1;
         float l = b.X * ux * scale, bottom = b.Y * uy * scale, r = b.Z * ux * scale, t = b.W * uy * scale;

@@ -36,7 +36,7 @@ public sealed class PictureCatalog
             rt?.Log.Error("picture defined twice, keeping the first: " + def.Name);
             return existing;
         }
-        var sprite = new Sprite(def.Name, def.Size, () => PictureRaster.Rasterize(def), def.Pivot) { Border = def.Border };
+        var sprite = new Sprite(def.Name, def.Size, () => PictureRaster.Rasterize(def), def.Pivot) { Border = def.Border, PixelSize = new System.Numerics.Vector2(def.PixelWidth, def.PixelHeight) };
         Pictures.Add(def);
         _sprites.Add(def.Name, sprite);
         return sprite;
