@@ -202,6 +202,7 @@ public class RuntimeTests
     sealed class Holder : Component
     {
         public GameObject? Partner;
+        public UiEvent Pressed = new();
         public List<int> Numbers = new() { 1 };
     }
 
@@ -220,6 +221,10 @@ public class RuntimeTests
         var h = copy.GetComponent<Holder>()!;
         Assert.Same(copy.Find("Child"), h.Partner);
         h.Numbers.Add(2);
+        int fired = 0;
+        h.Pressed.AddListener(() => fired++);
+        template!.GetComponent<Holder>()!.Pressed.Invoke();
+        Assert.Equal(0, fired);
         Assert.Single(template!.GetComponent<Holder>()!.Numbers);
         Assert.Equal(new Vector3(2, 3, 0), copy.LocalPosition);
         Assert.Same(parent, copy.Parent);

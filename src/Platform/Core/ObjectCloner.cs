@@ -60,6 +60,15 @@ internal static class ObjectCloner
         }
     }
 
+    static UiEvent CopyEvent(UiEvent from, UiEvent to, Dictionary<object, object> map)
+    {
+        foreach (var c in from.Persistent) to.Persistent.Add(Remapped(c, map));
+        return to;
+    }
+
+    static PersistentCall Remapped(PersistentCall c, Dictionary<object, object> map) =>
+        map.TryGetValue(c.Target, out var t) ? c with { Target = (GameObject)t } : c;
+
     static void Remap(Component from, Component to, Dictionary<object, object> map)
     {
         foreach (var f in FieldsOf(from.GetType()))
@@ -74,6 +83,17 @@ internal static class ObjectCloner
     static object? CopyValue(object v, Type declared, Dictionary<object, object> map)
     {
         if (v is GameObject or Component) return map.TryGetValue(v, out var m) ? m : v;
+        if (v is UiEvent ev) return CopyEvent(ev, new UiEvent(), map);
+        var vt = v.GetType();
+        if (vt.IsGenericType && vt.GetGenericTypeDefinition() == typeof(UiEvent<>))
+        {
+            // Calls set in data are copied (pointing inside the copy); handlers added by code are not.
+            var fresh = Activator.CreateInstance(vt)!;
+            var from = (List<PersistentCall>)vt.GetProperty("Persistent")!.GetValue(v)!;
+            var to = (List<PersistentCall>)vt.GetProperty("Persistent")!.GetValue(fresh)!;
+            foreach (var c in from) to.Add(Remapped(c, map));
+            return fresh;
+        }
         if (v is Array arr)
         {
             var copy = (Array)arr.Clone();

@@ -74,7 +74,10 @@ public static class PersistentInvoker
             go.Runtime.Log.Warn("call target " + call.ComponentType + " not on " + go.Path);
             return;
         }
-        foreach (var m in Methods(comp.GetType(), call.Method))
+        // A call with a constant argument wants the overload that takes one; others prefer none.
+        var candidates = Methods(comp.GetType(), call.Method);
+        if (call.Argument != null || dynamicArg != null) candidates = candidates.Reverse().ToArray();
+        foreach (var m in candidates)
         {
             var ps = m.GetParameters();
             object?[]? args = null;
