@@ -35,6 +35,8 @@ public class Utileria : Component
     public bool SoyTarget => soyTarget;
 
     Action? _flashBack;
+    Action? _flashEnd;
+    bool _flashing;
     Action<float>? _flashStep;
     readonly List<SpriteRenderer> _flashRenderers = new();
     Color[] _flashFrom = Array.Empty<Color>();
@@ -60,7 +62,8 @@ public class Utileria : Component
 
     protected override void OnPointerOver()
     {
-        if (!Activo) return;
+        // A flash in progress shows through: the pointer usually still sits on the prop just clicked.
+        if (!Activo || _flashing) return;
         var propio = GetComponent<SpriteRenderer>();
         if (propio != null) propio.Color = ColorEncima;
     }
@@ -108,11 +111,19 @@ public class Utileria : Component
     public void TargetFlash()
     {
         _flashBack ??= TargetFlashBack;
+        _flashing = true;
         FlashTween(ColorFlash, 0f, "target-flash-effect").OnComplete(_flashBack);
     }
 
     /// <summary>After 0.2 s held, 0.2 s back to the normal tint.</summary>
-    public void TargetFlashBack() => FlashTween(ColorNormal, 0.2f, "target-flash-back-effect");
+    public void TargetFlashBack()
+    {
+        _flashEnd ??= FinFlash;
+        _flashing = true;
+        FlashTween(ColorNormal, 0.2f, "target-flash-back-effect").OnComplete(_flashEnd);
+    }
+
+    void FinFlash() => _flashing = false;
 
     // Tints the prop and its child sprites, leaving the "Hotspot" marker alone: its opacity belongs to
     // the hotspot display, and a tint to an opaque colour would leave the marker showing.

@@ -1,0 +1,69 @@
+using System.Numerics;
+using Medianoche.Game.Props;
+using Medianoche.Platform;
+
+namespace Medianoche.Game.Tests;
+
+/// <summary>Small scenes built in code for the walking, prop and carrier tests.</summary>
+static class WalkingFixture
+{
+    public static HeadlessHost Host(Action<Runtime> build, string name = "Fixture")
+    {
+        Utileria.Activo = true;
+        var host = new HeadlessHost();
+        host.Runtime.Scenes.Register(name, build);
+        host.Load(name);
+        return host;
+    }
+
+    public static Camera MainCamera(Runtime rt, Vector3? position = null)
+    {
+        var go = rt.CreateObject("Main Camera");
+        go.Tag = "MainCamera";
+        go.LocalPosition = position ?? Vector3.Zero;
+        return go.AddComponent<Camera>();
+    }
+
+    public static Sprite Pixel(string name, Vector2 size) =>
+        new(name, size, () => new RgbaImage(1, 1, new byte[] { 255, 255, 255, 255 }));
+
+    /// <summary>A body with a box collider, like the player's.</summary>
+    public static GameObject Body(Runtime rt, string name, Vector2 at)
+    {
+        var go = rt.CreateObject(name);
+        go.Tag = "Player";
+        go.LocalPosition = new Vector3(at, 0);
+        var c = go.AddComponent<Collider2D>();
+        c.Size = new Vector2(1, 2);
+        go.AddComponent<Body2D>();
+        return go;
+    }
+
+    /// <summary>A prop with its own sprite and a trigger area, and optionally a "Hotspot" child marker.</summary>
+    public static T Prop<T>(Runtime rt, string name, Vector2 at, bool hotspot = false) where T : Utileria, new()
+    {
+        var go = rt.CreateObject(name);
+        go.LocalPosition = new Vector3(at, 0);
+        var sr = go.AddComponent<SpriteRenderer>();
+        sr.Sprite = Pixel(name, new Vector2(2, 2));
+        var c = go.AddComponent<Collider2D>();
+        c.Size = new Vector2(2, 2);
+        c.IsTrigger = true;
+        if (hotspot)
+        {
+            var h = rt.CreateObject("Hotspot", go);
+            h.LocalPosition = new Vector3(0, 1.5f, 0);
+            var hs = h.AddComponent<SpriteRenderer>();
+            hs.Sprite = Pixel("hotspot", new Vector2(0.5f, 0.5f));
+            hs.Color = new Color(1, 1, 1, 0);
+        }
+        return go.AddComponent<T>();
+    }
+
+    /// <summary>A prop that counts its actions.</summary>
+    public sealed class Contador : Utileria
+    {
+        public int veces;
+        public override void Ejecuta() => veces++;
+    }
+}
