@@ -60,6 +60,30 @@ static class WalkingFixture
         return go.AddComponent<T>();
     }
 
+    /// <summary>An interface picture for the carrier's holder.</summary>
+    public sealed class Imagen : Graphic, ISpriteHolder
+    {
+        public Sprite? Sprite;
+        public void SetSprite(Sprite? sprite) => Sprite = sprite;
+        public override void Draw(DrawList list, Rect rect, float alpha, float scale) { }
+    }
+
+    /// <summary>A carrier object with its holder and picture, as the shared interface has it.</summary>
+    public static Cargador Carrier(Runtime rt)
+    {
+        var go = rt.CreateObject("Cargador");
+        var lugar = rt.CreateObject("LugarCargando", go);
+        lugar.LocalPosition = new Vector3(1180, 120, 0);
+        lugar.SetActive(false);
+        var img = rt.CreateObject("ImagenCargando", lugar);
+        img.AddComponent<Imagen>();
+        var c = go.AddComponent<Cargador>();
+        c.lugarCargando = lugar;
+        c.imagenCargando = img;
+        c.cargablesSprites = new Sprite?[] { Pixel("tubo", new Vector2(20, 40)), Pixel("lupa", new Vector2(40, 40)), null };
+        return c;
+    }
+
     /// <summary>A prop that counts its actions.</summary>
     public sealed class Contador : Utileria
     {
