@@ -24,15 +24,23 @@ public sealed class PointerInput
     /// <summary>Wheel movement this frame, in notches (positive: away from the user).</summary>
     public float Wheel { get; set; }
 
-    /// <summary>How far the pointer moved since the last frame.</summary>
-    public Vector2 Delta { get; private set; }
+    /// <summary>How far the pointer moved since the previous frame; valid during the frame, for drags.</summary>
+    public Vector2 Delta => _seen ? Position - _last : Vector2.Zero;
     Vector2 _last;
+    bool _seen;
 
-    public void MoveTo(Vector2 position) => Position = position;
+    public void MoveTo(Vector2 position) => SetPosition(position);
+
+    void SetPosition(Vector2 position)
+    {
+        // The first position ever reported is no movement.
+        if (!_seen) { _last = position; _seen = true; }
+        Position = position;
+    }
 
     public void Press(Vector2 position)
     {
-        Position = position;
+        SetPosition(position);
         if (_down) return;
         _down = true;
         WentDown = true;
@@ -40,7 +48,7 @@ public sealed class PointerInput
 
     public void Release(Vector2 position)
     {
-        Position = position;
+        SetPosition(position);
         if (!_down) return;
         _down = false;
         WentUp = true;
@@ -48,7 +56,6 @@ public sealed class PointerInput
 
     internal void EndFrame()
     {
-        Delta = Position - _last;
         _last = Position;
         Wheel = 0;
         WentDown = false;

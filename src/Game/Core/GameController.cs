@@ -1,0 +1,563 @@
+using System.Collections;
+using System.Numerics;
+using Medianoche.Platform;
+
+namespace Medianoche.Game;
+
+/// <summary>
+/// The controller of a playable scene: the story clock, pause, freeze and clock stop, death by time, the
+/// scene-changing operations, the fades and blackouts, the reminders and the sound gate. Other parts of the
+/// game add their own operations to it in their own files (walking, choices and views).
+/// </summary>
+public partial class GameController : Component
+{
+    public delegate void CustomEvent();
+    public delegate void CallbackContinue();
+    public delegate void OpcionAccion();
+
+    public static GameController? _instance;
+
+    public static int horas = 22;
+    public static int minutos = 50;
+    public static int segundos = 60;
+
+    public const string EscenaMuerte = "MuerteTiempo";
+
+    // ---------------------------------------------------------------- scene data and state
+
+    public string idioma = "en";
+    public string escenaActual = "";
+    public GameObject? elJugador;
+    public bool versionMovil = true;
+    public GameObject? AudioManagerPrefab;
+    public GameObject? panelGeneral;
+    public GameObject? botonOpciones;
+    public Menu? panelMenu;
+    public GameObject? panelDialogo;
+    public GameObject? panelBlackout;
+    public GameObject? panelBlackout2;
+    public GameObject? panelOpciones;
+    public GameObject? miBotonRegresarEscena;
+    public GameObject? botonPausa;
+    public GameObject? botonEspecial;
+
+    bool _pausa;
+    public bool pausaTiempo;
+    public bool descongelable = true;
+    public bool congelado;
+    public bool puedoCaminar = true;
+    public bool utileriaActivable = true;
+
+    public CustomEvent? OnPasaMinuto;
+    public CustomEvent? OnPasaSegundo;
+    CallbackContinue? comoRegresarAEscena;
+
+    public bool sonidos = true;
+    public OpcionAccion? recordatorio;
+    public CoroutineHandle routineRecordatorio = CoroutineHandle.None;
+    int minutosBlackout = 5;
+    public AudioClip? sonidoBlackout;
+    public GameObject? puntoLocalizar;
+    public GameObject? prefabEnfermedad;
+
+    /// <summary>The clock skips its ticks.</summary>
+    public bool pausa => _pausa;
+    /// <summary>A continuation is pending.</summary>
+    public bool HayRegreso => comoRegresarAEscena != null;
+    public int MinutosBlackout => minutosBlackout;
+    public CoroutineHandle RelojHandle => _reloj;
+
+    /// <summary>The props' global switch as this controller last set it.</summary>
+    public static bool UtileriaActivo { get; private set; } = true;
+
+    static readonly WaitSeconds UnSegundo = new(1f);
+    static readonly WaitSeconds Espera50 = new(50f);
+    static readonly WaitSeconds Espera60 = new(60f);
+    static readonly WaitSeconds Espera180 = new(180f);
+
+    CoroutineHandle _reloj = CoroutineHandle.None;
+    bool _muriendo;
+    bool _pulsoCongelado;
+    Graphic? _negro;
+
+    // ---------------------------------------------------------------- creation and scene start
+
+    protected override void Awake()
+    {
+        if (_instance == null || _instance.IsDestroyed) _instance = this;
+        else if (_instance != this) Destroy(GameObject);
+
+        idioma = Guarda.GetString("idioma", "en");
+        I18n.HazDiccionario(idioma);
+
+        minutos = Guarda.GetInt("tiempo_minutos", minutos);
+        horas = Guarda.GetInt("horas", horas);
+        // A stored second above 60 would end the clock for the whole scene; 60 is the minute boundary.
+        segundos = Math.Clamp(Guarda.GetInt("tiempo_segundos", segundos), 0, 60);
+
+        sonidos = Guarda.GetInt("sound", 1) == 1;
+        Guarda.SetString("jugador_escena", Runtime.ActiveSceneName);
+
+        if (AudioManager.instance == null || AudioManager.instance.IsDestroyed)
+        {
+            if (AudioManagerPrefab != null) Runtime.Instantiate(AudioManagerPrefab);
+            else Runtime.CreateObject("AudioManager").AddComponent<AudioManager>();
+        }
+    }
+
+    protected override void OnDestroy()
+    {
+        if (_instance == this) _instance = null;
+    }
+
+    protected override void Start()
+    {
+        FijaUtileria(true);
+
+        var aparece = Guarda.GetString("aparece_en", "");
+        Runtime.Log.Info("Spawner es:" + aparece);
+        if (aparece.Length > 0)
+        {
+            var spawn = Runtime.Find(aparece);
+            if (spawn != null && elJugador != null)
+            {
+                var p = elJugador.Position;
+                elJugador.Position = new Vector3(spawn.Position.X, p.Y, p.Z);
+                elJugador.GetComponent<Animator>()?.SetBool("izq", false);
+            }
+            else if (spawn == null) Runtime.Log.Info("Spawner NO ENCONTRADO");
+        }
+
+        if (horas > 23 && escenaActual != EscenaMuerte) MuerePorTiempo();
+
+        _reloj = StartCoroutine(PasaSegundo());
+
+        Subsistemas.Reloj?.APantalla();
+
+        if (Guarda.GetInt("uso_cuaderno", 0) == 1) routineRecordatorio = StartCoroutine(CicloAyudaCuaderno());
+
+        if (Subsistemas.Enfermedad == null && prefabEnfermedad != null) Runtime.Instantiate(prefabEnfermedad);
+        Subsistemas.Enfermedad?.LucesEscena();
+
+        if (Guarda.GetInt("olvido_nr2", 0) == 1) recordatorio = OlvideAlgo;
+        if (recordatorio != null) routineRecordatorio = StartCoroutine(Recordatorios());
+
+        var cargador = Subsistemas.Cargador;
+        if (cargador != null)
+        {
+            if (Guarda.GetInt("player_cargando", 0) == 1) { cargador.Muestra(); cargador.CargaGuardado(); }
+            else cargador.Esconde();
+        }
+
+        FadeIn();
+
+        if (elJugador != null) Hotspots(elJugador.Position);
+    }
+
+    // ---------------------------------------------------------------- every frame
+
+    protected override void Update()
+    {
+        var ptr = Runtime.Pointer;
+        // A press that began while frozen (closing a dialogue, a choice) never turns into a walk.
+        if (ptr.WentDown) _pulsoCongelado = congelado;
+        if (ptr.WentUp)
+        {
+            if (!congelado && !_pulsoCongelado && !ptr.PressBeganOverUi && !ptr.OverUi)
+                PeticionCaminar(ptr.Position);
+            if (congelado && descongelable) DesCongela();
+        }
+
+        if (Runtime.Keys.WasPressed(Key.Escape)) TeclaEscape();
+    }
+
+    /// <summary>Esc opens the pause menu when the pause button could, and goes back one panel when it is open.</summary>
+    void TeclaEscape()
+    {
+        if (panelMenu != null && MenuManager.Contiene(panelMenu))
+        {
+            if (MenuManager.Tope == panelMenu) DesPausa();
+            else MenuManager.Tope?.Regresar();
+            return;
+        }
+        if (botonPausa != null && botonPausa.ActiveInHierarchy && !congelado) Pausa();
+    }
+
+    /// <summary>The walking request for a release at a screen point; the walking code supplies it.</summary>
+    partial void PeticionCaminar(Vector2 pantalla);
+    /// <summary>Fades the hotspot markers around a point; the walking code supplies it.</summary>
+    partial void MuestraHotspots(Vector3 punto);
+    /// <summary>Switches the props' global switch; the prop code supplies it.</summary>
+    partial void UtileriaActivoCambia(bool activo);
+
+    public void Hotspots(Vector3 punto) => MuestraHotspots(punto);
+
+    void FijaUtileria(bool activo)
+    {
+        UtileriaActivo = activo;
+        UtileriaActivoCambia(activo);
+    }
+
+    // ---------------------------------------------------------------- freeze and pause
+
+    public void Congela()
+    {
+        descongelable = false;
+        congelado = true;
+        FijaUtileria(false);
+    }
+
+    public void DesCongela()
+    {
+        congelado = false;
+        if (utileriaActivable) FijaUtileria(true);
+    }
+
+    public void DesCongelable()
+    {
+        Runtime.Log.Info("DESCONGELABLE");
+        descongelable = true;
+    }
+
+    public void PausaEstado(bool es)
+    {
+        if (es) { Congela(); _pausa = true; }
+        else { _pausa = false; DesCongela(); }
+    }
+
+    /// <summary>The pause button: stops the clock and opens the pause menu.</summary>
+    public void Pausa()
+    {
+        Congela();
+        _pausa = true;
+        MenuManager.OpenMenu(panelMenu);
+        Subsistemas.Memoria?.LimpiaTodo();
+        if (Dialogo.instance != null) Dialogo.instance.pausa = true;
+        botonPausa?.SetActive(false);
+    }
+
+    /// <summary>Resumes from the pause menu.</summary>
+    public void DesPausa()
+    {
+        _pausa = false;
+        DesCongela();
+        MenuManager.CloseMenu();
+        Subsistemas.Memoria?.MuestraBotones();
+        botonPausa?.SetActive(true);
+        if (Dialogo.instance != null) Dialogo.instance.pausa = false;
+    }
+
+    // ---------------------------------------------------------------- the clock
+
+    IEnumerator PasaSegundo()
+    {
+        yield return null;
+        while (segundos <= 60)
+        {
+            if (!_pausa && !pausaTiempo)
+            {
+                segundos += 1;
+                Guarda.SetInt("tiempo_segundos", Math.Min(segundos, 60));
+                if (segundos >= 60)
+                {
+                    segundos = 0;
+                    PasaMinuto();
+                }
+                OnPasaSegundo?.Invoke();
+                Subsistemas.Memoria?.PasaSegundo();
+            }
+            yield return UnSegundo;
+        }
+    }
+
+    public void PasaMinuto()
+    {
+        Dev.Log("Pasa Minuto Time scale" + Runtime.Time.Scale);
+        minutos += 1;
+        if (minutos >= 60)
+        {
+            horas += 1;
+            minutos = 0;
+            Guarda.SetInt("horas", horas);
+        }
+        Guarda.SetInt("tiempo_minutos", minutos);
+        if (horas > 23 && escenaActual != EscenaMuerte) MuerePorTiempo();
+        Subsistemas.Reloj?.APantalla();
+        OnPasaMinuto?.Invoke();
+        if (horas == 23 && Subsistemas.Enfermedad == null && prefabEnfermedad != null) Runtime.Instantiate(prefabEnfermedad);
+        Subsistemas.Enfermedad?.PasaMinuto();
+    }
+
+    static int MinutosTotal(int h, int m) => h * 60 + m;
+
+    /// <summary>Minutes since midnight on the story clock.</summary>
+    public static int MinutosDelReloj => MinutosTotal(horas, minutos);
+
+    /// <summary>Death by time: fade to black with the blackout sound, then the time-out scene.</summary>
+    public void MuerePorTiempo()
+    {
+        // Once the fade has begun, a second start (scene start and first tick together) changes nothing.
+        if (_muriendo) return;
+        _muriendo = true;
+        comoRegresarAEscena = MuertoPorTiempo;
+        AudioManager.instance?.PlayEfecto(sonidoBlackout, 1f);
+        BoFadeOut();
+    }
+
+    void MuertoPorTiempo()
+    {
+        comoRegresarAEscena = null;
+        var memoria = Subsistemas.Memoria;
+        if (memoria != null)
+        {
+            memoria.OcultaEnte();
+            memoria.OcultaBotonesMapaCuaderno();
+        }
+        OcultaUIPrincipal();
+        botonPausa?.SetActive(false);
+        Runtime.LoadScene(EscenaMuerte);
+    }
+
+    public void OcultaUIPrincipal()
+    {
+        panelGeneral?.SetActive(false);
+        botonPausa?.SetActive(false);
+    }
+
+    // ---------------------------------------------------------------- continuation and scene changes
+
+    public void RegresarAEscena()
+    {
+        var c = comoRegresarAEscena;
+        if (c == null) return;
+        c();
+        comoRegresarAEscena = null;
+    }
+
+    public void SuscribeRegreso(CallbackContinue handler) => comoRegresarAEscena += handler;
+    public void DesuscribeRegreso(CallbackContinue handler) => comoRegresarAEscena -= handler;
+
+    public void BotRegresar(bool activar) => miBotonRegresarEscena?.SetActive(activar);
+
+    public void GuardaLugarJugador() => Guarda.SetString("jugador_escena", escenaActual);
+
+    public void NuevoJuego()
+    {
+        Guarda.FullReset();
+        Runtime.LoadScene("Escena1");
+    }
+
+    public void SemiNuevoJuego()
+    {
+        Guarda.OtraVezReset();
+        Runtime.LoadScene("Escena1");
+    }
+
+    public void AMenu() => Runtime.LoadScene("GameMenu");
+
+    public void Salir()
+    {
+        Runtime.Prefs.Flush();
+        Runtime.Quit();
+    }
+
+    // ---------------------------------------------------------------- dialogue
+
+    /// <summary>Plays a sequence of lines on the scene's dialogue panel; a request during another is dropped.</summary>
+    public static void LlamaDialogo(Habla[] lines, Dialogo.CallBackMethod? callback)
+    {
+        var gc = _instance;
+        Subsistemas.Memoria?.LimpiaTodo();
+        gc?.panelDialogo?.SetActive(true);
+        var d = Dialogo.instance;
+        if (d == null || d.IsDestroyed)
+        {
+            Dev.LogError("LlamaDialogo sin panel de dialogo");
+            return;
+        }
+        d.HazDialogo(lines, callback);
+    }
+
+    // ---------------------------------------------------------------- fades and blackouts
+
+    Graphic? Negro => _negro != null && !_negro.IsDestroyed ? _negro : (_negro = panelBlackout?.GetComponent<Graphic>());
+
+    void PonNegro(float a)
+    {
+        var g = Negro;
+        if (g != null) g.Color = new Color(0, 0, 0, a);
+    }
+
+    void FadeIn()
+    {
+        // A blackout's own fade, begun by a scene script that started first, keeps the panel.
+        if (panelBlackout == null || _fundido) return;
+        panelBlackout.SetActive(true);
+        PonNegro(1f);
+        Runtime.Tweens.Value(1f, 0f, 0.5f, FadeInStep, panelBlackout).OnComplete(FadeInComplete);
+    }
+
+    void FadeInStep(float f) => PonNegro(f);
+
+    void FadeInComplete() => panelBlackout?.SetActive(false);
+
+    bool _fundido;
+
+    void BoFadeOut() => StartCoroutine(BoFadeOutRutina());
+
+    IEnumerator BoFadeOutRutina()
+    {
+        _fundido = true;
+        if (panelBlackout != null) Runtime.Tweens.KillTarget(panelBlackout);
+        panelBlackout?.SetActive(true);
+        float a = 0;
+        PonNegro(0);
+        while (a < 1)
+        {
+            a += 0.5f * Runtime.Time.Delta;
+            PonNegro(Math.Min(a, 1f));
+            yield return null;
+        }
+        comoRegresarAEscena?.Invoke();
+    }
+
+    void BoFadeIn() => StartCoroutine(BoFadeInRutina());
+
+    IEnumerator BoFadeInRutina()
+    {
+        const float duracion = 1.5f;
+        _fundido = true;
+        float a = 1;
+        PonNegro(1);
+        while (true)
+        {
+            yield return null;
+            a -= Runtime.Time.Delta / duracion;
+            if (a > 0) PonNegro(a);
+            else break;
+        }
+        panelBlackout?.SetActive(false);
+        PonNegro(1);
+        _fundido = false;
+        pausaTiempo = false;
+        comoRegresarAEscena?.Invoke();
+    }
+
+    /// <summary>Begins a blackout: the sound, the place to come back to, a 2-second fade to black, then <paramref name="quehacer"/>.</summary>
+    public void BlackoutInicio(CallbackContinue quehacer)
+    {
+        comoRegresarAEscena = quehacer;
+        AudioManager.instance?.PlayEfecto(sonidoBlackout, 1f);
+        Guarda.SetString("blackout_desde", escenaActual);
+        Guarda.SetFloat("blackout_desde_x", elJugador?.Position.X ?? 0f);
+        BoFadeOut();
+    }
+
+    /// <summary>Ends a blackout in the scene returned to: the clock moves on, a 1.5-second fade from black, then <paramref name="quehacer"/>.</summary>
+    public void BlackoutFinal(CallbackContinue quehacer)
+    {
+        comoRegresarAEscena = quehacer;
+        if (panelBlackout != null) Runtime.Tweens.KillTarget(panelBlackout);
+        panelBlackout?.SetActive(true);
+        PonNegro(1);
+        // Added without carrying: the next minute tick wraps the hour and stores the result.
+        minutos += minutosBlackout;
+        AudioManager.instance?.PlayEfecto(sonidoBlackout, 1f);
+        BoFadeIn();
+    }
+
+    // ---------------------------------------------------------------- reminders
+
+    IEnumerator Recordatorios()
+    {
+        yield return Espera50;
+        while (true)
+        {
+            recordatorio?.Invoke();
+            yield return Espera60;
+        }
+    }
+
+    /// <summary>The character's line that something has been forgotten.</summary>
+    public void OlvideAlgo()
+    {
+        LlamaDialogo(new[] { new Habla("yo", I18n.Trad("d.olvidealgo"), false) }, null);
+    }
+
+    public void DetenRecordatorio()
+    {
+        StopCoroutine(routineRecordatorio);
+    }
+
+    IEnumerator CicloAyudaCuaderno()
+    {
+        var secuencia = new[] { new Habla("yo", I18n.Trad("ayuda.cuaderno"), false) };
+        yield return Espera180;
+        for (int i = 0; i < 6; i++)
+        {
+            LlamaDialogo(secuencia, null);
+            yield return Espera180;
+        }
+    }
+
+    public void IniciaCicloAyudaCuaderno() => StartCoroutine(CicloAyudaCuaderno());
+
+    public void DetenCicloAyudaCuaderno()
+    {
+        StopCoroutine(routineRecordatorio);
+    }
+
+    // ---------------------------------------------------------------- sound gate
+
+    /// <summary>Plays a scene object's own sound when the sound setting is on.</summary>
+    public void AudioPlay(AudioSource? aso)
+    {
+        if (aso != null && sonidos) aso.Play();
+    }
+
+    public void AudioStop(AudioSource? aso)
+    {
+        if (aso != null && aso.IsPlaying) aso.Stop();
+    }
+
+    /// <summary>With sound off, silences every source of the scene and the audio manager's channels.</summary>
+    public void UpdateSonidos()
+    {
+        if (sonidos) return;
+        foreach (var s in Runtime.FindObjectsOfType<AudioSource>(true)) s.Stop();
+    }
+
+    /// <summary>Fades a source to silence, then stops it and gives it back its volume.</summary>
+    public static void AudioFadeOut(AudioSource? audioSource, float FadeTime)
+    {
+        if (audioSource == null || audioSource.IsDestroyed || !audioSource.GameObject.ActiveInHierarchy) return;
+        audioSource.StartCoroutine(AudioFadeOutRutina(audioSource, FadeTime));
+    }
+
+    static IEnumerator AudioFadeOutRutina(AudioSource s, float fadeTime)
+    {
+        float start = s.Volume;
+        while (s.Volume > 0)
+        {
+            s.Volume -= fadeTime <= 0 ? start : start * s.Runtime.Time.Delta / fadeTime;
+            yield return null;
+        }
+        s.Stop();
+        s.Volume = start;
+    }
+
+    /// <summary>Shows again, with its appearance effect, the memory that was on the card.</summary>
+    public void MuestraEnteInicial()
+    {
+        var memoria = Subsistemas.Memoria;
+        if (memoria == null)
+        {
+            Dev.Log("NO HAY MEMORIA. ABORTANDO");
+            return;
+        }
+        memoria.Limpia();
+        var key = Guarda.GetString("ente_activo", "");
+        Dev.Log("Guardado ente-activo: " + key);
+        if (key.Length > 0) memoria.MuestraEnteConEfecto(key);
+    }
+}

@@ -1,0 +1,31 @@
+using Medianoche.Platform;
+
+namespace Medianoche.Game;
+
+/// <summary>
+/// What the scene controller, the dialogue panel and the translation table need from the memory system.
+/// The memory system's component implements it; a scene without one simply has none.
+/// </summary>
+public interface IMemoria
+{
+    /// <summary>One ticked game second: the wipeout count.</summary>
+    void PasaSegundo();
+    /// <summary>Hides the memory panel and its buttons.</summary>
+    void LimpiaTodo();
+    /// <summary>Shows the memory system's buttons again.</summary>
+    void MuestraBotones();
+    /// <summary>Hides the memory shown on the card.</summary>
+    void OcultaEnte();
+    /// <summary>Clears the memory card.</summary>
+    void Limpia();
+    /// <summary>Shows a memory on the card with its appearance effect, without a follow-up.</summary>
+    void MuestraEnteConEfecto(string clave);
+    /// <summary>Shows the current memory on the card again.</summary>
+    void MuestraEnteActual();
+    /// <summary>A memory was on screen when the dialogue opened.</summary>
+    bool EnteVisible { get; }
+    /// <summary>Hides the map button and the notebook button.</summary>
+    void OcultaBotonesMapaCuaderno();
+    /// <summary>Re-reads the stored memory state (after a language change).</summary>
+    void CargarEstado();
+}

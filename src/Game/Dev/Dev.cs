@@ -1,0 +1,49 @@
+using System.Globalization;
+using System.Text;
+using Medianoche.Platform;
+
+namespace Medianoche.Game;
+
+/// <summary>
+/// The developer log, silent outside development builds, and the overlay that lists every stored game-state key.
+/// </summary>
+public sealed class Dev : Component
+{
+    /// <summary>The options given to the key list, one per listed string key; never cleared.</summary>
+    public readonly List<string> opciones = new();
+
+    public static void Log(string str)
+    {
+        var rt = Runtime.Current;
+        if (rt != null && rt.DevelopmentBuild) rt.Log.Info(str);
+    }
+
+    public static void LogError(string str)
+    {
+        var rt = Runtime.Current;
+        if (rt != null && rt.DevelopmentBuild) rt.Log.Error(str);
+    }
+
+    /// <summary>Lists the four key tables in order, read with the listing's own defaults.</summary>
+    public void MuestraConfigs()
+    {
+        var sb = new StringBuilder();
+        foreach (var key in Guarda.strings.Keys)
+        {
+            if (key == "entes") continue;
+            sb.Append(key).Append(": ").Append(Guarda.GetString(key, "")).Append('\n');
+            opciones.Add(key);
+        }
+        foreach (var key in Guarda.ints.Keys)
+            sb.Append(key).Append(": ").Append(Guarda.GetInt(key, 0).ToString(CultureInfo.InvariantCulture)).Append('\n');
+        foreach (var key in Guarda.floats.Keys)
+            sb.Append(key).Append(": ").Append(Guarda.GetFloat(key, 0f).ToString(CultureInfo.InvariantCulture)).Append('\n');
+        foreach (var key in Guarda.bools.Keys)
+            sb.Append(key).Append(": ").Append(Guarda.GetBool(key, false) ? "True" : "False").Append('\n');
+        var text = sb.ToString();
+        listado = text;
+    }
+
+    /// <summary>The last listing built.</summary>
+    public string listado = "";
+}

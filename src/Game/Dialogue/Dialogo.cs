@@ -1,0 +1,326 @@
+using System.Collections;
+using Medianoche.Platform;
+
+namespace Medianoche.Game;
+
+/// <summary>
+/// The dialogue panel of a scene: shows a sequence of lines with the speaker's portrait, types each one with
+/// the typing sound, waits for a press between lines, then closes, unfreezes the game and runs the callback.
+/// One sequence at a time: a request during another is dropped.
+/// </summary>
+public sealed class Dialogo : Component
+{
+    public delegate void CallBackMethod();
+
+    public const string NombreTween = "escala-panel-dialogo";
+
+    public static Dialogo? instance;
+    /// <summary>A sequence is in progress: from its first line until its last line has been typed.</summary>
+    public static bool enDialogo;
+
+    public GameObject? imagenYo;
+    public GameObject? dialogoYo;
+    public GameObject? imagenOtro;
+    public GameObject? dialogoOtro;
+    public GameObject? panelGeneral;
+    public Sprite? imagenJugador;
+    public Sprite? imagenLisa;
+    public Sprite? imagenRafael;
+    public Sprite? imagenJudith;
+    public Sprite? imagenJonathan;
+    public AudioClip? audioDialogo;
+
+    CoroutineHandle yoHablando = CoroutineHandle.None;
+    CoroutineHandle otroHablando = CoroutineHandle.None;
+    Habla[] secuencia = Array.Empty<Habla>();
+    int indiceSecuencia;
+    public bool hablando;
+    bool panelAbierto;
+    /// <summary>Set by the controller's pause: presses are ignored and typing breaks off.</summary>
+    public bool pausa;
+    CallBackMethod? callBackMethod;
+    System.Numerics.Vector3 _escala = System.Numerics.Vector3.One;
+
+    public bool PanelAbierto => panelAbierto;
+    public int IndiceSecuencia => indiceSecuencia;
+    public int Lineas => secuencia.Length;
+    public bool HayCallback => callBackMethod != null;
+
+    protected override void Awake()
+    {
+        if (instance != null && instance != this && !instance.IsDestroyed)
+        {
+            Destroy(GameObject);
+            return;
+        }
+        instance = this;
+        _escala = GameObject.LocalScale;
+        if (_escala.X == 0 || _escala.Y == 0) _escala = System.Numerics.Vector3.One;
+        // A fresh panel has nothing in progress: a sequence cut short by a scene change must not block every later one.
+        enDialogo = false;
+    }
+
+    protected override void OnDestroy()
+    {
+        PararSonido();
+        if (instance == this) instance = null;
+    }
+
+    protected override void Start()
+    {
+        if (imagenYo != null) Etiquetas.PonImagen(imagenYo, imagenJugador);
+        if (panelAbierto) return;
+        GameObject.SetActive(false);
+        imagenYo?.SetActive(false);
+        dialogoYo?.SetActive(false);
+        imagenOtro?.SetActive(false);
+        dialogoOtro?.SetActive(false);
+    }
+
+    protected override void Update()
+    {
+        if (!panelAbierto || pausa) return;
+        var keys = Runtime.Keys;
+        if (Runtime.Pointer.WentDown || keys.WasPressed(Key.Enter) || keys.WasPressed(Key.Space)) PanelClick();
+    }
+
+    static GameController? Control => GameController._instance;
+
+    // ---------------------------------------------------------------- sequence
+
+    public void HazDialogo(Habla[]? secuenciaDialogo, CallBackMethod? cbm)
+    {
+        if (enDialogo)
+        {
+            Runtime.Log.Info("enDialogo ahora");
+            return;
+        }
+        if (secuenciaDialogo == null || secuenciaDialogo.Length == 0)
+        {
+            // Nothing to say: end at once, as a dialogue that closed, so the caller's chain goes on.
+            Dev.LogError("HazDialogo sin lineas");
+            if (cbm != null) callBackMethod = cbm;
+            Terminar();
+            return;
+        }
+        Control?.Congela();
+        indiceSecuencia = 0;
+        secuencia = secuenciaDialogo;
+        imagenOtro?.SetActive(false);
+        imagenYo?.SetActive(false);
+        if (GameObject.ActiveInHierarchy) IniciaDialogo();
+        else AbrePanel();
+        if (cbm != null) callBackMethod = cbm;
+        panelAbierto = true;
+    }
+
+    void AbrePanel()
+    {
+        GameObject.SetActive(true);
+        var full = _escala;
+        GameObject.LocalScale = full;
+        Runtime.Tweens.Kill(NombreTween);
+        Runtime.Tweens.ScaleFrom(GameObject, new System.Numerics.Vector3(full.X * 0.1f, full.Y * 0.1f, full.Z), 1.5f)
+            .SetName(NombreTween)
+            .OnComplete(IniciaDialogo);
+    }
+
+    void IniciaDialogo()
+    {
+        Control?.botonPausa?.SetActive(false);
+        Subsistemas.Cargador?.Esconde();
+        enDialogo = true;
+        Invoke(nameof(SiguienteHabla), 0.3f);
+    }
+
+    public void SiguienteHabla()
+    {
+        Dev.Log("En SiguienteHabla indice(" + indiceSecuencia + ") de total [" + secuencia.Length + "]:" + callBackMethod);
+        if (hablando) return;
+        hablando = true;
+        Control?.Congela();
+        while (true)
+        {
+            if (indiceSecuencia >= secuencia.Length)
+            {
+                hablando = false;
+                return;
+            }
+            var linea = secuencia[indiceSecuencia];
+            // The index moves on before typing starts, so a pause that breaks off the first character rewinds onto this line.
+            indiceSecuencia += 1;
+            var retrato = Retrato(linea.personaje);
+            if (linea.personaje == "yo") { HazHablaYo(linea); return; }
+            if (retrato.conocido)
+            {
+                if (imagenOtro != null) Etiquetas.PonImagen(imagenOtro, retrato.sprite);
+                HazHablaOtro(linea);
+                return;
+            }
+            // A speaker nobody knows: skip the line and go on with the next, or end as after a typed last line.
+            Dev.LogError("Hablante desconocido: " + linea.personaje);
+            if (indiceSecuencia >= secuencia.Length)
+            {
+                hablando = false;
+                FinDeLinea();
+                return;
+            }
+        }
+    }
+
+    (bool conocido, Sprite? sprite) Retrato(string personaje) => personaje switch
+    {
+        "Judith" => (true, imagenJudith),
+        "Lisa" => (true, imagenLisa),
+        "Rafael" => (true, imagenRafael),
+        "Jonathan" => (true, imagenJonathan),
+        _ => (false, null),
+    };
+
+    void HazHablaYo(Habla linea)
+    {
+        if (!GameObject.ActiveSelf) GameObject.SetActive(true);
+        Etiquetas.PonTexto(dialogoYo, "");
+        imagenOtro?.SetActive(false);
+        dialogoOtro?.SetActive(false);
+        imagenYo?.SetActive(true);
+        dialogoYo?.SetActive(true);
+        yoHablando = StartCoroutine(Teclea(dialogoYo, linea.texto, Intervalo(true)));
+    }
+
+    void HazHablaOtro(Habla linea)
+    {
+        Etiquetas.PonTexto(dialogoOtro, "");
+        imagenYo?.SetActive(false);
+        dialogoYo?.SetActive(false);
+        imagenOtro?.SetActive(true);
+        dialogoOtro?.SetActive(true);
+        if (!GameObject.ActiveSelf) GameObject.SetActive(true);
+        otroHablando = StartCoroutine(Teclea(dialogoOtro, linea.texto, Intervalo(false)));
+    }
+
+    /// <summary>Seconds per character: faster on the touch build.</summary>
+    static float Intervalo(bool yo)
+    {
+        bool movil = Control?.versionMovil ?? true;
+        if (movil) return 0.01f;
+        return yo ? 0.02f : 0.03f;
+    }
+
+    public IEnumerator TecleaTextoYo(string txt) => Teclea(dialogoYo, txt, Intervalo(true));
+    public IEnumerator TecleaTextoOtro(string txt) => Teclea(dialogoOtro, txt, Intervalo(false));
+
+    /// <summary>
+    /// Types a text into a box. Characters come at their interval of game time, several in one frame when
+    /// frames are longer than the interval, so a line takes its length times the interval however fast the
+    /// frames come. The whole text is laid out at once and revealed, so words never jump between lines.
+    /// </summary>
+    IEnumerator Teclea(GameObject? caja, string txt, float intervalo)
+    {
+        AudioManager.instance?.PlayRepetido(audioDialogo, 1f);
+        var label = caja?.GetComponent<TextGraphic>();
+        if (label != null) { label.Text = txt; label.MaxVisibleCharacters = 0; }
+        double inicio = Runtime.Time.Now;
+        int n = txt.Length;
+        int mostrados = 0;
+        while (true)
+        {
+            double pasado = Runtime.Time.Now - inicio + 1e-6;
+            if (mostrados < n && pausa)
+            {
+                indiceSecuencia = Math.Max(0, indiceSecuencia - 1);
+                Esconder();
+                hablando = false;
+                PararSonido();
+                yield break;
+            }
+            int debidos = Math.Min(n, (int)(pasado / intervalo) + 1);
+            if (debidos > mostrados)
+            {
+                mostrados = debidos;
+                if (label != null) label.MaxVisibleCharacters = mostrados;
+            }
+            if (mostrados >= n && pasado >= n * intervalo) break;
+            yield return null;
+        }
+        if (label != null) label.MaxVisibleCharacters = -1;
+        hablando = false;
+        AudioManager.instance?.StopRepetido();
+        if (indiceSecuencia >= secuencia.Length) FinDeLinea();
+    }
+
+    /// <summary>The last line has been typed: the next release may unfreeze, the next press closes.</summary>
+    void FinDeLinea()
+    {
+        Control?.DesCongelable();
+        enDialogo = false;
+    }
+
+    public void PanelClick()
+    {
+        if (hablando) return;
+        Runtime.Log.Info("PanelClick enDialogo:" + (enDialogo ? "True" : "False"));
+        if (enDialogo) SiguienteHabla();
+        else Terminar();
+    }
+
+    public void Terminar()
+    {
+        var gc = Control;
+        gc?.botonPausa?.SetActive(true);
+        Esconder();
+        panelGeneral?.SetActive(true);
+        var memoria = Subsistemas.Memoria;
+        if (memoria != null && memoria.EnteVisible) memoria.MuestraEnteActual();
+        Runtime.Tweens.Kill(NombreTween);
+        GameObject.LocalScale = _escala;
+        GameObject.SetActive(false);
+        panelAbierto = false;
+        memoria?.MuestraBotones();
+        gc?.PausaEstado(false);
+        Subsistemas.Cargador?.Muestra();
+        EjecutaCallBack();
+    }
+
+    /// <summary>Breaks off without finishing: the callback stays, the game stays frozen.</summary>
+    public void Cancelar()
+    {
+        Esconder();
+        panelAbierto = false;
+        Control?.botonPausa?.SetActive(true);
+        StopCoroutine(yoHablando);
+        StopCoroutine(otroHablando);
+        PararSonido();
+    }
+
+    public void EjecutaCallBack()
+    {
+        var cb = callBackMethod;
+        callBackMethod = null;
+        cb?.Invoke();
+    }
+
+    void Esconder()
+    {
+        Etiquetas.PonTexto(dialogoYo, "");
+        Etiquetas.PonTexto(dialogoOtro, "");
+        imagenYo?.SetActive(false);
+        dialogoYo?.SetActive(false);
+    }
+
+    /// <summary>Stops the typing loop if it is ours; a sound left looping would outlast the line and the scene.</summary>
+    void PararSonido()
+    {
+        var am = AudioManager.instance;
+        if (am != null && !am.IsDestroyed && am.RepiteClip(audioDialogo)) am.StopRepetido();
+    }
+
+    /// <summary>What a box shows now: the typed part of its text.</summary>
+    public static string Mostrado(GameObject? caja)
+    {
+        var t = caja?.GetComponent<TextGraphic>();
+        if (t == null) return "";
+        var s = t.Text ?? "";
+        return t.MaxVisibleCharacters < 0 || t.MaxVisibleCharacters >= s.Length ? s : s.Substring(0, t.MaxVisibleCharacters);
+    }
+}
