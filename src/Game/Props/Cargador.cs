@@ -8,7 +8,7 @@ namespace Medianoche.Game.Props;
 /// The object the character carries (one at a time, kept in the store across scenes), shown in an
 /// on-screen holder that pulses; a throw-away animation when it is used up.
 /// </summary>
-public class Cargador : Component
+public class Cargador : Component, ICargador
 {
     public enum Objeto { Nada = 0, Tubo = 1, Lupa = 2, Cura = 3 }
 
@@ -43,7 +43,7 @@ public class Cargador : Component
         set
         {
             cargando = value;
-            Runtime.Prefs.SetInt(ClaveCargando, value ? 1 : 0);
+            Guarda.SetInt(ClaveCargando, value ? 1 : 0);
         }
     }
 
@@ -53,7 +53,7 @@ public class Cargador : Component
         set
         {
             cargandoun = value;
-            Runtime.Prefs.SetString(ClaveCargandoun, value.ToString());
+            Guarda.SetString(ClaveCargandoun, value);
         }
     }
 
@@ -63,8 +63,8 @@ public class Cargador : Component
     protected override void Awake()
     {
         HazCargables();
-        cargando = Runtime.Prefs.GetInt(ClaveCargando, 0) == 1;
-        cargandoun = ObjetoGuardado(Runtime.Prefs.GetString(ClaveCargandoun, ""), Runtime.Log);
+        cargando = Guarda.GetInt(ClaveCargando, 0) == 1;
+        cargandoun = ObjetoGuardado(Guarda.GetString(ClaveCargandoun, ""), Runtime.Log);
     }
 
     /// <summary>A stored name read back; anything that is not one of the objects' names reads as <see cref="Objeto.Nada"/>.</summary>
@@ -114,6 +114,23 @@ public class Cargador : Component
         Cargando = true;
         Cargandoun = un;
         if (callback != null) OnCargado = callback;
+    }
+
+    /// <summary>Loads the stored object into the holder (the controller's scene start).</summary>
+    public void CargaGuardado() => Carga(ObjetoGuardado(Guarda.GetString(ClaveCargandoun, ""), Runtime.Log));
+
+    /// <summary>The character's one-line remark about what is carried; nothing when nothing is.</summary>
+    public void Dialogo()
+    {
+        string clave;
+        switch (cargandoun)
+        {
+            case Objeto.Tubo: clave = "cargando.tubo"; break;
+            case Objeto.Lupa: clave = "cargando.lupa"; break;
+            case Objeto.Cura: clave = "cargando.tuboc"; break;
+            default: return;
+        }
+        GameController.LlamaDialogo(new[] { new Habla("yo", I18n.Trad(clave), false) }, null);
     }
 
     /// <summary>Stop carrying; with <paramref name="anima"/>, the holder is thrown away.</summary>
