@@ -177,4 +177,71 @@ public class CarrierTests
         var escala = c.imagenCargando!.LocalScale;
         Assert.Equal(escala.X, escala.Y);
     }
+
+    [Fact]
+    public void ASceneChangeWhileCarryingShowsTheSameObjectPulsingInTheNextScene()
+    {
+        Cargador c = null!;
+        void Escena(Runtime rt)
+        {
+            c = Carrier(rt);
+            var go = rt.CreateObject("GameController");
+            go.AddComponent<GameController>().escenaActual = rt.ActiveSceneName;
+        }
+        var host = Host(Escena, "Laboratorio");
+        host.Runtime.Scenes.Register("Bodega", Escena);
+        host.Step();
+        Assert.False(c.Visible);
+        c.Carga(Objeto.Tubo);
+        host.Run(0.5f);
+
+        host.Runtime.LoadScene("Bodega");
+        host.Step(2);
+        Assert.Equal("Bodega", host.Runtime.ActiveSceneName);
+        Assert.True(c.Visible);
+        Assert.Equal(Objeto.Tubo, c.Cargandoun);
+        Assert.Equal("tubo", Picture(c).Sprite!.Name);
+        float a = c.imagenCargando!.LocalScale.Y;
+        host.Run(0.3f);
+        Assert.NotEqual(a, c.imagenCargando.LocalScale.Y);
+
+        // Nothing carried: the next scene keeps the holder hidden.
+        c.Tira(false);
+        host.Runtime.LoadScene("Laboratorio");
+        host.Step(2);
+        Assert.False(c.Visible);
+    }
+
+    [Fact]
+    public void TheHolderHidesDuringADialogueAndComesBackAfterIt()
+    {
+        Cargador c = null!;
+        Dialogo d = null!;
+        var host = Host(rt =>
+        {
+            c = Carrier(rt);
+            var panel = rt.CreateObject("PanelDialogo");
+            d = panel.AddComponent<Dialogo>();
+            var go = rt.CreateObject("GameController");
+            var gc = go.AddComponent<GameController>();
+            gc.panelDialogo = panel;
+        });
+        host.Step();
+        c.Carga(Objeto.Lupa);
+        GameController.LlamaDialogo(new[] { new Habla("yo", "...", true) }, null);
+        host.Run(2f);
+        Assert.True(d.PanelAbierto);
+        Assert.False(c.Visible);
+        d.Terminar();
+        Assert.True(c.Visible);
+        Assert.True(c.Cargando);
+
+        // With nothing carried the end of a dialogue leaves it hidden.
+        c.Tira(false);
+        c.Esconde();
+        GameController.LlamaDialogo(new[] { new Habla("yo", "...", true) }, null);
+        host.Run(2f);
+        d.Terminar();
+        Assert.False(c.Visible);
+    }
 }

@@ -315,4 +315,73 @@ public class WalkingTests
         s.Jugador.VeA(new Vector2(-5, 0));
         Assert.True(s.Jugador.Moviendose);
     }
+
+    // Stand-in with the class name and event the tutorial pointer looks for.
+    sealed class AutoclaveUtileria : Utileria
+    {
+        public UiEvent usadoEvent = new();
+    }
+
+    static Apuntador Pointer(Runtime rt, string direccion, out GameObject flecha)
+    {
+        var go = rt.CreateObject("Apuntador");
+        flecha = rt.CreateObject("Flecha", go);
+        flecha.LocalPosition = new Vector3(-0.8f, -0.8f, 0);
+        var canvas = rt.CreateObject("Canvas");
+        canvas.AddComponent<Canvas>();
+        var texto = rt.CreateObject("Texto", canvas);
+        texto.AddComponent<UiRect>();
+        var a = go.AddComponent<Apuntador>();
+        a.flecha = flecha;
+        a.texto = texto.AddComponent<Label>();
+        a.direccion = direccion;
+        return a;
+    }
+
+    [Fact]
+    public void TheWalkingPointerBobsSidewaysAndGoesAtTheFirstWalk()
+    {
+        Apuntador a = null!;
+        GameObject flecha = null!;
+        var s = Room(rt => a = Pointer(rt, "h", out flecha));
+        float min = 0, max = -2;
+        for (int i = 0; i < 200; i++)
+        {
+            s.Host.Step();
+            min = MathF.Min(min, flecha.LocalPosition.X);
+            max = MathF.Max(max, flecha.LocalPosition.X);
+            Assert.Equal(-0.8f, flecha.LocalPosition.Y);
+        }
+        Assert.InRange(min, -1.02f, -0.99f);
+        Assert.InRange(max, -0.61f, -0.58f);
+        Assert.Equal(I18n.SinCargar, a.texto!.Text);
+
+        s.ClickEn(5, 0);
+        s.Host.Step();
+        Assert.True(a.GameObject.IsDestroyed);
+    }
+
+    [Fact]
+    public void TheAutoclavePointerBobsUpAndDownAndGoesWhenTheAutoclaveIsUsed()
+    {
+        Apuntador a = null!;
+        GameObject flecha = null!;
+        AutoclaveUtileria autoclave = null!;
+        var s = Room(rt =>
+        {
+            autoclave = Prop<AutoclaveUtileria>(rt, "Autoclave", new Vector2(10, -3));
+            a = Pointer(rt, "v", out flecha);
+        });
+        s.Host.Run(2f);
+        Assert.InRange(flecha.LocalPosition.Y, -1.02f, -0.58f);
+        Assert.Equal(-0.8f, flecha.LocalPosition.X);
+
+        // Walking does not remove it; using the autoclave does.
+        s.ClickEn(4, 0);
+        s.Host.Step();
+        Assert.False(a.GameObject.IsDestroyed);
+        autoclave.usadoEvent.Invoke();
+        s.Host.Step();
+        Assert.True(a.GameObject.IsDestroyed);
+    }
 }
