@@ -83,7 +83,6 @@ internal static class ObjectCloner
     static object? CopyValue(object v, Type declared, Dictionary<object, object> map)
     {
         if (v is GameObject or Component) return map.TryGetValue(v, out var m) ? m : v;
-        if (v is ICopiedWithObject own) return own.CopyFor(map);
         if (v is UiEvent ev) return CopyEvent(ev, new UiEvent(), map);
         var vt = v.GetType();
         if (vt.IsGenericType && vt.GetGenericTypeDefinition() == typeof(UiEvent<>))
@@ -95,6 +94,7 @@ internal static class ObjectCloner
             foreach (var c in from) to.Add(Remapped(c, map));
             return fresh;
         }
+        if (v is ICopiedWithObject own) return own.CopyFor(map);
         if (v is Array arr)
         {
             var copy = (Array)arr.Clone();

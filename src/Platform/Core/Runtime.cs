@@ -22,6 +22,8 @@ public sealed class Runtime
     readonly List<Component> _componentDestroyQueue = new();
     readonly Dictionary<Type, bool> _overridesUpdate = new();
     bool _building;
+    /// <summary>A scene or a copy is being built: fields are being set and no step runs yet.</summary>
+    internal bool IsBuilding => _building;
     string? _pendingScene;
 
     public GameTime Time { get; } = new();

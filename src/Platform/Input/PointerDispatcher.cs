@@ -83,8 +83,9 @@ public sealed class PointerDispatcher
     {
         for (var o = hit; o != null; o = o.Parent)
         {
-            foreach (var c in o.Components)
-                if (HandlesOf(c.GetType()) != Handles.None) return o;
+            var comps = o.Components;
+            for (int i = 0; i < comps.Count; i++)
+                if (HandlesOf(comps[i].GetType()) != Handles.None) return o;
             if (o.GetComponent<Canvas>() != null) break;
         }
         // A widget with no handler still blocks the world behind it.

@@ -33,7 +33,7 @@ public class Dropdown : Selectable
     ScrollView? _scroll;
     List<DropdownItem> _items = new();
 
-    /// <summary>Index of the chosen option; setting a different one notifies <see cref="OnValueChanged"/>.</summary>
+    /// <summary>Index of the chosen option; setting a different one notifies <see cref="OnValueChanged"/> (not while the scene is being built from data).</summary>
     public int Value
     {
         get => _value;
@@ -71,6 +71,8 @@ public class Dropdown : Selectable
 
     void SetValue(int value, bool notify)
     {
+        // Scene data may give the value before the options; it is kept and checked when the control starts.
+        if (Runtime.IsBuilding) { _value = Math.Max(0, value); return; }
         int v = Options.Count == 0 ? 0 : Math.Clamp(value, 0, Options.Count - 1);
         bool changed = v != _value;
         _value = v;
@@ -85,7 +87,11 @@ public class Dropdown : Selectable
         if (index >= 0 && index < Options.Count) Value = index;
     }
 
-    protected internal override void OnEnable() => RefreshShownValue();
+    protected internal override void OnEnable()
+    {
+        if (_value >= Options.Count) _value = Math.Max(0, Options.Count - 1);
+        RefreshShownValue();
+    }
 
     // Options may be changed directly; the caption follows them.
     protected override void OnWidgetUpdate() => RefreshShownValue();

@@ -128,7 +128,7 @@ public abstract class TextGraphic : Graphic, ILayoutElement
 
     public override void Draw(DrawList list, Rect rect, float alpha, float scale)
     {
-        if (scale <= 1e-5f || string.IsNullOrEmpty(Text) || FontSize <= 0) return;
+        if (!(scale > 1e-5f) || string.IsNullOrEmpty(Text) || !(FontSize > 0) || !float.IsFinite(FontSize)) return;
         var baseColor = DrawColor(alpha);
         if (baseColor.A <= 0) return;
         float w = rect.Width / scale, h = rect.Height / scale;

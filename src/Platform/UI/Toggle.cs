@@ -7,7 +7,7 @@ public class Toggle : Selectable
     public Graphic? Checkmark;
     public UiEvent<bool> OnValueChanged = new();
 
-    /// <summary>Setting a different value notifies <see cref="OnValueChanged"/>.</summary>
+    /// <summary>Setting a different value notifies <see cref="OnValueChanged"/> (not while the scene is being built from data).</summary>
     public bool IsOn
     {
         get => _isOn;
@@ -21,7 +21,7 @@ public class Toggle : Selectable
         bool changed = _isOn != value;
         _isOn = value;
         ShowCheckmark();
-        if (changed && notify) OnValueChanged.Invoke(value);
+        if (changed && notify && !Runtime.IsBuilding) OnValueChanged.Invoke(value);
     }
 
     void ShowCheckmark()

@@ -13,7 +13,7 @@ public sealed record PersistentCall(GameObject Target, string ComponentType, str
 /// Handlers of an interface event (a button press): calls set in scene data, then handlers added by code,
 /// each in the order they were added.
 /// </summary>
-public class UiEvent : ICopiedWithObject
+public class UiEvent
 {
     readonly List<Action> _handlers = new();
     public List<PersistentCall> Persistent { get; } = new();
@@ -34,20 +34,6 @@ public class UiEvent : ICopiedWithObject
         foreach (var h in snapshot) h();
     }
 
-    // A copied object gets its own event with the calls set in scene data; handlers added by code stay with the original.
-    object? ICopiedWithObject.CopyFor(IReadOnlyDictionary<object, object> copies)
-    {
-        var e = new UiEvent();
-        CopyPersistent(Persistent, e.Persistent, copies);
-        return e;
-    }
-
-    internal static void CopyPersistent(List<PersistentCall> from, List<PersistentCall> to, IReadOnlyDictionary<object, object> copies)
-    {
-        foreach (var call in from)
-            to.Add(copies.TryGetValue(call.Target, out var t) && t is GameObject go ? call with { Target = go } : call);
-    }
-
     internal static void InvokePersistent(List<PersistentCall> calls, object? dynamicArg)
     {
         foreach (var call in calls) PersistentInvoker.Invoke(call, dynamicArg);
@@ -55,7 +41,7 @@ public class UiEvent : ICopiedWithObject
 }
 
 /// <summary>An interface event with a value (a toggle's state, a drop-down's index).</summary>
-public class UiEvent<T> : ICopiedWithObject
+public class UiEvent<T>
 {
     readonly List<Action<T>> _handlers = new();
     public List<PersistentCall> Persistent { get; } = new();
@@ -68,13 +54,6 @@ public class UiEvent<T> : ICopiedWithObject
     {
         UiEvent.InvokePersistent(Persistent, value);
         foreach (var h in _handlers.ToArray()) h(value);
-    }
-
-    object? ICopiedWithObject.CopyFor(IReadOnlyDictionary<object, object> copies)
-    {
-        var e = new UiEvent<T>();
-        UiEvent.CopyPersistent(Persistent, e.Persistent, copies);
-        return e;
     }
 }
 
