@@ -9,8 +9,10 @@ namespace Medianoche.Game;
 /// </summary>
 public sealed class Dev : Component
 {
-    /// <summary>The options given to the key list, one per listed string key; never cleared.</summary>
-    public readonly List<string> opciones = new();
+    /// <summary>Receives the listing.</summary>
+    public Label? textConfig;
+    /// <summary>Receives one option per listed string key; never cleared.</summary>
+    public Dropdown? ddString;
 
     public static void Log(string str)
     {
@@ -32,7 +34,7 @@ public sealed class Dev : Component
         {
             if (key == "entes") continue;
             sb.Append(key).Append(": ").Append(Guarda.GetString(key, "")).Append('\n');
-            opciones.Add(key);
+            ddString?.Options.Add(key);
         }
         foreach (var key in Guarda.ints.Keys)
             sb.Append(key).Append(": ").Append(Guarda.GetInt(key, 0).ToString(CultureInfo.InvariantCulture)).Append('\n');
@@ -42,6 +44,8 @@ public sealed class Dev : Component
             sb.Append(key).Append(": ").Append(Guarda.GetBool(key, false) ? "True" : "False").Append('\n');
         var text = sb.ToString();
         listado = text;
+        if (textConfig != null) textConfig.Text = text;
+        ddString?.RefreshShownValue();
     }
 
     /// <summary>The last listing built.</summary>

@@ -1,0 +1,180 @@
+using Xunit;
+using System.Numerics;
+using Medianoche.Game;
+using Medianoche.Platform;
+
+namespace Medianoche.Game.Tests;
+
+/// <summary>
+/// A small playable scene built in code for the game core: controller, interface canvas with the black panel,
+/// pause button and menu, dialogue panel, and a player. Resets the run-wide statics first.
+/// </summary>
+sealed class CoreFixture
+{
+    public HeadlessHost Host { get; }
+    public Runtime Rt => Host.Runtime;
+    public MemoryLog Log => Host.MemoryLog!;
+
+    public static string RepoRoot()
+    {
+        for (var d = new DirectoryInfo(AppContext.BaseDirectory); d != null; d = d.Parent)
+            if (File.Exists(Path.Combine(d.FullName, "Medianoche.slnx"))) return d.FullName;
+        throw new InvalidOperationException("repository root not found");
+    }
+
+    public static string DataFolder => Path.Combine(RepoRoot(), "data");
+
+    public static void ResetStatics()
+    {
+        GameController.horas = 22;
+        GameController.minutos = 50;
+        GameController.segundos = 60;
+        GameController._instance = null;
+        Dialogo.instance = null;
+        Dialogo.enDialogo = false;
+        AudioManager.instance = null;
+        I18n.loaded = false;
+        MenuManager.menuStack.Clear();
+    }
+
+    /// <summary>Options for the scene; set before <see cref="Load"/>.</summary>
+    public Action<Runtime, GameController>? Extra;
+    public bool WithMemory;
+    public string EscenaActual = "Prueba";
+
+    public CoreFixture(IPreferences? prefs = null, bool developmentBuild = true)
+    {
+        ResetStatics();
+        Host = new HeadlessHost(prefs: prefs, resources: new Resources(DataFolder));
+        Rt.DevelopmentBuild = developmentBuild;
+        foreach (var name in new[] { "Prueba", "Otra", "MuerteTiempo", "Escena1", "GameMenu" })
+        {
+            var n = name;
+            Rt.Scenes.Register(n, rt => Build(rt, n));
+        }
+    }
+
+    public CoreFixture Load(string scene = "Prueba")
+    {
+        Host.Load(scene);
+        return this;
+    }
+
+    public GameController Gc => GameController._instance!;
+    public Dialogo Dlg => Dialogo.instance!;
+    public MemoriaFalsa? Memoria => Rt.FindObjectOfType<MemoriaFalsa>();
+
+    void Build(Runtime rt, string scene)
+    {
+        var cam = rt.CreateObject("Main Camera");
+        cam.Tag = "MainCamera";
+        cam.AddComponent<Camera>();
+
+        var jugador = rt.CreateObject("Jugador");
+        jugador.Tag = "Player";
+        jugador.LocalPosition = new Vector3(-3, -2, 0);
+        jugador.AddComponent<Animator>();
+        rt.CreateObject("PuertaLab").LocalPosition = new Vector3(9, 0, 0);
+
+        var canvas = rt.CreateObject("Interfaz");
+        canvas.AddComponent<Canvas>();
+        var general = Rect(rt, canvas, "PanelGeneral", new Vector2(0, 0), new Vector2(10, 10));
+        var pausa = Rect(rt, canvas, "BotonPausa", new Vector2(1200, 20), new Vector2(60, 60));
+        pausa.AddComponent<Image>();
+        var menuGo = Rect(rt, canvas, "PanelMenu", new Vector2(400, 200), new Vector2(480, 320));
+        menuGo.AddComponent<Image>();
+        var menu = menuGo.AddComponent<Menu>();
+        menuGo.SetActive(false);
+        var settings = Rect(rt, canvas, "PanelAjustes", new Vector2(400, 200), new Vector2(480, 320));
+        settings.AddComponent<Menu>();
+        settings.SetActive(false);
+
+        var contenedor = rt.CreateObject("PanelDialogo", canvas);
+        contenedor.AddComponent<UiRect>().Stretch();
+        var caja = Rect(rt, contenedor, "Caja", new Vector2(100, 480), new Vector2(1080, 220));
+        caja.AddComponent<Image>();
+        var dlg = caja.AddComponent<Dialogo>();
+        dlg.imagenYo = Rect(rt, caja, "ImagenYo", new Vector2(10, 10), new Vector2(160, 160));
+        dlg.imagenYo.AddComponent<Image>();
+        dlg.dialogoYo = Rect(rt, caja, "DialogoYo", new Vector2(180, 10), new Vector2(880, 200));
+        dlg.dialogoYo.AddComponent<Label>();
+        dlg.imagenOtro = Rect(rt, caja, "ImagenOtro", new Vector2(900, 10), new Vector2(160, 160));
+        dlg.imagenOtro.AddComponent<Image>();
+        dlg.dialogoOtro = Rect(rt, caja, "DialogoOtro", new Vector2(10, 10), new Vector2(880, 200));
+        dlg.dialogoOtro.AddComponent<Label>();
+        dlg.panelGeneral = general;
+        dlg.audioDialogo = new AudioClip("teclear", 8000, new float[800]);
+        dlg.imagenJugador = Sprite("retrato_yo");
+        dlg.imagenLisa = Sprite("retrato_lisa");
+        dlg.imagenJudith = Sprite("retrato_judith");
+        dlg.imagenRafael = Sprite("retrato_rafael");
+        dlg.imagenJonathan = Sprite("retrato_jonathan");
+
+        var negro = Rect(rt, canvas, "PanelBlackout", Vector2.Zero, new Vector2(1280, 720));
+        negro.AddComponent<Image>().Color = Color.Black;
+        negro.SetActive(false);
+
+        if (WithMemory) rt.CreateObject("Memoria").AddComponent<MemoriaFalsa>();
+
+        var control = rt.CreateObject("Controlador");
+        var gc = control.AddComponent<GameController>();
+        gc.escenaActual = scene == "Prueba" ? EscenaActual : scene;
+        gc.elJugador = jugador;
+        gc.panelGeneral = general;
+        gc.panelMenu = menu;
+        gc.panelDialogo = contenedor;
+        gc.panelBlackout = negro;
+        gc.botonPausa = pausa;
+        gc.sonidoBlackout = new AudioClip("blackout", 8000, new float[8000]);
+        Extra?.Invoke(rt, gc);
+    }
+
+    static Sprite Sprite(string name) => new(name, new Vector2(1, 1), () => new RgbaImage(1, 1, new byte[4]));
+
+    public static GameObject Rect(Runtime rt, GameObject parent, string name, Vector2 pos, Vector2 size)
+    {
+        var go = rt.CreateObject(name, parent);
+        var r = go.AddComponent<UiRect>();
+        r.AnchorMin = r.AnchorMax = Vector2.Zero;
+        r.Pivot = Vector2.Zero;
+        r.SizeDelta = size;
+        go.LocalPosition = new Vector3(pos, 0);
+        return go;
+    }
+
+    /// <summary>Steps until the condition holds; returns the game seconds it took.</summary>
+    public float SecondsUntil(Func<bool> condition, float limit = 30f)
+    {
+        double start = Rt.Time.Now;
+        Assert.True(Host.RunUntil(condition, limit), "condition not reached in " + limit + " s");
+        return (float)(Rt.Time.Now - start);
+    }
+
+    public int StoredInt(string key, int def = -999) => Rt.Prefs.GetInt(key, def);
+}
+
+/// <summary>A memory system that only counts what the core asks of it.</summary>
+sealed class MemoriaFalsa : Component, IMemoria
+{
+    public int segundos, limpiaTodo, muestraBotones, ocultaEnte, limpia, muestraActual, ocultaBotones, cargarEstado;
+    public List<string> mostrados = new();
+    public bool visible = false;
+    public void PasaSegundo() => segundos++;
+    public void LimpiaTodo() => limpiaTodo++;
+    public void MuestraBotones() => muestraBotones++;
+    public void OcultaEnte() => ocultaEnte++;
+    public void Limpia() => limpia++;
+    public void MuestraEnteConEfecto(string clave) => mostrados.Add(clave);
+    public void MuestraEnteActual() => muestraActual++;
+    public bool EnteVisible => visible;
+    public void OcultaBotonesMapaCuaderno() => ocultaBotones++;
+    public void CargarEstado() => cargarEstado++;
+}
+
+/// <summary>Illness effects that count their calls.</summary>
+sealed class EnfermedadFalsa : Component, IEfectosEnfermedad
+{
+    public int luces, minutos;
+    public void LucesEscena() => luces++;
+    public void PasaMinuto() => minutos++;
+}
