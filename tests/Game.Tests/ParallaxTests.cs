@@ -94,4 +94,67 @@ public class ParallaxTests
         host.Run(1.5f);
         Assert.Equal(new Vector3(2, -1, 1), chimp.LocalPosition);
     }
+
+    static AutoScroll Rolling(Runtime rt, float alto, bool canAuto = true)
+    {
+        var canvas = rt.CreateObject("Canvas");
+        canvas.AddComponent<Canvas>();
+        var vista = rt.CreateObject("Creditos", canvas);
+        var r = vista.AddComponent<UiRect>();
+        r.SizeDelta = new Vector2(600, 400);
+        vista.AddComponent<RectMask>();
+        var contenido = rt.CreateObject("Contenido", vista);
+        var cr = contenido.AddComponent<UiRect>();
+        cr.AnchorMin = new Vector2(0, 0);
+        cr.AnchorMax = new Vector2(1, 0);
+        cr.Pivot = new Vector2(0.5f, 0);
+        cr.SizeDelta = new Vector2(0, alto);
+        var sv = vista.AddComponent<ScrollView>();
+        sv.Viewport = vista;
+        sv.Content = contenido;
+        var a = vista.AddComponent<AutoScroll>();
+        a.scrollSpeed = 100;
+        a.delay = 1;
+        a.canAuto = canAuto;
+        return a;
+    }
+
+    [Fact]
+    public void TheRollingTextWaitsThenMovesUpItsWholeHeightAndOneStepMore()
+    {
+        AutoScroll a = null!;
+        var host = Host(rt => a = Rolling(rt, 300));
+        host.FrameTime = 0.1f;
+        Assert.Equal(300f, a.MaxScroll);
+        host.Run(1f);
+        Assert.Equal(0f, a.Subido);
+        host.Run(2f);
+        Assert.InRange(a.Subido, 180f, 210f);
+        host.Run(5f);
+        // 300 is reached at a step's end; one more step follows.
+        Assert.Equal(310f, a.Subido, 2);
+        Assert.False(a.canAuto);
+
+        a.ReStart();
+        Assert.Equal(0f, a.Subido);
+        host.Run(2f);
+        Assert.True(a.Subido > 50f);
+    }
+
+    [Fact]
+    public void TheRollingTextStaysWhenNotAllowedOrAlreadyAtTheTop()
+    {
+        AutoScroll quieto = null!;
+        var host = Host(rt => quieto = Rolling(rt, 300, canAuto: false));
+        host.Run(3f);
+        Assert.Equal(0f, quieto.Subido);
+
+        AutoScroll arriba = null!;
+        var otro = Host(rt => arriba = Rolling(rt, 300));
+        var c = arriba.GetComponent<ScrollView>()!.Content!.GetComponent<UiRect>()!;
+        c.AnchoredPosition = new Vector2(0, -300);
+        otro.Run(3f);
+        Assert.Equal(300f, arriba.Subido);
+        Assert.False(arriba.canAuto);
+    }
 }
