@@ -180,6 +180,7 @@ public class WalkingTests
         SpriteRenderer Marcador(Sala s, string prop) => s.Rt.Find(prop)!.Find("Hotspot")!.GetComponent<SpriteRenderer>()!;
         var s = Room(rt =>
         {
+            rt.CreateObject("Canvas").AddComponent<Canvas>();
             Prop<Contador>(rt, "Cerca", new Vector2(2, -3), hotspot: true);
             Prop<Contador>(rt, "Lejos", new Vector2(20, -3), hotspot: true);
         });
@@ -212,6 +213,21 @@ public class WalkingTests
         s.Host.Run(0.7f);
         Assert.Equal(0f, Marcador(s, "Cerca").Color.A, 2);
         Assert.Equal(1f, Marcador(s, "Lejos").Color.A, 2);
+
+        // The on-screen eye does the same while pressed, and never walks the character.
+        var ojo = s.Rt.CreateObject("Ojo", s.Rt.Find("Canvas"));
+        var r = ojo.AddComponent<UiRect>();
+        r.SizeDelta = new Vector2(80, 80);
+        ojo.AddComponent<Image>();
+        ojo.AddComponent<BotHotspots>();
+        s.Host.Step();
+        s.Host.Press(new Vector2(640, 360));
+        s.Host.Run(0.4f);
+        Assert.Equal(1f, Marcador(s, "Cerca").Color.A, 2);
+        s.Host.Release(new Vector2(640, 360));
+        s.Host.Run(0.7f);
+        Assert.Equal(0f, Marcador(s, "Cerca").Color.A, 2);
+        Assert.False(s.Jugador.Moviendose);
     }
 
     [Fact]

@@ -43,6 +43,7 @@ public class Jugador : Component
 
     SpriteRenderer? _sr;
     bool _camaraColocada;
+    bool _teclaHotspots;
     GameController.CallbackContinue? _unPov;
 
     public bool Moviendose => moviendose;
@@ -168,7 +169,9 @@ public class Jugador : Component
         if (gc == null) return;
         var keys = Runtime.Keys;
         bool quiere = (keys.IsHeld(Key.Tab) || keys.IsHeld(Key.Space)) && Utileria.Activo && !gc.congelado;
-        if (quiere != gc.TodosHotspots) gc.MuestraTodosHotspots(quiere);
+        if (quiere == _teclaHotspots) return;
+        _teclaHotspots = quiere;
+        gc.MuestraTodosHotspots(quiere);
     }
 
     bool SigueCamara(bool deGolpe)

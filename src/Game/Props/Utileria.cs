@@ -21,6 +21,14 @@ public class Utileria : Component
         set => activo = value;
     }
 
+    /// <summary>Whether a prop under the pointer would react to a click now (for the hand cursor).</summary>
+    public static bool Reacciona(GameObject? bajoPuntero)
+    {
+        if (!activo || bajoPuntero == null || bajoPuntero.IsDestroyed) return false;
+        var u = bajoPuntero.GetComponent<Utileria>();
+        return u != null && u.Enabled;
+    }
+
     public int etapa = 1;
     /// <summary>Busy: set when the action starts, cleared when the player leaves the area or by the prop itself.</summary>
     public bool ejecutando;
