@@ -7,12 +7,43 @@ namespace Medianoche.Game;
 public static class GameBoot
 {
     /// <summary>Registers everything the game needs on <paramref name="rt"/> and returns the first scene's name.</summary>
-    public static string Configure(Runtime rt)
+    public static string Configure(Runtime rt) => Configure(rt, null);
+
+    /// <summary>As <see cref="Configure(Runtime)"/>, reading scenes and texts from <paramref name="dataFolder"/> (found next to the program when null).</summary>
+    public static string Configure(Runtime rt, string? dataFolder)
     {
         Content.ContentLibrary.RegisterAll(rt.Assets);
+        var data = dataFolder ?? Resources.FindDataFolder();
+        if (data != null)
+        {
+            rt.Resources = new Resources(data);
+            Loader = new SceneLoader(data, rt.Assets, Types);
+            Loader.Install(rt);
+        }
+        else
+        {
+            rt.Log.Error("data folder not found next to the program");
+        }
         rt.Scenes.Register("Demo", BuildDemo);
         return "Demo";
     }
+
+    /// <summary>The component classes scenes may name: the runtime layer's and the game's.</summary>
+    public static ComponentTypes Types
+    {
+        get
+        {
+            if (_types != null) return _types;
+            var t = new ComponentTypes();
+            t.Register(typeof(GameBoot).Assembly);
+            return _types = t;
+        }
+    }
+
+    static ComponentTypes? _types;
+
+    /// <summary>The loader of the last configured runtime.</summary>
+    public static SceneLoader? Loader { get; private set; }
 
     // A scene built in code until the scene descriptions exist: a lit floor, a few sprites and a text line.
     static void BuildDemo(Runtime rt)
