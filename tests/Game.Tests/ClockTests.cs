@@ -222,3 +222,40 @@ public class ClockTests
         Assert.Single(f.Rt.FindObjectsOfType<AudioManager>());
     }
 }
+
+public class CoreAllocationTests
+{
+    static long Allocated(HeadlessHost host, float seconds)
+    {
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        host.Run(seconds);
+        return GC.GetAllocatedBytesForCurrentThread() - before;
+    }
+
+    [Fact]
+    public void SteadyFramesWithTheClockRunningAllocateNoMoreThanAnEmptyScene()
+    {
+        var empty = new HeadlessHost();
+        empty.Runtime.Scenes.Register("Vacia", rt => rt.CreateObject("Main Camera").AddComponent<Camera>());
+        empty.Load("Vacia");
+        empty.Run(1f);
+        long baseline = Allocated(empty, 5f);
+
+        var prefs = new MemoryPreferences();
+        prefs.SetInt("olvido_nr2", 1);
+        var f = new CoreFixture(prefs, developmentBuild: false) { WithMemory = true };
+        f.Load();
+        f.Host.Run(3f);
+        long allocated = Allocated(f.Host, 5f);
+        Assert.True(allocated <= baseline, allocated + " bytes in 5 s of steady frames, " + baseline + " in an empty scene");
+
+        // Typing a long line.
+        f.Gc.versionMovil = false;
+        GameController.LlamaDialogo(new[] { new Habla("Lisa", new string('m', 400), false) }, null);
+        f.SecondsUntil(() => f.Dlg.hablando, 3f);
+        f.Host.Run(0.5f);
+        long typing = Allocated(f.Host, 5f);
+        Assert.True(f.Dlg.hablando);
+        Assert.True(typing <= baseline, typing + " bytes in 5 s of typing, " + baseline + " in an empty scene");
+    }
+}

@@ -77,7 +77,8 @@ public partial class GameController : Component
 
     CoroutineHandle _reloj = CoroutineHandle.None;
     bool _muriendo;
-    bool _pulsoCongelado;
+    long _framePulso = -1;
+    long _frameDescongelado = -1;
     Graphic? _negro;
 
     // ---------------------------------------------------------------- creation and scene start
@@ -159,11 +160,13 @@ public partial class GameController : Component
     protected override void Update()
     {
         var ptr = Runtime.Pointer;
-        // A press that began while frozen (closing a dialogue, a choice) never turns into a walk.
-        if (ptr.WentDown) _pulsoCongelado = congelado;
+        // A press that began while frozen, or in the frame that unfroze (the press closing a dialogue),
+        // never turns into a walk; neither does one on an interface control.
+        if (ptr.WentDown) _framePulso = congelado ? -1 : Runtime.FrameCount;
         if (ptr.WentUp)
         {
-            if (!congelado && !_pulsoCongelado && !ptr.PressBeganOverUi && !ptr.OverUi)
+            bool pulsoLibre = _framePulso > _frameDescongelado;
+            if (!congelado && pulsoLibre && !ptr.PressBeganOverUi && !ptr.OverUi)
                 PeticionCaminar(ptr.Position);
             if (congelado && descongelable) DesCongela();
         }
@@ -209,6 +212,7 @@ public partial class GameController : Component
 
     public void DesCongela()
     {
+        if (congelado) _frameDescongelado = Runtime.FrameCount;
         congelado = false;
         if (utileriaActivable) FijaUtileria(true);
     }

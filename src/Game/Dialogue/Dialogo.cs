@@ -218,7 +218,7 @@ public sealed class Dialogo : Component
     IEnumerator Teclea(GameObject? caja, string txt, float intervalo)
     {
         AudioManager.instance?.PlayRepetido(audioDialogo, 1f);
-        var label = caja?.GetComponent<TextGraphic>();
+        var label = Etiquetas.Caja(caja);
         if (label != null) { label.Text = txt; label.MaxVisibleCharacters = 0; }
         double inicio = Runtime.Time.Now;
         int n = txt.Length;
@@ -318,7 +318,7 @@ public sealed class Dialogo : Component
     /// <summary>What a box shows now: the typed part of its text.</summary>
     public static string Mostrado(GameObject? caja)
     {
-        var t = caja?.GetComponent<TextGraphic>();
+        var t = Etiquetas.Caja(caja);
         if (t == null) return "";
         var s = t.Text ?? "";
         return t.MaxVisibleCharacters < 0 || t.MaxVisibleCharacters >= s.Length ? s : s.Substring(0, t.MaxVisibleCharacters);

@@ -36,18 +36,16 @@ public static class Etiquetas
         return true;
     }
 
-    /// <summary>The text of an object's plain or rich label, or null.</summary>
-    public static string? Texto(GameObject? go)
-    {
-        if (go == null) return null;
-        var t = go.GetComponent<TextGraphic>();
-        return t?.Text;
-    }
+    /// <summary>The label of a text box: on the object itself, or the first one below it (a label inside its frame).</summary>
+    public static TextGraphic? Caja(GameObject? go) => go?.GetComponent<TextGraphic>() ?? go?.GetComponentInChildren<TextGraphic>(true);
+
+    /// <summary>The text of a text box, or null.</summary>
+    public static string? Texto(GameObject? go) => Caja(go)?.Text;
 
     /// <summary>Sets the text of an object's plain or rich label, shown whole.</summary>
     public static void PonTexto(GameObject? go, string texto)
     {
-        var t = go?.GetComponent<TextGraphic>();
+        var t = Caja(go);
         if (t == null) return;
         t.Text = texto;
         t.MaxVisibleCharacters = -1;
