@@ -359,7 +359,12 @@ public class WalkingTests
     {
         Apuntador a = null!;
         GameObject flecha = null!;
-        var s = Room(rt => a = Pointer(rt, "h", out flecha));
+        var s = Room(rt =>
+        {
+            rt.Resources.Set("i18n_en", "apuntador.mover:Touch the floor to walk\n");
+            I18n.ReHazDiccionario("en");
+            a = Pointer(rt, "h", out flecha);
+        });
         float min = 0, max = -2;
         for (int i = 0; i < 200; i++)
         {
@@ -370,7 +375,8 @@ public class WalkingTests
         }
         Assert.InRange(min, -1.02f, -0.99f);
         Assert.InRange(max, -0.61f, -0.58f);
-        Assert.Equal(I18n.SinCargar, a.texto!.Text);
+        Assert.Equal("Touch the floor to walk", a.texto!.Text);
+        I18n.loaded = false;
 
         s.ClickEn(5, 0);
         s.Host.Step();
