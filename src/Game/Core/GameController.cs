@@ -232,6 +232,12 @@ public partial class GameController : Component
     /// <summary>The pause button: stops the clock and opens the pause menu.</summary>
     public void Pausa()
     {
+        // Without a menu to resume from, pausing would leave the game frozen with no way on.
+        if (panelMenu == null || panelMenu.IsDestroyed)
+        {
+            Dev.LogError("Pausa sin panel de menu en " + escenaActual);
+            return;
+        }
         Congela();
         _pausa = true;
         MenuManager.OpenMenu(panelMenu);
