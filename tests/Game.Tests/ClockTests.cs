@@ -11,6 +11,9 @@ public class ClockTests
     {
         var f = new CoreFixture().Load();
         Assert.Equal((22, 50), (GameController.horas, GameController.minutos));
+        // The scene starts in the first frame; the clock waits one frame before its first tick.
+        f.Host.Step();
+        Assert.Equal((22, 50), (GameController.horas, GameController.minutos));
         f.Host.Step();
         Assert.Equal((22, 51, 0), (GameController.horas, GameController.minutos, GameController.segundos));
         Assert.Equal(51, f.StoredInt("tiempo_minutos"));

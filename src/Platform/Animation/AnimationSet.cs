@@ -1,29 +1,5 @@
 namespace Medianoche.Platform;
 
-/// <summary>One state of an animation: frames shown at a rate, looping or holding the last frame.</summary>
-public sealed class AnimationState
-{
-    public string Name = "";
-    public List<Sprite> Frames = new();
-    public float Fps = 8f;
-    public bool Loop = true;
-    public float Length => Frames.Count / Math.Max(0.001f, Fps);
-}
-
-/// <summary>
-/// A change of state. <see cref="From"/> "*" means any state. It fires when its bool has the given value, or
-/// when its trigger is set, or (with <see cref="AtEnd"/>) when a non-looping state has played to its end.
-/// </summary>
-public sealed class AnimationTransition
-{
-    public string From = "*";
-    public string To = "";
-    public string? Bool;
-    public bool Value = true;
-    public string? Trigger;
-    public bool AtEnd;
-}
-
 /// <summary>States and transitions of an animation controller, described in data and shared by name.</summary>
 public sealed class AnimationSet
 {

@@ -32,10 +32,14 @@ public sealed class Animator : Component
         ShowFrame();
     }
 
-    protected internal override void Awake()
+    protected internal override void Awake() => _holder = FindHolder(GameObject);
+
+    static ISpriteHolder? FindHolder(GameObject go)
     {
-        foreach (var c in GameObject.Components)
-            if (c is ISpriteHolder h) { _holder = h; break; }
+        var comps = go.Components;
+        for (int i = 0; i < comps.Count; i++)
+            if (comps[i] is ISpriteHolder h && !comps[i].IsDestroyed) return h;
+        return null;
     }
 
     protected internal override void Start()
@@ -68,7 +72,10 @@ public sealed class Animator : Component
 
     void ShowFrame()
     {
-        if (_state == null || _state.Frames.Count == 0 || _holder == null) return;
+        if (_state == null || _state.Frames.Count == 0) return;
+        // Code may add the renderer after the animator, whose creation step has then already run.
+        _holder ??= FindHolder(GameObject);
+        if (_holder == null) return;
         int i = (int)(_time * _state.Fps);
         i = _state.Loop ? i % _state.Frames.Count : Math.Min(i, _state.Frames.Count - 1);
         _holder.SetSprite(_state.Frames[i]);

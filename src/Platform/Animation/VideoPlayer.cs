@@ -28,8 +28,7 @@ public sealed class VideoPlayer : Component
 
     protected internal override void Start()
     {
-        var go = Target ?? GameObject;
-        foreach (var c in go.Components) if (c is ISpriteHolder h) { _holder = h; break; }
+        _holder = FindHolder();
         if (PlayOnAwake) Play();
     }
 
@@ -45,15 +44,19 @@ public sealed class VideoPlayer : Component
         Show();
     }
 
+    ISpriteHolder? FindHolder()
+    {
+        var comps = (Target ?? GameObject).Components;
+        for (int i = 0; i < comps.Count; i++)
+            if (comps[i] is ISpriteHolder h && !comps[i].IsDestroyed) return h;
+        return null;
+    }
+
     void Show()
     {
         if (Clip == null || Clip.Frames.Count == 0) return;
-        if (_holder == null)
-        {
-            var go = Target ?? GameObject;
-            foreach (var c in go.Components) if (c is ISpriteHolder h) { _holder = h; break; }
-            if (_holder == null) return;
-        }
+        _holder ??= FindHolder();
+        if (_holder == null) return;
         int i = Math.Min((int)(_time * Clip.Fps), Clip.Frames.Count - 1);
         _holder.SetSprite(Clip.Frames[i]);
     }

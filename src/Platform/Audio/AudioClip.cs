@@ -4,7 +4,8 @@ namespace Medianoche.Platform;
 public sealed class AudioClip
 {
     readonly Func<float[]> _synthesize;
-    float[]? _samples;
+    readonly object _gate = new();
+    volatile float[]? _samples;
 
     public string Name { get; }
     public int SampleRate { get; }
@@ -22,7 +23,16 @@ public sealed class AudioClip
     public AudioClip(string name, int sampleRate, float[] samples)
         : this(name, sampleRate, samples.Length / (float)sampleRate, () => samples) => _samples = samples;
 
-    public float[] Samples => _samples ??= _synthesize();
+    /// <summary>The samples, made once; safe to ask from a warm-up thread and the game thread at once.</summary>
+    public float[] Samples
+    {
+        get
+        {
+            var s = _samples;
+            if (s != null) return s;
+            lock (_gate) return _samples ??= _synthesize();
+        }
+    }
     public bool IsSynthesized => _samples != null;
     public int SampleCount => (int)Math.Round(Length * SampleRate);
 

@@ -114,7 +114,8 @@ public sealed class AudioSystem
                 if (i0 >= n)
                 {
                     if (!v.Loop) { v.Done = true; break; }
-                    pos -= n; i0 = (int)pos;
+                    // A modulo, not one subtraction: a clip shorter than one output step wraps more than once.
+                    pos %= n; i0 = (int)pos;
                 }
                 float frac = (float)(pos - i0);
                 int i1 = i0 + 1 < n ? i0 + 1 : (v.Loop ? 0 : i0);
@@ -124,13 +125,22 @@ public sealed class AudioSystem
             v.Position = pos;
             if (!v.Done) EndOrWrap(v);
         }
-        for (int i = 0; i < output.Length; i++)
-        {
-            // Soft limit so that overlapping sounds never wrap around.
-            float x = output[i];
-            output[i] = x > 1f || x < -1f ? MathF.Tanh(x) : x;
-        }
+        for (int i = 0; i < output.Length; i++) output[i] = Limit(output[i]);
         Compact();
+    }
+
+    const float Knee = 0.9f;
+
+    /// <summary>
+    /// Soft limit so that overlapping sounds never wrap around: untouched up to the knee, then bent smoothly
+    /// (same value and slope at the knee) towards full scale.
+    /// </summary>
+    static float Limit(float x)
+    {
+        float a = MathF.Abs(x);
+        if (a <= Knee) return x;
+        float y = Knee + (1f - Knee) * MathF.Tanh((a - Knee) / (1f - Knee));
+        return x < 0 ? -y : y;
     }
 
     static void AdvanceVoice(Voice v, int outputSamples)

@@ -87,9 +87,16 @@ public sealed class GameObject
         Parent = parent;
         if (parent != null) parent._children.Add(this);
         else Runtime.AttachRoot(this);
-        if (parent != null) Persistent = parent.Persistent;
+        // Whether a tree survives a scene load is decided at its root: the moved subtree follows its new root.
+        if (parent != null) SetPersistentTree(this, parent.Persistent);
         if (keepWorldPosition) Position = world;
         Runtime.RefreshActive(this);
+    }
+
+    static void SetPersistentTree(GameObject go, bool persistent)
+    {
+        go.Persistent = persistent;
+        foreach (var c in go._children) SetPersistentTree(c, persistent);
     }
 
     /// <summary>Moves this object to be drawn and hit after its siblings.</summary>

@@ -5,7 +5,8 @@ namespace Medianoche.Platform;
 
 /// <summary>
 /// Copies an object tree built in code: each component is copied field by field; references to objects and
-/// components inside the copied tree point at their copies; lists, sets, maps and arrays are copied, not shared.
+/// components inside the copied tree point at their copies; lists, sets, maps, queues, stacks and arrays are
+/// copied, not shared, read-only fields included (a component's own collections are its state, not the template's).
 /// </summary>
 internal static class ObjectCloner
 {
@@ -73,7 +74,6 @@ internal static class ObjectCloner
     {
         foreach (var f in FieldsOf(from.GetType()))
         {
-            if (f.IsInitOnly) continue;
             var v = f.GetValue(from);
             if (v == null) continue;
             f.SetValue(to, CopyValue(v, f.FieldType, map));
@@ -115,9 +115,17 @@ internal static class ObjectCloner
                 foreach (var e in (IList)v) list.Add(e is GameObject or Component && map.TryGetValue(e, out var me) ? me : e);
                 return list;
             }
+            // Same contents and, for maps and sets, the same comparer.
             if (def == typeof(Dictionary<,>) || def == typeof(HashSet<>))
+                return Activator.CreateInstance(t, v, t.GetProperty("Comparer")!.GetValue(v));
+            if (def == typeof(Queue<>))
+                return Activator.CreateInstance(t, v);
+            if (def == typeof(Stack<>))
             {
-                try { return Activator.CreateInstance(t, v); } catch (MissingMethodException) { return v; }
+                // Enumerated top first: pushed back bottom first.
+                var items = (Array)t.GetMethod("ToArray")!.Invoke(v, null)!;
+                Array.Reverse(items);
+                return Activator.CreateInstance(t, items);
             }
         }
         return v;

@@ -187,8 +187,16 @@ public sealed class Runtime
 
     void DestroyTree(GameObject go)
     {
-        foreach (var ch in go.Children) DestroyTree(ch);
-        foreach (var c in go.Components) DestroyComponentNow(c, notifyDisable: false);
+        // End steps may add or move children: walk again until every child still here is gone.
+        var children = go.Children;
+        for (bool again = true; again;)
+        {
+            again = false;
+            for (int i = 0; i < children.Count; i++)
+                if (!children[i].IsDestroyed) { DestroyTree(children[i]); again = true; }
+        }
+        var comps = go.Components;
+        for (int i = 0; i < comps.Count; i++) DestroyComponentNow(comps[i], notifyDisable: false);
         go.IsDestroyed = true;
         go.activeInHierarchyCache = false;
     }
@@ -208,13 +216,15 @@ public sealed class Runtime
     /// <summary>First active object with this name, searching every root depth first (persistent ones too).</summary>
     public GameObject? Find(string nameOrPath)
     {
-        if (nameOrPath.Contains('/'))
+        int slash = nameOrPath.IndexOf('/');
+        if (slash >= 0)
         {
-            var first = nameOrPath.Split('/', 2);
+            var rootName = nameOrPath.AsSpan(0, slash);
+            var rest = nameOrPath.Substring(slash + 1);
             foreach (var r in _roots)
-                if (!r.IsDestroyed && r.ActiveInHierarchy && r.Name == first[0])
+                if (!r.IsDestroyed && r.ActiveInHierarchy && rootName.SequenceEqual(r.Name))
                 {
-                    var f = r.Find(first[1]);
+                    var f = r.Find(rest);
                     if (f != null && f.ActiveInHierarchy) return f;
                 }
             return null;
@@ -338,29 +348,18 @@ public sealed class Runtime
 
     static void SetActiveCacheRecursive(GameObject go, bool parentActive)
     {
-        go.activeInHierarchyCache = parentActive && go.ActiveSelf;
-        foreach (var c in go.Children) SetActiveCacheRecursive(c, go.activeInHierarchyCache);
+        go.activeInHierarchyCache = parentActive && go.ActiveSelf && !go.IsDestroyed;
+        var children = go.Children;
+        for (int i = 0; i < children.Count; i++) SetActiveCacheRecursive(children[i], go.activeInHierarchyCache);
     }
 
     void ActivateTree(GameObject go, bool parentActive)
     {
         // Creation steps of the whole subtree run before any of its enable notifications.
-        var newly = new List<GameObject>();
+        var newly = RentList();
         MarkActive(go, parentActive, newly);
-        foreach (var o in newly)
-            foreach (var c in o.Components)
-                if (!c.awakeDone && !c.IsDestroyed) { c.awakeDone = true; SafeCall(c, static x => x.Awake()); }
-        foreach (var o in newly)
-        {
-            if (!o.ActiveInHierarchy) continue;
-            foreach (var c in o.Components)
-                if (c.Enabled && !c.enabledNotified && !c.IsDestroyed)
-                {
-                    c.enabledNotified = true;
-                    SafeCall(c, static x => x.OnEnable());
-                    QueueStart(c);
-                }
-        }
+        RunCreationThenEnable(newly);
+        ReturnList(newly);
     }
 
     static void MarkActive(GameObject go, bool parentActive, List<GameObject> newly)
@@ -368,8 +367,50 @@ public sealed class Runtime
         bool now = parentActive && go.ActiveSelf && !go.IsDestroyed;
         bool was = go.activeInHierarchyCache;
         go.activeInHierarchyCache = now;
-        if (now && (!was || go.Components.Any(c => !c.awakeDone || !c.enabledNotified))) newly.Add(go);
-        foreach (var c in go.Children) MarkActive(c, now, newly);
+        if (now && (!was || NeedsSteps(go))) newly.Add(go);
+        var children = go.Children;
+        for (int i = 0; i < children.Count; i++) MarkActive(children[i], now, newly);
+    }
+
+    static bool NeedsSteps(GameObject go)
+    {
+        var comps = go.Components;
+        for (int i = 0; i < comps.Count; i++)
+            if (!comps[i].awakeDone || !comps[i].enabledNotified) return true;
+        return false;
+    }
+
+    /// <summary>
+    /// Creation steps of every listed object, then enable notifications of those still active. Steps may add
+    /// components or change the tree: components are walked by index and each is checked when its turn comes.
+    /// </summary>
+    void RunCreationThenEnable(List<GameObject> objects)
+    {
+        for (int k = 0; k < objects.Count; k++)
+        {
+            var comps = objects[k].Components;
+            for (int i = 0; i < comps.Count; i++)
+            {
+                var c = comps[i];
+                if (!c.awakeDone && !c.IsDestroyed && c.GameObject.ActiveInHierarchy) { c.awakeDone = true; SafeCall(c, static x => x.Awake()); }
+            }
+        }
+        for (int k = 0; k < objects.Count; k++)
+        {
+            var o = objects[k];
+            var comps = o.Components;
+            for (int i = 0; i < comps.Count; i++)
+            {
+                var c = comps[i];
+                if (!o.ActiveInHierarchy) break;
+                if (c.awakeDone && c.Enabled && !c.enabledNotified && !c.IsDestroyed)
+                {
+                    c.enabledNotified = true;
+                    SafeCall(c, static x => x.OnEnable());
+                    QueueStart(c);
+                }
+            }
+        }
     }
 
     void DeactivateTree(GameObject go, bool parentActive)
@@ -378,43 +419,57 @@ public sealed class Runtime
         SetActiveCacheRecursive(go, parentActive);
     }
 
+    /// <summary>
+    /// Leave notifications of an active subtree, parents first. Each object reads as inactive from the moment its
+    /// own notifications begin, so a leave step cannot start a timed sequence that would outlive it.
+    /// </summary>
     void NotifyDisable(GameObject go)
     {
         if (!go.activeInHierarchyCache) return;
-        foreach (var c in go.Components)
+        go.activeInHierarchyCache = false;
+        var comps = go.Components;
+        for (int i = 0; i < comps.Count; i++)
         {
-            Coroutines.StopAll(c);
+            var c = comps[i];
             if (c.enabledNotified) { c.enabledNotified = false; SafeCall(c, static x => x.OnDisable()); }
+            Coroutines.StopAll(c);
         }
-        foreach (var ch in go.Children) NotifyDisable(ch);
+        // Leave steps may move children out (they keep their state) or in: walk until none is left active.
+        var children = go.Children;
+        for (bool again = true; again;)
+        {
+            again = false;
+            for (int i = 0; i < children.Count; i++)
+                if (children[i].activeInHierarchyCache) { NotifyDisable(children[i]); again = true; }
+        }
     }
 
     /// <summary>Runs the creation steps of every active object in the given roots, then their enable steps.</summary>
     internal void ActivateLoaded(IReadOnlyList<GameObject> roots)
     {
-        var all = new List<GameObject>();
-        foreach (var r in roots) { SetActiveCacheRecursive(r, true); CollectActive(r, all); }
-        foreach (var o in all)
-            foreach (var c in o.Components)
-                if (!c.awakeDone && !c.IsDestroyed) { c.awakeDone = true; SafeCall(c, static x => x.Awake()); }
-        foreach (var o in all)
-        {
-            if (!o.ActiveInHierarchy) continue;
-            foreach (var c in o.Components)
-                if (c.Enabled && !c.enabledNotified && !c.IsDestroyed)
-                {
-                    c.enabledNotified = true;
-                    SafeCall(c, static x => x.OnEnable());
-                    QueueStart(c);
-                }
-        }
+        var all = RentList();
+        for (int i = 0; i < roots.Count; i++) { SetActiveCacheRecursive(roots[i], true); CollectActive(roots[i], all); }
+        RunCreationThenEnable(all);
+        ReturnList(all);
     }
 
     static void CollectActive(GameObject go, List<GameObject> into)
     {
         if (!go.ActiveInHierarchy) return;
         into.Add(go);
-        foreach (var c in go.Children) CollectActive(c, into);
+        var children = go.Children;
+        for (int i = 0; i < children.Count; i++) CollectActive(children[i], into);
+    }
+
+    // Activation re-enters (a creation step activating another object), so each level takes its own list.
+    readonly Stack<List<GameObject>> _listPool = new();
+
+    List<GameObject> RentList() => _listPool.Count > 0 ? _listPool.Pop() : new List<GameObject>();
+
+    void ReturnList(List<GameObject> list)
+    {
+        list.Clear();
+        _listPool.Push(list);
     }
 
     void Activate(Component c)
@@ -474,6 +529,8 @@ public sealed class Runtime
         // Unload everything that does not survive.
         for (int i = _roots.Count - 1; i >= 0; i--)
         {
+            // End steps may destroy other roots at once.
+            if (i >= _roots.Count) continue;
             var r = _roots[i];
             if (!r.Persistent) DestroyImmediate(r);
         }
@@ -493,6 +550,9 @@ public sealed class Runtime
         var added = new List<GameObject>();
         foreach (var r in _roots) if (!before.Contains(r)) added.Add(r);
         ActivateLoaded(added);
+        // Objects that removed themselves in their creation step (a second single instance) go before any
+        // scene-start step or frame sees them.
+        FlushDestroyQueue();
         Prefs.RequestSave();
         SceneLoaded?.Invoke(name);
     }
@@ -539,7 +599,7 @@ public sealed class Runtime
             foreach (var c in _startBatch)
             {
                 c.startQueued = false;
-                if (c.startDone || c.IsDestroyed) continue;
+                if (c.startDone || c.IsDestroyed || c.GameObject.destroyQueued) continue;
                 if (!c.IsActiveAndEnabled) continue;
                 c.startDone = true;
                 SafeCall(c, static x => x.Start());
@@ -550,7 +610,7 @@ public sealed class Runtime
     void RunUpdates()
     {
         int n = _updaters.Count;
-        for (int i = 0; i < n; i++)
+        for (int i = 0; i < n && i < _updaters.Count; i++)
         {
             var c = _updaters[i];
             if (!c.startDone || c.IsDestroyed || !c.Enabled || !c.GameObject.ActiveInHierarchy) continue;
@@ -561,16 +621,16 @@ public sealed class Runtime
 
     void FlushDestroyQueue()
     {
-        if (_componentDestroyQueue.Count > 0)
+        bool any = _componentDestroyQueue.Count > 0 || _destroyQueue.Count > 0;
+        // End steps may queue more: both queues are walked by index until empty.
+        for (int i = 0; i < _componentDestroyQueue.Count; i++)
         {
-            foreach (var c in _componentDestroyQueue)
-            {
-                DestroyComponentNow(c, notifyDisable: true);
-                c.GameObject.RemoveComponentInternal(c);
-            }
-            _componentDestroyQueue.Clear();
+            var c = _componentDestroyQueue[i];
+            DestroyComponentNow(c, notifyDisable: true);
+            c.GameObject.RemoveComponentInternal(c);
         }
-        if (_destroyQueue.Count == 0) return;
+        _componentDestroyQueue.Clear();
+        if (!any) return;
         for (int i = 0; i < _destroyQueue.Count; i++) DestroyImmediate(_destroyQueue[i]);
         _destroyQueue.Clear();
         CompactLists();
@@ -583,4 +643,3 @@ public sealed class Runtime
     }
 }
 
-public sealed class StepException(string message, Exception inner) : Exception(message, inner);

@@ -2,16 +2,27 @@ using System.Numerics;
 
 namespace Medianoche.Platform;
 
-/// <summary>Box colliders, ray casts, point queries and trigger enter/leave between bodies and trigger areas.</summary>
+/// <summary>
+/// Box colliders, ray casts, point queries and trigger enter/leave between bodies and trigger areas.
+/// Enter and leave are reported per pair of objects: a body object with several colliders and an area object
+/// with several trigger boxes see one enter when they first touch and one leave when the last overlap ends.
+/// Switching a collider or a body off (or destroying it) while inside is leaving, at once; leaves caused by a
+/// handler are held until the event being delivered has reached both sides.
+/// </summary>
 public sealed class Physics2DWorld
 {
     readonly Runtime _rt;
     readonly List<Collider2D> _colliders = new();
     readonly List<Body2D> _bodies = new();
-    // (body collider, trigger) pairs overlapping at the end of the last frame.
+    // (body collider, trigger) pairs overlapping as last reported.
     readonly HashSet<(Collider2D, Collider2D)> _touching = new();
-    readonly List<(Collider2D, Collider2D)> _scratch = new();
+    // Touching collider pairs per (body object, area object): events fire when this goes 0 -> 1 and 1 -> 0.
+    readonly Dictionary<(GameObject, GameObject), int> _objectPairs = new();
     readonly HashSet<(Collider2D, Collider2D)> _now = new();
+    readonly List<(Collider2D, Collider2D)> _enters = new();
+    readonly List<(Collider2D, Collider2D)> _exits = new();
+    readonly List<(Collider2D, Collider2D)> _pendingExits = new();
+    int _delivering;
 
     /// <summary>Whether ray casts and pointer queries hit trigger areas.</summary>
     public bool QueriesHitTriggers { get; set; } = true;
@@ -21,16 +32,26 @@ public sealed class Physics2DWorld
     public IReadOnlyList<Collider2D> Colliders => _colliders;
 
     internal void Add(Collider2D c) { if (!_colliders.Contains(c)) _colliders.Add(c); }
+
     internal void Remove(Collider2D c)
     {
         _colliders.Remove(c);
         // Leaving through deactivation counts as leaving.
-        _scratch.Clear();
-        foreach (var pair in _touching) if (pair.Item1 == c || pair.Item2 == c) _scratch.Add(pair);
-        foreach (var pair in _scratch) { _touching.Remove(pair); FireExit(pair.Item1, pair.Item2); }
+        foreach (var pair in _touching)
+            if ((pair.Item1 == c || pair.Item2 == c) && !_pendingExits.Contains(pair)) _pendingExits.Add(pair);
+        if (_delivering == 0) DeliverPendingExits();
     }
+
     internal void AddBody(Body2D b) { if (!_bodies.Contains(b)) _bodies.Add(b); }
-    internal void RemoveBody(Body2D b) => _bodies.Remove(b);
+
+    internal void RemoveBody(Body2D b)
+    {
+        _bodies.Remove(b);
+        var go = b.GameObject;
+        foreach (var pair in _touching)
+            if (pair.Item1.GameObject == go && !_pendingExits.Contains(pair)) _pendingExits.Add(pair);
+        if (_delivering == 0) DeliverPendingExits();
+    }
 
     /// <summary>
     /// The first collider met along a ray, including one that contains the origin (distance 0).
@@ -119,28 +140,84 @@ public sealed class Physics2DWorld
     internal void StepTriggers()
     {
         _now.Clear();
-        foreach (var body in _bodies)
+        for (int i = 0; i < _bodies.Count; i++)
         {
+            var body = _bodies[i];
             if (!body.IsActiveAndEnabled) continue;
-            foreach (var bc in _colliders)
+            var comps = body.GameObject.Components;
+            for (int k = 0; k < comps.Count; k++)
             {
-                if (bc.GameObject != body.GameObject || !bc.IsActiveAndEnabled) continue;
+                if (comps[k] is not Collider2D bc || !bc.IsActiveAndEnabled) continue;
                 var bb = bc.Bounds;
-                foreach (var trig in _colliders)
+                for (int j = 0; j < _colliders.Count; j++)
                 {
-                    if (!trig.IsTrigger || trig == bc || trig.GameObject == body.GameObject || !trig.IsActiveAndEnabled) continue;
+                    var trig = _colliders[j];
+                    if (!trig.IsTrigger || trig.GameObject == body.GameObject || !trig.IsActiveAndEnabled) continue;
                     if (bb.Overlaps(trig.Bounds)) _now.Add((bc, trig));
                 }
             }
         }
-        _scratch.Clear();
-        foreach (var pair in _touching) if (!_now.Contains(pair)) _scratch.Add(pair);
-        foreach (var pair in _scratch) { _touching.Remove(pair); FireExit(pair.Item1, pair.Item2); }
-        _scratch.Clear();
-        foreach (var pair in _now) if (!_touching.Contains(pair)) _scratch.Add(pair);
-        foreach (var pair in _scratch) { _touching.Add(pair); FireEnter(pair.Item1, pair.Item2); }
+        _exits.Clear();
+        foreach (var pair in _touching) if (!_now.Contains(pair)) _exits.Add(pair);
+        _enters.Clear();
+        foreach (var pair in _now) if (!_touching.Contains(pair)) _enters.Add(pair);
+
+        for (int i = 0; i < _exits.Count; i++)
+        {
+            _delivering++;
+            Leave(_exits[i]);
+            _delivering--;
+            DeliverPendingExits();
+        }
+        for (int i = 0; i < _enters.Count; i++)
+        {
+            // An earlier handler may have switched either side off.
+            var pair = _enters[i];
+            if (!StillTouchable(pair)) continue;
+            _delivering++;
+            Enter(pair);
+            _delivering--;
+            DeliverPendingExits();
+        }
     }
 
+    static bool StillTouchable((Collider2D, Collider2D) pair)
+    {
+        if (!pair.Item1.IsActiveAndEnabled || !pair.Item2.IsActiveAndEnabled) return false;
+        var body = pair.Item1.GameObject.GetComponent<Body2D>();
+        return body != null && body.IsActiveAndEnabled;
+    }
+
+    void DeliverPendingExits()
+    {
+        if (_pendingExits.Count == 0 || _delivering > 0) return;
+        _delivering++;
+        // Handlers may switch more off; those are appended and delivered in this same walk.
+        for (int i = 0; i < _pendingExits.Count; i++) Leave(_pendingExits[i]);
+        _pendingExits.Clear();
+        _delivering--;
+    }
+
+    void Enter((Collider2D, Collider2D) pair)
+    {
+        if (!_touching.Add(pair)) return;
+        var key = (pair.Item1.GameObject, pair.Item2.GameObject);
+        _objectPairs.TryGetValue(key, out int n);
+        _objectPairs[key] = n + 1;
+        if (n == 0) FireEnter(pair.Item1, pair.Item2);
+    }
+
+    void Leave((Collider2D, Collider2D) pair)
+    {
+        if (!_touching.Remove(pair)) return;
+        var key = (pair.Item1.GameObject, pair.Item2.GameObject);
+        _objectPairs.TryGetValue(key, out int n);
+        if (n > 1) { _objectPairs[key] = n - 1; return; }
+        _objectPairs.Remove(key);
+        FireExit(pair.Item1, pair.Item2);
+    }
+
+    /// <summary>Whether this body collider overlaps this trigger, as last reported.</summary>
     public bool IsTouching(Collider2D body, Collider2D trigger) => _touching.Contains((body, trigger));
 
     void FireEnter(Collider2D body, Collider2D trigger)

@@ -51,8 +51,11 @@ public sealed class Camera : Component
     public static Camera? Main(Runtime rt)
     {
         Camera? best = null;
-        foreach (var c in rt.Cameras)
+        var cams = rt.Cameras;
+        // By index: the list is seen through an interface, whose enumerator would be allocated every frame.
+        for (int i = 0; i < cams.Count; i++)
         {
+            var c = cams[i];
             if (!c.IsActiveAndEnabled) continue;
             if (c.GameObject.Tag == "MainCamera") return c;
             if (best == null || c.Depth < best.Depth) best = c;

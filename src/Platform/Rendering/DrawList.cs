@@ -1,46 +1,5 @@
 namespace Medianoche.Platform;
 
-public enum DrawOp : byte
-{
-    /// <summary>Starts a camera pass: rects are in world units until <see cref="EndCamera"/>.</summary>
-    BeginCamera,
-    EndCamera,
-    /// <summary>Starts an interface pass: rects are in canvas units (1280 x 720, y down).</summary>
-    BeginCanvas,
-    EndCanvas,
-    Sprite,
-    FillRect,
-    Text,
-    Light,
-    PushClip,
-    PopClip,
-}
-
-[Flags]
-public enum TextStyle : byte { Normal = 0, Bold = 1, Italic = 2, Underline = 4 }
-
-/// <summary>One drawing request. In a camera pass Y grows upwards; in a canvas pass it grows downwards.</summary>
-public struct DrawCommand
-{
-    public DrawOp Op;
-    public Sprite? Sprite;
-    public Camera? Camera;
-    public Rect Rect;
-    /// <summary>Sprite source rectangle in [0,1] texture coordinates (fills and scrolling); (0,0,1,1) by default.</summary>
-    public Rect Source;
-    public Color Color;
-    public bool FlipX;
-    public bool Unlit;
-    /// <summary>Degrees, about the rect's centre.</summary>
-    public float Rotation;
-    /// <summary>Corner radius for rects; reach for lights.</summary>
-    public float Radius;
-    public float Intensity;
-    public string? Text;
-    public float FontSize;
-    public TextStyle Style;
-}
-
 /// <summary>A reusable list of drawing requests that the host executes in order.</summary>
 public sealed class DrawList
 {

@@ -27,7 +27,8 @@ public sealed class FrameBuilder
         var dl = List;
         dl.Clear();
         _cams.Clear();
-        foreach (var c in rt.Cameras) if (c.IsActiveAndEnabled) _cams.Add(c);
+        var cams = rt.Cameras;
+        for (int i = 0; i < cams.Count; i++) if (cams[i].IsActiveAndEnabled) _cams.Add(cams[i]);
         _cams.Sort(ByDepth);
         foreach (var cam in _cams) BuildCamera(rt, cam, dl);
 

@@ -7,10 +7,3 @@ public sealed class RendererRegistry
     public OrderedSet<Light2D> Lights { get; } = new();
     public OrderedSet<IWorldDrawable> WorldTexts { get; } = new();
 }
-
-/// <summary>Something drawn in a camera pass after the sprites (text placed in the world).</summary>
-public interface IWorldDrawable
-{
-    bool IsActiveAndEnabled { get; }
-    void DrawWorld(DrawList list, Rect view);
-}

@@ -9,7 +9,8 @@ namespace Medianoche.Platform;
 public sealed class Sprite
 {
     readonly Func<RgbaImage> _rasterize;
-    RgbaImage? _image;
+    readonly object _gate = new();
+    volatile RgbaImage? _image;
 
     public string Name { get; }
     /// <summary>Size in units.</summary>
@@ -29,7 +30,16 @@ public sealed class Sprite
 
     public bool IsRasterized => _image != null;
 
-    public RgbaImage Image => _image ??= _rasterize();
+    /// <summary>The pixels, made once; safe to ask from a warm-up thread and the game thread at once.</summary>
+    public RgbaImage Image
+    {
+        get
+        {
+            var i = _image;
+            if (i != null) return i;
+            lock (_gate) return _image ??= _rasterize();
+        }
+    }
 
     public override string ToString() => Name;
 }

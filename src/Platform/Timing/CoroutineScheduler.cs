@@ -4,7 +4,10 @@ namespace Medianoche.Platform;
 
 /// <summary>
 /// Runs timed sequences. A sequence keeps its nested routines on one stack; stopping it clears the stack.
-/// A sequence stops with its owner's object (deactivated or destroyed).
+/// A sequence stops with its owner's object (deactivated or destroyed). A sequence runs at most one stretch a
+/// frame, so a one-frame or zero-second wait always lasts until the next frame, wherever it was started.
+/// A wait that follows a wait of seconds counts from the moment the first one was due, not from the frame that
+/// noticed it, so a repeated one-second wait keeps time with the game clock at any frame rate.
 /// </summary>
 public sealed class CoroutineScheduler
 {
@@ -17,6 +20,9 @@ public sealed class CoroutineScheduler
         public Component? Owner;
         public readonly Stack<IEnumerator> Stack = new();
         public double ResumeAt;
+        /// <summary>The current wait is one of seconds, due at <see cref="ResumeAt"/>.</summary>
+        public bool Timed;
+        public long LastFrame = -1;
         public CoroutineHandle WaitFor = CoroutineHandle.None;
         public Func<bool>? WaitUntil;
         public bool InStep;
@@ -50,6 +56,7 @@ public sealed class CoroutineScheduler
         slot.Stack.Clear();
         slot.Stack.Push(routine);
         slot.ResumeAt = 0;
+        slot.Timed = false;
         slot.WaitFor = CoroutineHandle.None;
         slot.WaitUntil = null;
         var handle = new CoroutineHandle(index, slot.Generation);
@@ -93,6 +100,9 @@ public sealed class CoroutineScheduler
         {
             var s = _slots[i];
             if (!s.Alive) continue;
+            // Owners that went inactive by a path that did not stop them (a leave step starting one) end here.
+            if (s.Owner == null || s.Owner.IsDestroyed || !s.Owner.GameObject.ActiveInHierarchy) { Kill(i, s); continue; }
+            if (s.LastFrame == _rt.FrameCount) continue;
             if (s.ResumeAt > now + Epsilon) continue;
             if (s.WaitFor.IsValid && IsRunning(s.WaitFor)) continue;
             if (s.WaitUntil != null)
@@ -108,6 +118,12 @@ public sealed class CoroutineScheduler
 
     void Advance(int index, Slot s)
     {
+        double now = _rt.Time.Now;
+        // Time a following wait of seconds counts from: when this one was due, if that was within the last frame.
+        double from = s.Timed ? Math.Max(s.ResumeAt, now - _rt.Time.Delta) : now;
+        if (from > now) from = now;
+        s.LastFrame = _rt.FrameCount;
+        s.Timed = false;
         s.ResumeAt = 0;
         s.WaitFor = CoroutineHandle.None;
         s.WaitUntil = null;
@@ -133,7 +149,8 @@ public sealed class CoroutineScheduler
                     case null:
                         return;
                     case WaitSeconds w:
-                        s.ResumeAt = _rt.Time.Now + w.Seconds;
+                        s.ResumeAt = from + w.Seconds;
+                        s.Timed = true;
                         return;
                     case IEnumerator nested:
                         s.Stack.Push(nested);

@@ -12,6 +12,7 @@ public sealed class InvokeScheduler
         public Action Call;
         public double Due;
         public long Order;
+        public bool Dropped;
     }
 
     static readonly Dictionary<(Type, string), MethodInfo?> MethodCache = new();
@@ -20,6 +21,8 @@ public sealed class InvokeScheduler
     readonly List<Entry> _entries = new();
     readonly List<Entry> _due = new();
     long _order;
+    // Index in _due of the step being run; later ones can still be cancelled.
+    int _firing = int.MaxValue - 1;
 
     internal InvokeScheduler(Runtime rt) => _rt = rt;
 
@@ -50,10 +53,26 @@ public sealed class InvokeScheduler
         }
     }
 
-    public void Cancel(Component owner, string method) =>
-        _entries.RemoveAll(e => e.Owner == owner && e.Method == method);
+    public void Cancel(Component owner, string method) => Drop(owner, method);
 
-    public void CancelAll(Component owner) => _entries.RemoveAll(e => e.Owner == owner);
+    public void CancelAll(Component owner) => Drop(owner, null);
+
+    /// <summary>Removes pending steps of an owner (all of them, or one name), and those still to run this frame.</summary>
+    void Drop(Component owner, string? method)
+    {
+        for (int i = _entries.Count - 1; i >= 0; i--)
+        {
+            var e = _entries[i];
+            if (e.Owner == owner && (method == null || e.Method == method)) _entries.RemoveAt(i);
+        }
+        for (int i = _firing + 1; i < _due.Count; i++)
+        {
+            var e = _due[i];
+            if (e.Owner != owner || (method != null && e.Method != method)) continue;
+            e.Dropped = true;
+            _due[i] = e;
+        }
+    }
 
     public bool IsScheduled(Component owner, string method)
     {
@@ -72,12 +91,20 @@ public sealed class InvokeScheduler
         }
         if (_due.Count == 0) return;
         _due.Sort(static (a, b) => a.Due != b.Due ? a.Due.CompareTo(b.Due) : a.Order.CompareTo(b.Order));
-        foreach (var e in _due)
+        try
         {
-            if (e.Owner.IsDestroyed || e.Owner.GameObject.IsDestroyed) continue;
-            try { e.Call(); }
-            catch (Exception ex) { _rt.ReportException(e.Owner, ex); }
+            for (_firing = 0; _firing < _due.Count; _firing++)
+            {
+                var e = _due[_firing];
+                if (e.Dropped || e.Owner.IsDestroyed || e.Owner.GameObject.IsDestroyed) continue;
+                try { e.Call(); }
+                catch (Exception ex) { _rt.ReportException(e.Owner, ex); }
+            }
         }
-        _due.Clear();
+        finally
+        {
+            _firing = int.MaxValue - 1;
+            _due.Clear();
+        }
     }
 }

@@ -22,7 +22,8 @@ public sealed class Tween
     public bool IsActive { get; internal set; } = true;
     public bool IsComplete { get; private set; }
 
-    internal Func<bool> IsFinishedCheck => () => !IsActive;
+    Func<bool>? _isFinished;
+    internal Func<bool> IsFinishedCheck => _isFinished ??= () => !IsActive;
 
     internal Tween(GameObject? target, float duration)
     {
@@ -43,13 +44,15 @@ public sealed class Tween
     public void Kill(bool complete = false)
     {
         if (!IsActive) return;
+        // Inactive first, so a handler that kills it again while it finishes does nothing.
+        IsActive = false;
         if (complete)
         {
             if (!Started) { Started = true; Begin?.Invoke(); }
-            Apply?.Invoke(1f);
+            // The last update, as if it had run to its end: value tweens hear their end value too.
+            Update(1f);
             Finish();
         }
-        IsActive = false;
     }
 
     internal float ValueFrom, ValueTo;

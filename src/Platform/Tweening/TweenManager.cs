@@ -164,7 +164,8 @@ public sealed class TweenManager
             float p = t.Duration <= 0 ? 1 : Math.Min(1, run / t.Duration);
             try { t.Update(p); }
             catch (Exception e) { _rt.ReportException("tween " + (t.Name ?? t.Target?.Path ?? "value"), e); t.IsActive = false; continue; }
-            if (p >= 1) { t.IsActive = false; _completed.Add(t); }
+            // An update handler may have killed it (with or without its completion).
+            if (p >= 1 && t.IsActive) { t.IsActive = false; _completed.Add(t); }
         }
         for (int i = 0; i < _completed.Count; i++)
         {

@@ -1,0 +1,10 @@
+namespace Medianoche.Game.Content.Sounds;
+
+/// <summary>The shapes an <see cref="Oscillator"/> can make.</summary>
+public enum Waveform
+{
+    Sine,
+    Triangle,
+    Square,
+    Saw,
+}

@@ -1,0 +1,23 @@
+using Medianoche.Platform;
+using Xunit;
+
+namespace Medianoche.Platform.Tests;
+
+public class RenderTests
+{
+    [Fact]
+    public void BuildingTheFrameOfABusySceneAllocatesNothing()
+    {
+        var host = RuntimeAllocationTests.BusyScene();
+        host.Step(5);
+        var builder = new FrameBuilder();
+        for (int i = 0; i < 20; i++) builder.Build(host.Runtime);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 100; i++) builder.Build(host.Runtime);
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        Assert.Equal(0, allocated);
+        int sprites = 0;
+        foreach (var c in builder.List.Items) if (c.Op == DrawOp.Sprite) sprites++;
+        Assert.InRange(sprites, 200, 301);
+    }
+}

@@ -1,0 +1,318 @@
+using System.Collections;
+using Medianoche.Platform;
+using Xunit;
+
+namespace Medianoche.Platform.Tests;
+
+public class TimingTests
+{
+    static readonly WaitSeconds Zero = new(0f);
+    static readonly WaitSeconds OneSecond = new(1f);
+
+    /// <summary>Starts routines from whichever step a test asks for and keeps a journal.</summary>
+    sealed class Runner : Component
+    {
+        public readonly List<string> Log = new();
+        public Func<Runner, IEnumerator>? FromStart, FromUpdate;
+        protected override void Start() { if (FromStart != null) StartCoroutine(FromStart(this)); }
+        protected override void Update()
+        {
+            if (FromUpdate == null) return;
+            var f = FromUpdate;
+            FromUpdate = null;
+            StartCoroutine(f(this));
+        }
+        public long Frame => Runtime.FrameCount;
+    }
+
+    static IEnumerator Twice(Runner r, object? wait, List<long> frames)
+    {
+        frames.Add(r.Frame);
+        yield return wait;
+        frames.Add(r.Frame);
+    }
+
+    public static TheoryData<string, bool> Starters => new()
+    {
+        { "start", false }, { "update", false }, { "routine", false }, { "between", false },
+        { "start", true }, { "update", true }, { "routine", true }, { "between", true },
+    };
+
+    [Theory]
+    [MemberData(nameof(Starters))]
+    public void OneFrameAndZeroSecondWaitsResumeOnTheNextFrameWhereverTheyStart(string from, bool zeroSeconds)
+    {
+        var frames = new List<long>();
+        object? wait = zeroSeconds ? Zero : null;
+        Runner? r = null;
+        var host = Fixtures.Host(rt =>
+        {
+            r = rt.CreateObject("R").AddComponent<Runner>();
+            if (from == "start") r.FromStart = x => Twice(x, wait, frames);
+        });
+        if (from == "update") r!.FromUpdate = x => Twice(x, wait, frames);
+        IEnumerator Outer(Runner x) { yield return null; x.StartCoroutine(Twice(x, wait, frames)); yield return null; }
+        if (from == "routine") r!.FromUpdate = Outer;
+        if (from == "between") { host.Step(); r!.StartCoroutine(Twice(r, wait, frames)); }
+        host.Step(4);
+        Assert.Equal(2, frames.Count);
+        Assert.Equal(frames[0] + 1, frames[1]);
+    }
+
+    [Fact]
+    public void ARoutineStartedInAStepDoesNotRunTwiceInOneFrameInAReusedSlot()
+    {
+        Runner? r = null;
+        var host = Fixtures.Host(rt => r = rt.CreateObject("R").AddComponent<Runner>());
+        host.Step();
+        // Free a slot after the one that will start the new routine.
+        var first = r!.StartCoroutine(Forever());
+        var later = r.StartCoroutine(Forever());
+        var frames = new List<long>();
+        IEnumerator Starter()
+        {
+            yield return null;
+            r.StopCoroutine(later);
+            r.StartCoroutine(Twice(r, null, frames));
+        }
+        r.StopCoroutine(first);
+        r.StartCoroutine(Starter());
+        host.Step(3);
+        Assert.Equal(frames[0] + 1, frames[1]);
+
+        static IEnumerator Forever() { while (true) yield return null; }
+    }
+
+    [Fact]
+    public void NestedRoutinesRunDepthFirstAndStopTogetherFromAnyLevel()
+    {
+        Runner? r = null;
+        var host = Fixtures.Host(rt => r = rt.CreateObject("R").AddComponent<Runner>());
+        host.Step();
+        var log = r!.Log;
+        CoroutineHandle outer = default, waiter = default;
+        IEnumerator Level(int depth, int stopAt)
+        {
+            log.Add("in" + depth);
+            yield return null;
+            if (depth < 3) yield return Level(depth + 1, stopAt);
+            else if (stopAt == 0) { r.StopCoroutine(outer); log.Add("after-stop"); yield return null; }
+            else if (stopAt == 1) r.StopCoroutine(waiter);
+            log.Add("out" + depth);
+        }
+        IEnumerator Waiter() { yield return outer; log.Add("waiter-resumed"); }
+
+        // The deepest level stops the whole stack: nothing after its next wait runs, the waiter resumes.
+        outer = r.StartCoroutine(Level(0, stopAt: 0));
+        waiter = r.StartCoroutine(Waiter());
+        host.Step(10);
+        Assert.Equal(new[] { "in0", "in1", "in2", "in3", "after-stop", "waiter-resumed" }, log);
+        Assert.False(host.Runtime.Coroutines.IsRunning(outer));
+
+        // The deepest level stops the routine waiting on it; its own stack unwinds to the end.
+        log.Clear();
+        outer = r.StartCoroutine(Level(0, stopAt: 1));
+        waiter = r.StartCoroutine(Waiter());
+        host.Step(10);
+        Assert.Equal(new[] { "in0", "in1", "in2", "in3", "out3", "out2", "out1", "out0" }, log);
+        Assert.Equal(0, host.Runtime.Coroutines.RunningCount);
+    }
+
+    [Fact]
+    public void AnOldHandleNeverStopsTheRoutineThatReusedItsSlot()
+    {
+        Runner? r = null;
+        var host = Fixtures.Host(rt => r = rt.CreateObject("R").AddComponent<Runner>());
+        int ticks = 0;
+        IEnumerator Tick() { while (true) { ticks++; yield return null; } }
+        var old = r!.StartCoroutine(Tick());
+        r.StopCoroutine(old);
+        var fresh = r.StartCoroutine(Tick());
+        Assert.Equal(old.Index, fresh.Index);
+        r.StopCoroutine(old);
+        Assert.False(host.Runtime.Coroutines.IsRunning(old));
+        Assert.True(host.Runtime.Coroutines.IsRunning(fresh));
+        IEnumerator WaitOld() { yield return old; ticks += 1000; }
+        r.StartCoroutine(WaitOld());
+        host.Step(3);
+        Assert.InRange(ticks, 1004, 1005);
+    }
+
+    [Theory]
+    [InlineData(1f / 60f)]
+    [InlineData(0.017f)]
+    [InlineData(1f / 144f)]
+    public void RepeatedOneSecondWaitsDoNotDrift(float frameTime)
+    {
+        Runner? r = null;
+        var host = Fixtures.Host(rt => r = rt.CreateObject("R").AddComponent<Runner>());
+        host.FrameTime = frameTime;
+        host.Step();
+        int ticks = 0;
+        double start = host.Runtime.Time.Now, end = 0;
+        IEnumerator Clock()
+        {
+            while (ticks < 600)
+            {
+                yield return OneSecond;
+                ticks++;
+            }
+            end = host.Runtime.Time.Now;
+        }
+        r!.StartCoroutine(Clock());
+        host.RunUntil(() => ticks == 600, 700f);
+        Assert.Equal(600, ticks);
+        Assert.InRange(end - start, 600 - frameTime * 1.01, 600 + frameTime * 1.01);
+    }
+
+    [Fact]
+    public void AWaitLongerThanItsTimeDoesNotMakeLaterWaitsShort()
+    {
+        // A routine that resumes late because it waited on something else starts its next wait from now.
+        Runner? r = null;
+        var host = Fixtures.Host(rt => r = rt.CreateObject("R").AddComponent<Runner>());
+        host.Step();
+        bool go = false;
+        double resumed = 0, ended = 0;
+        IEnumerator Routine()
+        {
+            yield return OneSecond;
+            yield return new WaitUntil(() => go);
+            resumed = host.Runtime.Time.Now;
+            yield return OneSecond;
+            ended = host.Runtime.Time.Now;
+        }
+        r!.StartCoroutine(Routine());
+        host.Run(3f);
+        go = true;
+        host.Run(2f);
+        Assert.InRange(ended - resumed, 1 - 1e-4, 1 + 1f / 60f);
+    }
+
+    [Fact]
+    public void ARoutineWhoseOwnerGoesWhileItWaitsOnAHandleStops()
+    {
+        Runner? waiterOwner = null, workerOwner = null;
+        var host = Fixtures.Host(rt =>
+        {
+            waiterOwner = rt.CreateObject("W").AddComponent<Runner>();
+            workerOwner = rt.CreateObject("T").AddComponent<Runner>();
+        });
+        host.Step();
+        var log = new List<string>();
+        IEnumerator Work(string name, int frames) { for (int i = 0; i < frames; i++) yield return null; log.Add(name + "-done"); }
+        IEnumerator Wait(CoroutineHandle h, string name) { yield return h; log.Add(name + "-resumed"); }
+
+        var work = workerOwner!.StartCoroutine(Work("work", 5));
+        var waiting = waiterOwner!.StartCoroutine(Wait(work, "gone"));
+        Component.Destroy(waiterOwner.GameObject);
+        host.Step(8);
+        Assert.Equal(new[] { "work-done" }, log);
+        Assert.False(host.Runtime.Coroutines.IsRunning(waiting));
+
+        // The other way round: the routine waited on goes with its owner, so the waiter goes on.
+        log.Clear();
+        var keeper = host.Runtime.CreateObject("K").AddComponent<Runner>();
+        var longWork = workerOwner.StartCoroutine(Work("long", 100));
+        keeper.StartCoroutine(Wait(longWork, "keeper"));
+        Component.Destroy(workerOwner.GameObject);
+        host.Step(3);
+        Assert.Equal(new[] { "keeper-resumed" }, log);
+    }
+
+    // ---------------------------------------------------------------- scheduled steps
+
+    sealed class Steps : Component
+    {
+        public List<string> Log = new();
+        public float Every = 0.25f;
+        public int Repeats;
+        public Action<Steps>? InFirst;
+        public void First() { Log.Add(Name + ".First"); InFirst?.Invoke(this); }
+        public void Second() => Log.Add(Name + ".Second");
+        public void Third() => Log.Add(Name + ".Third");
+        public void Again()
+        {
+            Repeats++;
+            Log.Add(Name + ".Again@" + Runtime.FrameCount);
+            Invoke(nameof(Again), Every);
+        }
+    }
+
+    [Fact]
+    public void StepsDueAtTheSameTimeRunInTheOrderTheyWereScheduled()
+    {
+        Steps? a = null, b = null;
+        var host = Fixtures.Host(rt =>
+        {
+            a = rt.CreateObject("A").AddComponent<Steps>();
+            b = rt.CreateObject("B").AddComponent<Steps>();
+            b.Log = a.Log;
+        });
+        host.Step();
+        var order = new (Steps who, string what, float delay)[]
+        {
+            (b!, "Third", 0.5f), (a!, "First", 0.5f), (b!, "First", 0.2f), (a!, "Second", 0.5f),
+            (b!, "Second", 0.5f), (a!, "Third", 0.5f), (a!, "First", 0f), (b!, "Third", 0f),
+        };
+        foreach (var (who, what, delay) in order) who.Invoke(what, delay);
+        host.Run(1f);
+        Assert.Equal(new[]
+        {
+            "A.First", "B.Third", "B.First",
+            "B.Third", "A.First", "A.Second", "B.Second", "A.Third",
+        }, a!.Log);
+    }
+
+    [Fact]
+    public void AStepThatSchedulesItselfAgainRunsOnceAPeriodAndAtMostOnceAFrame()
+    {
+        Steps? s = null;
+        var host = Fixtures.Host(rt => s = rt.CreateObject("S").AddComponent<Steps>());
+        host.Step();
+        s!.Invoke(nameof(Steps.Again), 0.25f);
+        host.Run(5f);
+        Assert.InRange(s.Repeats, 19, 20);
+        Assert.True(s.IsInvoking(nameof(Steps.Again)));
+
+        s.CancelInvoke();
+        s.Repeats = 0;
+        s.Every = 0f;
+        s.Invoke(nameof(Steps.Again), 0f);
+        host.Step(10);
+        Assert.InRange(s.Repeats, 10, 11);
+        Assert.Equal(1, host.Runtime.Scheduler.Count);
+    }
+
+    [Fact]
+    public void CancellingFromInsideAStepReachesStepsDueInTheSameFrame()
+    {
+        Steps? a = null, b = null;
+        var host = Fixtures.Host(rt =>
+        {
+            a = rt.CreateObject("A").AddComponent<Steps>();
+            b = rt.CreateObject("B").AddComponent<Steps>();
+            b.Log = a.Log;
+        });
+        host.Step();
+        a!.InFirst = x => { b!.CancelInvoke(nameof(Steps.Second)); x.CancelInvoke(); };
+        a.Invoke(nameof(Steps.First), 0.1f);
+        b!.Invoke(nameof(Steps.Second), 0.1f);
+        b.Invoke(nameof(Steps.Third), 0.1f);
+        a.Invoke(nameof(Steps.Second), 0.1f);
+        a.Invoke(nameof(Steps.Third), 0.6f);
+        host.Run(1f);
+        Assert.Equal(new[] { "A.First", "B.Third" }, a.Log);
+        Assert.Equal(0, host.Runtime.Scheduler.Count);
+
+        // A step whose owner is destroyed by an earlier step of the same frame still runs (destroying waits for the
+        // frame's end); one whose owner went before it came due does not.
+        a.Log.Clear();
+        a.InFirst = _ => Component.Destroy(b.GameObject);
+        a.Invoke(nameof(Steps.First), 0.1f);
+        b.Invoke(nameof(Steps.Second), 0.1f);
+        b.Invoke(nameof(Steps.Third), 0.5f);
+        host.Run(1f);
+        Assert.Equal(new[] { "A.First", "B.Second" }, a.Log);
+    }
+}
