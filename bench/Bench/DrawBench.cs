@@ -1,0 +1,102 @@
+using System.Diagnostics;
+using System.Numerics;
+using Medianoche.Desktop;
+using Medianoche.Game;
+using Medianoche.Platform;
+using static Raylib_cs.Raylib;
+
+namespace Medianoche.Bench;
+
+/// <summary>
+/// Drawing a scene through the renderer against a plain loop drawing the same sprites and texts, in one window,
+/// alternating in blocks so that both see the same machine. Wall time per frame, swap included, no frame cap.
+/// </summary>
+public static class DrawBench
+{
+    public readonly record struct Result(string Scene, int Sprites, int Texts, double OursMs, double PlainMs);
+
+    /// <summary>The GL renderer's name, once a window was open.</summary>
+    public static string? Renderer { get; private set; }
+
+    public static List<Result> Run(int frames)
+    {
+        var results = new List<Result>();
+        SetTraceLogLevel(Raylib_cs.TraceLogLevel.Warning);
+        InitWindow(1280, 720, "bench");
+        SetTargetFPS(0);
+        Renderer = GlString(0x1F01); // GL_RENDERER
+        var log = new MemoryLog();
+        var candidates = FontFinder.Candidates();
+        var fonts = FontLibrary.Load(candidates, CodepointSet.Build([]), log);
+        var renderer = new FrameRenderer(fonts, log);
+        var box = Letterbox.Fit(GetScreenWidth(), GetScreenHeight());
+        string? fontPath = candidates.Count > 0 ? candidates[0].Regular : null;
+
+        var host = new HeadlessHost(seed: 3);
+        host.Runtime.Text = new FontTextMeasurer(fonts);
+        string first = GameBoot.Configure(host.Runtime);
+        host.Load(first);
+        host.Step(2);
+        var demo = new FrameBuilder().Build(host.Runtime);
+        results.Add(Compare(first, demo, renderer, box, fontPath, frames));
+        // The same list with its camera unlit: the renderer's own cost, lighting aside.
+        for (int i = 0; i < demo.Count; i++) if (demo[i].Op == DrawOp.EndCamera) demo[i].Color = Color.White;
+        results.Add(Compare(first + ", unlit", demo, renderer, box, fontPath, frames));
+
+        // The same scene with 500 more sprites: where the per-sprite cost shows.
+        var extra = new Sprite("bench_box", new Vector2(1, 1), () =>
+        {
+            var px = new byte[32 * 32 * 4];
+            for (int i = 0; i < px.Length; i += 4) { px[i] = 180; px[i + 1] = 120; px[i + 2] = 90; px[i + 3] = 255; }
+            return new RgbaImage(32, 32, px);
+        });
+        for (int i = 0; i < 500; i++)
+        {
+            var go = host.Runtime.CreateObject("extra" + i);
+            go.LocalPosition = new Vector3(-12 + (i % 25), -6.5f + (i / 25) * 0.65f, 0);
+            var sr = go.AddComponent<SpriteRenderer>();
+            sr.Sprite = extra;
+            sr.SortingLayer = "Utileria";
+        }
+        host.Step(2);
+        results.Add(Compare(first + " + 500 sprites", new FrameBuilder().Build(host.Runtime), renderer, box, fontPath, frames));
+
+        renderer.Dispose();
+        fonts.Dispose();
+        CloseWindow();
+        return results;
+    }
+
+    [System.Runtime.InteropServices.DllImport("libGL", EntryPoint = "glGetString")]
+    static extern IntPtr GetGlString(int name);
+
+    static string? GlString(int name)
+    {
+        try { return System.Runtime.InteropServices.Marshal.PtrToStringAnsi(GetGlString(name)); }
+        catch (Exception) { return null; } // not on this platform's GL library name
+    }
+
+    static Result Compare(string name, DrawList list, FrameRenderer renderer, Letterbox box, string? fontPath, int frames)
+    {
+        using var plain = new PlainScene(list, box, fontPath);
+        int fb = GetRenderHeight();
+        void Ours() { BeginDrawing(); renderer.Draw(list, box, fb); EndDrawing(); }
+        void Plain() { BeginDrawing(); plain.Draw(); EndDrawing(); }
+        for (int i = 0; i < 60; i++) { Ours(); Plain(); }
+        const int Blocks = 10;
+        int per = Math.Max(1, frames / Blocks);
+        double ours = 0, plainT = 0;
+        var sw = new Stopwatch();
+        for (int b = 0; b < Blocks; b++)
+        {
+            sw.Restart();
+            for (int i = 0; i < per; i++) Ours();
+            ours += sw.Elapsed.TotalMilliseconds;
+            sw.Restart();
+            for (int i = 0; i < per; i++) Plain();
+            plainT += sw.Elapsed.TotalMilliseconds;
+        }
+        int n = per * Blocks;
+        return new Result(name, plain.SpriteCount, plain.TextCount, ours / n, plainT / n);
+    }
+}

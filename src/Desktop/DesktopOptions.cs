@@ -1,0 +1,117 @@
+using System.Globalization;
+
+namespace Medianoche.Desktop;
+
+/// <summary>The command line of the desktop executable.</summary>
+public sealed class DesktopOptions
+{
+    public string? Scene { get; private set; }
+    public string? ScreenshotPath { get; private set; }
+    /// <summary>Frames to run before exiting (0: run until the window closes).</summary>
+    public int Frames { get; private set; }
+    public int? Width { get; private set; }
+    public int? Height { get; private set; }
+    public int? Seed { get; private set; }
+    public bool Help { get; private set; }
+    /// <summary>Prints a line on standard output when the first frame is on screen (start-up timing).</summary>
+    public bool ReportFirstFrame { get; private set; }
+
+    /// <summary>Frames a screenshot run takes when no count is given.</summary>
+    public const int DefaultScreenshotFrames = 60;
+
+    public const string Usage =
+        "usage: Medianoche [options]\n" +
+        "  --scene NAME        start in the scene NAME\n" +
+        "  --screenshot PATH   save a PNG of the window after the last frame and exit\n" +
+        "  --frames N          run N frames, then exit (with --screenshot: the frame to capture; default 60)\n" +
+        "  --size WxH          open the window at W x H pixels (not remembered)\n" +
+        "  --seed N            seed the random numbers\n" +
+        "  --report-first-frame print \"first frame\" on standard output once the first frame is shown\n" +
+        "  --help              print this and exit\n";
+
+    /// <summary>Parses the arguments; on a mistake returns null and a message for the user.</summary>
+    public static DesktopOptions? Parse(IReadOnlyList<string> args, out string? error)
+    {
+        var o = new DesktopOptions();
+        error = null;
+        for (int i = 0; i < args.Count; i++)
+        {
+            string a = args[i];
+            switch (a)
+            {
+                case "--help":
+                case "-h":
+                    o.Help = true;
+                    break;
+                case "--report-first-frame":
+                    o.ReportFirstFrame = true;
+                    break;
+                case "--scene":
+                    if (!Value(args, ref i, a, out var scene, out error)) return null;
+                    o.Scene = scene;
+                    break;
+                case "--screenshot":
+                    if (!Value(args, ref i, a, out var path, out error)) return null;
+                    o.ScreenshotPath = path;
+                    break;
+                case "--frames":
+                    if (!Value(args, ref i, a, out var f, out error)) return null;
+                    if (!int.TryParse(f, NumberStyles.None, CultureInfo.InvariantCulture, out var frames) || frames < 1 || frames > 1_000_000)
+                    {
+                        error = "--frames needs a whole number from 1 to 1000000, not \"" + f + "\"";
+                        return null;
+                    }
+                    o.Frames = frames;
+                    break;
+                case "--size":
+                    if (!Value(args, ref i, a, out var s, out error)) return null;
+                    if (!TryParseSize(s!, out int w, out int h))
+                    {
+                        error = "--size needs WIDTHxHEIGHT, for example 1280x720, not \"" + s + "\"";
+                        return null;
+                    }
+                    o.Width = w; o.Height = h;
+                    break;
+                case "--seed":
+                    if (!Value(args, ref i, a, out var seedText, out error)) return null;
+                    if (!int.TryParse(seedText, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var seed))
+                    {
+                        error = "--seed needs a whole number, not \"" + seedText + "\"";
+                        return null;
+                    }
+                    o.Seed = seed;
+                    break;
+                default:
+                    error = "unknown option \"" + a + "\"";
+                    return null;
+            }
+        }
+        if (o.ScreenshotPath != null && o.Frames == 0) o.Frames = DefaultScreenshotFrames;
+        return o;
+    }
+
+    static bool Value(IReadOnlyList<string> args, ref int i, string name, out string? value, out string? error)
+    {
+        if (i + 1 >= args.Count || args[i + 1].Length == 0 || args[i + 1].StartsWith("--", StringComparison.Ordinal))
+        {
+            value = null;
+            error = name + " needs a value";
+            return false;
+        }
+        value = args[++i];
+        error = null;
+        return true;
+    }
+
+    /// <summary>"1280x720" (also with a capital X or the multiplication sign), both sides from 1 to 16384.</summary>
+    public static bool TryParseSize(string s, out int width, out int height)
+    {
+        width = height = 0;
+        int x = s.IndexOfAny(['x', 'X', '×']);
+        if (x <= 0 || x == s.Length - 1) return false;
+        var inv = CultureInfo.InvariantCulture;
+        if (!int.TryParse(s.AsSpan(0, x), NumberStyles.None, inv, out width)) return false;
+        if (!int.TryParse(s.AsSpan(x + 1), NumberStyles.None, inv, out height)) return false;
+        return width is >= 1 and <= 16384 && height is >= 1 and <= 16384;
+    }
+}

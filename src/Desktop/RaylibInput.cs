@@ -1,0 +1,73 @@
+using Medianoche.Platform;
+using Raylib_cs;
+using static Raylib_cs.Raylib;
+
+namespace Medianoche.Desktop;
+
+/// <summary>
+/// Reads the window's keyboard, mouse and touch into the runtime before each frame. Alt+Enter and F11 are the
+/// host's (fullscreen): the Enter of an Alt+Enter never reaches the game.
+/// </summary>
+public sealed class RaylibInput
+{
+    static readonly (Key Key, KeyboardKey Main, KeyboardKey Other)[] Keys =
+    {
+        (Key.Escape, KeyboardKey.Escape, KeyboardKey.Null),
+        (Key.Enter, KeyboardKey.Enter, KeyboardKey.KpEnter),
+        (Key.Space, KeyboardKey.Space, KeyboardKey.Null),
+        (Key.Tab, KeyboardKey.Tab, KeyboardKey.Null),
+        (Key.F1, KeyboardKey.F1, KeyboardKey.Null),
+        (Key.F2, KeyboardKey.F2, KeyboardKey.Null),
+        (Key.F3, KeyboardKey.F3, KeyboardKey.Null),
+        (Key.F11, KeyboardKey.F11, KeyboardKey.Null),
+        (Key.Left, KeyboardKey.Left, KeyboardKey.Null),
+        (Key.Right, KeyboardKey.Right, KeyboardKey.Null),
+        (Key.Up, KeyboardKey.Up, KeyboardKey.Null),
+        (Key.Down, KeyboardKey.Down, KeyboardKey.Null),
+        (Key.Backspace, KeyboardKey.Backspace, KeyboardKey.Null),
+        (Key.LeftAlt, KeyboardKey.LeftAlt, KeyboardKey.Null),
+        (Key.RightAlt, KeyboardKey.RightAlt, KeyboardKey.Null),
+        (Key.D0, KeyboardKey.Zero, KeyboardKey.Kp0),
+        (Key.D1, KeyboardKey.One, KeyboardKey.Kp1),
+        (Key.D2, KeyboardKey.Two, KeyboardKey.Kp2),
+        (Key.D3, KeyboardKey.Three, KeyboardKey.Kp3),
+        (Key.D4, KeyboardKey.Four, KeyboardKey.Kp4),
+        (Key.D5, KeyboardKey.Five, KeyboardKey.Kp5),
+        (Key.D6, KeyboardKey.Six, KeyboardKey.Kp6),
+        (Key.D7, KeyboardKey.Seven, KeyboardKey.Kp7),
+        (Key.D8, KeyboardKey.Eight, KeyboardKey.Kp8),
+        (Key.D9, KeyboardKey.Nine, KeyboardKey.Kp9),
+    };
+
+    readonly PointerFeed _pointer = new();
+    bool _swallowEnter;
+
+    /// <summary>Set by <see cref="Poll"/>: the player asked for fullscreen on or off this frame.</summary>
+    public bool FullscreenToggled { get; private set; }
+
+    public void Poll(Runtime rt, in Letterbox box)
+    {
+        bool alt = IsKeyDown(KeyboardKey.LeftAlt) || IsKeyDown(KeyboardKey.RightAlt);
+        bool enterDown = IsKeyDown(KeyboardKey.Enter) || IsKeyDown(KeyboardKey.KpEnter);
+        bool enterPressed = IsKeyPressed(KeyboardKey.Enter) || IsKeyPressed(KeyboardKey.KpEnter);
+        if (alt && enterPressed) _swallowEnter = true;
+        FullscreenToggled = IsKeyPressed(KeyboardKey.F11) || (alt && enterPressed);
+
+        var keys = rt.Keys;
+        foreach (var (key, main, other) in Keys)
+        {
+            // A tap shorter than a frame is still seen: pressed now, released on the next frame.
+            bool held = IsKeyDown(main) || IsKeyPressed(main) || (other != KeyboardKey.Null && (IsKeyDown(other) || IsKeyPressed(other)));
+            if (key == Key.Enter && _swallowEnter) held = false;
+            if (held) keys.Press(key);
+            else keys.Release(key);
+        }
+        if (_swallowEnter && !enterDown && !enterPressed) _swallowEnter = false;
+
+        bool touch = GetTouchPointCount() > 0;
+        var pos = touch ? GetTouchPosition(0) : GetMousePosition();
+        bool down = touch || IsMouseButtonDown(MouseButton.Left) || IsMouseButtonPressed(MouseButton.Left);
+        bool inWindow = touch || IsCursorOnScreen();
+        _pointer.Apply(rt.Pointer, in box, pos, down, inWindow, GetMouseWheelMove());
+    }
+}

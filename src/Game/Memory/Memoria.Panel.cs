@@ -1,0 +1,285 @@
+using System.Collections;
+using System.Numerics;
+using Medianoche.Platform;
+
+namespace Medianoche.Game;
+
+// The memory card: activation, showing, stepping through the active memories, hiding.
+public sealed partial class Memoria
+{
+    public GameObject? panelEnte;
+    public GameObject? enteImagen;
+    public GameObject? enteNombre;
+    public GameObject? enteDescripcion;
+    public GameObject? enteFondo;
+    /// <summary>The special line: the door codes.</summary>
+    public Label? enteTexto;
+    public GameObject? objetoRelacionA;
+    public GameObject? objetoRelacionB;
+    public GameObject? botonAbrirCuaderno;
+    public GameObject? botonAbrirMapa;
+    /// <summary>The card: the object that grows in and is hidden again.</summary>
+    public GameObject? objetoConjunto;
+    float maxHeightEnteImagen = 20.1f;
+    bool esEnteNuevo;
+    public string enteActual = "";
+    public AudioSource? sonidoEnte;
+    public AudioSource? sonidoEnteNuevo;
+    public CallbackDespues? callbackDespues;
+
+    /// <summary>The code memory that shows the superseded door code.</summary>
+    const string CodigoViejo = "5291";
+
+    CoroutineHandle apareciendo = CoroutineHandle.None;
+    Vector3 escalaNormalConjunto;
+
+    // ================================================================ activation
+
+    public void ActivarEnte(string claveEnte)
+    {
+        var e = GetEnte(claveEnte);
+        if (e == null) return;
+        e.activo = true;
+        EscribeIndicador();
+        GuardarEstado();
+    }
+
+    public void DesActivaEnte(string claveEnte)
+    {
+        var e = GetEnte(claveEnte);
+        if (e == null) return;
+        e.activo = false;
+        MemoriaEnlaces.SetString("ente_activo", "");
+        EscribeIndicador();
+        GuardarEstado();
+    }
+
+    // ================================================================ showing
+
+    public void _MuestraEnte(string clave) => MuestraEnte(clave);
+
+    /// <summary>
+    /// Shows a memory on the card; a forgotten one shows the forgotten picture and no text.
+    /// <paramref name="desdePos"/> has no effect. <paramref name="callback"/> becomes the pending callback.
+    /// </summary>
+    public void MuestraEnte(string clave, bool conEfecto = true, string? desdePos = "", CallbackDespues? callback = null)
+    {
+        var e = GetEnte(clave);
+        if (e == null) return;
+        if (e.activo)
+        {
+            PonImagen(enteImagen, e.imagen);
+            PonTexto(enteDescripcion, e.descripcion);
+            PonTexto(enteNombre, e.nombre);
+            if (enteTexto != null) enteTexto.Text = LineaEspecial(e.clave);
+        }
+        else
+        {
+            PonImagen(enteImagen, olvidoImg ?? Runtime.Assets.GetSprite("olvidado"));
+            PonTexto(enteDescripcion, "");
+            PonTexto(enteNombre, "");
+            if (enteTexto != null) enteTexto.Text = "";
+        }
+        panelEnte?.SetActive(true);
+        enteNombre?.SetActive(true);
+        enteImagen?.SetActive(true);
+        enteDescripcion?.SetActive(true);
+        enteFondo?.SetActive(true);
+        bool relaciones = CuentaActivos() >= 2;
+        objetoRelacionA?.SetActive(relaciones);
+        objetoRelacionB?.SetActive(relaciones);
+        MemoriaEnlaces.SetString("ente_activo", clave);
+        enteActual = clave;
+        if (conEfecto)
+        {
+            DetenAparicion();
+            if (GameObject.ActiveInHierarchy) apareciendo = StartCoroutine(Aparicion());
+            else MuestraConjuntoYa();
+        }
+        else
+        {
+            MuestraConjuntoYa();
+        }
+        if (callback != null) callbackDespues = callback;
+    }
+
+    static string LineaEspecial(string clave)
+    {
+        if (clave == "Nopasscodea") return CodigoViejo;
+        if (clave == "Passcode") return MemoriaEnlaces.GetInt("passcode", 8065).ToString(System.Globalization.CultureInfo.InvariantCulture);
+        return "";
+    }
+
+    /// <summary>Puts a picture on an image, shrunk when it is taller than the card allows.</summary>
+    void PonImagen(GameObject? objeto, Sprite? imagen)
+    {
+        if (objeto == null) return;
+        float alto = imagen == null ? 0 : imagen.Size.Y * UnidadesPorPuntoCanvas;
+        if (alto > maxHeightEnteImagen)
+        {
+            float f = maxHeightEnteImagen / alto;
+            objeto.LocalScale = new Vector3(f, f, 1);
+        }
+        else
+        {
+            objeto.LocalScale = Vector3.One;
+        }
+        var img = objeto.GetComponent<Image>();
+        if (img != null) img.Sprite = imagen;
+    }
+
+    static void PonTexto(GameObject? objeto, string texto)
+    {
+        var l = objeto?.GetComponent<Label>();
+        if (l != null) l.Text = texto;
+    }
+
+    void MuestraConjuntoYa()
+    {
+        objetoConjunto?.SetActive(true);
+        ente_visible = true;
+        TrasMostrarEnte();
+    }
+
+    /// <summary>The card grows in from half its size, overshooting a little, with its sound.</summary>
+    IEnumerator Aparicion()
+    {
+        if (esEnteNuevo)
+        {
+            esEnteNuevo = false;
+            MemoriaEnlaces.AudioPlay(sonidoEnteNuevo);
+        }
+        else
+        {
+            MemoriaEnlaces.AudioPlay(sonidoEnte);
+        }
+        var carta = objetoConjunto;
+        if (carta != null)
+        {
+            var S = carta.LocalScale;
+            escalaNormalConjunto = S;
+            carta.LocalScale = new Vector3(0.5f * S.X, 0.5f * S.Y, S.Z);
+            float n = 0.5f * S.X, b = 0.01f;
+            carta.SetActive(true);
+            while (n < S.X)
+            {
+                n = n + b - 0.1f * n;
+                if (n < 0) { MemoriaEnlaces.Log("ns:" + n); break; }
+                if (b > 1000) { MemoriaEnlaces.Log("b:" + b); break; }
+                carta.LocalScale = new Vector3(n, n, S.Z);
+                b += 0.01f;
+                yield return null;
+            }
+            carta.LocalScale = S;
+        }
+        apareciendo = CoroutineHandle.None;
+        ente_visible = true;
+        TrasMostrarEnte();
+    }
+
+    /// <summary>
+    /// A new appearance or a hide stops a running one first and puts the card back at its normal size, so
+    /// that the card never keeps a half-grown size.
+    /// </summary>
+    void DetenAparicion()
+    {
+        if (!Runtime.Coroutines.IsRunning(apareciendo)) return;
+        StopCoroutine(apareciendo);
+        apareciendo = CoroutineHandle.None;
+        if (objetoConjunto != null) objetoConjunto.LocalScale = escalaNormalConjunto;
+    }
+
+    void TrasMostrarEnte()
+    {
+        var cb = callbackDespues;
+        callbackDespues = null;
+        cb?.Invoke();
+    }
+
+    public void MuestraEnteNuevo(string clave)
+    {
+        esEnteNuevo = true;
+        ActivarEnte(clave);
+        MuestraEnte(clave);
+    }
+
+    public void OcultaEnte()
+    {
+        if (Runtime.Coroutines.IsRunning(apareciendo))
+        {
+            DetenAparicion();
+            objetoConjunto?.SetActive(false);
+        }
+        if (!ente_visible) return;
+        objetoConjunto?.SetActive(false);
+        ente_visible = false;
+    }
+
+    // ================================================================ stepping
+
+    public void MuestraSiguienteEnte()
+    {
+        bool pasado = false;
+        for (int i = 0; i < entes.Count; i++)
+        {
+            var e = entes.GetAt(i).Value;
+            if (pasado && e.activo) { MuestraEnte(e.clave); return; }
+            if (e.clave == enteActual) pasado = true;
+        }
+        for (int i = 0; i < entes.Count; i++)
+        {
+            var e = entes.GetAt(i).Value;
+            if (e.activo) { MuestraEnte(e.clave); return; }
+        }
+    }
+
+    public void MuestraPrevioEnte()
+    {
+        Ente? previo = null;
+        for (int i = 0; i < entes.Count; i++)
+        {
+            var e = entes.GetAt(i).Value;
+            if (e.clave == enteActual)
+            {
+                if (previo != null) { MuestraEnte(previo.clave); return; }
+                Ente? ultimo = null;
+                for (int k = 0; k < entes.Count; k++)
+                    if (entes.GetAt(k).Value.activo) ultimo = entes.GetAt(k).Value;
+                if (ultimo != null) MuestraEnte(ultimo.clave);
+                return;
+            }
+            if (e.activo) previo = e;
+        }
+    }
+
+    public void MuestraEnteActual()
+    {
+        if (enteActual.Length > 0) MuestraEnte(enteActual, conEfecto: false);
+    }
+
+    public void MuestraBotones()
+    {
+        if (botonAbrirCuaderno != null && MemoriaEnlaces.GetBool("jugador_cuaderno")) botonAbrirCuaderno.SetActive(true);
+        botonAbrirMapa?.SetActive(true);
+        MuestraEnteActual();
+    }
+
+    public void Limpia()
+    {
+        panelEnte?.SetActive(false);
+        enteImagen?.SetActive(false);
+        enteNombre?.SetActive(false);
+        enteDescripcion?.SetActive(false);
+        if (enteTexto != null) enteTexto.Text = "";
+        enteFondo?.SetActive(false);
+        objetoRelacionA?.SetActive(false);
+        objetoRelacionB?.SetActive(false);
+    }
+
+    public void LimpiaTodo()
+    {
+        Limpia();
+        botonAbrirCuaderno?.SetActive(false);
+        botonAbrirMapa?.SetActive(false);
+    }
+}

@@ -1,0 +1,73 @@
+using System.Diagnostics;
+using System.Text;
+
+namespace Medianoche.Desktop.Tests;
+
+/// <summary>Runs a .NET assembly from this test's output folder as a child process on a display.</summary>
+public sealed record ChildRun(int ExitCode, string StdOut, string StdErr, bool TimedOut)
+{
+    public static string OutputFolder => AppContext.BaseDirectory;
+
+    /// <summary>The desktop executable's assembly, built with this test project.</summary>
+    public static string GameAssembly => Path.Combine(OutputFolder, "Medianoche.dll");
+
+    public static string TestAssembly => typeof(ChildRun).Assembly.Location;
+
+    public static ChildRun Run(string assembly, string display, string dataDir, int timeoutMs, params string[] args) =>
+        Run(assembly, display, dataDir, timeoutMs, null, args);
+
+    public static ChildRun Run(string assembly, string display, string dataDir, int timeoutMs, IReadOnlyDictionary<string, string>? env, params string[] args) =>
+        Run(assembly, display, dataDir, timeoutMs, env, null, args);
+
+    public static ChildRun Run(string assembly, string display, string dataDir, int timeoutMs, IReadOnlyDictionary<string, string>? env, Action<int>? whenReady, params string[] args)
+    {
+        var psi = new ProcessStartInfo("dotnet")
+        {
+            UseShellExecute = false,
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            WorkingDirectory = OutputFolder,
+        };
+        psi.ArgumentList.Add(assembly);
+        foreach (var a in args) psi.ArgumentList.Add(a);
+        psi.Environment["DISPLAY"] = display;
+        // The store of a child never touches the player's own folder.
+        psi.Environment["MEDIANOCHE_DATA_DIR"] = dataDir;
+        if (env != null) foreach (var (k, v) in env) psi.Environment[k] = v;
+        using var p = Process.Start(psi)!;
+        var so = new StringBuilder();
+        var se = new StringBuilder();
+        p.OutputDataReceived += (_, e) => { if (e.Data != null) lock (so) so.AppendLine(e.Data); };
+        p.ErrorDataReceived += (_, e) => { if (e.Data != null) lock (se) se.AppendLine(e.Data); };
+        p.BeginOutputReadLine();
+        p.BeginErrorReadLine();
+        if (whenReady != null)
+        {
+            // Waits for the child's first frame, then lets the caller act on it (a signal, say).
+            var sw = System.Diagnostics.Stopwatch.StartNew();
+            while (sw.ElapsedMilliseconds < timeoutMs && !p.HasExited)
+            {
+                lock (so) if (so.ToString().Contains("first frame")) break;
+                Thread.Sleep(20);
+            }
+            if (!p.HasExited) whenReady(p.Id);
+        }
+        bool done = p.WaitForExit(timeoutMs);
+        if (!done)
+        {
+            try { p.Kill(entireProcessTree: true); } catch (InvalidOperationException) { }
+            p.WaitForExit(5000);
+        }
+        else p.WaitForExit();
+        lock (so) lock (se) return new ChildRun(done ? p.ExitCode : -1, so.ToString(), se.ToString(), !done);
+    }
+
+    public static int Count(string text, string fragment)
+    {
+        int n = 0;
+        for (int i = text.IndexOf(fragment, StringComparison.Ordinal); i >= 0; i = text.IndexOf(fragment, i + fragment.Length, StringComparison.Ordinal)) n++;
+        return n;
+    }
+
+    public override string ToString() => "exit " + ExitCode + (TimedOut ? " (timed out)" : "") + "\n--- stdout\n" + StdOut + "--- stderr\n" + StdErr;
+}
