@@ -2,10 +2,32 @@ using Medianoche.Platform;
 
 namespace Medianoche.Game.Content;
 
-/// <summary>Registers every picture drawn by code.</summary>
+/// <summary>Registers every picture drawn by code, and the animation sets and video clips made of them.</summary>
 public static partial class PictureLibrary
 {
+    /// <summary>Adds every picture to <paramref name="assets"/>; nothing is drawn until a picture is first used.</summary>
     public static void RegisterAll(AssetRegistry assets)
     {
+        var catalog = BuildCatalog();
+        foreach (var s in catalog.Sprites.Values) assets.Add(s);
+        foreach (var a in catalog.Animations) assets.Add(a);
+        foreach (var v in catalog.Videos) assets.Add(v);
+    }
+
+    /// <summary>Every definition, family by family, with fresh sprites that have not been drawn.</summary>
+    public static PictureCatalog BuildCatalog()
+    {
+        var c = new PictureCatalog();
+        c.Family = "ui"; UiPictures.Register(c);
+        c.Family = "characters"; Characters.Register(c);
+        c.Family = "portraits"; Portraits.Register(c);
+        c.Family = "room"; LabRoom.Register(c);
+        c.Family = "furniture"; LabProps.Register(c);
+        c.Family = "machines"; LabMachines.Register(c);
+        c.Family = "doors"; LabDoors.Register(c);
+        c.Family = "boards"; LabBoards.Register(c);
+        c.Family = "closeups"; Closeups.Register(c);
+        c.Family = "animals"; Animals.Register(c);
+        return c;
     }
 }

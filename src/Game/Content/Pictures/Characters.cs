@@ -1,0 +1,86 @@
+using Medianoche.Platform;
+using SkiaSharp;
+using static Medianoche.Game.Content.Palette;
+
+namespace Medianoche.Game.Content;
+
+/// <summary>The people in the scenes: the scientist's frames and animation set, Rafael, Judith's ghost, the guard.</summary>
+public static class Characters
+{
+    public const int WalkFrames = 8;
+    public const int IdleFrames = 3;
+    const float W = 2.0f, H = 3.7f;
+
+    public static void Register(PictureCatalog c)
+    {
+        var yo = FigureLook.Scientist();
+        var idle = new List<Sprite>();
+        float[] breath = { 0f, 0.018f, 0.03f };
+        for (int i = 0; i < IdleFrames; i++)
+        {
+            float b = breath[i];
+            idle.Add(c.World("jugador_quieto_" + (i + 1), W, H, p => Person(p, yo, FigurePose.Standing(b))));
+        }
+        var walk = new List<Sprite>();
+        for (int i = 0; i < WalkFrames; i++)
+        {
+            float ph = i / (float)WalkFrames;
+            walk.Add(c.World("jugador_camina_" + (i + 1), W, H, p => Person(p, yo, FigurePose.Walk(ph))));
+        }
+        var seated = c.World("jugador_sentado", 2.2f, 3.2f, p => Seated(p, yo));
+
+        var set = new AnimationSet { Name = "jugador", Initial = "Quieto" };
+        // Breathing: in, held, out, held.
+        set.States.Add(new AnimationState { Name = "Quieto", Frames = { idle[0], idle[1], idle[2], idle[1] }, Fps = 2.5f, Loop = true });
+        set.States.Add(new AnimationState { Name = "Camina", Frames = walk, Fps = 10f, Loop = true });
+        set.States.Add(new AnimationState { Name = "Sentado", Frames = { seated }, Fps = 1f, Loop = true });
+        set.Transitions.Add(new AnimationTransition { From = "*", To = "Sentado", Bool = "sentado", Value = true });
+        set.Transitions.Add(new AnimationTransition { From = "Sentado", To = "Quieto", Bool = "sentado", Value = false });
+        set.Transitions.Add(new AnimationTransition { From = "Quieto", To = "Camina", Bool = "caminando", Value = true });
+        set.Transitions.Add(new AnimationTransition { From = "Camina", To = "Quieto", Bool = "caminando", Value = false });
+        c.Add(set);
+
+        var rafael = FigureLook.Rafael();
+        c.World("rafael", 2.2f, 3.9f, p => { Floor(p, 1.5f); FigureDrawer.Front(p, rafael, p.W / 2, p.H - 0.05f, 0, false); });
+        c.World("rafael_saluda", 2.8f, 3.9f, p => { Floor(p, 1.5f); FigureDrawer.Front(p, rafael, p.W / 2, p.H - 0.05f, 0, true); });
+        c.World("rafael_sale", 2.2f, 3.9f, p => { Floor(p, 1.4f); FigureDrawer.Side(p, rafael, FigurePose.Walk(0.15f), p.W / 2, p.H - 0.05f); });
+        c.World("judith_fantasma", 2.4f, 4.0f, Ghost, grain: 0);
+        var guard = FigureLook.Guard();
+        c.World("guardia", 2.3f, 3.9f, p => { Floor(p, 1.6f); FigureDrawer.Front(p, guard, p.W / 2, p.H - 0.05f, 0, false); });
+    }
+
+    static void Floor(Painter p, float width) => p.FloorShadow(p.W / 2, p.H, width, 0.28f, 0.5f);
+
+    static void Person(Painter p, FigureLook look, FigurePose pose)
+    {
+        Floor(p, 1.3f);
+        FigureDrawer.Side(p, look, pose, p.W / 2 - 0.05f, p.H - 0.05f);
+    }
+
+    static void Seated(Painter p, FigureLook look)
+    {
+        p.FloorShadow(p.W / 2 + 0.35f, p.H, 1.5f, 0.26f, 0.45f);
+        FigureDrawer.Side(p, look, FigurePose.Sitting(0.95f), p.W / 2 - 0.05f, p.H - 0.05f);
+    }
+
+    /// <summary>Judith as a pale blue glowing apparition fading out towards the floor.</summary>
+    static void Ghost(Painter p)
+    {
+        var look = FigureLook.Judith();
+        var pale = Hex(0xbfe8ff);
+        look.Skin = Hex(0xdff4ff); look.Hair = Hex(0xf4fbff); look.Shirt = Hex(0x9cd3f0); look.Coat = Hex(0x7fbde6);
+        look.Trousers = Hex(0x6aa8d6); look.Shoes = Hex(0x5a98c6); look.Glasses = Hex(0x4f86b0);
+        p.GlowOval(p.W / 2, p.H * 0.45f, p.W * 0.5f, p.H * 0.5f, Alpha(pale, 0.45f));
+        p.Layer(0.78f);
+        FigureDrawer.Front(p, look, p.W / 2, p.H - 0.25f, 4, false);
+        // Dissolve the lower part: the figure floats.
+        using (var shader = SKShader.CreateLinearGradient(new SKPoint(0, p.H * 0.45f), new SKPoint(0, p.H - 0.2f),
+                   new[] { SKColors.White, SKColors.White.WithAlpha(0) }, null, SKShaderTileMode.Clamp))
+        using (var fade = new SKPaint { BlendMode = SKBlendMode.DstIn, Shader = shader })
+        {
+            p.Canvas.DrawRect(0, 0, p.W, p.H, fade);
+        }
+        p.Restore();
+        p.Glow(p.W / 2, p.H * 0.2f, 0.6f, Alpha(SKColors.White, 0.25f));
+    }
+}
