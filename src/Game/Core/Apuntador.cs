@@ -69,6 +69,28 @@ public class Apuntador : Component
 
     void Destruyeme() => Destroy(GameObject);
 
+    SpriteRenderer? _dibujoFlecha;
+
+    // The hint shows only while the player can do what it asks: not during the opening's close-up,
+    // a dialogue or a menu.
+    void MuestraSiPuedeActuar()
+    {
+        var gc = GameController._instance;
+        bool visible = gc == null || (!gc.congelado && !gc.EnVistaAlterna);
+        if (texto != null && texto.GameObject.ActiveSelf != visible)
+        {
+            // The caption's box, when it has one, goes with it.
+            var caja = texto.GameObject.Parent;
+            if (caja != null && caja.GetComponent<UiRect>() != null && caja.GetComponent<Canvas>() == null) caja.SetActive(visible);
+            texto.GameObject.SetActive(visible);
+        }
+        if (flecha != null && !flecha.IsDestroyed)
+        {
+            _dibujoFlecha ??= flecha.GetComponent<SpriteRenderer>();
+            if (_dibujoFlecha != null) _dibujoFlecha.Enabled = visible;
+        }
+    }
+
     protected override void OnDestroy()
     {
         if (_suscrito != null && _destruyeme != null) _suscrito.RemoveListener(_destruyeme);
@@ -77,6 +99,7 @@ public class Apuntador : Component
 
     protected override void Update()
     {
+        MuestraSiPuedeActuar();
         if (flecha == null || flecha.IsDestroyed) return;
         bool vertical = direccion == "v";
         if (!vertical && direccion != "h") return;

@@ -6,6 +6,17 @@ namespace Medianoche.Game.Props;
 public class BotHotspots : Component
 {
     bool _pulsado;
+    Graphic? _imagen;
+
+    // Shown only while the character can act: not in close-up views, dialogues or menus.
+    protected override void Update()
+    {
+        var gc = GameController._instance;
+        bool visible = gc == null || (!gc.congelado && !gc.EnVistaAlterna && (gc.panelGeneral == null || gc.panelGeneral.ActiveSelf));
+        _imagen ??= GetComponent<Graphic>();
+        if (_imagen != null && _imagen.Enabled != visible) _imagen.Enabled = visible;
+        if (!visible) Suelta();
+    }
 
     protected override void OnPointerDown()
     {
