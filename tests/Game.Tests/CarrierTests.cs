@@ -236,6 +236,13 @@ public class CarrierTests
         Assert.True(c.Visible);
         Assert.True(c.Cargando);
 
+        // The remark names what is carried; with nothing carried there is none.
+        c.Dialogo();
+        host.Run(2f);
+        Assert.True(d.PanelAbierto);
+        d.Terminar();
+        Assert.False(d.PanelAbierto);
+
         // With nothing carried the end of a dialogue leaves it hidden.
         c.Tira(false);
         c.Esconde();
@@ -243,5 +250,8 @@ public class CarrierTests
         host.Run(2f);
         d.Terminar();
         Assert.False(c.Visible);
+        c.Dialogo();
+        host.Run(2f);
+        Assert.False(d.PanelAbierto);
     }
 }

@@ -206,4 +206,18 @@ public class PropsTests
         });
         Assert.True(host.Runtime.Physics.QueriesHitTriggers);
     }
+
+    [Fact]
+    public void TextLayerSetterMovesTheRendererIntoItsLayerWhenTheSceneStarts()
+    {
+        SpriteRenderer sr = null!;
+        var host = Host(rt =>
+        {
+            var go = rt.CreateObject("Letrero");
+            sr = go.AddComponent<SpriteRenderer>();
+            go.AddComponent<Texto3D>().layerToPushTo = "Frente";
+        });
+        host.Step();
+        Assert.Equal("Frente", sr.SortingLayer);
+    }
 }
