@@ -49,6 +49,7 @@ public sealed class DesktopApp
             Console.Out.Write(DesktopOptions.Usage);
             return 0;
         }
+        if (options.ExportContent != null) return Medianoche.Game.Content.ContentExport.Run(options.ExportContent);
         return new DesktopApp(options).Execute();
     }
 
@@ -171,7 +172,11 @@ public sealed class DesktopApp
 
     void OpenAudio()
     {
+        AlsaQuiet.Install();
+        // The library's own warning would be a second line saying the same as ours.
+        SetTraceLogLevel(TraceLogLevel.Error);
         InitAudioDevice();
+        SetTraceLogLevel(TraceLogLevel.Warning);
         _audioDevice = IsAudioDeviceReady();
         var output = _audioDevice ? RaylibAudioOutput.Open(_rt.Audio) : null;
         if (output == null)

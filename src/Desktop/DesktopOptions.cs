@@ -13,6 +13,8 @@ public sealed class DesktopOptions
     public int? Height { get; private set; }
     public int? Seed { get; private set; }
     public bool Help { get; private set; }
+    /// <summary>Writes the contact sheets of every picture and a WAV of every sound into this folder, then exits.</summary>
+    public string? ExportContent { get; private set; }
     /// <summary>Prints a line on standard output when the first frame is on screen (start-up timing).</summary>
     public bool ReportFirstFrame { get; private set; }
 
@@ -27,6 +29,7 @@ public sealed class DesktopOptions
         "  --size WxH          open the window at W x H pixels (not remembered)\n" +
         "  --seed N            seed the random numbers\n" +
         "  --report-first-frame print \"first frame\" on standard output once the first frame is shown\n" +
+        "  --export-content DIR write contact sheets of every picture and a WAV of every sound into DIR, then exit\n" +
         "  --help              print this and exit\n";
 
     /// <summary>Parses the arguments; on a mistake returns null and a message for the user.</summary>
@@ -45,6 +48,10 @@ public sealed class DesktopOptions
                     break;
                 case "--report-first-frame":
                     o.ReportFirstFrame = true;
+                    break;
+                case "--export-content":
+                    if (!Value(args, ref i, a, out var dir, out error)) return null;
+                    o.ExportContent = dir;
                     break;
                 case "--scene":
                     if (!Value(args, ref i, a, out var scene, out error)) return null;

@@ -270,7 +270,9 @@ public sealed class FrameRenderer : IDisposable
         var tint = Premultiplied.From(Lit(in c));
         Light(c.Unlit);
         var b = sprite.Border;
-        if (b != Vector4.Zero && c.Rotation == 0)
+        // Interface images cut their own nine pieces (with partial sources); only a whole picture is sliced here.
+        bool whole = s.X == 0 && s.Y == 0 && s.Width == 1 && s.Height == 1;
+        if (b != Vector4.Zero && c.Rotation == 0 && whole)
         {
             NineSlice(e, sprite, src, d, tint);
         }

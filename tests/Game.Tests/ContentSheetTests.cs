@@ -8,8 +8,8 @@ public class ContentSheetTests
     [Fact]
     public void ExportWritesReadableSheets()
     {
-        string dir = Path.Combine(Path.GetTempPath(), "medianoche_content_export");
-        if (Directory.Exists(dir)) Directory.Delete(dir, true);
+        // A folder of this run's own: several test runs may share the machine.
+        string dir = Path.Combine(Path.GetTempPath(), "medianoche_content_export_" + Guid.NewGuid().ToString("N"));
         Assert.Equal(0, ContentExport.Run(dir));
         var sheets = Directory.GetFiles(dir, "contact_sheet*.png");
         Assert.NotEmpty(sheets);
@@ -24,5 +24,6 @@ public class ContentSheetTests
             Assert.Equal(0x89, bytes[0]);
             Assert.Equal((byte)'P', bytes[1]);
         }
+        Directory.Delete(dir, true);
     }
 }

@@ -8,6 +8,7 @@ public static class ContentLibrary
     public static void RegisterAll(AssetRegistry assets)
     {
         PictureLibrary.RegisterAll(assets);
+        MemoryPictures.RegisterMemoryPictures(assets);
         SoundLibrary.RegisterAll(assets);
     }
 }
