@@ -119,11 +119,11 @@ public class ContentPictureTests(ITestOutputHelper output)
         Assert.Equal("Quieto", animator.CurrentState);
         (string flag, bool value, string expected)[] steps =
         {
-            ("caminando", true, "Camina"),
-            ("caminando", false, "Quieto"),
+            ("mov", true, "Camina"),
+            ("mov", false, "Quieto"),
             ("sentado", true, "Sentado"),
-            ("caminando", true, "Sentado"),
-            ("caminando", false, "Sentado"),
+            ("mov", true, "Sentado"),
+            ("mov", false, "Sentado"),
             ("sentado", false, "Quieto"),
         };
         foreach (var (flag, value, expected) in steps)

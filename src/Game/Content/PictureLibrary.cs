@@ -29,6 +29,7 @@ public static partial class PictureLibrary
         c.Family = "boards"; LabBoards.Register(c);
         c.Family = "closeups"; Closeups.Register(c);
         c.Family = "animals"; Animals.Register(c);
+        c.Family = "lab extras"; LabExtras.Register(c);
         return c;
     }
 }

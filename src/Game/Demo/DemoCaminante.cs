@@ -34,7 +34,7 @@ public sealed class DemoCaminante : Component
         {
             GameObject.LocalPosition = new Vector3(_destino, p.Y, p.Z);
             _caminando = false;
-            animator?.SetBool("caminando", false);
+            animator?.SetBool("mov", false);
             return;
         }
         GameObject.LocalPosition = new Vector3(p.X + MathF.Sign(d) * paso, p.Y, p.Z);
@@ -46,6 +46,6 @@ public sealed class DemoCaminante : Component
         if (MathF.Abs(_destino - GameObject.LocalPosition.X) < 0.05f) return;
         _caminando = true;
         if (figura != null) figura.FlipX = _destino < GameObject.LocalPosition.X;
-        animator?.SetBool("caminando", true);
+        animator?.SetBool("mov", true);
     }
 }

@@ -36,8 +36,8 @@ public static class Characters
         set.States.Add(new AnimationState { Name = "Sentado", Frames = { seated }, Fps = 1f, Loop = true });
         set.Transitions.Add(new AnimationTransition { From = "*", To = "Sentado", Bool = "sentado", Value = true });
         set.Transitions.Add(new AnimationTransition { From = "Sentado", To = "Quieto", Bool = "sentado", Value = false });
-        set.Transitions.Add(new AnimationTransition { From = "Quieto", To = "Camina", Bool = "caminando", Value = true });
-        set.Transitions.Add(new AnimationTransition { From = "Camina", To = "Quieto", Bool = "caminando", Value = false });
+        set.Transitions.Add(new AnimationTransition { From = "Quieto", To = "Camina", Bool = "mov", Value = true });
+        set.Transitions.Add(new AnimationTransition { From = "Camina", To = "Quieto", Bool = "mov", Value = false });
         c.Add(set);
 
         var rafael = FigureLook.Rafael();

@@ -1,0 +1,114 @@
+using System.Numerics;
+using System.Reflection;
+using Medianoche.Platform;
+
+namespace Medianoche.Game;
+
+/// <summary>
+/// The tutorial pointer: an arrow bobbing next to a caption until the player does what it points at
+/// ("v": use the autoclave; "h": walk).
+/// </summary>
+public class Apuntador : Component
+{
+    public GameObject? flecha;
+    public float minY = -1f;
+    public float maxY = -0.6f;
+    public float minX = -1f;
+    public float maxX = -0.6f;
+    public float velocidad = 0.6f;
+    int hacia = 1;
+    public TextGraphic? texto;
+    public string direccion = "v";
+
+    const string ObjetoAutoclave = "Autoclave";
+    const string EventoAutoclave = "usadoEvent";
+
+    UiEvent? _suscrito;
+    Action? _destruyeme;
+
+    protected override void Start()
+    {
+        _destruyeme ??= Destruyeme;
+        if (direccion == "v")
+        {
+            PonTexto("apuntador.usar");
+            _suscrito = EventoDeAutoclave();
+            if (_suscrito == null) Runtime.Log.Warn("Apuntador: no use event on the autoclave");
+        }
+        else
+        {
+            PonTexto("apuntador.mover");
+            var jugador = GameController._instance?.ElJugador ?? Runtime.FindObjectOfType<Jugador>();
+            _suscrito = jugador?.caminandoEvento;
+        }
+        _suscrito?.AddListener(_destruyeme);
+    }
+
+    void PonTexto(string clave)
+    {
+        if (texto == null) return;
+        texto.Text = I18n.Trad(clave);
+        texto.MaxVisibleCharacters = -1;
+    }
+
+    // The autoclave's use event, found on the prop of the object named "Autoclave".
+    UiEvent? EventoDeAutoclave()
+    {
+        var go = Runtime.Find(ObjetoAutoclave);
+        if (go == null) return null;
+        foreach (var c in go.Components)
+        {
+            if (c.GetType().Name != "AutoclaveUtileria") continue;
+            var f = c.GetType().GetField(EventoAutoclave, BindingFlags.Instance | BindingFlags.Public);
+            if (f?.GetValue(c) is UiEvent e) return e;
+            var p = c.GetType().GetProperty(EventoAutoclave, BindingFlags.Instance | BindingFlags.Public);
+            if (p?.GetValue(c) is UiEvent pe) return pe;
+        }
+        return null;
+    }
+
+    void Destruyeme() => Destroy(GameObject);
+
+    SpriteRenderer? _dibujoFlecha;
+
+    // The hint shows only while the player can do what it asks: not during the opening's close-up,
+    // a dialogue or a menu.
+    void MuestraSiPuedeActuar()
+    {
+        var gc = GameController._instance;
+        bool visible = gc == null || (!gc.congelado && !gc.EnVistaAlterna);
+        if (texto != null && texto.GameObject.ActiveSelf != visible)
+        {
+            // The caption's box, when it has one, goes with it.
+            var caja = texto.GameObject.Parent;
+            if (caja != null && caja.GetComponent<UiRect>() != null && caja.GetComponent<Canvas>() == null) caja.SetActive(visible);
+            texto.GameObject.SetActive(visible);
+        }
+        if (flecha != null && !flecha.IsDestroyed)
+        {
+            _dibujoFlecha ??= flecha.GetComponent<SpriteRenderer>();
+            if (_dibujoFlecha != null) _dibujoFlecha.Enabled = visible;
+        }
+    }
+
+    protected override void OnDestroy()
+    {
+        if (_suscrito != null && _destruyeme != null) _suscrito.RemoveListener(_destruyeme);
+        _suscrito = null;
+    }
+
+    protected override void Update()
+    {
+        MuestraSiPuedeActuar();
+        if (flecha == null || flecha.IsDestroyed) return;
+        bool vertical = direccion == "v";
+        if (!vertical && direccion != "h") return;
+        var p = flecha.LocalPosition;
+        float valor = vertical ? p.Y : p.X;
+        float max = vertical ? maxY : maxX, min = vertical ? minY : minX;
+        if (valor >= max) hacia = -1;
+        else if (valor <= min) hacia = 1;
+        float paso = velocidad * Runtime.Time.Delta * (hacia <= 0 ? -1 : 1);
+        flecha.LocalPosition = vertical ? new Vector3(p.X, valor + paso, 0) : new Vector3(valor + paso, p.Y, 0);
+    }
+}

@@ -1,0 +1,176 @@
+using Medianoche.Game.Props;
+using Medianoche.Platform;
+
+namespace Medianoche.Game;
+
+/// <summary>Choice lists, alternate (close-up) views, the special button and the main interface switches.</summary>
+public partial class GameController
+{
+    static readonly string PasoDesCongela = nameof(DesCongela);
+    const float EsperaDesCongela = 0.1f;
+
+    /// <summary>The carried-object holder of this scene, if it has one.</summary>
+    public Cargador? cargador;
+
+    readonly List<GameObject> _opciones = new();
+
+    // ---------------------------------------------------------------- choices
+
+    /// <summary>
+    /// Shows a choice list, one button per entry in the order given, and pauses the game; a press closes the
+    /// list and runs that entry's action.
+    /// </summary>
+    public void Opciones(IEnumerable<KeyValuePair<string, OpcionAccion>> botones)
+    {
+        PausaEstado(true);
+        panelOpciones?.SetActive(true);
+        QuitaOpciones();
+        if (panelOpciones != null && botonOpciones != null)
+        {
+            foreach (var (texto, accion) in botones)
+            {
+                var boton = Runtime.Instantiate(botonOpciones, panelOpciones);
+                boton.Name = "Opcion " + texto;
+                Etiquetas.PonTexto(boton.Find("Text"), texto);
+                var b = boton.GetComponent<Button>();
+                var a = accion;
+                b?.OnClick.AddListener(() => UnaOpcion(a));
+                _opciones.Add(boton);
+            }
+        }
+        else Dev.LogError("Opciones: no choice panel or button template in the scene");
+        Subsistemas.Memoria?.OcultaEnte();
+    }
+
+    /// <summary>The option buttons showing now, in order.</summary>
+    public IReadOnlyList<GameObject> BotonesOpciones => _opciones;
+
+    public void UnaOpcion(OpcionAccion oAccion)
+    {
+        OpcionesCerrar(true);
+        oAccion?.Invoke();
+    }
+
+    /// <summary>Removes the option buttons and hides the panel; with <paramref name="descongelar"/>, unfreezes 0.1 s later.</summary>
+    public void OpcionesCerrar(bool descongelar)
+    {
+        QuitaOpciones();
+        panelOpciones?.SetActive(false);
+        if (descongelar) Invoke(PasoDesCongela, EsperaDesCongela);
+    }
+
+    void QuitaOpciones()
+    {
+        _opciones.Clear();
+        if (panelOpciones == null) return;
+        var hijos = panelOpciones.Children;
+        for (int i = 0; i < hijos.Count; i++)
+        {
+            // Hidden at once so the container lays out only the new list this frame.
+            hijos[i].SetActive(false);
+            Destroy(hijos[i]);
+        }
+    }
+
+    // ---------------------------------------------------------------- alternate views
+
+    Camera? CamaraJugador => ElJugador?.miCamara;
+
+    /// <summary>Shows the scene through <paramref name="camaraAlterna"/>, with the return button running <paramref name="comoRegresar"/>.</summary>
+    public void _VistaAlterna(Camera? camaraAlterna, CallbackContinue? comoRegresar)
+    {
+        Congela();
+        var principal = CamaraJugador;
+        if (principal != null) principal.Enabled = false;
+        CargadorEscena?.Esconde();
+        EnciendeCamara(camaraAlterna);
+        OcultaUIPrincipal();
+        OpcionesCerrar(false);
+        miBotonRegresarEscena?.SetActive(true);
+        comoRegresarAEscena = comoRegresar;
+        OcultaMemoria();
+    }
+
+    /// <summary>An alternate view without the return button; the caller leaves it with <see cref="_DeVistaAlterna"/>.</summary>
+    public void _VistaAlternaSinBoton(Camera? camaraAlterna)
+    {
+        Congela();
+        var principal = CamaraJugador;
+        if (principal != null) principal.Enabled = false;
+        CargadorEscena?.Esconde();
+        EnciendeCamara(camaraAlterna);
+        panelGeneral?.SetActive(false);
+        OpcionesCerrar(true);
+        miBotonRegresarEscena?.SetActive(false);
+        OcultaMemoria();
+        botonPausa?.SetActive(false);
+    }
+
+    /// <summary>Back from an alternate view to the character's camera; unfreezes 0.1 s later.</summary>
+    public void _DeVistaAlterna(Camera? camaraAlterna)
+    {
+        Congela();
+        if (camaraAlterna != null) camaraAlterna.Enabled = false;
+        var principal = CamaraJugador;
+        if (principal != null) principal.Enabled = true;
+        miBotonRegresarEscena?.SetActive(false);
+        comoRegresarAEscena = null;
+        CargadorEscena?.Muestra();
+        MuestraUIPrincipal();
+        botonPausa?.SetActive(true);
+        Subsistemas.Memoria?.MuestraBotones();
+        Invoke(PasoDesCongela, EsperaDesCongela);
+    }
+
+    /// <summary>An alternate view is showing: the character's camera is off.</summary>
+    public bool EnVistaAlterna
+    {
+        get
+        {
+            var c = CamaraJugador;
+            return c != null && !c.Enabled;
+        }
+    }
+
+    static void EnciendeCamara(Camera? c)
+    {
+        if (c == null) return;
+        c.GameObject.SetActive(true);
+        c.Enabled = true;
+    }
+
+    static void OcultaMemoria()
+    {
+        var m = Subsistemas.Memoria;
+        if (m == null) return;
+        m.OcultaEnte();
+        m.OcultaBotonesMapaCuaderno();
+    }
+
+    ICargador? CargadorEscena => cargador != null && !cargador.IsDestroyed ? cargador : Subsistemas.Cargador;
+
+    // ---------------------------------------------------------------- special button and main interface
+
+    /// <summary>Shows the special button with its caption translated; a press raises <paramref name="evento"/> (handlers accumulate).</summary>
+    public void MuestraBotonEspecial(CustomEvent? evento)
+    {
+        if (botonEspecial == null) return;
+        var label = botonEspecial.GetComponentInChildren<TextGraphic>(true);
+        if (label != null)
+        {
+            label.Text = I18n.Trad(label.Text);
+            label.MaxVisibleCharacters = -1;
+        }
+        botonEspecial.SetActive(true);
+        var boton = botonEspecial.GetComponent<Button>();
+        if (boton != null && evento != null) boton.OnClick.AddListener(() => evento());
+    }
+
+    public void OcultaBotonEspecial() => botonEspecial?.SetActive(false);
+
+    public void MuestraUIPrincipal()
+    {
+        panelGeneral?.SetActive(true);
+        botonPausa?.SetActive(true);
+    }
+}

@@ -1,0 +1,142 @@
+using System.Collections;
+using System.Numerics;
+using Medianoche.Game.Props;
+using Medianoche.Platform;
+
+namespace Medianoche.Game;
+
+/// <summary>Pointer releases that become walks, the destination marker and the props' hotspot markers.</summary>
+public partial class GameController
+{
+    public const string TagFueraLimites = "FueraLimites";
+    public const string TagPlayer = "Player";
+    public const string TagPuerta = "Puerta";
+    public const string TagPuertah = "Puertah";
+
+    /// <summary>Props within this distance of the destination show their hotspot markers.</summary>
+    public const float DistanciaHotspot = 5f;
+
+    static readonly WaitSeconds EsperaPuntero = new(0.7f);
+    readonly List<Utileria> _utilerias = new();
+    CoroutineHandle _puntero = CoroutineHandle.None;
+    bool _todosHotspots;
+
+    /// <summary>The player's component, from <see cref="elJugador"/>.</summary>
+    public Jugador? ElJugador => elJugador != null && !elJugador.IsDestroyed ? elJugador.GetComponent<Jugador>() : null;
+
+    partial void PeticionCaminar(Vector2 pantalla) => StartCoroutine(MoverJugadorSiValido(pantalla));
+
+    partial void UtileriaActivoCambia(bool activo) => Utileria.Activo = activo;
+
+    /// <summary>The walking request for a release at a canvas point.</summary>
+    IEnumerator MoverJugadorSiValido(Vector2 pantalla)
+    {
+        // Interface buttons handled on the same release run first.
+        yield return null;
+        if (!puedoCaminar)
+        {
+            puedoCaminar = true;
+            yield break;
+        }
+        var jugador = ElJugador;
+        if (jugador == null) yield break;
+        var camara = jugador.miCamara;
+        if (camara == null || !camara.IsActiveAndEnabled) yield break;
+
+        var punto = camara.ScreenToWorld(pantalla);
+        float x = punto.X;
+        var hit = Runtime.Physics.Raycast(punto, new Vector2(0, -1), float.PositiveInfinity);
+        if (hit != null)
+        {
+            var golpe = hit.Value;
+            var tag = golpe.Tag;
+            if (tag == TagFueraLimites || tag == TagPlayer) yield break;
+            Dev.Log(golpe.GameObject.Name);
+            float jugadorX = jugador.GameObject.Position.X;
+            float c = golpe.GameObject.Position.X;
+            if (tag == TagPuerta)
+            {
+                float d = golpe.Collider.Bounds.Width / 2f;
+                x = jugadorX > punto.X ? c + d : c - d;
+            }
+            else if (tag == TagPuertah)
+            {
+                x = jugadorX > punto.X ? c + 1.8f : c - 0.1f;
+            }
+        }
+        var destino = new Vector2(x, punto.Y);
+        jugador.VeA(destino);
+        // A newer marker replaces the one still showing, so an older timer cannot hide it early.
+        StopCoroutine(_puntero);
+        _puntero = StartCoroutine(PunteroDestino(destino));
+    }
+
+    /// <summary>Shows the destination marker for 0.7 seconds.</summary>
+    IEnumerator PunteroDestino(Vector2 posicion)
+    {
+        var marca = puntoLocalizar;
+        if (marca == null || marca.IsDestroyed) yield break;
+        marca.Position = new Vector3(posicion, 0);
+        marca.SetActive(true);
+        var animator = marca.GetComponent<Animator>();
+        if (animator != null)
+        {
+            animator.Enabled = true;
+            animator.Play("LocPointer");
+        }
+        yield return EsperaPuntero;
+        marca.SetActive(false);
+    }
+
+    /// <summary>Whether the destination marker is showing.</summary>
+    public bool PunteroVisible => puntoLocalizar != null && puntoLocalizar.ActiveInHierarchy;
+
+    partial void MuestraHotspots(Vector3 punto)
+    {
+        if (_todosHotspots) return;
+        JuntaUtilerias();
+        var p = new Vector2(punto.X, punto.Y);
+        bool activo = Utileria.Activo;
+        for (int i = 0; i < _utilerias.Count; i++)
+        {
+            var u = _utilerias[i];
+            float d = Vector2.Distance(u.GameObject.Position2, p);
+            FundeHotspot(u, d < DistanciaHotspot && activo ? 1f : 0f);
+        }
+    }
+
+    /// <summary>
+    /// While held (a key or the eye button), every prop shows its marker; on release the markers go back to
+    /// showing around the character.
+    /// </summary>
+    public void MuestraTodosHotspots(bool todos)
+    {
+        if (todos == _todosHotspots) return;
+        _todosHotspots = todos;
+        if (todos)
+        {
+            JuntaUtilerias();
+            for (int i = 0; i < _utilerias.Count; i++) FundeHotspot(_utilerias[i], 1f, 0.25f);
+        }
+        else if (elJugador != null) Hotspots(elJugador.Position);
+    }
+
+    public bool TodosHotspots => _todosHotspots;
+
+    void JuntaUtilerias()
+    {
+        _utilerias.Clear();
+        var roots = Runtime.Roots;
+        for (int i = 0; i < roots.Count; i++)
+            if (!roots[i].IsDestroyed) roots[i].GetComponentsInChildren(_utilerias);
+    }
+
+    void FundeHotspot(Utileria u, float alfa, float duracion = 0.6f)
+    {
+        var h = u.GameObject.Find("Hotspot");
+        if (h == null) return;
+        var tweens = Runtime.Tweens;
+        tweens.KillTarget(h);
+        tweens.FadeTo(h, alfa, duracion);
+    }
+}

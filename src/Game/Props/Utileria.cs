@@ -1,0 +1,192 @@
+using Medianoche.Platform;
+
+namespace Medianoche.Game.Props;
+
+/// <summary>
+/// Base of every prop: hover tint, the flash of a far click, the click and arrival handshakes that run
+/// <see cref="Ejecuta"/>, a busy flag and the one global switch <see cref="Activo"/>.
+/// </summary>
+public class Utileria : Component
+{
+    public static readonly Color ColorNormal = new(0.9f, 0.9f, 0.9f, 1f);
+    public static readonly Color ColorEncima = new(0.8f, 1f, 0.8f, 1f);
+    public static readonly Color ColorFlash = new(1f, 0.6f, 0.6f, 1f);
+
+    /// <summary>Global gate shared by every prop; <see cref="Activo"/> is the same field.</summary>
+    public static bool activo = true;
+
+    public static bool Activo
+    {
+        get => activo;
+        set => activo = value;
+    }
+
+    /// <summary>Whether a prop under the pointer would react to a click now (for the hand cursor).</summary>
+    public static bool Reacciona(GameObject? bajoPuntero)
+    {
+        if (!activo || bajoPuntero == null || bajoPuntero.IsDestroyed) return false;
+        var u = bajoPuntero.GetComponent<Utileria>();
+        return u != null && u.Enabled;
+    }
+
+    public int etapa = 1;
+    /// <summary>Busy: set when the action starts, cleared when the player leaves the area or by the prop itself.</summary>
+    public bool ejecutando;
+    /// <summary>The player's body is inside the trigger area.</summary>
+    protected bool tocando;
+    /// <summary>Clicked since the player's body last arrived; the next arrival runs the action.</summary>
+    protected bool soyTarget;
+    /// <summary>The sprite found when the scene starts.</summary>
+    protected SpriteRenderer? sr;
+
+    public bool Tocando => tocando;
+    public bool SoyTarget => soyTarget;
+
+    Action? _flashBack;
+    Action? _flashEnd;
+    bool _flashing;
+    Action<float>? _flashStep;
+    readonly List<SpriteRenderer> _flashRenderers = new();
+    Color[] _flashFrom = Array.Empty<Color>();
+    Color _flashTo;
+
+    /// <summary>The prop's action. The base does nothing.</summary>
+    public virtual void Ejecuta() { }
+
+    public virtual int Etapa
+    {
+        get => etapa;
+        set => etapa = value;
+    }
+
+    // Pointer queries must hit trigger areas, or props whose collider is one would get no clicks.
+    protected override void Awake() => Runtime.Physics.QueriesHitTriggers = true;
+
+    protected override void Start()
+    {
+        sr = GetComponent<SpriteRenderer>() ?? SpriteDeHijos(GameObject);
+        if (sr != null) sr.Color = ColorNormal;
+    }
+
+    protected override void OnPointerOver()
+    {
+        // A flash in progress shows through: the pointer usually still sits on the prop just clicked.
+        if (!Activo || _flashing) return;
+        var propio = GetComponent<SpriteRenderer>();
+        if (propio != null) propio.Color = ColorEncima;
+    }
+
+    // Restored whatever the switch says, so a hover tint never sticks.
+    protected override void OnPointerExit()
+    {
+        var propio = GetComponent<SpriteRenderer>();
+        if (propio != null) propio.Color = ColorNormal;
+    }
+
+    protected override void OnPointerClick()
+    {
+        if (!Activo) return;
+        soyTarget = true;
+        if (!tocando)
+        {
+            TargetFlash();
+            return;
+        }
+        if (ejecutando) return;
+        ejecutando = true;
+        Ejecuta();
+    }
+
+    protected override void OnTriggerEnter(Collider2D other)
+    {
+        tocando = true;
+        if (!Activo || !soyTarget) return;
+        if (!ejecutando)
+        {
+            ejecutando = true;
+            Ejecuta();
+        }
+        soyTarget = false;
+    }
+
+    protected override void OnTriggerExit(Collider2D other)
+    {
+        tocando = false;
+        ejecutando = false;
+    }
+
+    /// <summary>A short reddish flash: 0.2 s to red, then <see cref="TargetFlashBack"/>.</summary>
+    public void TargetFlash()
+    {
+        _flashBack ??= TargetFlashBack;
+        _flashing = true;
+        FlashTween(ColorFlash, 0f, "target-flash-effect").OnComplete(_flashBack);
+    }
+
+    /// <summary>After 0.2 s held, 0.2 s back to the normal tint.</summary>
+    public void TargetFlashBack()
+    {
+        _flashEnd ??= FinFlash;
+        _flashing = true;
+        FlashTween(ColorNormal, 0.2f, "target-flash-back-effect").OnComplete(_flashEnd);
+    }
+
+    void FinFlash() => _flashing = false;
+
+    // Tints the prop and its child sprites, leaving the "Hotspot" marker alone: its opacity belongs to
+    // the hotspot display, and a tint to an opaque colour would leave the marker showing.
+    Tween FlashTween(Color to, float delay, string name)
+    {
+        // A new flash replaces this prop's running one (a second click while flashing).
+        _flashTween?.Kill();
+        _flashRenderers.Clear();
+        JuntaSprites(GameObject, _flashRenderers);
+        if (_flashFrom.Length < _flashRenderers.Count) _flashFrom = new Color[_flashRenderers.Count];
+        _flashTo = to;
+        _flashStarted = false;
+        _flashStep ??= PasoFlash;
+        _flashTween = Runtime.Tweens.Value(0f, 1f, 0.2f, _flashStep, GameObject).SetDelay(delay).SetName(name);
+        return _flashTween;
+    }
+
+    Tween? _flashTween;
+    bool _flashStarted;
+
+    void PasoFlash(float e)
+    {
+        if (!_flashStarted)
+        {
+            _flashStarted = true;
+            for (int i = 0; i < _flashRenderers.Count; i++) _flashFrom[i] = _flashRenderers[i].Color;
+        }
+        for (int i = 0; i < _flashRenderers.Count; i++)
+        {
+            var r = _flashRenderers[i];
+            if (r.IsDestroyed) continue;
+            var c = Color.Lerp(_flashFrom[i], _flashTo, e);
+            r.Color = c;
+        }
+    }
+
+    static void JuntaSprites(GameObject go, List<SpriteRenderer> into)
+    {
+        var propio = go.GetComponent<SpriteRenderer>();
+        if (propio != null) into.Add(propio);
+        foreach (var ch in go.Children)
+        {
+            if (ch.IsDestroyed || ch.Name == "Hotspot") continue;
+            JuntaSprites(ch, into);
+        }
+    }
+
+    static SpriteRenderer? SpriteDeHijos(GameObject go)
+    {
+        foreach (var ch in go.Children)
+        {
+            if (ch.IsDestroyed || !ch.ActiveSelf || ch.Name == "Hotspot") continue;
+            var r = ch.GetComponent<SpriteRenderer>() ?? SpriteDeHijos(ch);
+            if (r != null) return r;
+        }
+        return null;
+    }
+}

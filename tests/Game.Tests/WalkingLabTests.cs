@@ -1,0 +1,205 @@
+using System.Numerics;
+using Medianoche.Game.Props;
+using Medianoche.Platform;
+using Xunit;
+
+namespace Medianoche.Game.Tests;
+
+/// <summary>The laboratory, loaded from data/scenes/Escena1.json, walked through headless.</summary>
+public class WalkingLabTests
+{
+    static string DataFolder()
+    {
+        for (var d = new DirectoryInfo(AppContext.BaseDirectory); d != null; d = d.Parent)
+            if (File.Exists(Path.Combine(d.FullName, "Medianoche.slnx"))) return Path.Combine(d.FullName, "data");
+        throw new InvalidOperationException("repository root not found");
+    }
+
+    sealed class Lab
+    {
+        public HeadlessHost Host = null!;
+        public Runtime Rt => Host.Runtime;
+        public GameController Gc => GameController._instance!;
+        public Jugador Jugador => Rt.Find("Jugador")!.GetComponent<Jugador>()!;
+        public Camera Camara => Jugador.miCamara!;
+        public float X => Jugador.GameObject.Position.X;
+
+        public void ClickMundo(float x, float y)
+        {
+            Host.Click(Camara.WorldToScreen(new Vector3(x, y, 0)));
+            Host.Step();
+        }
+
+        public bool Camina(float limite = 30f) => Host.RunUntil(() => !Jugador.Moviendose, limite);
+
+        /// <summary>Walks to a point of the room, a screen's width at a time so the camera can follow.</summary>
+        public void VeA(float x)
+        {
+            for (int i = 0; i < 8 && MathF.Abs(X - x) > 0.2f; i++)
+            {
+                float paso = Math.Clamp(x - X, -10f, 10f);
+                ClickMundo(X + paso, -1.5f);
+                Camina();
+                Host.Run(1.5f);
+            }
+        }
+    }
+
+    static Lab Carga(Action<IPreferences>? store = null)
+    {
+        GameController._instance = null;
+        AudioManager.instance = null;
+        Dialogo.instance = null;
+        Dialogo.enDialogo = false;
+        I18n.loaded = false;
+        Utileria.Activo = true;
+        GameController.horas = 22;
+        GameController.minutos = 50;
+        GameController.segundos = 60;
+        var lab = new Lab();
+        var data = DataFolder();
+        lab.Host = new HeadlessHost(resources: new Resources(data));
+        var rt = lab.Host.Runtime;
+        store?.Invoke(rt.Prefs);
+        Content.ContentLibrary.RegisterAll(rt.Assets);
+        var types = new ComponentTypes();
+        types.Register(typeof(GameController).Assembly);
+        new SceneLoader(data, rt.Assets, types).Install(rt);
+        lab.Host.Load("Escena1");
+        lab.Host.Run(1f);
+        return lab;
+    }
+
+    [Fact]
+    public void TheLaboratoryHoldsWhatItsStoryNeeds()
+    {
+        var lab = Carga();
+        var rt = lab.Rt;
+        foreach (var name in new[] { "EscenaControl", "PantallaInicial", "Silla", "Autoclave", "Dinamicos", "Telefono",
+                     "PuertaSalida", "PuertaAnimales", "Bodega", "Utileria/Cuaderno", "Centrifuga", "Impresora3d",
+                     "Archivero", "CajaCarton", "PizarraMiembros", "PizarraResultados", "Pantalla", "PantallaJon", "Reloj",
+                     "Jugador", "PuntoLocalizar" })
+            Assert.True(rt.Find(name) != null || rt.FindIncludingInactive(name) != null, name);
+        foreach (var name in new[] { "RafaelPersonaje", "RafaelPersonajeSale", "PuertaSalidaAbierta", "UmbralRafael", "ZonaAltoRafael",
+                     "CamaraInicial", "CamaraPizarraMiembros", "CamaraPizarraResultados", "CamaraPantalla",
+                     "CamaraPantallaJonatan", "CamaraPantallaJonatanVideo", "CamaraBitacoras", "PuertaAPasillo" })
+            Assert.NotNull(rt.FindIncludingInactive(name));
+        Assert.True(rt.FindAllWithTag("LuzOficina").Count >= 4);
+        Assert.Equal("Puerta", rt.Find("PuertaSalida")!.Tag);
+        Assert.Equal("Puerta", rt.Find("Bodega")!.Tag);
+        Assert.Equal("Puertah", rt.Find("PuertaAnimales")!.Tag);
+
+        // Every prop has its trigger area and a hidden marker to fade in.
+        var props = rt.FindObjectsOfType<Utileria>();
+        Assert.True(props.Count >= 14);
+        foreach (var u in props)
+        {
+            var c = u.GetComponent<Collider2D>();
+            Assert.True(c != null && c.IsTrigger, u.Name);
+            Assert.NotNull(u.GameObject.Find("Hotspot"));
+        }
+        Assert.NotNull(lab.Gc.botonOpciones);
+        Assert.NotNull(lab.Gc.cargador);
+        Assert.NotNull(lab.Gc.botonEspecial);
+    }
+
+    [Fact]
+    public void WalkingTheRoomEndToEndWithTheCameraFollowing()
+    {
+        var lab = Carga();
+        float inicio = lab.X;
+        Assert.Equal(-4.9f, lab.Jugador.GameObject.Position.Y);
+
+        lab.ClickMundo(inicio + 6, -2);
+        Assert.True(lab.Jugador.Moviendose);
+        Assert.True(lab.Jugador.Animador!.GetBool("mov"));
+        lab.Host.Run(0.3f);
+        Assert.Equal("Camina", lab.Jugador.Animador.CurrentState);
+        Assert.True(lab.Jugador.SonidoPasos!.IsPlaying);
+        Assert.True(lab.Camina());
+        Assert.InRange(lab.X, inicio + 5.9f, inicio + 6f);
+        lab.Host.Run(0.2f);
+        Assert.Equal("Quieto", lab.Jugador.Animador.CurrentState);
+        lab.Host.Run(3f);
+        Assert.Equal(lab.X, lab.Camara.GameObject.Position.X, 0);
+
+        // Across to the far left, then to the far right: the camera stays inside the room.
+        lab.VeA(-26);
+        float mitad = lab.Camara.HalfWidth;
+        Assert.InRange(lab.Camara.GameObject.Position.X, -32 + mitad - 0.01f, -32 + mitad + 0.5f);
+        lab.VeA(22);
+        Assert.InRange(lab.X, 21.7f, 22.3f);
+    }
+
+    [Fact]
+    public void DoorsStopTheCharacterAtTheirEdgeAndTheRoomsEndsRefuse()
+    {
+        var lab = Carga();
+        lab.VeA(-20);
+        var bodega = lab.Rt.Find("Bodega")!;
+        var b = bodega.GetComponent<Collider2D>()!.Bounds;
+        lab.ClickMundo(bodega.Position.X, 0);
+        Assert.True(lab.Camina());
+        Assert.InRange(lab.X, b.XMax - 0.01f, b.XMax + 0.11f);
+        Assert.True(bodega.GetComponent<Utileria>()!.Tocando);
+
+        // Past the left wall nothing happens and no marker shows.
+        lab.Host.Run(1f);
+        float x = lab.X;
+        lab.ClickMundo(-33f, -2f);
+        lab.Host.Step(2);
+        Assert.False(lab.Jugador.Moviendose);
+        Assert.False(lab.Gc.PunteroVisible);
+        Assert.Equal(x, lab.X);
+
+        // The animal-room door is of the second kind: 1.8 right of its centre from the right.
+        lab.VeA(-4);
+        var animales = lab.Rt.Find("PuertaAnimales")!;
+        lab.ClickMundo(animales.Position.X, 0);
+        Assert.True(lab.Camina());
+        Assert.InRange(lab.X, animales.Position.X + 1.7f, animales.Position.X + 1.9f);
+    }
+
+    [Fact]
+    public void ClickingInterfaceCornersNeverWalks()
+    {
+        var lab = Carga();
+        float x = lab.X;
+        foreach (var p in new[] { new Vector2(1230, 60), new Vector2(60, 60), new Vector2(50, 670) })
+        {
+            lab.Host.Click(p);
+            lab.Host.Step(2);
+            Assert.False(lab.Jugador.Moviendose, p.ToString());
+        }
+        Assert.Equal(x, lab.X);
+    }
+
+    [Fact]
+    public void PropsTintFlashAndShowTheirMarkersNearTheDestination()
+    {
+        var lab = Carga();
+        var archivero = lab.Rt.Find("Utileria/Archivero")!;
+        var sr = archivero.GetComponent<SpriteRenderer>()!;
+        Assert.Equal(Utileria.ColorNormal, sr.Color);
+        lab.Host.MovePointer(lab.Host.ScreenPointOf(archivero)!.Value);
+        lab.Host.Step(2);
+        lab.Host.MovePointer(new Vector2(640, 700));
+        lab.Host.Step();
+
+        lab.VeA(17);
+        var marcador = archivero.Find("Hotspot")!.GetComponent<SpriteRenderer>()!;
+        Assert.Equal(1f, marcador.Color.A, 2);
+        Assert.Equal(0f, lab.Rt.Find("Utileria/Autoclave")!.Find("Hotspot")!.GetComponent<SpriteRenderer>()!.Color.A, 2);
+
+        lab.Host.MovePointer(lab.Host.ScreenPointOf(archivero)!.Value);
+        lab.Host.Step();
+        Assert.Equal(Utileria.ColorEncima, sr.Color);
+        lab.Host.Click(lab.Host.ScreenPointOf(archivero)!.Value);
+        lab.Host.Run(0.25f);
+        Assert.Equal(Utileria.ColorFlash, sr.Color);
+        Assert.True(archivero.GetComponent<Utileria>()!.SoyTarget);
+        Assert.True(lab.Camina());
+        lab.Host.Step();
+        Assert.True(archivero.GetComponent<Utileria>()!.ejecutando);
+    }
+}
