@@ -1,3 +1,4 @@
+using Medianoche.Game.Props;
 using Medianoche.Platform;
 
 namespace Medianoche.Game;
@@ -23,7 +24,17 @@ public static class GameBoot
         {
             rt.Log.Error("data folder not found next to the program");
         }
-        return "Demo";
+        PointerCursor.WantsHandCursor = () => ReactsToPointer(rt.PointerEvents.Hovered);
+        return "Escena1";
+    }
+
+    /// <summary>The hand shows over props that would react now and over usable interface controls.</summary>
+    public static bool ReactsToPointer(GameObject? hovered)
+    {
+        if (hovered == null || hovered.IsDestroyed) return false;
+        if (hovered.GetComponent<Utileria>() != null) return Utileria.Reacciona(hovered);
+        var control = hovered.GetComponent<Selectable>();
+        return control != null && control.Enabled && control.IsInteractable;
     }
 
     /// <summary>The component classes scenes may name: the runtime layer's and the game's.</summary>

@@ -168,6 +168,17 @@ public class RuntimeTests
     }
 
     [Fact]
+    public void LoadingASceneThatDoesNotExistKeepsTheCurrentOne()
+    {
+        var host = Fixtures.Host(rt => rt.CreateObject("Here"), "One");
+        host.Runtime.LoadScene("Nowhere");
+        host.Step();
+        Assert.Equal("One", host.Runtime.ActiveSceneName);
+        Assert.NotNull(host.Runtime.Find("Here"));
+        Assert.True(host.MemoryLog!.Contains("scene not found: Nowhere"));
+    }
+
+    [Fact]
     public void DestroyTakesEffectAtTheEndOfTheFrame()
     {
         var host = Fixtures.Host(rt => rt.CreateObject("X"));

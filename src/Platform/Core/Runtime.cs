@@ -526,6 +526,12 @@ public sealed class Runtime
     public void LoadSceneNow(string name)
     {
         _pendingScene = null;
+        // A scene that does not exist must not leave the player in an empty world: stay where we are.
+        if (!Scenes.CanBuild(name))
+        {
+            Log.Error("scene not found: " + name + " (staying in " + (ActiveSceneName.Length > 0 ? ActiveSceneName : "no scene") + ")");
+            return;
+        }
         // Unload everything that does not survive.
         for (int i = _roots.Count - 1; i >= 0; i--)
         {

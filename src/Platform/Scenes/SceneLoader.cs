@@ -31,6 +31,7 @@ public sealed class SceneLoader
     /// <summary>Makes <c>rt.LoadScene(name)</c> build scenes from their files.</summary>
     public void Install(Runtime rt)
     {
+        rt.Scenes.LoaderHas = HasScene;
         rt.Scenes.Loader = (name, r) =>
         {
             if (!HasScene(name)) return false;
