@@ -198,6 +198,7 @@ public sealed class DesktopApp
             int sw = GetScreenWidth(), sh = GetScreenHeight();
             var box = IsWindowMinimized() ? Letterbox.Fit(0, 0) : Letterbox.Fit(sw, sh);
             _input.Poll(_rt, in box);
+            ScriptedClicks(frame + 1);
             if (_input.FullscreenToggled) ToggleFullscreen();
             if (IsWindowResized() && !_fullscreen && !IsWindowMinimized() && sw > 0 && sh > 0)
             {
@@ -241,6 +242,17 @@ public sealed class DesktopApp
             if (last) return saved ? 0 : 1;
         }
         return 0;
+    }
+
+    /// <summary>Presses and releases given on the command line, for screenshots of what a click does.</summary>
+    void ScriptedClicks(int frame)
+    {
+        foreach (var (f, x, y) in _options.Clicks)
+        {
+            var p = new System.Numerics.Vector2(x, y);
+            if (f == frame) { _rt.Pointer.MoveTo(p); _rt.Pointer.Press(p); }
+            else if (f + 1 == frame) _rt.Pointer.Release(p);
+        }
     }
 
     /// <summary>A fault inside a frame is logged (once per kind, so a lasting one does not flood the log) and the game goes on.</summary>

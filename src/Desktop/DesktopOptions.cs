@@ -13,6 +13,8 @@ public sealed class DesktopOptions
     public int? Height { get; private set; }
     public int? Seed { get; private set; }
     public bool Help { get; private set; }
+    /// <summary>Scripted clicks for screenshots of interactions: a press at the canvas point on that frame, the release on the next.</summary>
+    public List<(int Frame, float X, float Y)> Clicks { get; } = new();
     /// <summary>Writes the contact sheets of every picture and a WAV of every sound into this folder, then exits.</summary>
     public string? ExportContent { get; private set; }
     /// <summary>Prints a line on standard output when the first frame is on screen (start-up timing).</summary>
@@ -29,6 +31,7 @@ public sealed class DesktopOptions
         "  --size WxH          open the window at W x H pixels (not remembered)\n" +
         "  --seed N            seed the random numbers\n" +
         "  --report-first-frame print \"first frame\" on standard output once the first frame is shown\n" +
+        "  --click X,Y,FRAME   press at canvas point X,Y on frame FRAME and release on the next (repeatable)\n" +
         "  --export-content DIR write contact sheets of every picture and a WAV of every sound into DIR, then exit\n" +
         "  --help              print this and exit\n";
 
@@ -78,6 +81,19 @@ public sealed class DesktopOptions
                         return null;
                     }
                     o.Width = w; o.Height = h;
+                    break;
+                case "--click":
+                    if (!Value(args, ref i, a, out var clickText, out error)) return null;
+                    var parts = clickText!.Split(',');
+                    if (parts.Length != 3
+                        || !float.TryParse(parts[0], NumberStyles.Float, CultureInfo.InvariantCulture, out var cx)
+                        || !float.TryParse(parts[1], NumberStyles.Float, CultureInfo.InvariantCulture, out var cy)
+                        || !int.TryParse(parts[2], NumberStyles.None, CultureInfo.InvariantCulture, out var cf) || cf < 1)
+                    {
+                        error = "--click needs X,Y,FRAME (canvas units and a frame number), not \"" + clickText + "\"";
+                        return null;
+                    }
+                    o.Clicks.Add((cf, cx, cy));
                     break;
                 case "--seed":
                     if (!Value(args, ref i, a, out var seedText, out error)) return null;

@@ -15,6 +15,15 @@ public sealed class DesktopOptionsTests
     }
 
     [Fact]
+    public void Scripted_clicks_and_the_content_export_are_read()
+    {
+        var o = DesktopOptions.Parse(["--click", "640,400.5,100", "--click", "10,20,3", "--export-content", "/tmp/x"], out var err);
+        Assert.Null(err);
+        Assert.Equal(new[] { (100, 640f, 400.5f), (3, 10f, 20f) }, o!.Clicks);
+        Assert.Equal("/tmp/x", o.ExportContent);
+    }
+
+    [Fact]
     public void A_screenshot_without_a_frame_count_takes_the_default_one_and_no_options_run_freely()
     {
         Assert.Equal(DesktopOptions.DefaultScreenshotFrames, DesktopOptions.Parse(["--screenshot", "x.png"], out _)!.Frames);
@@ -33,6 +42,9 @@ public sealed class DesktopOptionsTests
     [InlineData("--scene", "--scene needs a value")]
     [InlineData("--scene|--frames|3", "--scene needs a value")]
     [InlineData("--fullscreen", "unknown option")]
+    [InlineData("--click|10,20", "--click")]
+    [InlineData("--click|a,b,3", "--click")]
+    [InlineData("--click|10,20,0", "--click")]
     public void Mistakes_are_refused_with_a_message_naming_the_option(string args, string message)
     {
         Assert.Null(DesktopOptions.Parse(args.Split('|'), out var err));
