@@ -22,6 +22,8 @@ public partial class GameController : Component
     public static int segundos = 60;
 
     public const string EscenaMuerte = "MuerteTiempo";
+    const int HoraMinima = 22;
+    const int HoraMuerte = 24;
 
     // ---------------------------------------------------------------- scene data and state
 
@@ -91,10 +93,16 @@ public partial class GameController : Component
         idioma = Guarda.GetString("idioma", "en");
         I18n.HazDiccionario(idioma);
 
-        minutos = Guarda.GetInt("tiempo_minutos", minutos);
-        horas = Guarda.GetInt("horas", horas);
-        // A stored second above 60 would end the clock for the whole scene; 60 is the minute boundary.
-        segundos = Math.Clamp(Guarda.GetInt("tiempo_segundos", segundos), 0, 60);
+        int m = Guarda.GetInt("tiempo_minutos", minutos);
+        int h = Guarda.GetInt("horas", horas);
+        int s = Guarda.GetInt("tiempo_segundos", segundos);
+        // Damaged values are brought into the story's range: a stored second above 60 would end the clock for
+        // the whole scene (60 is the minute boundary), and an hour before the story would never reach midnight.
+        minutos = Math.Clamp(m, 0, 59);
+        horas = Math.Clamp(h, HoraMinima, HoraMuerte);
+        segundos = Math.Clamp(s, 0, 60);
+        if (minutos != m || horas != h || segundos != s)
+            Runtime.Log.Warn("Reloj guardado fuera de rango: " + h + ":" + m + ":" + s);
 
         sonidos = Guarda.GetInt("sound", 1) == 1;
         Guarda.SetString("jugador_escena", Runtime.ActiveSceneName);
@@ -249,8 +257,12 @@ public partial class GameController : Component
     /// <summary>Resumes from the pause menu.</summary>
     public void DesPausa()
     {
-        _pausa = false;
-        DesCongela();
+        // A choice list holds its own freeze and clock stop, and an open dialogue its freeze, until they end.
+        bool opciones = panelOpciones != null && !panelOpciones.IsDestroyed && panelOpciones.ActiveInHierarchy;
+        var d = Dialogo.instance;
+        bool dialogo = d != null && !d.IsDestroyed && d.PanelAbierto;
+        _pausa = opciones;
+        if (!opciones && !dialogo) DesCongela();
         MenuManager.CloseMenu();
         Subsistemas.Memoria?.MuestraBotones();
         botonPausa?.SetActive(true);
@@ -483,10 +495,14 @@ public partial class GameController : Component
         yield return Espera50;
         while (true)
         {
-            recordatorio?.Invoke();
+            // A reminder that falls while the player is busy (a dialogue, a choice, a view, the pause menu) is dropped.
+            if (!Ocupado) recordatorio?.Invoke();
             yield return Espera60;
         }
     }
+
+    /// <summary>The game is frozen or paused: nothing new should speak over what the player is doing.</summary>
+    bool Ocupado => congelado || _pausa;
 
     /// <summary>The character's line that something has been forgotten.</summary>
     public void OlvideAlgo()
@@ -505,7 +521,7 @@ public partial class GameController : Component
         yield return Espera180;
         for (int i = 0; i < 6; i++)
         {
-            LlamaDialogo(secuencia, null);
+            if (!Ocupado) LlamaDialogo(secuencia, null);
             yield return Espera180;
         }
     }

@@ -40,6 +40,7 @@ public sealed class Dialogo : Component
     public bool pausa;
     CallBackMethod? callBackMethod;
     System.Numerics.Vector3 _escala = System.Numerics.Vector3.One;
+    bool _abriendo;
 
     public bool PanelAbierto => panelAbierto;
     public int IndiceSecuencia => indiceSecuencia;
@@ -90,7 +91,8 @@ public sealed class Dialogo : Component
 
     public void HazDialogo(Habla[]? secuenciaDialogo, CallBackMethod? cbm)
     {
-        if (enDialogo)
+        // A sequence whose panel is still scaling in is in progress too: a second one would replace its lines.
+        if (enDialogo || _abriendo)
         {
             Runtime.Log.Info("enDialogo ahora");
             return;
@@ -116,6 +118,7 @@ public sealed class Dialogo : Component
 
     void AbrePanel()
     {
+        _abriendo = true;
         GameObject.SetActive(true);
         var full = _escala;
         GameObject.LocalScale = full;
@@ -127,6 +130,7 @@ public sealed class Dialogo : Component
 
     void IniciaDialogo()
     {
+        _abriendo = false;
         Control?.botonPausa?.SetActive(false);
         Subsistemas.Cargador?.Esconde();
         enDialogo = true;
@@ -273,6 +277,7 @@ public sealed class Dialogo : Component
         var memoria = Subsistemas.Memoria;
         if (memoria != null && memoria.EnteVisible) memoria.MuestraEnteActual();
         Runtime.Tweens.Kill(NombreTween);
+        _abriendo = false;
         GameObject.LocalScale = _escala;
         GameObject.SetActive(false);
         panelAbierto = false;

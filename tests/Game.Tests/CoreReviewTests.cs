@@ -1,0 +1,176 @@
+using System.Numerics;
+using Xunit;
+using Medianoche.Game;
+using Medianoche.Platform;
+
+namespace Medianoche.Game.Tests;
+
+/// <summary>Faults a player would hit around the pause, the dialogue panel, the reminders and the stored clock.</summary>
+public class CoreReviewTests
+{
+    static readonly Vector2 Scene = new(640, 200);
+
+    static CoreFixture ConOpciones(IPreferences? prefs = null)
+    {
+        var f = new CoreFixture(prefs)
+        {
+            Extra = (rt, gc) =>
+            {
+                var p = CoreFixture.Rect(rt, rt.Find("Interfaz")!, "PanelOpciones", new Vector2(400, 100), new Vector2(480, 400));
+                p.SetActive(false);
+                gc.panelOpciones = p;
+            },
+        };
+        f.Load();
+        f.Host.Run(0.6f);
+        return f;
+    }
+
+    static void Press(CoreFixture f)
+    {
+        f.Rt.Pointer.Press(Scene);
+        f.Host.Step();
+        f.Rt.Pointer.Release(Scene);
+        f.Host.Step();
+    }
+
+    static void UntilTyped(CoreFixture f) =>
+        f.SecondsUntil(() => !f.Dlg.hablando && f.Dlg.IndiceSecuencia > 0 && !f.Dlg.IsInvoking("SiguienteHabla"), 5f);
+
+    [Fact]
+    public void ResumingFromThePauseMenuKeepsAChoiceListFrozenAndItsClockStopped()
+    {
+        var f = ConOpciones();
+        bool elegida = false;
+        f.Gc.Opciones(new[] { new KeyValuePair<string, GameController.OpcionAccion>("A", () => elegida = true) });
+        Assert.True(f.Gc.congelado && f.Gc.pausa);
+
+        f.Gc.Pausa();
+        f.Gc.DesPausa();
+        Assert.True(f.Gc.panelOpciones!.ActiveSelf);
+        Assert.True(f.Gc.congelado);
+        Assert.True(f.Gc.pausa);
+        int minuto = GameController.minutos;
+        f.Host.Run(61f);
+        Assert.Equal(minuto, GameController.minutos);
+
+        // A release on the scene neither walks nor unfreezes while the list is up; choosing still works.
+        Press(f);
+        Assert.True(f.Gc.congelado);
+        f.Gc.UnaOpcion(() => elegida = true);
+        f.Host.Run(0.2f);
+        Assert.True(elegida);
+        Assert.False(f.Gc.congelado);
+    }
+
+    [Fact]
+    public void ResumingFromThePauseMenuDuringADialogueKeepsTheGameFrozenUntilItCloses()
+    {
+        var f = ConOpciones();
+        int calls = 0;
+        GameController.LlamaDialogo(new[] { new Habla("yo", "One.", false), new Habla("Lisa", "Two.", false) }, () => calls++);
+        UntilTyped(f);
+        f.Gc.Pausa();
+        f.Gc.DesPausa();
+        Assert.True(f.Dlg.PanelAbierto);
+        Assert.True(f.Gc.congelado);
+
+        Press(f);
+        UntilTyped(f);
+        Assert.Equal("Two.", Dialogo.Mostrado(f.Dlg.dialogoOtro));
+        Press(f);
+        Assert.Equal(1, calls);
+        Assert.False(f.Gc.congelado);
+    }
+
+    [Fact]
+    public void ARequestWhileThePanelOpensIsDroppedAndTheFirstDialogueRunsWhole()
+    {
+        var f = ConOpciones();
+        int primera = 0, segunda = 0;
+        GameController.LlamaDialogo(new[] { new Habla("yo", "First.", false) }, () => primera++);
+        f.Host.Run(0.5f);
+        Assert.False(Dialogo.enDialogo);
+        GameController.LlamaDialogo(new[] { new Habla("yo", "Intruder.", false) }, () => segunda++);
+        Assert.True(f.Log.Contains("enDialogo ahora"));
+
+        UntilTyped(f);
+        Assert.Equal("First.", Dialogo.Mostrado(f.Dlg.dialogoYo));
+        Press(f);
+        Assert.False(f.Dlg.PanelAbierto);
+        Assert.Equal(1, primera);
+        Assert.Equal(0, segunda);
+    }
+
+    [Theory]
+    [InlineData("congela")]
+    [InlineData("pausa")]
+    [InlineData("opciones")]
+    public void AReminderThatFallsWhileThePlayerIsBusyIsDropped(string ocupado)
+    {
+        var prefs = new MemoryPreferences();
+        prefs.SetInt("olvido_nr2", 1);
+        var f = ConOpciones(prefs);
+        int calls = 0;
+        f.Gc.recordatorio = () => calls++;
+        f.Host.Run(45f);
+        if (ocupado == "congela") f.Gc.Congela();
+        else if (ocupado == "pausa") f.Gc.Pausa();
+        else f.Gc.Opciones(new[] { new KeyValuePair<string, GameController.OpcionAccion>("A", () => { }) });
+        f.Host.Run(10f);
+        Assert.Equal(0, calls);
+
+        if (ocupado == "congela") f.Gc.DesCongela();
+        else if (ocupado == "pausa") f.Gc.DesPausa();
+        else { f.Gc.UnaOpcion(() => { }); f.Gc.PausaEstado(false); }
+        f.Host.Run(55.2f);
+        Assert.Equal(1, calls);
+    }
+
+    [Fact]
+    public void TheNotebookHelpIsNotSpokenOverThePauseMenu()
+    {
+        var prefs = new MemoryPreferences();
+        prefs.SetInt("uso_cuaderno", 1);
+        var f = ConOpciones(prefs);
+        f.Host.Run(170f);
+        f.Gc.Pausa();
+        f.Host.Run(15f);
+        Assert.False(f.Dlg.PanelAbierto);
+        Assert.False(Dialogo.enDialogo);
+        f.Gc.DesPausa();
+        f.Host.Run(180f);
+        f.SecondsUntil(() => f.Dlg.PanelAbierto, 5f);
+    }
+
+    [Theory]
+    [InlineData(-3, 75, 500, 22, 59, 60)]
+    [InlineData(99, -4, -7, 24, 0, 0)]
+    public void ADamagedStoredClockLoadsIntoRangeWithALogLine(int h, int m, int s, int hh, int mm, int ss)
+    {
+        var prefs = new MemoryPreferences();
+        prefs.SetInt("horas", h);
+        prefs.SetInt("tiempo_minutos", m);
+        prefs.SetInt("tiempo_segundos", s);
+        var f = new CoreFixture(prefs) { EscenaActual = "MuerteTiempo" };
+        f.Load();
+        Assert.Equal(hh, GameController.horas);
+        Assert.Equal(mm, GameController.minutos);
+        Assert.Equal(ss, GameController.segundos);
+        Assert.True(f.Log.Contains("Reloj guardado fuera de rango"));
+    }
+
+    [Fact]
+    public void AStoredClockInRangeLoadsSilently()
+    {
+        var prefs = new MemoryPreferences();
+        prefs.SetInt("horas", 23);
+        prefs.SetInt("tiempo_minutos", 59);
+        prefs.SetInt("tiempo_segundos", 60);
+        var f = new CoreFixture(prefs).Load();
+        Assert.Equal(23, GameController.horas);
+        Assert.Equal(59, GameController.minutos);
+        Assert.Equal(60, GameController.segundos);
+        Assert.False(f.Log.Contains("Reloj guardado fuera de rango"));
+    }
+}
