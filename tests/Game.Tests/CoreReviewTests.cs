@@ -173,4 +173,68 @@ public class CoreReviewTests
         Assert.Equal(60, GameController.segundos);
         Assert.False(f.Log.Contains("Reloj guardado fuera de rango"));
     }
+
+    static CoreFixture Interfaz(string idioma)
+    {
+        var f = new CoreFixture();
+        var rt = f.Rt;
+        rt.Prefs.SetString("idioma", idioma);
+        Content.ContentLibrary.RegisterAll(rt.Assets);
+        foreach (var n in new[] { "retrato_yo", "retrato_lisa", "retrato_judith", "retrato_rafael", "retrato_jonathan",
+                     "ui_panel_dialogo", "ui_globo_yo", "ui_globo_otro", "ui_icono_pausa", "ui_icono_regresar",
+                     "ui_panel_pausa", "ui_boton", "ui_panel", "ui_campo", "ui_blanco" })
+            if (rt.Assets.GetSprite(n) == null) rt.Assets.Add(new Sprite(n, new Vector2(64, 64), () => new RgbaImage(1, 1, new byte[4])));
+        foreach (var n in new[] { "typing_loop", "blackout", "music_lab" })
+            if (rt.Assets.GetClip(n) == null) rt.Assets.Add(new AudioClip(n, 8000, new float[800]));
+        var types = new ComponentTypes();
+        types.Register(typeof(GameController).Assembly);
+        new SceneLoader(CoreFixture.DataFolder, rt.Assets, types).Install(rt);
+        f.Host.Load("DemoCore");
+        f.Host.Run(0.6f);
+        return f;
+    }
+
+    [Theory]
+    [InlineData("en")]
+    [InlineData("es")]
+    public void EverySpokenLineFitsBothDialogueBoxes(string idioma)
+    {
+        var f = Interfaz(idioma);
+        var d = f.Dlg;
+        d.GameObject.SetActive(true);
+        d.dialogoYo!.SetActive(true);
+        d.dialogoOtro!.SetActive(true);
+        var cajas = new[] { Etiquetas.Caja(d.dialogoYo)!, Etiquetas.Caja(d.dialogoOtro)! };
+        int vistas = 0;
+        var fallos = new List<string>();
+        foreach (var clave in I18n.Claves)
+        {
+            if (!clave.StartsWith("d.", StringComparison.Ordinal) && !clave.StartsWith("ayuda.", StringComparison.Ordinal)) continue;
+            var texto = I18n.Trad(clave);
+            foreach (var caja in cajas)
+            {
+                caja.Text = texto;
+                caja.MaxVisibleCharacters = -1;
+                var r = f.Rt.Ui.CanvasRectOf(caja.GameObject);
+                bool cabe = caja.PreferredHeightFor(r.Width) <= r.Height + 0.5f
+                    || (caja.BestFit && caja.DrawnFontSize > caja.MinFontSize + 0.01f);
+                if (!cabe) fallos.Add(caja.GameObject.Path + " " + clave);
+                vistas++;
+            }
+        }
+        Assert.True(vistas > 0);
+        Assert.True(fallos.Count == 0, string.Join("; ", fallos));
+    }
+
+    [Fact]
+    public void AStoredLanguageWithoutTextsFallsBackToEnglishWithALogLine()
+    {
+        var f = new CoreFixture();
+        f.Rt.Prefs.SetString("idioma", "xx");
+        f.Load();
+        Assert.True(I18n.loaded);
+        Assert.Equal("en", I18n.Idioma);
+        Assert.Equal("I have the feeling I have forgotten something important...", I18n.Trad("d.olvidealgo"));
+        Assert.True(f.Log.Contains("xx"));
+    }
 }

@@ -34,6 +34,13 @@ public static class I18n
         idioma = idiomaes ?? "en";
         terminos = new Dictionary<string, string>(StringComparer.Ordinal);
         var texto = rt.Resources.LoadText("i18n_" + idioma);
+        if (texto == null && idioma != "en")
+        {
+            // A damaged stored code would leave every text unreadable: English is always shipped.
+            rt.Log.Warn("Sin textos para el idioma '" + idioma + "', se usa en");
+            idioma = "en";
+            texto = rt.Resources.LoadText("i18n_en");
+        }
         if (texto == null)
         {
             Dev.LogError("Archivo idioma no encontrado");
