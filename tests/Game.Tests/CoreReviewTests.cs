@@ -237,4 +237,18 @@ public class CoreReviewTests
         Assert.Equal("I have the feeling I have forgotten something important...", I18n.Trad("d.olvidealgo"));
         Assert.True(f.Log.Contains("xx"));
     }
+
+    [Fact]
+    public void ASceneScriptCreatedFirstLoadsTheStoredLanguage()
+    {
+        CoreFixture.ResetStatics();
+        var prefs = new MemoryPreferences();
+        prefs.SetString("idioma", "es");
+        var host = new HeadlessHost(prefs: prefs, resources: new Resources(CoreFixture.DataFolder));
+        host.Runtime.Scenes.Register("SoloEscena", rt => rt.CreateObject("Escena").AddComponent<Escena>());
+        host.Load("SoloEscena");
+        Assert.True(I18n.loaded);
+        Assert.Equal("es", I18n.Idioma);
+        Assert.Equal("Tengo la sensación de que he olvidado algo importante...", I18n.Trad("d.olvidealgo"));
+    }
 }

@@ -7,8 +7,6 @@ public sealed class EscenaDemo : Escena
 {
     public int conversaciones;
 
-    protected override void Awake() => I18n.HazDiccionario(Guarda.GetString("idioma", "en"));
-
     public void Conversa()
     {
         GameController.LlamaDialogo(new[]

@@ -14,7 +14,8 @@ public class Escena : Component
     /// <summary>The scene's background music.</summary>
     public AudioClip? fondoEscena;
 
-    protected override void Awake() => I18n.HazDiccionario("en");
+    // The stored choice, so a scene whose script is created before its controller does not show English to a Spanish player.
+    protected override void Awake() => I18n.HazDiccionario(Guarda.GetString("idioma", "en"));
 
     protected override void Start()
     {
