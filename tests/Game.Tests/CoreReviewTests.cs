@@ -251,4 +251,19 @@ public class CoreReviewTests
         Assert.Equal("es", I18n.Idioma);
         Assert.Equal("Tengo la sensación de que he olvidado algo importante...", I18n.Trad("d.olvidealgo"));
     }
+
+    [Fact]
+    public void TheStoredStateListingFitsItsPanelWithEveryKeyFilled()
+    {
+        var f = Interfaz("es");
+        foreach (var k in Guarda.strings.Keys) f.Rt.Prefs.SetString(k, "EscenaSeguridad");
+        foreach (var k in Guarda.ints.Keys) f.Rt.Prefs.SetInt(k, -2147483648);
+        foreach (var k in Guarda.floats.Keys) f.Rt.Prefs.SetFloat(k, -12345.678f);
+        f.Rt.Keys.Press(Key.F3); f.Host.Step(); f.Rt.Keys.Release(Key.F3);
+        f.Host.Step();
+        var l = f.Rt.FindIncludingInactive("PanelDev")!.Find("Listado")!.GetComponent<Label>()!;
+        Assert.Contains("passcode: -2147483648", l.Text);
+        var r = f.Rt.Ui.CanvasRectOf(l.GameObject);
+        Assert.True(l.PreferredHeightFor(r.Width) <= r.Height + 0.5f || l.DrawnFontSize > l.MinFontSize + 0.01f);
+    }
 }
