@@ -38,6 +38,7 @@ public sealed class PrefsKillTests : IDisposable
         {
             int started = -1, flushed = -1;
             using var ready = new ManualResetEventSlim();
+            using var firstFlush = new ManualResetEventSlim();
             var psi = new ProcessStartInfo(dotnet)
             {
                 RedirectStandardOutput = true,
@@ -56,7 +57,10 @@ public sealed class PrefsKillTests : IDisposable
                     ready.Set();
                 }
                 else if (e.Data.StartsWith("flushed ", StringComparison.Ordinal))
+                {
                     flushed = int.Parse(e.Data.AsSpan(8), CultureInfo.InvariantCulture);
+                    firstFlush.Set();
+                }
             };
             child.ErrorDataReceived += (_, _) => { };
             child.Start();
@@ -65,7 +69,9 @@ public sealed class PrefsKillTests : IDisposable
             try
             {
                 Assert.True(ready.Wait(TimeSpan.FromSeconds(20)), "child did not start");
-                Thread.Sleep(random.Next(100, 401));
+                // On a loaded machine the first flush can take a while: kill at a random moment after it.
+                Assert.True(firstFlush.Wait(TimeSpan.FromSeconds(20)), "no flush reported in round " + round);
+                Thread.Sleep(random.Next(50, 351));
             }
             finally
             {
