@@ -40,6 +40,11 @@ public partial class GameController
         }
         else Dev.LogError("Opciones: no choice panel or button template in the scene");
         Subsistemas.Memoria?.OcultaEnte();
+        if (_opciones.Count > 0) return;
+        // Nothing to press would leave the game frozen and paused for good.
+        Runtime.Log.Warn("Opciones: no option to show, the list closes");
+        OpcionesCerrar(false);
+        PausaEstado(false);
     }
 
     /// <summary>The option buttons showing now, in order.</summary>
@@ -87,7 +92,8 @@ public partial class GameController
         OcultaUIPrincipal();
         OpcionesCerrar(false);
         miBotonRegresarEscena?.SetActive(true);
-        comoRegresarAEscena = comoRegresar;
+        // The return button must always lead back; without a continuation it just leaves this view.
+        comoRegresarAEscena = comoRegresar ?? (() => _DeVistaAlterna(camaraAlterna));
         OcultaMemoria();
     }
 

@@ -80,10 +80,11 @@ public class Cargador : Component, ICargador
     void HazCargables()
     {
         cargables.Clear();
+        // Every object has an entry: a picture missing from the scene gives an empty picture, never a lost object.
         var s = cargablesSprites ?? Array.Empty<Sprite?>();
-        if (s.Length > 0) cargables[Objeto.Tubo] = s[0];
-        if (s.Length > 1) cargables[Objeto.Lupa] = s[1];
-        if (s.Length > 2) cargables[Objeto.Cura] = s[2];
+        cargables[Objeto.Tubo] = s.Length > 0 ? s[0] : null;
+        cargables[Objeto.Lupa] = s.Length > 1 ? s[1] : null;
+        cargables[Objeto.Cura] = s.Length > 2 ? s[2] : null;
     }
 
     /// <summary>Start carrying <paramref name="un"/>; a given callback becomes the arrival handler.</summary>
@@ -117,7 +118,16 @@ public class Cargador : Component, ICargador
     }
 
     /// <summary>Loads the stored object into the holder (the controller's scene start).</summary>
-    public void CargaGuardado() => Carga(ObjetoGuardado(Guarda.GetString(ClaveCargandoun, ""), Runtime.Log));
+    public void CargaGuardado()
+    {
+        var guardado = ObjetoGuardado(Guarda.GetString(ClaveCargandoun, ""), Runtime.Log);
+        Carga(guardado);
+        if (guardado != Objeto.Nada) return;
+        // Saved as carrying but naming no object: carry nothing and leave no empty holder on screen.
+        if (cargando) Tira(false);
+        Cargando = false;
+        Esconde();
+    }
 
     /// <summary>The character's one-line remark about what is carried; nothing when nothing is.</summary>
     public void Dialogo()
