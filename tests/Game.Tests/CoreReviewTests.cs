@@ -19,6 +19,13 @@ public class CoreReviewTests
                 var p = CoreFixture.Rect(rt, rt.Find("Interfaz")!, "PanelOpciones", new Vector2(400, 100), new Vector2(480, 400));
                 p.SetActive(false);
                 gc.panelOpciones = p;
+                // One option button, kept inactive as a template.
+                var b = CoreFixture.Rect(rt, rt.Find("Interfaz")!, "BotonOpcion", Vector2.Zero, new Vector2(480, 56));
+                b.AddComponent<Image>();
+                b.AddComponent<Button>();
+                CoreFixture.Rect(rt, b, "Text", Vector2.Zero, new Vector2(480, 56)).AddComponent<Label>();
+                b.SetActive(false);
+                gc.botonOpciones = b;
             },
         };
         f.Load();
