@@ -153,4 +153,75 @@ public class LabStoryTests
         Assert.False(lab.Gc.congelado);
         Assert.Equal(2.7f - 1.5f, lab.Rt.Find("Silla")!.LocalPosition.X, 3);
     }
+
+    [Fact]
+    public void LisasCallBringsRafaelToTheDoorAndHisLeavingGivesTheAnimalRoom()
+    {
+        var lab = LabFixture.Carga(p => { p.SetInt("lab_etapa", 3); p.SetInt("tiempo_segundos", 0); }, segundos: 1f);
+        Assert.Equal("Lisa", lab.Telefono.llamadaDe);
+        lab.E.DuranteLlamadaLisa();
+        Assert.Equal(LabFixture.Esperado("Escena1.DuranteLlamadaLisa"), lab.LeeDialogo());
+        // The knock, then the door opens while the call goes on with the music lowered.
+        Assert.False(Utileria.Activo);
+        Assert.True(lab.Gc.congelado);
+        Assert.Equal(0.2f, AudioManager.instance!.VolumenDeMusica, 3);
+        Assert.Equal(LabFixture.Esperado("Escena1.FinLlamadaLisa1"), lab.LeeDialogo());
+        Assert.True(lab.Puerta.abierta);
+        Assert.Contains("Cuelga", lab.Telefono.pedidos);
+
+        // Rafael waits in the doorway: the player may walk, but no prop reacts.
+        foreach (var n in new[] { "Visita/RafaelPersonaje", "Visita/PuertaSalidaAbierta", "Visita/UmbralRafael", "Visita/ZonaAltoRafael" })
+            Assert.NotNull(lab.Rt.Find(n));
+        Assert.Null(lab.Rt.Find("Utileria/CajaCarton"));
+        Assert.False(lab.Rt.Find("PuertaSalida")!.GetComponent<SpriteRenderer>()!.Enabled);
+        lab.Host.Run(0.3f);
+        Assert.False(lab.Gc.congelado);
+        Assert.False(Utileria.Activo);
+        Assert.Equal(3, lab.Int("lab_etapa"));
+
+        // Walking to the door reaches the threshold, which starts the conversation.
+        var jugador = lab.Jugador;
+        for (int i = 0; i < 6 && !lab.Dlg.PanelAbierto; i++)
+        {
+            var destino = new Vector3(jugador.GameObject.Position.X + 8f, -1.5f, 0);
+            lab.Host.Click(jugador.miCamara!.WorldToScreen(destino));
+            lab.Host.Step(2);
+            lab.Host.RunUntil(() => !jugador.Moviendose || lab.Dlg.PanelAbierto, 10f);
+            lab.Host.Run(1.5f);
+        }
+        Assert.Equal(LabFixture.Esperado("Escena1.ConversacionRafael"), lab.LeeDialogo());
+        Assert.Equal(4, lab.Int("lab_etapa"));
+        Assert.Equal(1, lab.Int("rafael_visita"));
+        Assert.NotNull(lab.Rt.Find("Visita/RafaelPersonajeSale"));
+        Assert.Null(lab.Rt.Find("Visita/UmbralRafael"));
+
+        // He walks away, the door closes behind him, and the character thinks it over.
+        Assert.Equal(LabFixture.Esperado("Escena1.TerminaVisitaRafaelDos"), lab.LeeDialogo());
+        Assert.False(lab.Puerta.abierta);
+        Assert.True(lab.Rt.Find("PuertaSalida")!.GetComponent<SpriteRenderer>()!.Enabled);
+        Assert.Null(lab.Rt.Find("Visita/PuertaSalidaAbierta"));
+        Assert.True(lab.Activo("Animales"));
+        Assert.True(Utileria.Activo);
+        Assert.True(lab.Gc.utileriaActivable);
+        Assert.False(lab.Gc.pausa);
+        Assert.False(lab.Gc.congelado);
+
+        lab.Recarga(1f);
+        Assert.Null(lab.Rt.Find("Utileria/CajaCarton"));
+        Assert.Equal("", lab.Telefono.llamadaDe);
+    }
+
+    [Fact]
+    public void LeavingBeforeRafaelHasGoneBringsLisasCallBack()
+    {
+        var lab = LabFixture.Carga(p => p.SetInt("lab_etapa", 3), segundos: 1f);
+        Assert.Equal(4, lab.E.etapa);
+        lab.E.DuranteLlamadaLisa();
+        lab.LeeDialogo();
+        lab.LeeDialogo();
+        Assert.Equal(3, lab.Int("lab_etapa"));
+        lab.Recarga(1f);
+        Assert.Equal("Lisa", lab.Telefono.llamadaDe);
+        Assert.NotNull(lab.Rt.Find("Utileria/CajaCarton"));
+    }
 }
