@@ -121,7 +121,13 @@ sealed class RoomScriptFixture
     public static string Yo(string clave) => "yo: " + I18n.Trad(clave);
     public static string Otro(string clave) => "otro: " + I18n.Trad(clave);
 
-    public GameObject Obj(string nombre) => Rt.Find(nombre) ?? Rt.FindIncludingInactive(nombre) ?? throw new InvalidOperationException("no object " + nombre);
+    /// <summary>An object by name or path from a root, shown or hidden.</summary>
+    public GameObject Obj(string ruta)
+    {
+        int barra = ruta.IndexOf('/');
+        var go = barra < 0 ? Rt.FindIncludingInactive(ruta) : Rt.FindIncludingInactive(ruta[..barra])?.Find(ruta[(barra + 1)..]);
+        return go ?? throw new InvalidOperationException("no object " + ruta);
+    }
 
     public bool Negro => Gc.panelBlackout != null && Gc.panelBlackout.ActiveInHierarchy;
 }
