@@ -20,7 +20,7 @@ public class BlackoutSceneTests
         var texto = f.Obj("Pensamiento/Texto").GetComponent<Label>()!;
         Assert.True(f.Gc.pausaTiempo);
         Assert.False(f.Gc.botonPausa!.ActiveInHierarchy);
-        Assert.Equal(I18n.Trad("blackout.pensamiento"), texto.Text);
+        Assert.Equal(I18n.Trad("blackout.mente.2"), texto.Text);
         int segundos = GameController.segundos, minutos = GameController.minutos;
 
         // The thought fades in over about 1.7 s on black, holds 2 s, and goes with the black in 1.25 s.

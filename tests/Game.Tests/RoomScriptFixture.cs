@@ -64,7 +64,7 @@ sealed class RoomScriptFixture
           { "name": "Main Camera", "tag": "MainCamera", "position": [0, 0, -10], "components": [ { "type": "Camera" } ] },
           { "name": "Pensamiento", "components": [ { "type": "Canvas", "sortOrder": 101 } ],
             "children": [ { "name": "Texto", "rect": { "anchorMin": [0, 0], "anchorMax": [1, 1] }, "tag": "AutoTrad",
-              "components": [ { "type": "Label", "text": "blackout.pensamiento", "color": "#dfe8f0" } ] } ] },
+              "components": [ { "type": "Label", "text": "blackout.mente.2", "color": "#dfe8f0" } ] } ] },
           { "name": "EscenaControl", "components": [ SCRIPT ] }
           OBJETOS
         ] }

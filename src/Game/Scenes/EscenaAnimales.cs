@@ -1,5 +1,7 @@
 using Medianoche.Game.Props;
+using System.Collections;
 using Medianoche.Platform;
+using static Medianoche.Game.Guion;
 
 namespace Medianoche.Game.Scenes;
 
@@ -47,21 +49,33 @@ public class EscenaAnimales : Escena
         lamparaPapa?.SetActive(true);
         Sala.Control?.AudioPlay(sonidoBebe);
         Sala.Control?.Congela();
-        Invoke(nameof(VisionBebe2), 2f);
+        StartCoroutine(Vision());
     }
 
-    public void VisionBebe2()
+    IEnumerator Vision()
     {
-        GameController.LlamaDialogo(Sala.Lineas(
-            ("yo", "d.animales.1"), ("yo", "d.animales.2"), ("yo", "d.animales.3"), ("yo", "d.animales.4")),
-            IniciaVisionBebeTermina);
+        yield return Espera(2f);
+        yield return Reflexion();
     }
 
-    public void IniciaVisionBebeTermina()
+    public void VisionBebe2() => StartCoroutine(Reflexion());
+
+    IEnumerator Reflexion()
+    {
+        yield return Di("EscenaAnimales.VisionBebe2");
+        yield return Despertar();
+    }
+
+    public void IniciaVisionBebeTermina() => StartCoroutine(Despertar());
+
+    IEnumerator Despertar()
     {
         Utileria.Activo = false;
         Sala.Control?.Congela();
-        Invoke(nameof(VisionBebeTermina), 2f);
+        yield return Espera(2f);
+        VisionBebeTermina();
+        yield return Espera(1.5f);
+        VisionBebeTermina2();
     }
 
     public void VisionBebeTermina()
@@ -73,12 +87,11 @@ public class EscenaAnimales : Escena
         bebe?.SetActive(false);
         chimp?.SetActive(true);
         if (sonidoBebe != null && sonidoBebe.IsPlaying) sonidoBebe.Stop();
-        Invoke(nameof(VisionBebeTermina2), 1.5f);
     }
 
     public void VisionBebeTermina2()
     {
-        GameController.LlamaDialogo(Sala.Lineas(("yo", "d.animales.5"), ("yo", "d.animales.6"), ("yo", "d.animales.7")), null);
+        Dice("EscenaAnimales.VisionBebeTermina2");
         Guarda.SetInt("somni_bebe", 1);
     }
 
@@ -94,13 +107,14 @@ public class EscenaAnimales : Escena
     public void RegresoBlackout2b()
     {
         Guarda.SetInt("blackout2", 2);
-        GameController.LlamaDialogo(Sala.Lineas(("yo", "d.blackout2.1"), ("yo", "d.blackout2.2")),
-            _visionTrasRegreso ? TrasRegresoBlackout2 : null);
+        StartCoroutine(TrasRegreso());
     }
 
-    /// <summary>The return's lines have closed: the vision that was due plays now.</summary>
-    public void TrasRegresoBlackout2()
+    IEnumerator TrasRegreso()
     {
+        yield return Di("EscenaAnimales.RegresoBlackout2b");
+        if (!_visionTrasRegreso) yield break;
+        // The return's lines have closed: the vision that was due plays now.
         _visionTrasRegreso = false;
         VisionBebe();
     }

@@ -1,5 +1,6 @@
 using System.Collections;
 using Medianoche.Platform;
+using static Medianoche.Game.Guion;
 
 namespace Medianoche.Game.Scenes;
 
@@ -71,7 +72,7 @@ public class EscenaBodega : Escena
 
     public void RegresoBlackout1b()
     {
-        GameController.LlamaDialogo(Sala.Lineas(("yo", "d.bodega.2"), ("yo", "d.bodega.3"), ("yo", "d.bodega.4")), null);
+        Dice("EscenaBodega.RegresoBlackout1b");
         Guarda.SetInt("lab_etapa", 2);
     }
 
@@ -81,8 +82,8 @@ public class EscenaBodega : Escena
 
     public void TrasWipeoutNR2()
     {
-        // The reminder right after is dropped: the first line holds the panel.
-        GameController.LlamaDialogo(Sala.Lineas(("yo", "d.bodega.1")), null);
+        // The reminder asked right after is dropped: the first line holds the panel.
+        Dice("EscenaBodega.TrasWipeoutNR2");
         Sala.Control?.OlvideAlgo();
         Guarda.SetBool("olvido_nr2", true);
         Sala.LaMemoria?.EstadoWiped();

@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Numerics;
 using Medianoche.Platform;
+using static Medianoche.Game.Guion;
 
 namespace Medianoche.Game.Scenes;
 
@@ -57,36 +58,41 @@ public class EscenaPasillo : Escena
         Luces(0f);
         judithObjeto?.SetActive(true);
         Guarda.SetInt("somni_judith", 1);
-        Invoke(nameof(SuenoJudith2), 3f);
+        StartCoroutine(Aparicion());
     }
 
-    public void SuenoJudith2()
+    IEnumerator Aparicion()
     {
-        GameController.LlamaDialogo(Sala.Lineas(
-            ("Judith", "d.pasillo.1"), ("yo", "d.pasillo.2"), ("Judith", "d.pasillo.3"),
-            ("Judith", "d.pasillo.4"), ("yo", "d.pasillo.5"), ("Judith", "d.pasillo.6")), TerminaSuenoJudith);
+        yield return Espera(3f);
+        yield return Habla();
     }
 
-    public void TerminaSuenoJudith()
+    public void SuenoJudith2() => StartCoroutine(Habla());
+
+    IEnumerator Habla()
+    {
+        yield return Di("EscenaPasillo.SuenoJudith2");
+        yield return Desliza();
+    }
+
+    public void TerminaSuenoJudith() => StartCoroutine(Desliza());
+
+    IEnumerator Desliza()
     {
         Sala.Control?.PausaEstado(true);
         AudioManager.instance?.FadeOutMusica(fondoEscena, 0.1f);
-        if (judithObjeto == null)
-        {
-            EliminaJudith();
-            return;
-        }
-        Runtime.Tweens.MoveBy(judithObjeto, new Vector3(Deslizamiento, 0, 0), Deslizamiento / VelocidadDeslizamiento)
-            .SetDelay(0.2f)
-            .SetEase(Ease.QuadIn)
-            .OnComplete(EliminaJudith);
+        if (judithObjeto != null)
+            yield return Runtime.Tweens.MoveBy(judithObjeto, new Vector3(Deslizamiento, 0, 0), Deslizamiento / VelocidadDeslizamiento)
+                .SetDelay(0.2f)
+                .SetEase(Ease.QuadIn);
+        EliminaJudith();
     }
 
     public void EliminaJudith()
     {
         judithObjeto?.SetActive(false);
         Luces(IntensidadLuces);
-        GameController.LlamaDialogo(Sala.Lineas(("yo", "d.pasillo.7"), ("yo", "d.pasillo.8")), null);
+        Dice("EscenaPasillo.EliminaJudith");
     }
 
     void Luces(float intensidad)

@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Text;
 using Medianoche.Platform;
+using static Medianoche.Game.Guion;
 
 namespace Medianoche.Game.Scenes;
 
@@ -131,12 +132,15 @@ public class EscenaSeguridad : Escena
         CancelInvoke(nameof(HistoryCompu));
         StopCoroutine(_listado);
         if (sonidoTeclado != null && sonidoTeclado.IsPlaying) sonidoTeclado.Stop();
-        var gc = Sala.Control;
-        gc?._DeVistaAlterna(camaraCompu);
-        if (!historySeen) return;
-        // The view's own unfreeze, a moment later, would let the room be used while the lines play.
-        gc?.CancelInvoke(nameof(GameController.DesCongela));
-        GameController.LlamaDialogo(Sala.Lineas(("yo", "d.seguridad.1"), ("yo", "d.seguridad.2")), TrasCerrarCompu);
+        Sala.Control?._DeVistaAlterna(camaraCompu);
+        if (historySeen) StartCoroutine(TrasLeer());
+    }
+
+    IEnumerator TrasLeer()
+    {
+        // Held, or the view's own unfreeze a moment later would let the room be used while the lines play.
+        using (Congelado()) yield return Di("EscenaSeguridad.CerrarCompu");
+        TrasCerrarCompu();
     }
 
     public void TrasCerrarCompu()
