@@ -103,6 +103,8 @@ sealed class PropFixture
             Jugador.LocalPosition = new Vector3(go.Position.X, p.Y, p.Z);
             Host.Step();
         }
+        // The memory card last shown would take the press, as it does a player's.
+        if (Memoria._instance != null) Memoria._instance.OcultaEnte();
         var punto = Host.ScreenPointOf(go)!.Value;
         Host.Click(punto);
         Host.Step();
