@@ -117,4 +117,21 @@ public class TelefonoTests
         Assert.False(f.Gc.congelado);
         Assert.False(f.Gc.pausa);
     }
+
+    [Fact]
+    public void PressesWhileTheRemarksPanelOpensNeitherCloseItUnreadNorSkipItsLine()
+    {
+        var f = Sala();
+        f.Usa("Telefono");
+        // A player tapping again at once, while the panel scales in and just before its first line.
+        for (int i = 0; i < 12; i++)
+        {
+            f.Host.Click(new System.Numerics.Vector2(640, 100));
+            f.Host.Run(0.15f);
+        }
+        Assert.True(f.DialogoAbierto);
+        Assert.False(Tel(f).ejecutando && !Tel(f).Descolgado);
+        f.Dice("d.telefono.2");
+        Assert.False(Tel(f).Descolgado);
+    }
 }

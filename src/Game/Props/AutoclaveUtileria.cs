@@ -78,9 +78,9 @@ public class AutoclaveUtileria : Utileria
                 _cerrado = _dibujo.Sprite == displayOn ? _cerrado : _dibujo.Sprite;
                 if (abierto != null) _dibujo.Sprite = abierto;
             }
-            Di(AbreAutoclave, "d.autoclave.2", "d.autoclave.3", "d.autoclave.4", "d.autoclave.5");
+            Di("AutoclaveUtileria.Ejecuta", AbreAutoclave);
         }
-        else GameController.LlamaDialogo(new[] { new Habla("yo", I18n.Trad("d.autoclave.1"), true) }, null);
+        else Di("AutoclaveUtileria.Ejecuta.apagado");
     }
 
     public void AbreAutoclave()

@@ -16,14 +16,14 @@ public class CentrifugaUtileria : Utileria
     {
         var lleva = Carga;
         bool sabe = Recuerda("Hacercura");
-        if (lleva != Cargador.Objeto.Cura && sabe) Di(MuestraNanorobots, "d.centrifuga.sintubo");
+        if (lleva != Cargador.Objeto.Cura && sabe) Di("CentrifugaUtileria.Ejecuta.sintubo", MuestraNanorobots);
         else if (lleva == Cargador.Objeto.Cura)
         {
             CargadorEscena?.Tira(true);
             StartCoroutine(Gira());
             Invoke(nameof(HazDialogoCentrifuga), 1.4f);
         }
-        else Di(null, "d.centrifuga.1");
+        else Di("CentrifugaUtileria.Ejecuta");
     }
 
     // The rotor spins for as long as its sound lasts.
@@ -36,7 +36,7 @@ public class CentrifugaUtileria : Utileria
         animator?.SetBool("girando", false);
     }
 
-    public void HazDialogoCentrifuga() => Di(MuestraNanorobots, "d.centrifuga.2");
+    public void HazDialogoCentrifuga() => Di("CentrifugaUtileria.HazDialogoCentrifuga", MuestraNanorobots);
 
     public void MuestraNanorobots() => MuestraNuevo("Nanorobots");
 }

@@ -7,9 +7,9 @@ public class GavetaTUtileria : Gaveta
     {
         var lleva = Carga;
         Abre();
-        if (Recuerda("Buscolupa")) Di(CargarLupa, "d.gavetat.1", "d.gavetat.2");
-        else if (lleva == Cargador.Objeto.Tubo) Di(GuardoTubo, "d.gavetat.3", "d.gavetat.4", "d.gavetat.5");
-        else if (Etapa == 1) Di(Terminar, "d.gavetat.6", "d.gavetat.7");
+        if (Recuerda("Buscolupa")) Di("GavetaTUtileria.Ejecuta.lupa", CargarLupa);
+        else if (lleva == Cargador.Objeto.Tubo) Di("GavetaTUtileria.Ejecuta.tubo", GuardoTubo);
+        else if (Etapa == 1) Di("GavetaTUtileria.Ejecuta", Terminar);
     }
 
     public void CargarLupa()

@@ -13,10 +13,10 @@ public class GavetacUtileria : Gaveta
     {
         if (Guarda.GetInt("judith_llamada", 0) == 1)
         {
-            Di(MostrarOpcionesCuras, "d.gavetac.pre");
+            Di("GavetacUtileria.Ejecuta", MostrarOpcionesCuras);
             Abre();
         }
-        else Di(Termine, "d.gavetac.3", "d.gavetac.4");
+        else Di("GavetacUtileria.Ejecuta.antes", Termine);
         ejecutando = false;
     }
 
@@ -35,9 +35,9 @@ public class GavetacUtileria : Gaveta
         });
     }
 
-    public void ReaccionNRMeh() => Di(Termine, "d.gavetac.x");
+    public void ReaccionNRMeh() => Di("GavetacUtileria.ReaccionNRMeh", Termine);
 
-    public void ReaccionNRFaltaMeh() => Di(Termine, "d.gavetac.6");
+    public void ReaccionNRFaltaMeh() => Di("GavetacUtileria.ReaccionNRFaltaMeh", Termine);
 
     public void ReaccionNRPasada()
     {
@@ -50,7 +50,7 @@ public class GavetacUtileria : Gaveta
         Invoke(nameof(ReaccionNRPasada2), 1.5f);
     }
 
-    public void ReaccionNRPasada2() => Di(Termine, "d.gavetac.5");
+    public void ReaccionNRPasada2() => Di("GavetacUtileria.ReaccionNRPasada2", Termine);
 
     public void ReaccionNRActual()
     {
@@ -59,10 +59,10 @@ public class GavetacUtileria : Gaveta
             ReaccionNRFaltaMeh();
             return;
         }
-        Di(ActivarFalta, "d.gavetac.1", "d.gavetac.2");
+        Di("GavetacUtileria.ReaccionNRActual", ActivarFalta);
     }
 
-    public void ReaccionNRUltima() => Di(Termine, "d.gavetac.u");
+    public void ReaccionNRUltima() => Di("GavetacUtileria.ReaccionNRUltima", Termine);
 
     public void Termine()
     {

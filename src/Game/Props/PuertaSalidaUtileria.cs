@@ -14,7 +14,6 @@ public class PuertaSalidaUtileria : PuertaUtileria
 
     public override string Destino => "EscenaPasillo";
     public override string? Aparece => "PuertaLab";
-    public override string ClaveRechazo => "d.ppasillo";
 
     protected override void Awake()
     {

@@ -19,8 +19,6 @@ public abstract class PuertaUtileria : Utileria
     public abstract string Destino { get; }
     /// <summary>The object of the next scene where the character appears; null leaves "aparece_en" as it is.</summary>
     public virtual string? Aparece => null;
-    /// <summary>The remark when the door will not open; empty for doors that always open.</summary>
-    public virtual string ClaveRechazo => "";
 
     /// <summary>Whether the door lets the character through now.</summary>
     public virtual bool PuedeSalir() => true;
@@ -40,7 +38,7 @@ public abstract class PuertaUtileria : Utileria
         if (!sale)
         {
             Toca(sonidoCerrada);
-            Di(() => PausaEstado(false), ClaveRechazo);
+            Di(GetType().Name + ".Ejecuta", () => PausaEstado(false));
         }
         else
         {

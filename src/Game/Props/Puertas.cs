@@ -22,7 +22,6 @@ public class PuertaLab : PuertaUtileria
 public class PuertaSeguridad : PuertaUtileria
 {
     public override string Destino => "EscenaSeguridad";
-    public override string ClaveRechazo => "d.puertaseg.1";
 
     protected override void Start() { }
 
@@ -59,7 +58,6 @@ public class PuertaAnimalesUtileria : PuertaUtileria
 {
     public override string Destino => "EscenaAnimales";
     public override string? Aparece => "PuertaSalir";
-    public override string ClaveRechazo => "d.autoclave";
 
     protected override void Awake()
     {
@@ -105,7 +103,6 @@ public class BodegaUtileria : PuertaUtileria
 {
     public override string Destino => "EscenaBodega";
     public override string? Aparece => "SalBodega";
-    public override string ClaveRechazo => "d.autoclave";
 
     protected override void Awake()
     {

@@ -136,7 +136,7 @@ public class TelefonoUtileria : Utileria
                     if (escena == null) { SinEscena(); return; }
                     ElegirLlamarA(escena);
                 }
-                else Di(Cuelga, "d.telefono.2");
+                else Di("TelefonoUtileria.Ejecuta", Cuelga);
                 break;
         }
         PausaEstado(true);

@@ -45,17 +45,9 @@ public partial class Utileria
         m.MuestraEnteNuevo(id);
     }
 
-    /// <summary>The character's lines, one per translation key.</summary>
-    protected static Habla[] Yo(params string[] claves)
-    {
-        var r = new Habla[claves.Length];
-        for (int i = 0; i < claves.Length; i++) r[i] = new Habla("yo", I18n.Trad(claves[i]), false);
-        return r;
-    }
-
-    /// <summary>Says the character's lines; <paramref name="alTerminar"/> runs when the panel closes.</summary>
-    protected static void Di(Dialogo.CallBackMethod? alTerminar, params string[] claves) =>
-        GameController.LlamaDialogo(Yo(claves), alTerminar);
+    /// <summary>Says a dialogue of the data by name; <paramref name="alTerminar"/> runs when the panel closes.</summary>
+    protected static void Di(string dialogo, Dialogo.CallBackMethod? alTerminar = null) =>
+        GameController.LlamaDialogo(Dialogos.Lineas(dialogo), alTerminar);
 
     /// <summary>Plays one of the prop's sounds through the controller's sound switch.</summary>
     protected static void Toca(AudioSource? fuente)
