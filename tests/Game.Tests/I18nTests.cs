@@ -152,7 +152,7 @@ public class I18nTests
         }
     }
 
-    /// <summary>Keys written as literals in the game's code and in the scene and template files.</summary>
+    /// <summary>Keys written as literals in the game's code and in the scene and template files (dialogue keys are checked with the dialogue data).</summary>
     static SortedSet<string> UsedKeys()
     {
         var keys = new SortedSet<string>(StringComparer.Ordinal);
@@ -214,7 +214,7 @@ public class I18nTests
         var en = Table("en");
         var es = Table("es");
         var used = UsedKeys();
-        Assert.Contains("ayuda.cuaderno", used);
+        Assert.Contains("demo.hablar", used);
         var missingEn = used.Where(k => !en.ContainsKey(k)).ToList();
         var missingEs = used.Where(k => !es.ContainsKey(k)).ToList();
         Assert.Empty(missingEn);
