@@ -16,7 +16,7 @@ public class LabCallsTests
     };
 
     /// <summary>The laboratory after Judith's first call, with the flags given ("key=value") and memories remembered.</summary>
-    static LabFixture Lab(string banderas = "", string recuerdos = "")
+    static LabFixture Lab(string banderas = "", string recuerdos = "", bool suena = false)
     {
         var lab = LabFixture.Carga(p =>
         {
@@ -31,14 +31,20 @@ public class LabCallsTests
             }
         }, segundos: 1f);
         lab.Recuerda(recuerdos.Split(' ', StringSplitOptions.RemoveEmptyEntries));
+        // As if the flags had been set during this visit: Jonathan's call, when due, has not rung yet.
+        if (!suena && lab.Telefono.llamadaDe.Length > 0)
+        {
+            lab.Telefono.Descuelga();
+            lab.Telefono.llamadaDe = "";
+            lab.Telefono.Cuelga();
+        }
         return lab;
     }
 
     /// <summary>Picks up the telephone with no one ringing and chooses an entry of the call panel.</summary>
     static void Elige(LabFixture lab, int opcion)
     {
-        lab.Gc.PausaEstado(true);
-        lab.E.ActivarPanelLlamadas();
+        lab.Telefono.Ejecuta();
         lab.Host.Step();
         Assert.True(lab.Host.Click(lab.Gc.BotonesOpciones[opcion].Name));
         lab.Host.Step();
@@ -50,8 +56,8 @@ public class LabCallsTests
     public void ThePanelOffersFiveCallsInOrderAndHangingUpChangesNothing()
     {
         var lab = Lab();
-        lab.Gc.PausaEstado(true);
-        lab.E.ActivarPanelLlamadas();
+        lab.Telefono.Ejecuta();
+        Assert.True(lab.Telefono.Descolgado);
         lab.Host.Step();
         var textos = lab.Gc.BotonesOpciones.Select(b => b.Find("Text")!.GetComponent<Label>()!.Text).ToArray();
         Assert.Equal(new[] { "Llamar a Lisa", "Llamar a Judith", "Llamar a Jonathan", "Llamar a Rafael", "Colgar" }.Select(I18n.Trad), textos);
@@ -66,7 +72,7 @@ public class LabCallsTests
         Assert.False(lab.Dlg.PanelAbierto);
         Assert.Equal(antes, Banderas.Select(b => lab.Int(b, -1)));
         Assert.Equal(entes, lab.Rt.Prefs.GetString("entes", ""));
-        Assert.Equal("Cuelga", lab.Telefono.pedidos[^1]);
+        Assert.False(lab.Telefono.Descolgado);
         Assert.False(lab.Telefono.ejecutando);
     }
 
@@ -147,6 +153,13 @@ public class LabCallsTests
         var lab = Lab();
         var antes = Banderas.Select(b => lab.Int(b, -1)).ToArray();
         Elige(lab, Rafael);
+        // A press on the room while the number rings leaves the character at the telephone.
+        float x = lab.Jugador.GameObject.Position.X;
+        lab.Host.Run(0.5f);
+        lab.Host.Click(new System.Numerics.Vector2(200, 500));
+        lab.Host.Run(0.5f);
+        Assert.False(lab.Jugador.Moviendose);
+        Assert.Equal(x, lab.Jugador.GameObject.Position.X);
         Assert.Equal(LabFixture.Esperado("Escena1.LLamarARafael2"), lab.LeeDialogo());
         Assert.Equal(antes, Banderas.Select(b => lab.Int(b, -1)));
         Assert.False(lab.Gc.congelado);
@@ -165,7 +178,7 @@ public class LabCallsTests
             p.SetInt("jugador_cuaderno", cuaderno);
         }, segundos: 1f);
         Assert.Equal("Judith", lab.Telefono.llamadaDe);
-        lab.E.DuranteLlamadaJudith();
+        lab.Telefono.Ejecuta();
         Assert.Equal(1, lab.Int("judith_llamada"));
         Assert.False(Utileria.Activo);
         var dichos = lab.LeeDialogo();
@@ -188,10 +201,10 @@ public class LabCallsTests
     [Fact]
     public void JonathansCallComesOnlyBetweenJudithsRefusalAndHisOwnCall()
     {
-        var lab = Lab("judith_rechaza=1");
+        var lab = Lab("judith_rechaza=1", suena: true);
         Assert.Equal("Jonatan", lab.Telefono.llamadaDe);
         lab.Telefono.ejecutando = true;
-        lab.E.DuranteLlamadaJonatan();
+        lab.Telefono.Ejecuta();
         Assert.Equal(LabFixture.Esperado("Escena1.DuranteLlamadaJonatan"), lab.LeeDialogo());
         Assert.Equal(1, lab.Int("jon_ataca"));
         Assert.False(lab.Telefono.ejecutando);

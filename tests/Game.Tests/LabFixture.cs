@@ -26,6 +26,7 @@ sealed class LabFixture
     public PantallaIntro Intro => Rt.Find("PantallaInicial")!.GetComponent<PantallaIntro>()!;
     public AutoclaveUtileria Autoclave => Rt.Find("Autoclave")!.GetComponent<AutoclaveUtileria>()!;
     public PuertaSalidaUtileria Puerta => Rt.Find("PuertaSalida")!.GetComponent<PuertaSalidaUtileria>()!;
+    public bool PuertaAbierta => Rt.Find("PuertaSalida/LuzPasillo") != null;
     public Animator Anim => Rt.Find("Jugador")!.GetComponent<Animator>()!;
 
     static string? _datos;
@@ -49,6 +50,16 @@ sealed class LabFixture
             foreach (var o in objetos)
             {
                 var nombre = (string?)o!["name"];
+                // The laboratory's props as the story drives them.
+                string? tipo = nombre switch
+                {
+                    "Telefono" => "TelefonoUtileria",
+                    "Autoclave" => "AutoclaveUtileria",
+                    "PuertaSalida" => "PuertaSalidaUtileria",
+                    _ => null,
+                };
+                if (tipo != null) ((JsonArray)o["components"]!)[0]!["type"] = tipo;
+                if (nombre == "PuertaSalida") ((JsonArray)o["components"]!)[0]!["luzPasillo"] = "PuertaSalida/LuzPasillo";
                 if (nombre == "EscenaControl")
                     o["components"] = JsonNode.Parse("""
                         [ { "type": "Escena1", "fondoEscena": "music_lab", "musicaDialogo": "music_dialogue",
@@ -102,9 +113,6 @@ sealed class LabFixture
     // Before the scene's first frame, so the script finds them when it starts.
     void PonPiezas()
     {
-        Rt.Find("Telefono")!.AddComponent<TelefonoUtileria>();
-        Rt.Find("Autoclave")!.AddComponent<AutoclaveUtileria>();
-        Rt.Find("PuertaSalida")!.AddComponent<PuertaSalidaUtileria>();
         Rt.Find("PantallaInicial")!.AddComponent<PantallaIntro>();
     }
 
@@ -162,31 +170,7 @@ sealed class LabFixture
     }
 }
 
-// Stand-ins for the props the story drives, recording what it asks of them.
-
-public sealed class TelefonoUtileria : Utileria
-{
-    public string llamadaDe = "";
-    public readonly List<string> pedidos = new();
-    public bool descolgado;
-    public void LlamadaLisa() { llamadaDe = "Lisa"; pedidos.Add("Lisa"); }
-    public void LlamadaJudith() { llamadaDe = "Judith"; pedidos.Add("Judith"); }
-    public void LlamadaJonatan() { llamadaDe = "Jonatan"; pedidos.Add("Jonatan"); }
-    public void Cuelga() { descolgado = false; ejecutando = false; pedidos.Add("Cuelga"); }
-}
-
-public sealed class AutoclaveUtileria : Utileria
-{
-    public bool sonando;
-    public void Activa() => sonando = true;
-}
-
-public sealed class PuertaSalidaUtileria : Utileria
-{
-    public bool abierta;
-    public void Abre() => abierta = true;
-    public void Cierra() => abierta = false;
-}
+// A stand-in for the desk screen, recording what the story asks of it.
 
 public sealed class PantallaIntro : Component
 {

@@ -29,7 +29,7 @@ public class LabStoryTests
             p.SetInt("jon_ataca", ataca);
             p.SetInt("rafael_visita", etapa > 3 ? 1 : 0);
         }, segundos: 0.45f);
-        Assert.Empty(lab.Telefono.pedidos);
+        Assert.Equal("", lab.Telefono.llamadaDe);
         lab.Host.Run(0.1f);
         Assert.Equal(llama, lab.Telefono.llamadaDe);
         // Only the blackout return moves the stored stage or the blackout flag on loading.
@@ -159,15 +159,15 @@ public class LabStoryTests
     {
         var lab = LabFixture.Carga(p => { p.SetInt("lab_etapa", 3); p.SetInt("tiempo_segundos", 0); }, segundos: 1f);
         Assert.Equal("Lisa", lab.Telefono.llamadaDe);
-        lab.E.DuranteLlamadaLisa();
+        lab.Telefono.Ejecuta();
         Assert.Equal(LabFixture.Esperado("Escena1.DuranteLlamadaLisa"), lab.LeeDialogo());
         // The knock, then the door opens while the call goes on with the music lowered.
         Assert.False(Utileria.Activo);
         Assert.True(lab.Gc.congelado);
         Assert.Equal(0.2f, AudioManager.instance!.VolumenDeMusica, 3);
         Assert.Equal(LabFixture.Esperado("Escena1.FinLlamadaLisa1"), lab.LeeDialogo());
-        Assert.True(lab.Puerta.abierta);
-        Assert.Contains("Cuelga", lab.Telefono.pedidos);
+        Assert.True(lab.PuertaAbierta);
+        Assert.False(lab.Telefono.Descolgado);
 
         // Rafael waits in the doorway: the player may walk, but no prop reacts.
         foreach (var n in new[] { "Visita/RafaelPersonaje", "Visita/PuertaSalidaAbierta", "Visita/UmbralRafael", "Visita/ZonaAltoRafael" })
@@ -197,7 +197,7 @@ public class LabStoryTests
 
         // He walks away, the door closes behind him, and the character thinks it over.
         Assert.Equal(LabFixture.Esperado("Escena1.TerminaVisitaRafaelDos"), lab.LeeDialogo());
-        Assert.False(lab.Puerta.abierta);
+        Assert.False(lab.PuertaAbierta);
         Assert.True(lab.Rt.Find("PuertaSalida")!.GetComponent<SpriteRenderer>()!.Enabled);
         Assert.Null(lab.Rt.Find("Visita/PuertaSalidaAbierta"));
         Assert.True(lab.Activo("Animales"));
@@ -216,7 +216,7 @@ public class LabStoryTests
     {
         var lab = LabFixture.Carga(p => p.SetInt("lab_etapa", 3), segundos: 1f);
         Assert.Equal(4, lab.E.etapa);
-        lab.E.DuranteLlamadaLisa();
+        lab.Telefono.Ejecuta();
         lab.LeeDialogo();
         lab.LeeDialogo();
         Assert.Equal(3, lab.Int("lab_etapa"));

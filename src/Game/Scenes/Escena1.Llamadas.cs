@@ -1,5 +1,7 @@
 using Medianoche.Game.Props;
+using System.Collections;
 using Medianoche.Platform;
+using static Medianoche.Game.Guion;
 
 namespace Medianoche.Game.Scenes;
 
@@ -10,21 +12,25 @@ public sealed partial class Escena1
 
     // ---------------------------------------------------------------- incoming calls
 
-    public void LlamadaJudith() => Telefono("LlamadaJudith");
+    public void LlamadaJudith() => ElTelefono?.LlamadaJudith();
 
-    public void LlamadaJonatan() => Telefono("LlamadaJonatan");
+    public void LlamadaJonatan() => ElTelefono?.LlamadaJonatan();
 
-    public void DuranteLlamadaJudith()
+    /// <summary>The telephone, when Judith's call is answered.</summary>
+    public void DuranteLlamadaJudith() => StartCoroutine(LlamadaDeJudith());
+
+    IEnumerator LlamadaDeJudith()
     {
+        using var llamada = Pausado();
         AudioManager.instance?.PlayMusica(musicaDialogo, VolumenLlamada);
-        // Judith asks about the notebook only when the player has not picked it up yet.
-        var lineas = Guarda.GetInt("jugador_cuaderno", 0) != 1
-            ? Lineas("Escena1.DuranteLlamadaJudith", "Escena1.DuranteLlamadaJudith.sinCuaderno", "Escena1.DuranteLlamadaJudith.final")
-            : Lineas("Escena1.DuranteLlamadaJudith", "Escena1.DuranteLlamadaJudith.final");
-        Gc?.Congela();
         Utileria.Activo = false;
-        GameController.LlamaDialogo(lineas, FinalLlamadaJudith);
         Guarda.SetInt("judith_llamada", 1);
+        // Judith asks about the notebook only while it is still on the desk.
+        if (Guarda.GetInt("jugador_cuaderno", 0) != 1)
+            yield return Di("Escena1.DuranteLlamadaJudith", "Escena1.DuranteLlamadaJudith.sinCuaderno", "Escena1.DuranteLlamadaJudith.final");
+        else
+            yield return Di("Escena1.DuranteLlamadaJudith", "Escena1.DuranteLlamadaJudith.final");
+        FinalLlamadaJudith();
     }
 
     public void FinalLlamadaJudith()
@@ -37,10 +43,15 @@ public sealed partial class Escena1
         Cuelga();
     }
 
-    public void DuranteLlamadaJonatan()
+    /// <summary>The telephone, when Jonathan's call is answered.</summary>
+    public void DuranteLlamadaJonatan() => StartCoroutine(LlamadaDeJonatan());
+
+    IEnumerator LlamadaDeJonatan()
     {
+        using var llamada = Pausado();
         AudioManager.instance?.PlayMusica(musicaDialogo, VolumenLlamada);
-        GameController.LlamaDialogo(Lineas("Escena1.DuranteLlamadaJonatan"), FinalLlamadaJonatan);
+        yield return Di("Escena1.DuranteLlamadaJonatan");
+        FinalLlamadaJonatan();
     }
 
     public void FinalLlamadaJonatan()
@@ -52,6 +63,7 @@ public sealed partial class Escena1
 
     // ---------------------------------------------------------------- the call panel
 
+    /// <summary>The telephone, picked up with no one ringing once Judith has called.</summary>
     public void ActivarPanelLlamadas()
     {
         var gc = Gc;
@@ -66,7 +78,7 @@ public sealed partial class Escena1
         });
     }
 
-    /// <summary>"Colgar": the handset goes back down and the game goes on; nothing is stored.</summary>
+    /// <summary>"Colgar": the handset goes back down and the game goes on at once; nothing is stored.</summary>
     public void LLamarANadie()
     {
         Gc?.OpcionesCerrar(true);
@@ -74,41 +86,58 @@ public sealed partial class Escena1
         Cuelga();
     }
 
-    public void LLamarALisa() => Marca(nameof(LLamarALisa2));
+    public void LLamarALisa() => StartCoroutine(Marca(LlamaALisa()));
 
-    public void LLamarAJonatan() => Marca(nameof(LLamarAJonatan2));
+    public void LLamarAJonatan() => StartCoroutine(Marca(LlamaAJonatan()));
 
-    public void LLamarARafael() => Marca(nameof(LLamarARafael2));
+    public void LLamarARafael() => StartCoroutine(Marca(LlamaARafael()));
 
     public void LLamarAJudith()
     {
         AudioManager.instance?.PlayMusica(musicaDialogo, VolumenLlamada);
-        AudioManager.instance?.PlayEfecto(sonidoMarca, 1f);
-        StartCoroutine(LLamarAJudith2(LargoMarca));
+        StartCoroutine(Marca(LLamarAJudith2(0f)));
     }
 
     float LargoMarca => sonidoMarca?.Length ?? 0f;
 
-    /// <summary>The dialling tone, then the call itself once the tone has played.</summary>
-    void Marca(string llamada)
+    /// <summary>
+    /// The dialling tone, then the call. The whole call keeps the game paused and frozen: the player stays at
+    /// the telephone until the dialogue has ended and its effects are in.
+    /// </summary>
+    IEnumerator Marca(IEnumerator llamada)
     {
+        using var enLinea = Pausado();
         AudioManager.instance?.PlayEfecto(sonidoMarca, 1f);
-        Invoke(llamada, LargoMarca);
+        yield return Espera(LargoMarca);
+        yield return llamada;
     }
 
     // ---------------------------------------------------------------- outgoing calls
 
-    public void LLamarALisa2()
+    // Entry points for a call already dialled (scene data, tests).
+    public void LLamarALisa2() => StartCoroutine(Marca0(LlamaALisa()));
+    public void LLamarAJonatan2() => StartCoroutine(Marca0(LlamaAJonatan()));
+    public void LLamarARafael2() => StartCoroutine(Marca0(LlamaARafael()));
+
+    static IEnumerator Marca0(IEnumerator llamada)
+    {
+        using var enLinea = Pausado();
+        yield return llamada;
+    }
+
+    IEnumerator LlamaALisa()
     {
         AudioManager.instance?.PlayMusica(musicaDialogo, VolumenLlamada);
         var (nombres, despues, guarda) = RamaLisa();
-        GameController.LlamaDialogo(Lineas(nombres), despues);
+        // The call counts as made once it starts, however it ends.
         if (guarda != null) Guarda.SetInt(guarda, 1);
         Gc?.OpcionesCerrar(true);
+        yield return Di(nombres);
+        despues();
     }
 
     /// <summary>Lisa's call: the dialogues to say, what follows them, and the flag stored as it starts.</summary>
-    (string[] nombres, Dialogo.CallBackMethod despues, string? guarda) RamaLisa()
+    (string[] nombres, Action despues, string? guarda) RamaLisa()
     {
         if (!Guarda.GetBool("lisa_1", false))
             return (new[] { "Escena1.LLamarALisa2.primera" }, FinMusicaDialogo, "lisa_1");
@@ -130,13 +159,14 @@ public sealed partial class Escena1
         return (new[] { "Escena1.LLamarALisa2.veraton" }, PendienteCuraRaton, null);
     }
 
-    System.Collections.IEnumerator LLamarAJudith2(float tiempo)
+    /// <summary>Judith's call, <paramref name="tiempo"/> seconds after the dialling began.</summary>
+    public IEnumerator LLamarAJudith2(float tiempo)
     {
-        yield return new WaitSeconds(tiempo);
+        if (tiempo > 0) yield return Espera(tiempo);
         var gc = Gc;
         if (gc != null) gc.recordatorio = null;
         string nombre;
-        Dialogo.CallBackMethod despues;
+        Action despues;
         bool va = Guarda.GetBool("judith_va", false);
         if (Activo("Nanorobots"))
         {
@@ -159,36 +189,42 @@ public sealed partial class Escena1
             nombre = Activo("Passcode") ? "Escena1.LLamarAJudith2.passcode" : "Escena1.LLamarAJudith2.sinPasscode";
             despues = ActivarEnteDeboSalir;
         }
-        GameController.LlamaDialogo(Lineas(nombre), despues);
         gc?.OpcionesCerrar(true);
+        yield return Di(nombre);
+        despues();
     }
 
-    public void LLamarAJonatan2()
+    IEnumerator LlamaAJonatan()
     {
         AudioManager.instance?.PlayMusica(musicaDialogo, VolumenLlamada);
         bool va = Guarda.GetBool("jon_va", false);
         bool rechaza = Guarda.GetBool("judith_rechaza", false);
         bool ataca = Guarda.GetBool("jon_ataca", false);
-        // Never written until the video has been watched at least once: a game from before counts as seen.
+        // Written only by the screen that plays the video: a store without it counts as seen.
         bool video = Guarda.GetInt("video_visto", 1) == 1;
         Gc?.OpcionesCerrar(true);
-        Habla[] lineas;
-        Dialogo.CallBackMethod despues = MostarEnteHacercura;
-        if (ataca && video) { lineas = Lineas("Escena1.LLamarAJonatan2.final"); despues = FinMusicaDialogo; }
-        else if (ataca) { lineas = Lineas("Escena1.LLamarAJonatan2.ataca"); despues = FinMusicaDialogo; }
-        else if (rechaza && va) { lineas = Lineas("Escena1.LLamarAJonatan2.rechaza"); despues = FinalLlamadaJonatan; }
-        else if (va) lineas = Lineas("Escena1.LLamarAJonatan2.receta");
+        string[] nombres;
+        Action despues = MostarEnteHacercura;
+        if (ataca && video) { nombres = new[] { "Escena1.LLamarAJonatan2.final" }; despues = FinMusicaDialogo; }
+        else if (ataca) { nombres = new[] { "Escena1.LLamarAJonatan2.ataca" }; despues = FinMusicaDialogo; }
+        else if (rechaza && va) { nombres = new[] { "Escena1.LLamarAJonatan2.rechaza" }; despues = FinalLlamadaJonatan; }
+        else if (va) nombres = new[] { "Escena1.LLamarAJonatan2.receta" };
         else
-            lineas = Lineas("Escena1.LLamarAJonatan2.primera",
-                Activo("Debosalir") ? "Escena1.LLamarAJonatan2.debosalir" : "Escena1.LLamarAJonatan2.sinSalir");
-        GameController.LlamaDialogo(lineas, despues);
+            nombres = new[]
+            {
+                "Escena1.LLamarAJonatan2.primera",
+                Activo("Debosalir") ? "Escena1.LLamarAJonatan2.debosalir" : "Escena1.LLamarAJonatan2.sinSalir",
+            };
+        yield return Di(nombres);
+        despues();
     }
 
-    public void LLamarARafael2()
+    IEnumerator LlamaARafael()
     {
-        // Nobody answers; the handset goes back down when the line has been read.
-        GameController.LlamaDialogo(Lineas("Escena1.LLamarARafael2"), Cuelga);
         Gc?.OpcionesCerrar(true);
+        // Nobody answers; the handset goes back down when the line has been read.
+        yield return Di("Escena1.LLamarARafael2");
+        Cuelga();
     }
 
     // ---------------------------------------------------------------- what each call leaves
@@ -207,7 +243,7 @@ public sealed partial class Escena1
 
     public void DesActivarCuraDeRaton()
     {
-        var m = Memoria._instance;
+        var m = Sala.LaMemoria;
         m?.DesActivaEnte("Curaderaton");
         m?.OcultaEnte();
         FinMusicaDialogo();
@@ -230,14 +266,14 @@ public sealed partial class Escena1
         FinMusicaDialogo();
         Gc?.DetenRecordatorio();
         Guarda.SetInt("olvido_nr2", 0);
-        Memoria._instance?.MuestraBotones();
+        Sala.LaMemoria?.MuestraBotones();
         MuestraEnteGanado("NR2");
     }
 
     public void DesActivarNanorobots()
     {
         FinMusicaDialogo();
-        Memoria._instance?.DesActivaEnte("Nanorobots");
+        Sala.LaMemoria?.DesActivaEnte("Nanorobots");
         Guarda.SetInt("judith_rechaza", 1);
     }
 
@@ -250,11 +286,11 @@ public sealed partial class Escena1
 
     // ---------------------------------------------------------------- helpers
 
-    static bool Activo(string clave) => Memoria.GetEnte(clave)?.activo ?? false;
+    static bool Activo(string clave) => Sala.Recuerda(clave);
 
     static void MuestraEnteGanado(string clave)
     {
-        var m = Memoria._instance;
+        var m = Sala.LaMemoria;
         if (m == null) return;
         m.ActivarEnte(clave);
         m.MuestraEnteNuevo(clave);
@@ -262,6 +298,4 @@ public sealed partial class Escena1
 
     void MusicaDeVuelta() => AudioManager.instance?.FadeOutMusica(fondoEscena, 1f);
 
-    /// <summary>The handset back on its cradle, and the telephone ready to be used again.</summary>
-    void Cuelga() => Telefono("Cuelga");
 }

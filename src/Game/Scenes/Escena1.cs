@@ -2,6 +2,7 @@ using System.Collections;
 using System.Numerics;
 using Medianoche.Game.Props;
 using Medianoche.Platform;
+using static Medianoche.Game.Guion;
 
 namespace Medianoche.Game.Scenes;
 
@@ -30,7 +31,7 @@ public sealed partial class Escena1 : Escena
     static readonly Vector3 LugarApuntador = new(-24.96f, 1.34f, 0);
     const float RetrasoLlamada = 0.5f;
 
-    static GameController? Gc => GameController._instance;
+    static GameController? Gc => Sala.Control;
 
     protected override void Awake()
     {
@@ -48,7 +49,7 @@ public sealed partial class Escena1 : Escena
         switch (etapa)
         {
             case 1:
-                Memoria._instance?.LimpiaTodo();
+                Sala.LaMemoria?.LimpiaTodo();
                 PrimerPaso();
                 break;
             case 2:
@@ -73,7 +74,7 @@ public sealed partial class Escena1 : Escena
                 else if (etapa == 5) Invoke(nameof(LlamadaJudith), RetrasoLlamada);
                 else
                 {
-                    Memoria._instance?.MuestraBotones();
+                    Sala.LaMemoria?.MuestraBotones();
                     if (Guarda.GetInt("judith_rechaza", 0) == 1 && Guarda.GetInt("jon_ataca", 0) != 1)
                         Invoke(nameof(LlamadaJonatan), RetrasoLlamada);
                 }
@@ -96,7 +97,7 @@ public sealed partial class Escena1 : Escena
     public void PrimerPaso()
     {
         Gc?.PausaEstado(true);
-        Memoria._instance?.Limpia();
+        Sala.LaMemoria?.Limpia();
         AnimJugador?.SetBool(Jugador.FlagSentado, true);
         Intro(escrito: false);
         Gc?._VistaAlternaSinBoton(camaraInicial);
@@ -104,29 +105,34 @@ public sealed partial class Escena1 : Escena
     }
 
     /// <summary>The intro screen's continue button.</summary>
-    public void SegundoPaso()
+    public void SegundoPaso() => StartCoroutine(Despierta());
+
+    IEnumerator Despierta()
     {
-        Memoria._instance?.LimpiaTodo();
+        // Frozen from the desk to the character standing up: the view's own release, the dialogue's end and
+        // a press on the room all leave the game as it is until then.
+        using var quieto = Congelado();
+        Sala.LaMemoria?.LimpiaTodo();
         Gc?._DeVistaAlterna(camaraInicial);
         AudioManager.instance?.FadeOutMusica(fondoEscena, 1f);
-        var autoclave = Runtime.Find("Autoclave")?.GetComponent<Utileria>();
+        var autoclave = ElAutoclave;
         if (autoclave != null) autoclave.Etapa = 1;
-        GameController.LlamaDialogo(Lineas("Escena1.SegundoPaso"), EjecutaSuenaAutoclave);
+        yield return Di("Escena1.SegundoPaso");
+        yield return SuenaAutoclave();
     }
 
+    /// <summary>The autoclave's alarm and the tutorial pointer, then the character stands up.</summary>
     public void EjecutaSuenaAutoclave() => StartCoroutine(SuenaAutoclave());
 
     IEnumerator SuenaAutoclave()
     {
-        Gc?.Congela();
-        yield return new WaitSeconds(0.1f);
-        var autoclave = Runtime.Find("Autoclave");
-        if (autoclave != null) Llama(autoclave, "AutoclaveUtileria", "Activa");
-        var dinamicos = Runtime.Find("Dinamicos");
-        if (apuntadorAutoclave != null) Runtime.Instantiate(apuntadorAutoclave, dinamicos, LugarApuntador);
-        // A character already standing (moved by hand while the alarm began) is left as it is.
+        using var quieto = Congelado();
+        yield return Espera(0.1f);
+        ElAutoclave?.Activa();
+        if (apuntadorAutoclave != null) Runtime.Instantiate(apuntadorAutoclave, Runtime.Find("Dinamicos"), LugarApuntador);
+        // A character already standing is left as it is, and the game goes on at stage 1.
         if (AnimJugador?.GetBool(Jugador.FlagSentado) != true) yield break;
-        yield return new WaitSeconds(1.2f);
+        yield return Espera(1.2f);
         SeLevanta();
     }
 
@@ -147,37 +153,42 @@ public sealed partial class Escena1 : Escena
 
     public void LlamadaLisa()
     {
-        Telefono("LlamadaLisa");
+        ElTelefono?.LlamadaLisa();
         // Only in memory: leaving the game before Rafael has gone brings the call back.
         etapa = 4;
     }
 
-    public void DuranteLlamadaLisa()
+    /// <summary>The telephone, when Lisa's call is answered.</summary>
+    public void DuranteLlamadaLisa() => StartCoroutine(LlamadaLisa1());
+
+    IEnumerator LlamadaLisa1()
     {
         AudioManager.instance?.PlayMusica(musicaDialogo, VolumenLlamada);
-        GameController.LlamaDialogo(Lineas("Escena1.DuranteLlamadaLisa"), SonidoEnEntrada);
+        yield return Di("Escena1.DuranteLlamadaLisa");
+        SonidoEnEntrada();
+        yield return Espera(0.4f);
+        LlamaAbrePuerta();
+        yield return Espera(0.7f);
+        FinLlamadaLisa1();
+        yield return Di("Escena1.FinLlamadaLisa1");
+        CueVisitaRafael();
     }
 
+    /// <summary>Someone at the door: props inert, the game frozen, the call music lowered.</summary>
     public void SonidoEnEntrada()
     {
         Utileria.Activo = false;
         Gc?.Congela();
         AudioManager.instance?.VolumenMusica(0.2f);
-        Invoke(nameof(LlamaAbrePuerta), 0.4f);
-        Invoke(nameof(FinLlamadaLisa1), 1.1f);
     }
 
     public void LlamaAbrePuerta()
     {
         AudioManager.instance?.PlayEfecto(sonidoEntrada, 1f);
-        PuertaSalida("Abre");
+        LaPuertaSalida?.Abre();
     }
 
-    public void FinLlamadaLisa1()
-    {
-        AudioManager.instance?.VolumenMusica(VolumenLlamada);
-        GameController.LlamaDialogo(Lineas("Escena1.FinLlamadaLisa1"), CueVisitaRafael);
-    }
+    public void FinLlamadaLisa1() => AudioManager.instance?.VolumenMusica(VolumenLlamada);
 
     public void CueVisitaRafael()
     {
@@ -186,6 +197,7 @@ public sealed partial class Escena1 : Escena
         VisitaRafael();
     }
 
+    /// <summary>Rafael in the doorway: the player may walk to him, but no prop reacts until he has gone.</summary>
     public void VisitaRafael()
     {
         Utileria.Activo = false;
@@ -206,11 +218,27 @@ public sealed partial class Escena1 : Escena
 
     SpriteRenderer? SpritePuerta => Runtime.Find("PuertaSalida")?.GetComponent<SpriteRenderer>();
 
+    /// <summary>Rafael's threshold, when the character reaches it.</summary>
     public void ConversacionRafael()
     {
-        Gc?.PausaEstado(true);
-        AudioManager.instance?.PlayMusica(musicaDialogo, VolumenLlamada);
-        GameController.LlamaDialogo(Lineas("Escena1.ConversacionRafael"), TerminaVisitaRafael);
+        // The threshold may be crossed again while he talks; one conversation is enough.
+        if (_conversando) return;
+        _conversando = true;
+        StartCoroutine(Conversacion());
+    }
+
+    bool _conversando;
+
+    IEnumerator Conversacion()
+    {
+        try
+        {
+            Gc?.PausaEstado(true);
+            AudioManager.instance?.PlayMusica(musicaDialogo, VolumenLlamada);
+            yield return Di("Escena1.ConversacionRafael");
+            TerminaVisitaRafael();
+        }
+        finally { _conversando = false; }
     }
 
     public void TerminaVisitaRafael()
@@ -225,6 +253,8 @@ public sealed partial class Escena1 : Escena
 
     IEnumerator TerminaVisitaRafaelAnimado()
     {
+        // Frozen while he leaves and the character thinks it over.
+        using var quieto = Congelado();
         AudioManager.instance?.FadeOutMusica(fondoEscena, 1f);
         umbralRafael?.SetActive(false);
         zonaAltoRafael?.SetActive(false);
@@ -233,6 +263,7 @@ public sealed partial class Escena1 : Escena
         var sale = rafaelPersonajeSale;
         var sr = sale?.GetComponent<SpriteRenderer>();
         var p = sale?.LocalPosition ?? Vector3.Zero;
+        // One unit to the right while he fades out, about fifty frames.
         float a = 1f, x = 0f;
         while (x < 1f)
         {
@@ -242,21 +273,22 @@ public sealed partial class Escena1 : Escena
             yield return null;
             x += 0.02f;
         }
-        PuertaSalida("Cierra");
+        LaPuertaSalida?.Cierra();
         var puerta = SpritePuerta;
         if (puerta != null) puerta.Enabled = true;
         AudioManager.instance?.PlayEfecto(sonidoPuerta, 1f);
         rafaelPersonaje?.SetActive(false);
         puertaSalidaAbierta?.SetActive(false);
-        yield return new WaitSeconds(0.5f);
+        yield return Espera(0.5f);
         TerminaVisitaRafaelDos();
+        yield return Di("Escena1.TerminaVisitaRafaelDos");
+        TerminaVisitaRafaelTres();
     }
 
     public void TerminaVisitaRafaelDos()
     {
         Utileria.Activo = false;
         Gc?.Congela();
-        GameController.LlamaDialogo(Lineas("Escena1.TerminaVisitaRafaelDos"), TerminaVisitaRafaelTres);
     }
 
     public void TerminaVisitaRafaelTres()
@@ -270,13 +302,22 @@ public sealed partial class Escena1 : Escena
 
     // ---------------------------------------------------------------- back from the third blackout
 
-    public void RegresoBlackout3()
+    public void RegresoBlackout3() => StartCoroutine(Regreso3());
+
+    IEnumerator Regreso3()
     {
         Utileria.Activo = false;
-        Gc?.BlackoutFinal(RegresoBlackout3b);
+        var gc = Gc;
+        if (gc != null)
+        {
+            // The character stays where the blackout left her while the room fades in.
+            using var quieto = Congelado();
+            yield return Aguarda(fin => gc.BlackoutFinal(() => fin()));
+        }
+        RegresoBlackout3b();
     }
 
-    public void RegresoBlackout3b() => GameController.LlamaDialogo(Lineas("Escena1.RegresoBlackout3b"), null);
+    public void RegresoBlackout3b() => Dice("Escena1.RegresoBlackout3b");
 
     // ---------------------------------------------------------------- kept for scene data
 
