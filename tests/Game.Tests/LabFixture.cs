@@ -31,6 +31,17 @@ sealed class LabFixture
 
     static string? _datos;
 
+    // One registry for every laboratory of the test run: a piece of music is made the first time it plays,
+    // and making it again for each test would cost most of the test.
+    static readonly AssetRegistry Recursos = Registrados();
+
+    static AssetRegistry Registrados()
+    {
+        var a = new AssetRegistry();
+        Content.ContentLibrary.RegisterAll(a);
+        return a;
+    }
+
     /// <summary>A copy of data/ whose laboratory carries its story script.</summary>
     static string Datos()
     {
@@ -92,7 +103,7 @@ sealed class LabFixture
         var rt = lab.Host.Runtime;
         rt.RethrowExceptions = true;
         store?.Invoke(rt.Prefs);
-        Content.ContentLibrary.RegisterAll(rt.Assets);
+        rt.Assets = Recursos;
         var types = new ComponentTypes();
         types.Register(typeof(GameController).Assembly);
         new SceneLoader(datos, rt.Assets, types).Install(rt);
