@@ -266,7 +266,9 @@ public sealed class Dialogo : Component
 
     public void PanelClick()
     {
-        if (hablando) return;
+        // Until the first line begins (the panel scaling in, the short pause after it) a press has nothing to
+        // move on: it would close the panel unread, or start the first line twice.
+        if (hablando || _abriendo || IsInvoking(nameof(SiguienteHabla))) return;
         Runtime.Log.Info("PanelClick enDialogo:" + (enDialogo ? "True" : "False"));
         if (enDialogo) SiguienteHabla();
         else Terminar();
