@@ -42,7 +42,7 @@ sealed class LabFixture
         return a;
     }
 
-    /// <summary>A copy of data/ whose laboratory carries its story script.</summary>
+    /// <summary>A copy of data/ whose laboratory carries the story's props.</summary>
     static string Datos()
     {
         if (_datos != null) return _datos;
@@ -71,18 +71,6 @@ sealed class LabFixture
                 };
                 if (tipo != null) ((JsonArray)o["components"]!)[0]!["type"] = tipo;
                 if (nombre == "PuertaSalida") ((JsonArray)o["components"]!)[0]!["luzPasillo"] = "PuertaSalida/LuzPasillo";
-                if (nombre == "EscenaControl")
-                    o["components"] = JsonNode.Parse("""
-                        [ { "type": "Escena1", "fondoEscena": "music_lab", "musicaDialogo": "music_dialogue",
-                            "sonidoMarca": "phone_dial", "sonidoEntrada": "door_knock", "sonidoPuerta": "door_close",
-                            "telefono": "Utileria/Telefono", "cajaCarton": "Utileria/CajaCarton",
-                            "camaraInicial": "Vistas/CamaraInicial", "umbralRafael": "Visita/UmbralRafael",
-                            "zonaAltoRafael": "Visita/ZonaAltoRafael", "puertaSalidaAbierta": "Visita/PuertaSalidaAbierta",
-                            "rafaelPersonaje": "Visita/RafaelPersonaje", "rafaelPersonajeSale": "Visita/RafaelPersonajeSale",
-                            "apuntadorAutoclave": "@ApuntadorAutoclave" } ]
-                        """);
-                if (nombre == "InterfazJuego")
-                    o["set"]!["Controlador/GameController"]!["prefabEnfermedad"] = "@EfectosEnfermedad";
                 if (o["children"] is JsonArray hijos) Cambia(hijos);
             }
         }
