@@ -6,13 +6,24 @@ namespace Medianoche.Game;
 /// <summary>Choice lists, alternate (close-up) views, the special button and the main interface switches.</summary>
 public partial class GameController
 {
-    static readonly string PasoDesCongela = nameof(DesCongela);
+    static readonly string PasoDesCongela = nameof(DesCongelaTrasCerrar);
     const float EsperaDesCongela = 0.1f;
 
     /// <summary>The carried-object holder of this scene, if it has one.</summary>
     public Cargador? cargador;
 
     readonly List<GameObject> _opciones = new();
+
+    /// <summary>
+    /// The unfreeze that follows a closed choice list or view. A dialogue that the choice or the view's return
+    /// step opened keeps the game frozen: its own end unfreezes it.
+    /// </summary>
+    public void DesCongelaTrasCerrar()
+    {
+        var d = Dialogo.instance;
+        if (d != null && !d.IsDestroyed && d.PanelAbierto) return;
+        DesCongela();
+    }
 
     // ---------------------------------------------------------------- choices
 
