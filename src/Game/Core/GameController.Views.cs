@@ -15,13 +15,14 @@ public partial class GameController
     readonly List<GameObject> _opciones = new();
 
     /// <summary>
-    /// The unfreeze that follows a closed choice list or view. A dialogue that the choice or the view's return
-    /// step opened keeps the game frozen: its own end unfreezes it.
+    /// The unfreeze that follows a closed choice list or view. A dialogue or a new choice list that the choice
+    /// or the view's return step opened keeps the game frozen: its own end unfreezes it.
     /// </summary>
     public void DesCongelaTrasCerrar()
     {
         var d = Dialogo.instance;
         if (d != null && !d.IsDestroyed && d.PanelAbierto) return;
+        if (_opciones.Count > 0 && panelOpciones != null && panelOpciones.ActiveInHierarchy) return;
         DesCongela();
     }
 
