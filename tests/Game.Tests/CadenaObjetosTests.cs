@@ -10,9 +10,9 @@ public class CadenaObjetosTests
 {
     static readonly string Autoclave = Prop("Autoclave", -6,
         """{ "type": "AutoclaveUtileria", "sonidoSuena": "autoclave_alarm", "displayOn": "autoclave_alarma" }""", "autoclave");
-    static readonly string GavetaT = Prop("GavetaT", -2, """{ "type": "GavetaTUtileria" }, { "type": "Animator", "Set": "gaveta" }""", "gaveta");
-    static readonly string Gavetac = Prop("Gavetac", 2, """{ "type": "GavetacUtileria" }, { "type": "Animator", "Set": "gaveta" }""", "gaveta");
-    static readonly string Centrifuga = Prop("Centrifuga", 6, """{ "type": "CentrifugaUtileria" }, { "type": "Animator", "Set": "centrifuga" }""", "centrifuga");
+    static readonly string GavetaT = Prop("GavetaT", -2, """{ "type": "GavetaTUtileria" }, { "type": "Animator", "animations": "gaveta" }""", "gaveta");
+    static readonly string Gavetac = Prop("Gavetac", 2, """{ "type": "GavetacUtileria" }, { "type": "Animator", "animations": "gaveta" }""", "gaveta");
+    static readonly string Centrifuga = Prop("Centrifuga", 6, """{ "type": "CentrifugaUtileria" }, { "type": "Animator", "animations": "centrifuga" }""", "centrifuga");
 
     static PropFixture Sala(Action<IPreferences>? guardado = null) => new(Autoclave + GavetaT + Gavetac + Centrifuga, guardado);
 

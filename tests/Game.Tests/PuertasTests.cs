@@ -9,7 +9,7 @@ public class PuertasTests
 {
     static string Puerta(string tipo, string extra = "") =>
         Prop("Puerta", 2, "{ \"type\": \"" + tipo + "\" }, { \"type\": \"AudioSource\", \"clip\": \"door_open\" }" + extra, "puerta_pasillo",
-            "{ \"name\": \"Animacion\", \"components\": [ { \"type\": \"Animator\", \"Set\": \"puerta_pasillo\" } ] }");
+            "{ \"name\": \"Animacion\", \"components\": [ { \"type\": \"Animator\", \"animations\": \"puerta_pasillo\" } ] }");
 
     /// <summary>Uses the door and follows it to the next scene; returns the scene loaded and the seconds it took, or null.</summary>
     static (string escena, float segundos)? Sale(PropFixture f)

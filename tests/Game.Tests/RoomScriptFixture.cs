@@ -50,7 +50,7 @@ sealed class RoomScriptFixture
             "set": { "Controlador/GameController": { "escenaActual": "ESCENA", "elJugador": "Jugador", "sonidoBlackout": "blackout" } } },
           { "name": "Main Camera", "tag": "MainCamera", "position": [0, 0, -10], "components": [ { "type": "Camera" } ] },
           { "name": "Jugador", "tag": "Player", "position": [0, -4.5], "collider": { "size": [1, 3.4], "offset": [0, 1.7] },
-            "components": [ { "type": "Body2D" }, { "type": "Animator", "Set": "jugador" },
+            "components": [ { "type": "Body2D" }, { "type": "Animator", "animations": "jugador" },
               { "type": "Jugador", "velocidad": 5, "miCamara": "Main Camera", "limiteIzquierdo": -20, "limiteDerecho": 20 } ] },
           { "name": "EscenaControl", "components": [ SCRIPT ] }
           OBJETOS

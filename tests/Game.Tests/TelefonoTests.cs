@@ -12,7 +12,7 @@ public class TelefonoTests
           "components": [
             { "type": "TelefonoUtileria", "imgNormal": "telefono", "imgDescolgado": "telefono_descolgado", "llaAnim": "Telefono/Timbre" },
             { "type": "AudioSource", "clip": "phone_ring", "loop": true } ],
-          "children": [ { "name": "Timbre", "sprite": "telefono_timbre_1", "components": [ { "type": "Animator", "Set": "telefono_timbre" } ] } ] },
+          "children": [ { "name": "Timbre", "sprite": "telefono_timbre_1", "components": [ { "type": "Animator", "animations": "telefono_timbre" } ] } ] },
         """;
 
     static PropFixture Sala(bool conEscena = true, Action<IPreferences>? guardado = null) =>

@@ -31,6 +31,8 @@ public static class SecurityRoom
         c.World("seguridad_techo", RoomKit.Segment, RoomKit.CeilingDepth, p => RoomKit.Ceiling(p, Hex(0x05070d), Hex(0x0c1020), Hex(0x1c2440), Hex(0x0a0d18), Edge), PictureCatalog.TopCentre);
         c.World("seguridad_lampara", 1.6f, 1.4f, p => ConeLamp(p, true), PictureCatalog.TopCentre);
         c.World("seguridad_lampara_apagada", 1.6f, 1.4f, p => ConeLamp(p, false), PictureCatalog.TopCentre);
+        c.World("seguridad_luz_charco", 5f, 1.4f, p => p.GlowOval(2.5f, 0.7f, 2.3f, 0.6f, Alpha(Lamp, 0.4f)), PictureCatalog.Centre, grain: 0);
+        c.World("seguridad_luz_pantallas", 7f, 2f, p => p.GlowOval(3.5f, 1f, 3.4f, 0.9f, Alpha(Monitor, 0.3f)), PictureCatalog.Centre, grain: 0);
         c.World("compu_seguridad", 4.4f, 2.9f, Console);
         c.World("vista_computadora_seguridad", Closeups.W, Closeups.H, CloseUp, PictureCatalog.Centre);
         c.World("boton_historial", 2.6f, 0.7f, HistoryButton, PictureCatalog.Centre);
