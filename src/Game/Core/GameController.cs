@@ -35,6 +35,8 @@ public partial class GameController : Component
     public GameObject? panelGeneral;
     public GameObject? botonOpciones;
     public Menu? panelMenu;
+    /// <summary>Shown behind the pause menu while it (or a panel opened from it) is up, so presses cannot reach the game.</summary>
+    public GameObject? sombraMenu;
     public GameObject? panelDialogo;
     public GameObject? panelBlackout;
     public GameObject? panelBlackout2;
@@ -173,19 +175,41 @@ public partial class GameController : Component
             bool pulsoLibre = _framePulso > _frameDescongelado;
             if (!congelado && pulsoLibre && !ptr.PressBeganOverUi && !ptr.OverUi)
                 PeticionCaminar(ptr.Position);
-            if (congelado && descongelable) DesCongela();
+            // With the last line typed, the press that closes the panel unfreezes the game; a release before it
+            // (a press held through the typing) would leave the panel up over a game that runs on.
+            if (congelado && descongelable && !DialogoAbierto) DesCongela();
         }
 
         if (Runtime.Keys.WasPressed(Key.Escape)) TeclaEscape();
     }
 
-    /// <summary>Esc opens the pause menu when the pause button could, and goes back one panel when it is open.</summary>
+    /// <summary>
+    /// Esc leaves the panel on top, as its own back control does: the pause menu (one panel back), the map or
+    /// the notebook, a choice list, a close-up view with its return button (the keypad's too). With none of
+    /// them open it opens the pause menu when the pause button could.
+    /// </summary>
     void TeclaEscape()
     {
         if (panelMenu != null && MenuManager.Contiene(panelMenu))
         {
             if (MenuManager.Tope == panelMenu) DesPausa();
             else MenuManager.Tope?.Regresar();
+            return;
+        }
+        var memoria = Subsistemas.Memoria;
+        if (memoria != null && memoria.PanelAbierto)
+        {
+            memoria.CierraPanel();
+            return;
+        }
+        if (_opciones.Count > 0 && panelOpciones != null && panelOpciones.ActiveInHierarchy)
+        {
+            EscapaOpciones();
+            return;
+        }
+        if (miBotonRegresarEscena != null && miBotonRegresarEscena.ActiveInHierarchy)
+        {
+            RegresarAEscena();
             return;
         }
         if (botonPausa != null && botonPausa.ActiveInHierarchy && !congelado) Pausa();
@@ -217,8 +241,8 @@ public partial class GameController : Component
 
     public void DesCongela()
     {
-        // A cut-scene that holds the freeze releases it itself.
-        if (_retenCongela > 0) return;
+        // A cut-scene that holds the freeze releases it itself; the map and the notebook release theirs when closed.
+        if (_retenCongela > 0 || Subsistemas.Memoria?.PanelAbierto == true) return;
         if (congelado) _frameDescongelado = Runtime.FrameCount;
         congelado = false;
         if (utileriaActivable) FijaUtileria(true);
@@ -247,6 +271,7 @@ public partial class GameController : Component
         }
         Congela();
         _pausa = true;
+        sombraMenu?.SetActive(true);
         MenuManager.OpenMenu(panelMenu);
         Subsistemas.Memoria?.LimpiaTodo();
         if (Dialogo.instance != null) Dialogo.instance.pausa = true;
@@ -259,10 +284,12 @@ public partial class GameController : Component
     /// </summary>
     bool OtroCongela(out bool dialogo)
     {
-        var d = Dialogo.instance;
-        dialogo = d != null && !d.IsDestroyed && d.PanelAbierto;
+        // The map and the notebook hold their freeze until closed, as an open dialogue does.
+        dialogo = DialogoAbierto || Subsistemas.Memoria?.PanelAbierto == true;
         return panelOpciones != null && !panelOpciones.IsDestroyed && panelOpciones.ActiveInHierarchy;
     }
+
+    static bool DialogoAbierto => Dialogo.instance is { IsDestroyed: false, PanelAbierto: true };
 
     /// <summary>Resumes from the pause menu.</summary>
     public void DesPausa()
@@ -271,6 +298,7 @@ public partial class GameController : Component
         _pausa = opciones || _retenPausa > 0;
         if (!opciones && !dialogo) DesCongela();
         MenuManager.CloseMenu();
+        sombraMenu?.SetActive(false);
         Subsistemas.Memoria?.MuestraBotones();
         botonPausa?.SetActive(true);
         if (Dialogo.instance != null) Dialogo.instance.pausa = false;

@@ -21,6 +21,8 @@ public sealed partial class Memoria
     static readonly WaitSeconds EsperaAvatar = new(0.05f);
 
     public bool MapaAbierto => panelMapa != null && panelMapa.ActiveInHierarchy;
+    /// <summary>The map or the notebook is open.</summary>
+    public bool PanelAbierto => MapaAbierto || CuadernoAbierto;
     public bool EstaPulsando => estaPulsando;
 
     public void AbrirMapa()
