@@ -132,6 +132,7 @@ public sealed class DesktopApp
             return false;
         }
         SetExitKey(KeyboardKey.Null); // Esc belongs to the game
+        ButtonEvents.Install(_log.Warn);
         SetWindowMinSize(WindowSettings.MinWidth, WindowSettings.MinHeight);
         SetTargetFPS(_options.Frames > 0 ? 0 : 60);
 
