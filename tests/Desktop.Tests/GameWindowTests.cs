@@ -66,6 +66,17 @@ public sealed class GameWindowTests(DisplayFixture display, ITestOutputHelper ou
         }
     }
 
+    /// <summary>The demonstration scenes keep their own store: nothing they do reaches the player's saved game.</summary>
+    [XvfbFact]
+    public void A_demonstration_scene_never_writes_into_the_players_saved_game()
+    {
+        using var tmp = new TempFolder();
+        var run = Game(tmp, "--scene", "DemoMemoria", "--screenshot", tmp.File("shot.png"), "--frames", "60");
+        Assert.Equal(0, run.ExitCode);
+        Assert.False(File.Exists(tmp.File("prefs.txt")), "the demonstration wrote the player's store");
+        Assert.Contains("DemoMemoria", File.ReadAllText(Path.Combine(tmp.Path, "demo", "prefs.txt")));
+    }
+
     /// <summary>A press and its release that reach the window together (a touchpad tap) still press the button under them.</summary>
     [XvfbFact]
     public void A_tap_whose_press_and_release_arrive_together_presses_the_button()
