@@ -25,6 +25,7 @@ public static class AnimalRoom
         c.World("animales_lampara", 2.8f, 0.8f, p => TubeLamp(p, true), PictureCatalog.TopCentre);
         c.World("animales_lampara_apagada", 2.8f, 0.8f, p => TubeLamp(p, false), PictureCatalog.TopCentre);
         c.World("animales_luz_cono", 6f, 10.5f, p => p.LightCone(3f, 0, 2.4f, 10.5f, 6f, Alpha(Tube, 0.15f)), PictureCatalog.TopCentre, grain: 0);
+        c.World("animales_luz_charco", 6f, 1.6f, p => p.GlowOval(3f, 0.8f, 2.9f, 0.7f, Alpha(Tube, 0.3f)), PictureCatalog.Centre, grain: 0);
         c.World("lampara_bebe", 1.8f, 2.6f, NurseryLamp, PictureCatalog.TopCentre);
         c.World("lampara_papa", 1.6f, 4.2f, FloorLamp);
         c.World("vision_luz", 9f, 7f, p => p.GlowOval(4.5f, 3.5f, 4.4f, 3.4f, Alpha(Warm, 0.45f)), PictureCatalog.Centre, grain: 0);
@@ -72,7 +73,7 @@ public static class AnimalRoom
         for (int i = 0; i < 50; i++)
         {
             float x = (int)(p.Rand(i) * w / t) * t, y = (int)(p.Rand(i, 1) * h / t) * t;
-            p.Rect(x + 0.03f, y + 0.03f, t - 0.06f, t - 0.06f, p.Fill(Alpha(p.Rand(i, 2) < 0.7f ? SKColors.White : SKColors.Black, 0.04f)));
+            p.Rect(x + 0.03f, y + 0.03f, t - 0.06f, t - 0.06f, p.Fill(Alpha(p.Rand(i, 2) < 0.7f ? SKColors.White : SKColors.Black, 0.025f)));
         }
         // A band of darker tiles at hand height, the steel kick rail and the coved skirting.
         float band = h - 1.5f;
@@ -141,9 +142,9 @@ public static class AnimalRoom
             p.Circle(p.Rand(i) * w, p.Rand(i, 1) * h, p.Rand(i, 0.008f, 0.025f, 2), p.Fill(Alpha(p.Rand(i, 3) < 0.5f ? SKColors.Black : SKColors.White, 0.07f)));
         // The floor falls gently to a drain grate in the middle of each segment.
         float dx = w / 2, dy = h * 0.5f;
-        p.GlowOval(dx, dy, 1.6f, 0.45f, Alpha(Night, 0.25f));
-        p.RRect(dx - 0.45f, dy - 0.12f, 0.9f, 0.24f, 0.04f, p.Fill(Hex(0x8a98a3)));
-        for (int i = 0; i < 8; i++) p.Rect(dx - 0.4f + i * 0.105f, dy - 0.09f, 0.06f, 0.18f, p.Fill(Hex(0x1c2228)));
+        p.GlowOval(dx, dy, 1.6f, 0.45f, Alpha(Night, 0.18f));
+        p.RRect(dx - 0.3f, dy - 0.08f, 0.6f, 0.16f, 0.04f, p.Fill(Hex(0x56626c)));
+        for (int i = 0; i < 6; i++) p.Rect(dx - 0.26f + i * 0.09f, dy - 0.06f, 0.05f, 0.12f, p.Fill(Hex(0x1c2228)));
         for (int i = 0; i < 2; i++) p.GlowOval(2f + i * 4f, 0.45f, 1.5f, 0.3f, Alpha(Tube, 0.06f));
         RoomKit.FloorLight(p, Tube, 0.08f);
     }
@@ -252,12 +253,12 @@ public static class AnimalRoom
         p.RRect(0.05f, bottom - 0.08f, w - 0.1f, 0.12f, 0.04f, frame);
         p.Rect(0.05f, top, 0.12f, bottom - top, frame);
         p.Rect(w - 0.17f, top, 0.12f, bottom - top, frame);
-        for (float x = 0.4f; x < w - 0.2f; x += 0.3f)
+        for (float x = 0.45f; x < w - 0.2f; x += 0.42f)
         {
-            p.Rect(x, top, 0.05f, bottom - top, p.Fill(Alpha(Hex(0xaab7c0), 0.95f)));
-            p.Rect(x, top, 0.015f, bottom - top, p.Fill(Alpha(SKColors.White, 0.35f)));
+            p.Rect(x, top, 0.04f, bottom - top, p.Fill(Alpha(Hex(0xaab7c0), 0.85f)));
+            p.Rect(x, top, 0.012f, bottom - top, p.Fill(Alpha(SKColors.White, 0.3f)));
         }
-        p.Rect(0.05f, (top + bottom) / 2 - 0.03f, w - 0.1f, 0.06f, p.Fill(Hex(0x8b9aa6)));
+        p.Rect(0.05f, top + (bottom - top) * 0.3f - 0.03f, w - 0.1f, 0.05f, p.Fill(Hex(0x8b9aa6)));
         float gx = w - 1.4f;
         p.Rect(gx, top, 0.08f, bottom - top, p.Fill(Hex(0x7d8a94)));
         p.RRect(gx - 0.12f, h * 0.55f, 0.2f, 0.26f, 0.05f, p.Fill(Hex(0xd9b24a)));
@@ -292,7 +293,7 @@ public static class AnimalRoom
         p.RRect(0.05f, top - 0.08f, w - 0.1f, 0.12f, 0.04f, frame);
         p.Rect(0.05f, top, 0.1f, bottom - top, frame);
         p.Rect(w - 0.15f, top, 0.1f, bottom - top, frame);
-        for (float x = 0.35f; x < w - 0.2f; x += 0.26f) p.Rect(x, top, 0.04f, bottom - top, p.Fill(Alpha(Hex(0xaab7c0), 0.9f)));
+        for (float x = 0.4f; x < w - 0.2f; x += 0.34f) p.Rect(x, top, 0.035f, bottom - top, p.Fill(Alpha(Hex(0xaab7c0), 0.85f)));
         p.RRect(0.05f, bottom - 0.06f, w - 0.1f, 0.1f, 0.03f, frame);
         p.RRect(w / 2 - 0.35f, top + 0.15f, 0.7f, 0.35f, 0.03f, p.Fill(Hex(0xf2efe6)));
         p.TextLines(w / 2 - 0.29f, top + 0.22f, 0.58f, 0.07f, 3, 0.025f, Hex(0x55606a));

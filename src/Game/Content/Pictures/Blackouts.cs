@@ -66,19 +66,23 @@ public static class Blackouts
             float cx = p.Rand(i, 0, w, salt), cy = p.Rand(i, 0, h, salt + 1), r = p.Rand(i, 2.5f, 6.5f, salt + 2);
             p.GlowOval(cx, cy, r, r * p.Rand(i, 0.4f, 0.8f, salt + 3), Alpha(i % 3 == 0 ? glow : cloud, p.Rand(i, 0.12f, 0.35f, salt + 4)));
         }
-        // Threads: thin curved strands that fork, like nerves seen in the dark.
-        for (int i = 0; i < 16; i++)
+        // Threads: thin strands that curve and fork from a few glowing nodes, like nerves seen in the dark.
+        for (int i = 0; i < 9; i++)
         {
             float x = p.Rand(i, 0, w, salt + 10), y = p.Rand(i, 0, h, salt + 11);
-            var path = p.NewPath();
-            path.MoveTo(x, y);
-            for (int s = 0; s < 4; s++)
+            p.Glow(x, y, 0.35f, Alpha(glow, 0.35f));
+            p.Circle(x, y, 0.06f, p.Fill(Alpha(Mix(glow, SKColors.White, 0.4f), 0.5f)));
+            int arms = 2 + (int)(p.Rand(i, salt + 18) * 3);
+            for (int a = 0; a < arms; a++)
             {
-                float nx = x + p.Rand(i * 4 + s, -2.5f, 2.5f, salt + 12), ny = y + p.Rand(i * 4 + s, -1.5f, 1.5f, salt + 13);
-                path.QuadTo((x + nx) / 2 + p.Rand(i * 4 + s, -0.8f, 0.8f, salt + 14), (y + ny) / 2 + p.Rand(i * 4 + s, -0.8f, 0.8f, salt + 15), nx, ny);
-                x = nx; y = ny;
+                float ang = p.Rand(i * 7 + a, 0, MathF.PI * 2, salt + 12), len = p.Rand(i * 7 + a, 1.5f, 4.5f, salt + 13);
+                float ex = x + MathF.Cos(ang) * len, ey = y + MathF.Sin(ang) * len * 0.7f;
+                float bend = p.Rand(i * 7 + a, -1.2f, 1.2f, salt + 14);
+                var path = p.NewPath();
+                path.MoveTo(x, y);
+                path.QuadTo((x + ex) / 2 - MathF.Sin(ang) * bend, (y + ey) / 2 + MathF.Cos(ang) * bend, ex, ey);
+                p.Path(path, p.Soft(p.Stroke(Alpha(glow, p.Rand(i * 7 + a, 0.07f, 0.16f, salt + 16)), 0.03f), 0.03f));
             }
-            p.Path(path, p.Soft(p.Stroke(Alpha(glow, p.Rand(i, 0.08f, 0.22f, salt + 16)), p.Rand(i, 0.03f, 0.08f, salt + 17)), 0.04f));
         }
         // Motes of light, a few of them bright.
         for (int i = 0; i < 90; i++)
@@ -89,36 +93,93 @@ public static class Blackouts
         p.Rect(0, 0, w, h, p.Radial(w / 2, h / 2, w * 0.62f, new[] { Alpha(SKColors.Black, 0), Alpha(SKColors.Black, 0.35f), Alpha(SKColors.Black, 0.92f) }, new[] { 0f, 0.55f, 1f }));
     }
 
-    /// <summary>A torn piece of a photograph of something the character knows, faded, its edges burnt.</summary>
+    /// <summary>
+    /// A torn photograph of something the character knows: faded to one cold or warm tone, one edge ripped away,
+    /// a band of it wiped blank as if the memory were being rubbed out.
+    /// </summary>
     static void Fragment(Painter p, int kind)
     {
         float w = p.W, h = p.H;
-        // A torn outline: a rough polygon inside the picture.
+        float angle = p.Rand(kind, -9f, 9f, 30);
+        var tint = kind % 2 == 0 ? Hex(0x9fc8e8) : Hex(0xe8c8a8);
+        var paper = Hex(0xe4e0d6);
+        float x0 = 0.3f, y0 = 0.25f, x1 = w - 0.3f, y1 = h - 0.25f;
+        // The outline: three straight edges and one torn, which side depends on the fragment.
         var edge = p.NewPath();
-        int n = 22;
-        for (int i = 0; i < n; i++)
+        int torn = kind % 4;
+        SKPoint[] corners = { new(x0, y0), new(x1, y0), new(x1, y1), new(x0, y1) };
+        edge.MoveTo(corners[0]);
+        for (int side = 0; side < 4; side++)
         {
-            float a = i / (float)n * MathF.PI * 2;
-            float rx = w * 0.44f * p.Rand(i, 0.82f, 1.04f, kind + 30), ry = h * 0.42f * p.Rand(i, 0.82f, 1.04f, kind + 31);
-            float px = w / 2 + MathF.Cos(a) * rx * MathF.Min(1.25f, 1f / MathF.Max(0.01f, MathF.Abs(MathF.Cos(a)) + MathF.Abs(MathF.Sin(a)) * 0.8f));
-            float py = h / 2 + MathF.Sin(a) * ry * MathF.Min(1.25f, 1f / MathF.Max(0.01f, MathF.Abs(MathF.Sin(a)) + MathF.Abs(MathF.Cos(a)) * 0.8f));
-            px = Math.Clamp(px, 0.08f, w - 0.08f);
-            py = Math.Clamp(py, 0.08f, h - 0.08f);
-            if (i == 0) edge.MoveTo(px, py); else edge.LineTo(px, py);
+            var from = corners[side];
+            var to = corners[(side + 1) % 4];
+            if (side != torn) { edge.LineTo(to); continue; }
+            int steps = 18;
+            for (int i = 1; i < steps; i++)
+            {
+                float t = i / (float)steps;
+                float bite = p.Rand(i, 0.02f, 0.22f, 40 + kind) * (1 + MathF.Sin(t * MathF.PI) * 0.8f);
+                float nx = from.X + (to.X - from.X) * t, ny = from.Y + (to.Y - from.Y) * t;
+                // Inward is towards the centre.
+                float dx = w / 2 - nx, dy = h / 2 - ny, len = MathF.Max(0.01f, MathF.Sqrt(dx * dx + dy * dy));
+                edge.LineTo(nx + dx / len * bite, ny + dy / len * bite);
+            }
+            edge.LineTo(to);
         }
         edge.Close();
-        var tint = kind % 2 == 0 ? Hex(0x9fd0f0) : Hex(0xf0c8a0);
         p.Save();
-        p.Canvas.Translate(0, 0);
-        p.Path(edge, p.Soft(p.Fill(Alpha(tint, 0.35f)), 0.12f));
+        p.Rotate(angle, w / 2, h / 2);
+        p.Path(edge, p.Soft(p.Fill(Alpha(tint, 0.3f)), 0.14f));
+        p.Save();
         p.ClipPath(edge);
-        p.Rect(0, 0, w, h, p.VGrad(0, h, Hex(0x2a3848), Hex(0x141c26)));
-        Scene(p, kind, w, h);
-        // Faded like an old print, burnt dark at the torn edge.
-        p.Rect(0, 0, w, h, p.Fill(Alpha(tint, 0.18f)));
-        p.Rect(0, 0, w, h, p.Radial(w / 2, h / 2, w * 0.55f, new[] { Alpha(SKColors.Black, 0), Alpha(SKColors.Black, 0.15f), Alpha(Hex(0x1a0c04), 0.8f) }, new[] { 0f, 0.65f, 1f }));
+        p.Rect(0, 0, w, h, p.Fill(paper));
+        // The picture inside its white border, drained to one tone.
+        float ix = x0 + 0.1f, iy = y0 + 0.1f, iw = x1 - x0 - 0.2f, ih = y1 - y0 - 0.32f;
+        p.Save();
+        p.ClipRRect(ix, iy, iw, ih, 0.02f);
+        using (var filter = Monochrome(tint))
+        using (var tone = new SKPaint { ColorFilter = filter })
+        {
+            p.Canvas.SaveLayer(tone);
+            p.Rect(ix, iy, iw, ih, p.VGrad(iy, iy + ih, Hex(0x3a4858), Hex(0x1c2430)));
+            p.Save();
+            p.Translate(ix, iy);
+            Scene(p, kind, iw, ih);
+            p.Restore();
+            p.Canvas.Restore();
+        }
+        // Rubbed out: a smeared band across the picture, and fine scratches.
+        float band = iy + ih * p.Rand(kind, 0.25f, 0.65f, 50);
+        p.Save();
+        p.Rotate(p.Rand(kind, -25f, 25f, 51), w / 2, band);
+        for (int i = 0; i < 7; i++)
+            p.Rect(-1, band - 0.22f + i * 0.07f, w + 2, 0.05f, p.Soft(p.Fill(Alpha(paper, p.Rand(i, 0.25f, 0.7f, 52 + kind))), 0.03f));
         p.Restore();
-        p.Path(edge, p.Stroke(Alpha(Mix(tint, SKColors.White, 0.4f), 0.5f), 0.025f));
+        var scratch = p.Stroke(Alpha(paper, 0.22f), 0.01f);
+        for (int i = 0; i < 3; i++)
+            p.Line(ix + p.Rand(i, 0, iw, 60 + kind), iy, ix + p.Rand(i, 0, iw, 61 + kind), iy + ih, scratch);
+        p.Restore();
+        // Age: the print darkens towards the torn edge, and a few stains.
+        p.Rect(0, 0, w, h, p.Radial(w / 2, h / 2, w * 0.6f, new[] { Alpha(SKColors.Black, 0), Alpha(SKColors.Black, 0.1f), Alpha(Hex(0x1a0c04), 0.65f) }, new[] { 0f, 0.6f, 1f }));
+        for (int i = 0; i < 3; i++)
+            p.Circle(p.Rand(i, x0, x1, 70 + kind), p.Rand(i, y0, y1, 71 + kind), p.Rand(i, 0.08f, 0.2f, 72), p.Soft(p.Fill(Alpha(Hex(0x5a4a30), 0.25f)), 0.05f));
+        p.Restore();
+        p.Path(edge, p.Stroke(Alpha(Mix(tint, SKColors.White, 0.5f), 0.45f), 0.02f));
+        p.Restore();
+    }
+
+    /// <summary>A colour filter that turns a picture into shades of <paramref name="tint"/>, a little lifted, like an old print.</summary>
+    static SKColorFilter Monochrome(SKColor tint)
+    {
+        float r = tint.Red / 255f, g = tint.Green / 255f, b = tint.Blue / 255f;
+        float[] m =
+        {
+            0.3f * r, 0.59f * r, 0.11f * r, 0, 0.06f,
+            0.3f * g, 0.59f * g, 0.11f * g, 0, 0.06f,
+            0.3f * b, 0.59f * b, 0.11f * b, 0, 0.07f,
+            0, 0, 0, 1, 0,
+        };
+        return SKColorFilter.CreateColorMatrix(m);
     }
 
     static void Scene(Painter p, int kind, float w, float h)

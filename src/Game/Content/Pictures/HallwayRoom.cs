@@ -41,7 +41,7 @@ public static class HallwayRoom
         RoomKit.RegisterDoor(c, "salida", new RoomKit.DoorStyle
         {
             Width = 5.2f, Height = 6.2f, OpeningWidth = 3.4f, OpeningHeight = 4.7f, OpeningX = 0.35f,
-            Frame = Hex(0x5e6e7a), Leaf = Hex(0x4a5a68), Kind = RoomKit.LeafKind.Steel, Light = Hex(0x9fc8ff),
+            Frame = Hex(0x5e6e7a), Leaf = Hex(0x3f6a5a), Kind = RoomKit.LeafKind.PushBar, Light = Hex(0x9fc8ff),
             Beyond = Outside,
             Sign = (p, cx, cy) => RoomKit.SignPlate(p, cx, cy, 1.4f, 0.55f, Hex(0x1faa5a), (q, x, y) => RoomKit.ExitIcon(q, x, y, 0.55f, SKColors.White), glow: true),
             Extra = (p, x, y, w, h) => Keypad(p, x + w + 0.45f, y + 1.9f),
@@ -89,13 +89,12 @@ public static class HallwayRoom
         {
             case 0:
             {
-                // A light switch and a room-number plate.
+                // A light switch and a small wall light between the doors.
                 p.RRect(6.6f, 5.9f, 0.28f, 0.42f, 0.04f, p.Fill(Hex(0xc8d3da)));
                 p.RRect(6.68f, 6.0f, 0.12f, 0.2f, 0.02f, p.Fill(Hex(0x8a98a3)));
-                p.RRect(1.2f, 4.6f, 0.8f, 0.4f, 0.05f, p.Fill(Hex(0x2a3a50)));
-                PropKit.StrokeDigit(p, 1, 1.42f, 4.8f, 0.24f, Hex(0xdfe9f2));
-                PropKit.StrokeDigit(p, 0, 1.6f, 4.8f, 0.24f, Hex(0xdfe9f2));
-                PropKit.StrokeDigit(p, 4, 1.78f, 4.8f, 0.24f, Hex(0xdfe9f2));
+                p.GlowOval(2.4f, 4.3f, 0.9f, 1.2f, Alpha(Lamp, 0.12f));
+                p.RRect(2.2f, 4.1f, 0.4f, 0.5f, 0.2f, p.VGrad(4.1f, 4.6f, Hex(0xfff1cf), Hex(0xd9b27a)));
+                p.Rect(2.15f, 4.55f, 0.5f, 0.08f, p.Fill(Hex(0x8a6a4a)));
                 break;
             }
             case 1:

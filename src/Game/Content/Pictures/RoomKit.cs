@@ -152,7 +152,7 @@ public static class RoomKit
 
     // ---------------- doors ----------------
 
-    public enum LeafKind { Plain, Window, Porthole, Steel }
+    public enum LeafKind { Plain, Window, Porthole, Steel, PushBar }
 
     /// <summary>How one door looks: its size, its doorway, the leaf and what lies beyond it.</summary>
     public sealed class DoorStyle
@@ -299,6 +299,22 @@ public static class RoomKit
                 }
                 PropKit.Handle(p, hx, h * 0.5f, 0.34f, 0.09f);
                 p.Rect(hx - 0.07f, h * 0.5f + 0.1f, 0.14f, 0.2f, p.Fill(Hex(0x4a5560)));
+                p.Rect(0, h - 0.45f, w, 0.45f, p.VGrad(h - 0.45f, h, Hex(0x9aa8b3), Hex(0x5a6874)));
+                break;
+            }
+            case LeafKind.PushBar:
+            {
+                // A fire door: a narrow wired-glass window, a push bar across, a steel kick plate.
+                float wx = mirrored ? 0.3f : w - 0.75f;
+                p.RRect(wx, 0.5f, 0.45f, 1.5f, 0.04f, p.VGrad(0.5f, 2.0f, Mix(s.Light, Hex(0x9fd0e6), 0.4f), Shade(s.Light, 0.35f)));
+                var wire = p.Stroke(Alpha(Hex(0x1c242c), 0.5f), 0.012f);
+                for (float gy = 0.6f; gy < 2.0f; gy += 0.15f) p.Line(wx, gy, wx + 0.45f, gy, wire);
+                for (float gx = wx + 0.11f; gx < wx + 0.45f; gx += 0.11f) p.Line(gx, 0.5f, gx, 2.0f, wire);
+                p.RRect(wx, 0.5f, 0.45f, 1.5f, 0.04f, p.Stroke(Hex(0x25313a), 0.05f));
+                p.Rect(0.1f, 2.62f, w - 0.2f, 0.1f, p.VGrad(2.62f, 2.72f, Alpha(Night, 0.45f), Alpha(Night, 0)));
+                p.RRect(0.12f, 2.42f, w - 0.24f, 0.2f, 0.08f, p.VGrad(2.42f, 2.62f, SteelLight, SteelDark));
+                p.Rect(0.2f, 2.45f, w - 0.4f, 0.03f, p.Fill(Alpha(SKColors.White, 0.45f)));
+                p.RRect(mirrored ? w - 0.3f : 0.12f, 2.38f, 0.18f, 0.28f, 0.04f, p.Fill(Hex(0x56626c)));
                 p.Rect(0, h - 0.45f, w, 0.45f, p.VGrad(h - 0.45f, h, Hex(0x9aa8b3), Hex(0x5a6874)));
                 break;
             }

@@ -25,6 +25,7 @@ public static class WarehouseRoom
         c.World("bodega_techo", RoomKit.Segment, RoomKit.CeilingDepth, Joists, PictureCatalog.TopCentre);
         c.World("bodega_lampara", 2f, 1.5f, p => RoomKit.DomeLamp(p, true, Sodium, Hex(0x56646e), 0.55f, 0.62f), PictureCatalog.TopCentre);
         c.World("bodega_lampara_apagada", 2f, 1.5f, p => RoomKit.DomeLamp(p, false, Sodium, Hex(0x56646e), 0.55f, 0.62f), PictureCatalog.TopCentre);
+        c.World("bodega_luz_charco", 6f, 1.6f, p => p.GlowOval(3f, 0.8f, 2.8f, 0.7f, Alpha(Sodium, 0.45f)), PictureCatalog.Centre, grain: 0);
         c.World("bodega_luz_cono", 6f, 10f, p => p.LightCone(3f, 0, 1.2f, 10f, 6f, Alpha(Sodium, 0.2f)), PictureCatalog.TopCentre, grain: 0);
         c.World("bodega_estante", 3.8f, 4.6f, p => Shelving(p, 0));
         c.World("bodega_estante_2", 3.8f, 4.6f, p => Shelving(p, 1));
@@ -111,10 +112,13 @@ public static class WarehouseRoom
             case 1:
             {
                 // A galvanised duct along the top that turns down into a grille, and a fuse box with its conduit.
+                // The duct drops from the ceiling, runs along the wall and turns down into the grille.
                 var duct = Hex(0x8394a0);
-                p.Rect(0, 1.45f, w, 0.7f, p.Linear(0, 1.45f, 0, 2.15f, new[] { Shade(duct, 1.25f), duct, Shade(duct, 0.6f) }, new[] { 0f, 0.4f, 1f }));
-                for (float x = 0.5f; x < w; x += 2f) p.Rect(x, 1.42f, 0.08f, 0.76f, p.Fill(Shade(duct, 0.7f)));
-                p.Rect(0, 2.15f, w, 0.2f, p.VGrad(2.15f, 2.35f, Alpha(Night, 0.45f), Alpha(Night, 0)));
+                p.Rect(0.6f, 0, 0.9f, 1.5f, p.HGrad(0.6f, 1.5f, Shade(duct, 0.7f), Shade(duct, 1.15f)));
+                p.Rect(0.6f, 1.45f, 5.9f, 0.7f, p.Linear(0, 1.45f, 0, 2.15f, new[] { Shade(duct, 1.25f), duct, Shade(duct, 0.6f) }, new[] { 0f, 0.4f, 1f }));
+                for (float x = 2.1f; x < 5.6f; x += 1.6f) p.Rect(x, 1.42f, 0.08f, 0.76f, p.Fill(Shade(duct, 0.7f)));
+                p.Rect(0.55f, 1.4f, 1.0f, 0.08f, p.Fill(Shade(duct, 0.65f)));
+                p.Rect(0.6f, 2.15f, 5.9f, 0.2f, p.VGrad(2.15f, 2.35f, Alpha(Night, 0.45f), Alpha(Night, 0)));
                 p.Rect(5.6f, 2.1f, 0.9f, 2.2f, p.HGrad(5.6f, 6.5f, Shade(duct, 0.7f), Shade(duct, 1.15f)));
                 p.RRect(5.5f, 4.2f, 1.1f, 0.8f, 0.04f, p.Fill(Hex(0x1f272e)));
                 for (int i = 0; i < 5; i++) p.Rect(5.58f, 4.3f + i * 0.13f, 0.94f, 0.06f, p.Fill(Hex(0x0c1216)));
