@@ -71,6 +71,7 @@ public sealed class DesktopApp
             var codepoints = CodepointSet.Build(CodepointSet.TranslationTexts(data));
 
             if (!OpenWindow(prefs)) return 1;
+            _rt.Window = new WindowMode(this);
             _fonts = FontLibrary.Load(fontSearch.Finish(), codepoints, _log);
             _rt.Text = new FontTextMeasurer(_fonts);
             _renderer = new FrameRenderer(_fonts, _log);
@@ -160,6 +161,17 @@ public sealed class DesktopApp
         ToggleBorderlessWindowed();
         _fullscreen = IsWindowState(ConfigFlags.BorderlessWindowMode);
         RememberWindow();
+    }
+
+    /// <summary>The settings' fullscreen switch: the same switch as F11, on the game thread that owns the window.</summary>
+    sealed class WindowMode(DesktopApp app) : IWindowMode
+    {
+        public bool CanSwitch => true;
+        public bool Fullscreen
+        {
+            get => app._fullscreen;
+            set { if (value != app._fullscreen) app.ToggleFullscreen(); }
+        }
     }
 
     void RememberWindow()

@@ -30,6 +30,8 @@ public static partial class PictureLibrary
         c.Family = "closeups"; Closeups.Register(c);
         c.Family = "animals"; Animals.Register(c);
         c.Family = "lab extras"; LabExtras.Register(c);
+        c.Family = "title"; TitleArt.Register(c);
+        c.Family = "front end"; FrontendArt.Register(c);
         return c;
     }
 }
