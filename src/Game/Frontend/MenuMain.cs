@@ -99,37 +99,32 @@ public sealed class MenuMain : Menu
     IEnumerator VeANuevoJuego()
     {
         if (Guarda.GetBool("sound", true)) sonidoEntrar?.Play();
-        float a = 0;
-        PonNegro(a);
-        yield return null;
-        while (true)
-        {
-            a += Runtime.Time.Delta * VelocidadNuevo;
-            if (a > 1) break;
-            PonNegro(a);
-            yield return null;
-        }
-        PonNegro(1);
-        yield return EsperaNuevoW;
-        Runtime.LoadScene(EscenaNuevo);
+        return AlNegro(VelocidadNuevo, EsperaNuevoW, EscenaNuevo);
     }
 
     IEnumerator VeAContinuar()
     {
+        // The entry sound of Continue does not ask the setting (with sound off the mixer is silent anyway).
         sonidoEntrar?.Play();
+        return AlNegro(VelocidadContinuar, EsperaContinuarW, Partida.EscenaGuardada());
+    }
+
+    /// <summary>Fades the cover in at <paramref name="velocidad"/> alpha per second, holds it, then loads the scene.</summary>
+    IEnumerator AlNegro(float velocidad, WaitSeconds espera, string escena)
+    {
         float a = 0;
         PonNegro(a);
         yield return null;
         while (true)
         {
-            a += Runtime.Time.Delta * VelocidadContinuar;
+            a += Runtime.Time.Delta * velocidad;
             if (a > 1) break;
             PonNegro(a);
             yield return null;
         }
         PonNegro(1);
-        yield return EsperaContinuarW;
-        Runtime.LoadScene(Partida.EscenaGuardada());
+        yield return espera;
+        Runtime.LoadScene(escena);
     }
 
     void PonNegro(float a)
