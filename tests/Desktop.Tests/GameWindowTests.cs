@@ -45,6 +45,9 @@ public sealed class GameWindowTests(DisplayFixture display, ITestOutputHelper ou
         Assert.True(most < img.Width * img.Height * 0.9, what + ": one colour covers " + most + " of " + img.Width * img.Height + " pixels");
     }
 
+    // Scenes that open on black on purpose (a thought on a black screen) are looked at once it has gone.
+    static string FramesFor(string? scene) => scene == "Blackout2" ? "420" : "90";
+
     [XvfbFact]
     public void Every_scene_shows_in_a_1280x720_window()
     {
@@ -52,7 +55,8 @@ public sealed class GameWindowTests(DisplayFixture display, ITestOutputHelper ou
         {
             using var tmp = new TempFolder();
             var png = tmp.File("shot.png");
-            var args = scene == null ? new[] { "--screenshot", png, "--frames", "90" } : new[] { "--scene", scene, "--screenshot", png, "--frames", "90" };
+            var frames = FramesFor(scene);
+            var args = scene == null ? new[] { "--screenshot", png, "--frames", frames } : new[] { "--scene", scene, "--screenshot", png, "--frames", frames };
             var run = Game(tmp, args);
             string what = scene ?? "first scene";
             Assert.False(run.TimedOut, what + " timed out");

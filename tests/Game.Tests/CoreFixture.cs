@@ -37,6 +37,29 @@ sealed class CoreFixture
         MenuManager.menuStack.Clear();
     }
 
+    /// <summary>
+    /// A scene of data/ (with the shared in-game interface), loaded in a language with the real content; names
+    /// the content code has not registered yet get stand-ins.
+    /// </summary>
+    public static CoreFixture FromData(string scene, string idioma = "en")
+    {
+        var f = new CoreFixture();
+        var rt = f.Rt;
+        rt.Prefs.SetString("idioma", idioma);
+        Content.ContentLibrary.RegisterAll(rt.Assets);
+        foreach (var n in new[] { "retrato_yo", "retrato_lisa", "retrato_judith", "retrato_rafael", "retrato_jonathan",
+                     "ui_panel_dialogo", "ui_globo_yo", "ui_globo_otro", "ui_icono_pausa", "ui_icono_regresar",
+                     "ui_panel_pausa", "ui_boton", "ui_panel", "ui_campo", "ui_blanco" })
+            if (rt.Assets.GetSprite(n) == null) rt.Assets.Add(new Sprite(n, new Vector2(64, 64), () => new RgbaImage(1, 1, new byte[4])));
+        foreach (var n in new[] { "typing_loop", "blackout", "music_lab" })
+            if (rt.Assets.GetClip(n) == null) rt.Assets.Add(new AudioClip(n, 8000, new float[800]));
+        var types = new ComponentTypes();
+        types.Register(typeof(GameController).Assembly);
+        new SceneLoader(DataFolder, rt.Assets, types).Install(rt);
+        f.Host.Load(scene);
+        return f;
+    }
+
     /// <summary>Options for the scene; set before <see cref="Load"/>.</summary>
     public Action<Runtime, GameController>? Extra;
     public bool WithMemory;

@@ -41,8 +41,9 @@ public class EndScreensTests
         Assert.Equal(4.0, j.Rt.Time.Now - enLaLuz, 1);
         Assert.True(j.Visible(GameOver));
         Assert.False(negro.ActiveSelf);
-        Assert.Equal("Midnight", j.Texto(GameOver + "/Caja/Titulo"));
-        Assert.Equal("Try again at ten past eleven", j.Texto(GameOver + "/Caja/BotReintentar/Text"));
+        Assert.Equal(I18n.Trad("muerte.titulo"), j.Texto(GameOver + "/Caja/Titulo"));
+        Assert.Equal(I18n.Trad("muerte.reintentar"), j.Texto(GameOver + "/Caja/BotReintentar/Text"));
+        Assert.NotEqual("muerte.reintentar", j.Texto(GameOver + "/Caja/BotReintentar/Text"));
         Assert.Equal("music_timeout", AudioManager.instance!.MusicaActual?.Name);
         // The clock stands still for good here.
         Assert.Equal(24, GameController.horas);

@@ -62,7 +62,8 @@ public class SettingsTests
     [Fact]
     public void SwitchingSoundOffSilencesWhatPlaysAndOnAgainRestartsNothing()
     {
-        var j = new Juego().Carga("Escena1");
+        // At stage 4 nothing is due: the laboratory's music plays at once.
+        var j = new Juego(guardado: Juego.Partida(4)).Carga("Escena1");
         var gc = GameController._instance!;
         var musica = AudioManager.instance!;
         j.Host.Run(1f);
@@ -128,7 +129,8 @@ public class SettingsTests
     public void MemoryNamesFollowASettingsChangeAndKeepTheirLanguageThroughALanguageButton()
     {
         var j = new Juego(guardado: p => p.SetString("entes", "")).Carga("Escena1");
-        Assert.Equal("XF7, a poison", Memoria.GetEnte("XF7")!.nombre);
+        string enIngles = I18n.Trad("XF7.nombre");
+        Assert.Equal(enIngles, Memoria.GetEnte("XF7")!.nombre);
         Memoria._instance!.DesActivaEnte("XF7");
         Assert.False(Memoria.GetEnte("XF7")!.activo);
 
@@ -137,7 +139,7 @@ public class SettingsTests
         cfg.SetIdiomaEs();
         j.Host.Step(2);
         Assert.Equal("Escena1", j.Rt.ActiveSceneName);
-        Assert.NotEqual("XF7, a poison", Memoria.GetEnte("XF7")!.nombre);
+        Assert.NotEqual(enIngles, Memoria.GetEnte("XF7")!.nombre);
         Assert.Equal(I18n.Trad("XF7.nombre"), Memoria.GetEnte("XF7")!.nombre);
         Assert.False(Memoria.GetEnte("XF7")!.activo);
         string enEspanol = Memoria.GetEnte("XF7")!.nombre;
@@ -170,7 +172,7 @@ public class SettingsTests
         Assert.True(gc.pausa && gc.congelado);
         var opciones = gc.BotonesOpciones;
         Assert.Equal(2, opciones.Count);
-        Assert.Equal("Reload the scene in the new language", opciones[0].Find("Text")!.GetComponent<Label>()!.Text);
+        Assert.Equal(I18n.Trad("Recargar escena actual"), opciones[0].Find("Text")!.GetComponent<Label>()!.Text);
         Assert.Equal("Cancel", opciones[1].Find("Text")!.GetComponent<Label>()!.Text);
         Assert.Equal("es", boton.idioma_a);
 

@@ -15,7 +15,7 @@ static class WalkingFixture
         AudioManager.instance = null;
         Dialogo.instance = null;
         Dialogo.enDialogo = false;
-        var host = new HeadlessHost();
+        var host = new HeadlessHost(resources: new Resources(CoreFixture.DataFolder));
         host.Runtime.Scenes.Register(name, build);
         host.Load(name);
         return host;

@@ -60,6 +60,8 @@ public class WalkingLabTests
         var data = DataFolder();
         lab.Host = new HeadlessHost(resources: new Resources(data));
         var rt = lab.Host.Runtime;
+        // A laboratory with no story beat due, free to walk in.
+        rt.Prefs.SetInt("lab_etapa", 4);
         store?.Invoke(rt.Prefs);
         Content.ContentLibrary.RegisterAll(rt.Assets);
         var types = new ComponentTypes();

@@ -118,6 +118,56 @@ public class TimingTests
         Assert.Equal(0, host.Runtime.Coroutines.RunningCount);
     }
 
+    public static TheoryData<string> Endings => new() { "stopped", "self-stopped", "deactivated", "destroyed", "end-yield", "finished" };
+
+    /// <summary>However a sequence ends, every level's cleanup runs once, innermost first, after its stretch.</summary>
+    [Theory]
+    [MemberData(nameof(Endings))]
+    public void EveryLevelsCleanupRunsOnceInnermostFirstHoweverTheSequenceEnds(string ending)
+    {
+        Runner? r = null;
+        var host = Fixtures.Host(rt => r = rt.CreateObject("R").AddComponent<Runner>());
+        host.Step();
+        var log = r!.Log;
+        CoroutineHandle h = default;
+        IEnumerator Inner()
+        {
+            try
+            {
+                log.Add("inner");
+                yield return null;
+                if (ending == "self-stopped") { r.StopCoroutine(h); log.Add("after-self-stop"); yield return null; }
+                if (ending == "end-yield") { yield return EndSequence.Instance; log.Add("never"); }
+                if (ending == "finished") yield break;
+                while (true) yield return null;
+            }
+            finally { log.Add("inner-cleanup"); }
+        }
+        IEnumerator Outer()
+        {
+            try { yield return Inner(); log.Add("outer-resumed"); }
+            finally { log.Add("outer-cleanup"); }
+        }
+        h = r.StartCoroutine(Outer());
+        host.Step(2);
+        switch (ending)
+        {
+            case "stopped": r.StopCoroutine(h); break;
+            case "deactivated": r.GameObject.SetActive(false); break;
+            case "destroyed": host.Runtime.Destroy(r.GameObject); break;
+        }
+        host.Step(3);
+        var expected = ending switch
+        {
+            "self-stopped" => new[] { "inner", "after-self-stop", "inner-cleanup", "outer-cleanup" },
+            "finished" => new[] { "inner", "inner-cleanup", "outer-resumed", "outer-cleanup" },
+            _ => new[] { "inner", "inner-cleanup", "outer-cleanup" },
+        };
+        Assert.Equal(expected, log);
+        Assert.False(host.Runtime.Coroutines.IsRunning(h));
+        Assert.Equal(0, host.Runtime.Coroutines.RunningCount);
+    }
+
     [Fact]
     public void AnOldHandleNeverStopsTheRoutineThatReusedItsSlot()
     {

@@ -73,9 +73,6 @@ public partial class GameController : Component
     public static bool UtileriaActivo { get; private set; } = true;
 
     static readonly WaitSeconds UnSegundo = new(1f);
-    static readonly WaitSeconds Espera50 = new(50f);
-    static readonly WaitSeconds Espera60 = new(60f);
-    static readonly WaitSeconds Espera180 = new(180f);
 
     CoroutineHandle _reloj = CoroutineHandle.None;
     bool _muriendo;
@@ -220,6 +217,8 @@ public partial class GameController : Component
 
     public void DesCongela()
     {
+        // A cut-scene that holds the freeze releases it itself.
+        if (_retenCongela > 0) return;
         if (congelado) _frameDescongelado = Runtime.FrameCount;
         congelado = false;
         if (utileriaActivable) FijaUtileria(true);
@@ -234,7 +233,7 @@ public partial class GameController : Component
     public void PausaEstado(bool es)
     {
         if (es) { Congela(); _pausa = true; }
-        else { _pausa = false; DesCongela(); }
+        else { _pausa = _retenPausa > 0; DesCongela(); }
     }
 
     /// <summary>The pause button: stops the clock and opens the pause menu.</summary>
@@ -254,14 +253,22 @@ public partial class GameController : Component
         botonPausa?.SetActive(false);
     }
 
+    /// <summary>
+    /// A choice list holds its own freeze and clock stop, and an open dialogue its freeze, until they end.
+    /// Returns whether a choice list is open; <paramref name="dialogo"/> tells whether a dialogue is.
+    /// </summary>
+    bool OtroCongela(out bool dialogo)
+    {
+        var d = Dialogo.instance;
+        dialogo = d != null && !d.IsDestroyed && d.PanelAbierto;
+        return panelOpciones != null && !panelOpciones.IsDestroyed && panelOpciones.ActiveInHierarchy;
+    }
+
     /// <summary>Resumes from the pause menu.</summary>
     public void DesPausa()
     {
-        // A choice list holds its own freeze and clock stop, and an open dialogue its freeze, until they end.
-        bool opciones = panelOpciones != null && !panelOpciones.IsDestroyed && panelOpciones.ActiveInHierarchy;
-        var d = Dialogo.instance;
-        bool dialogo = d != null && !d.IsDestroyed && d.PanelAbierto;
-        _pausa = opciones;
+        bool opciones = OtroCongela(out bool dialogo);
+        _pausa = opciones || _retenPausa > 0;
         if (!opciones && !dialogo) DesCongela();
         MenuManager.CloseMenu();
         Subsistemas.Memoria?.MuestraBotones();
@@ -386,7 +393,8 @@ public partial class GameController : Component
     // ---------------------------------------------------------------- dialogue
 
     /// <summary>Plays a sequence of lines on the scene's dialogue panel; a request during another is dropped.</summary>
-    public static void LlamaDialogo(Habla[] lines, Dialogo.CallBackMethod? callback)
+    /// <returns>False when the request was dropped (no panel, or another sequence in progress): its callback never runs.</returns>
+    public static bool LlamaDialogo(Habla[] lines, Dialogo.CallBackMethod? callback)
     {
         var gc = _instance;
         Subsistemas.Memoria?.LimpiaTodo();
@@ -395,9 +403,9 @@ public partial class GameController : Component
         if (d == null || d.IsDestroyed)
         {
             Dev.LogError("LlamaDialogo sin panel de dialogo");
-            return;
+            return false;
         }
-        d.HazDialogo(lines, callback);
+        return d.HazDialogo(lines, callback);
     }
 
     // ---------------------------------------------------------------- fades and blackouts
@@ -429,6 +437,13 @@ public partial class GameController : Component
 
     IEnumerator BoFadeOutRutina()
     {
+        yield return ANegro(2f);
+        comoRegresarAEscena?.Invoke();
+    }
+
+    /// <summary>Fades the black panel in over <paramref name="segundos"/> (linear); the panel stays black and shown.</summary>
+    public IEnumerator ANegro(float segundos)
+    {
         _fundido = true;
         if (panelBlackout != null) Runtime.Tweens.KillTarget(panelBlackout);
         panelBlackout?.SetActive(true);
@@ -436,33 +451,39 @@ public partial class GameController : Component
         PonNegro(0);
         while (a < 1)
         {
-            a += 0.5f * Runtime.Time.Delta;
+            a += Runtime.Time.Delta / segundos;
             PonNegro(Math.Min(a, 1f));
             yield return null;
         }
-        comoRegresarAEscena?.Invoke();
     }
 
     void BoFadeIn() => StartCoroutine(BoFadeInRutina());
 
     IEnumerator BoFadeInRutina()
     {
-        const float duracion = 1.5f;
+        yield return DesdeNegro(1.5f);
+        pausaTiempo = false;
+        comoRegresarAEscena?.Invoke();
+    }
+
+    /// <summary>Fades the black panel out over <paramref name="segundos"/> (linear), then hides it, ready for the next use.</summary>
+    public IEnumerator DesdeNegro(float segundos)
+    {
         _fundido = true;
+        if (panelBlackout != null) Runtime.Tweens.KillTarget(panelBlackout);
+        panelBlackout?.SetActive(true);
         float a = 1;
         PonNegro(1);
         while (true)
         {
             yield return null;
-            a -= Runtime.Time.Delta / duracion;
+            a -= Runtime.Time.Delta / segundos;
             if (a > 0) PonNegro(a);
             else break;
         }
         panelBlackout?.SetActive(false);
         PonNegro(1);
         _fundido = false;
-        pausaTiempo = false;
-        comoRegresarAEscena?.Invoke();
     }
 
     /// <summary>Begins a blackout: the sound, the place to come back to, a 2-second fade to black, then <paramref name="quehacer"/>.</summary>
@@ -490,14 +511,15 @@ public partial class GameController : Component
 
     // ---------------------------------------------------------------- reminders
 
+    /// <summary>The reminder beat: the first reminder 50 s after the scene starts, then one a minute.</summary>
     IEnumerator Recordatorios()
     {
-        yield return Espera50;
+        yield return Guion.Espera(50f);
         while (true)
         {
             // A reminder that falls while the player is busy (a dialogue, a choice, a view, the pause menu) is dropped.
             if (!Ocupado) recordatorio?.Invoke();
-            yield return Espera60;
+            yield return Guion.Espera(60f);
         }
     }
 
@@ -505,24 +527,25 @@ public partial class GameController : Component
     bool Ocupado => congelado || _pausa;
 
     /// <summary>The character's line that something has been forgotten.</summary>
-    public void OlvideAlgo()
-    {
-        LlamaDialogo(new[] { new Habla("yo", I18n.Trad("d.olvidealgo"), false) }, null);
-    }
+    public void OlvideAlgo() => Guion.Dice(DialogoOlvideAlgo);
+
+    public const string DialogoOlvideAlgo = "GameController.OlvideAlgo";
+    public const string DialogoAyudaCuaderno = "GameController.CicloAyudaCuaderno";
 
     public void DetenRecordatorio()
     {
         StopCoroutine(routineRecordatorio);
     }
 
+    /// <summary>The notebook-help beat: the help line every three minutes, six times, from three minutes in.</summary>
     IEnumerator CicloAyudaCuaderno()
     {
-        var secuencia = new[] { new Habla("yo", I18n.Trad("ayuda.cuaderno"), false) };
-        yield return Espera180;
+        var secuencia = Dialogos.Lineas(DialogoAyudaCuaderno);
+        yield return Guion.Espera(180f);
         for (int i = 0; i < 6; i++)
         {
             if (!Ocupado) LlamaDialogo(secuencia, null);
-            yield return Espera180;
+            yield return Guion.Espera(180f);
         }
     }
 

@@ -1,3 +1,4 @@
+using System.Collections;
 using Medianoche.Platform;
 
 namespace Medianoche.Game;
@@ -5,18 +6,15 @@ namespace Medianoche.Game;
 /// <summary>The game core's demonstration scene: its button plays a short conversation between the character and Lisa.</summary>
 public sealed class EscenaDemo : Escena
 {
+    public const string DialogoConversa = "EscenaDemo.Conversa";
+
     public int conversaciones;
 
-    public void Conversa()
-    {
-        GameController.LlamaDialogo(new[]
-        {
-            new Habla("yo", I18n.Trad("d.demo.1"), false),
-            new Habla("Lisa", I18n.Trad("d.demo.2"), false),
-            new Habla("yo", I18n.Trad("d.demo.3"), false),
-            new Habla("Lisa", I18n.Trad("d.demo.4"), true),
-        }, Termino);
-    }
+    public void Conversa() => StartCoroutine(Conversacion());
 
-    void Termino() => conversaciones++;
+    IEnumerator Conversacion()
+    {
+        yield return Guion.Di(DialogoConversa);
+        conversaciones++;
+    }
 }

@@ -46,6 +46,8 @@ public sealed class Dialogo : Component
     public int IndiceSecuencia => indiceSecuencia;
     public int Lineas => secuencia.Length;
     public bool HayCallback => callBackMethod != null;
+    /// <summary>The panel will run this callback when it closes (a later request with its own replaces it).</summary>
+    public bool Espera(CallBackMethod cb) => ReferenceEquals(callBackMethod, cb);
 
     protected override void Awake()
     {
@@ -89,13 +91,14 @@ public sealed class Dialogo : Component
 
     // ---------------------------------------------------------------- sequence
 
-    public void HazDialogo(Habla[]? secuenciaDialogo, CallBackMethod? cbm)
+    /// <returns>False when the request is dropped because another sequence is in progress.</returns>
+    public bool HazDialogo(Habla[]? secuenciaDialogo, CallBackMethod? cbm)
     {
         // A sequence whose panel is still scaling in is in progress too: a second one would replace its lines.
         if (enDialogo || _abriendo)
         {
             Runtime.Log.Info("enDialogo ahora");
-            return;
+            return false;
         }
         if (secuenciaDialogo == null || secuenciaDialogo.Length == 0)
         {
@@ -103,7 +106,7 @@ public sealed class Dialogo : Component
             Dev.LogError("HazDialogo sin lineas");
             if (cbm != null) callBackMethod = cbm;
             Terminar();
-            return;
+            return true;
         }
         Control?.Congela();
         indiceSecuencia = 0;
@@ -114,6 +117,7 @@ public sealed class Dialogo : Component
         else AbrePanel();
         if (cbm != null) callBackMethod = cbm;
         panelAbierto = true;
+        return true;
     }
 
     void AbrePanel()
@@ -262,7 +266,9 @@ public sealed class Dialogo : Component
 
     public void PanelClick()
     {
-        if (hablando) return;
+        // Until the first line begins (the panel scaling in, the short pause after it) a press has nothing to
+        // move on: it would close the panel unread, or start the first line twice.
+        if (hablando || _abriendo || IsInvoking(nameof(SiguienteHabla))) return;
         Runtime.Log.Info("PanelClick enDialogo:" + (enDialogo ? "True" : "False"));
         if (enDialogo) SiguienteHabla();
         else Terminar();

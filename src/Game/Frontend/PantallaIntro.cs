@@ -19,10 +19,8 @@ public sealed class PantallaIntro : Component
     public string textoFinal = "";
     /// <summary>The opening is over: the whole text is shown as soon as the scene starts.</summary>
     public bool yaEscrito = true;
-    /// <summary>The close-up camera the screen is seen through; its text shows only while that camera is on.</summary>
+    /// <summary>The close-up camera the screen is seen through.</summary>
     public Camera? camara;
-    /// <summary>The interface the text is drawn on.</summary>
-    public GameObject? pantallaTexto;
 
     public const string Cursor = "|";
     public const string ObjetoEscena = "EscenaControl";
@@ -53,16 +51,6 @@ public sealed class PantallaIntro : Component
         if (yaEscrito) Pon(TextoHistoria());
         // Without a laboratory script to run the opening, the screen runs its own on a game that has just begun.
         if (yaEscrito && Guarda.GetInt("lab_etapa", 1) <= 1 && Paso() == null) StartCoroutine(AperturaPropia());
-        Visibilidad();
-    }
-
-    protected override void Update() => Visibilidad();
-
-    void Visibilidad()
-    {
-        if (pantallaTexto == null || camara == null) return;
-        bool ver = camara.Enabled && camara.GameObject.ActiveInHierarchy;
-        if (pantallaTexto.ActiveSelf != ver) pantallaTexto.SetActive(ver);
     }
 
     IEnumerator AperturaPropia()

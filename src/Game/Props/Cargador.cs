@@ -132,15 +132,15 @@ public class Cargador : Component, ICargador
     /// <summary>The character's one-line remark about what is carried; nothing when nothing is.</summary>
     public void Dialogo()
     {
-        string clave;
+        string nombre;
         switch (cargandoun)
         {
-            case Objeto.Tubo: clave = "cargando.tubo"; break;
-            case Objeto.Lupa: clave = "cargando.lupa"; break;
-            case Objeto.Cura: clave = "cargando.tuboc"; break;
+            case Objeto.Tubo: nombre = "Cargador.Dialogo.tubo"; break;
+            case Objeto.Lupa: nombre = "Cargador.Dialogo.lupa"; break;
+            case Objeto.Cura: nombre = "Cargador.Dialogo.cura"; break;
             default: return;
         }
-        GameController.LlamaDialogo(new[] { new Habla("yo", I18n.Trad(clave), false) }, null);
+        Guion.Dice(nombre);
     }
 
     /// <summary>Stop carrying; with <paramref name="anima"/>, the holder is thrown away.</summary>

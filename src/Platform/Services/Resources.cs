@@ -23,6 +23,25 @@ public sealed class Resources
     /// <summary>Replaces a resource in memory (tests).</summary>
     public void Set(string name, string text) => _overrides[name] = text;
 
+    /// <summary>
+    /// The names of the resources in a folder of the data folder ("dialogues" lists data/dialogues/*.json as
+    /// "Escena1", ...), with those set in memory under "folder/", sorted.
+    /// </summary>
+    public IReadOnlyList<string> Names(string folder)
+    {
+        var names = new SortedSet<string>(StringComparer.Ordinal);
+        var prefix = folder + "/";
+        foreach (var k in _overrides.Keys)
+            if (k.StartsWith(prefix, StringComparison.Ordinal) && k.IndexOf('/', prefix.Length) < 0) names.Add(k.Substring(prefix.Length));
+        if (Root != null && !folder.Contains("..") && !System.IO.Path.IsPathRooted(folder))
+        {
+            var dir = System.IO.Path.Combine(Root, folder);
+            if (Directory.Exists(dir))
+                foreach (var f in Directory.GetFiles(dir, "*.json")) names.Add(System.IO.Path.GetFileNameWithoutExtension(f));
+        }
+        return names.ToList();
+    }
+
     /// <summary>The whole text, or null when there is no such resource.</summary>
     public string? LoadText(string name)
     {

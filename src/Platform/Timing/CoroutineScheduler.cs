@@ -8,6 +8,9 @@ namespace Medianoche.Platform;
 /// frame, so a one-frame or zero-second wait always lasts until the next frame, wherever it was started.
 /// A wait that follows a wait of seconds counts from the moment the first one was due, not from the frame that
 /// noticed it, so a repeated one-second wait keeps time with the game clock at any frame rate.
+/// A stopped sequence disposes its routines, innermost first, so their <c>finally</c> blocks (and <c>using</c>
+/// scopes) run whether the sequence ends, is stopped or dies with its owner. Yielding <see cref="EndSequence"/>
+/// ends the whole sequence from any nested level.
 /// </summary>
 public sealed class CoroutineScheduler
 {
@@ -26,6 +29,8 @@ public sealed class CoroutineScheduler
         public CoroutineHandle WaitFor = CoroutineHandle.None;
         public Func<bool>? WaitUntil;
         public bool InStep;
+        /// <summary>Routines of a sequence stopped while it was running, disposed when its stretch ends.</summary>
+        public readonly List<IEnumerator> ToDispose = new();
     }
 
     readonly Runtime _rt;
@@ -85,11 +90,31 @@ public sealed class CoroutineScheduler
 
     void Kill(int index, Slot s)
     {
+        var owner = s.Owner;
         s.Alive = false;
         s.Owner = null;
-        s.Stack.Clear();
         s.WaitUntil = null;
-        if (!s.InStep) _free.Push(index);
+        // Innermost first: a nested routine's cleanup runs before the routine that waited on it.
+        while (s.Stack.Count > 0) s.ToDispose.Add(s.Stack.Pop());
+        if (s.InStep) return;
+        _free.Push(index);
+        DisposeStopped(s, owner);
+    }
+
+    /// <summary>Runs the cleanup of stopped routines. A routine is never disposed while it is running.</summary>
+    void DisposeStopped(Slot s, Component? owner)
+    {
+        for (int i = 0; i < s.ToDispose.Count; i++)
+        {
+            if (s.ToDispose[i] is not IDisposable d) continue;
+            try { d.Dispose(); }
+            catch (Exception e)
+            {
+                if (owner != null) _rt.ReportException(owner, e);
+                else _rt.Log.Error("timed sequence cleanup failed: " + e.Message);
+            }
+        }
+        s.ToDispose.Clear();
     }
 
     internal void Step()
@@ -128,6 +153,7 @@ public sealed class CoroutineScheduler
         s.WaitFor = CoroutineHandle.None;
         s.WaitUntil = null;
         s.InStep = true;
+        var owner = s.Owner;
         try
         {
             while (s.Alive && s.Stack.Count > 0)
@@ -164,6 +190,9 @@ public sealed class CoroutineScheduler
                     case Tween t:
                         if (t.IsActive) { s.WaitUntil = t.IsFinishedCheck; return; }
                         continue;
+                    case EndSequence:
+                        Kill(index, s);
+                        return;
                     default:
                         return;
                 }
@@ -173,7 +202,11 @@ public sealed class CoroutineScheduler
         finally
         {
             s.InStep = false;
-            if (!s.Alive && !_free.Contains(index)) _free.Push(index);
+            if (!s.Alive)
+            {
+                if (!_free.Contains(index)) _free.Push(index);
+                DisposeStopped(s, owner);
+            }
         }
     }
 }

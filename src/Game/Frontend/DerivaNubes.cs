@@ -4,7 +4,7 @@ using Medianoche.Platform;
 namespace Medianoche.Game;
 
 /// <summary>Moves an interface object sideways at a steady speed, wrapping every <see cref="ancho"/> units: drifting clouds.</summary>
-public sealed class Deriva : Component
+public sealed class DerivaNubes : Component
 {
     /// <summary>Canvas units per second; negative drifts left.</summary>
     public float velocidad = -6f;
