@@ -139,6 +139,12 @@ public class ContentPictureTests(ITestOutputHelper output)
     [InlineData("puerta_animales", null, "abre")]
     [InlineData("puerta_bodega", "abriendo", null)]
     [InlineData("puerta_pasillo", null, "abre")]
+    [InlineData("bodega_puerta", null, "abre")]
+    [InlineData("salida", "abriendo", null)]
+    [InlineData("pasillo_puerta_lab", null, "abre")]
+    [InlineData("pasillo_puerta_seguridad", null, "abre")]
+    [InlineData("seguridad_puerta", null, "abre")]
+    [InlineData("animales_puerta", null, "abre")]
     public void DoorsOpenOnTheirFlagOrTriggerAndStayOpen(string name, string? flag, string? trigger)
     {
         var set = Registered().GetAnimation(name)!;
@@ -156,19 +162,22 @@ public class ContentPictureTests(ITestOutputHelper output)
         Assert.Equal(name, ShownSprite(animator)!.Name);
     }
 
-    [Fact]
-    public void DrawersOpenAndCloseOnTheirTriggers()
+    [Theory]
+    [InlineData("gaveta")]
+    [InlineData("gaveta_tubos")]
+    [InlineData("gaveta_cura")]
+    public void DrawersOpenAndCloseOnTheirTriggers(string name)
     {
-        var set = Registered().GetAnimation("gaveta")!;
+        var set = Registered().GetAnimation(name)!;
         var (host, animator) = Animated(set);
         animator.SetTrigger("open");
         host.Run(1f);
         Assert.Equal("Abierta", animator.CurrentState);
-        Assert.Equal("gaveta_abierta", ShownSprite(animator)!.Name);
+        Assert.Equal(name + "_abierta", ShownSprite(animator)!.Name);
         animator.SetTrigger("close");
         host.Run(1f);
         Assert.Equal("Cerrada", animator.CurrentState);
-        Assert.Equal("gaveta", ShownSprite(animator)!.Name);
+        Assert.Equal(name, ShownSprite(animator)!.Name);
     }
 
     [Fact]
@@ -184,6 +193,21 @@ public class ContentPictureTests(ITestOutputHelper output)
             string row = "| " + def.Name + " | " + def.Size.X.ToString("0.###", ci) + " x " + def.Size.Y.ToString("0.###", ci) + " |";
             Assert.True(doc.Contains(row), "docs/content.md lacks the row " + row);
         }
+    }
+
+    [Fact]
+    public void JudithFloatsThenLeansIntoTheGlideAndBack()
+    {
+        var (host, animator) = Animated(Registered().GetAnimation("judith_fantasma")!);
+        var seen = new HashSet<string>();
+        for (int i = 0; i < 40; i++) { host.Step(); seen.Add(ShownSprite(animator)!.Name); }
+        Assert.Equal(new HashSet<string> { "judith_fantasma", "judith_fantasma_2", "judith_fantasma_3" }, seen);
+        animator.SetTrigger("desliza");
+        host.Step(2);
+        Assert.Equal("judith_desliza", ShownSprite(animator)!.Name);
+        animator.SetTrigger("flota");
+        host.Step(2);
+        Assert.StartsWith("judith_fantasma", ShownSprite(animator)!.Name);
     }
 
     static AssetRegistry Registered()

@@ -241,7 +241,7 @@ public class CoreReviewTests
         f.Load();
         Assert.True(I18n.loaded);
         Assert.Equal("en", I18n.Idioma);
-        Assert.Equal("I have the feeling I have forgotten something important...", I18n.Trad("d.olvidealgo"));
+        Assert.Equal("I've got the feeling I've forgotten something important...", I18n.Trad("d.olvidealgo"));
         Assert.True(f.Log.Contains("xx"));
     }
 
@@ -256,7 +256,7 @@ public class CoreReviewTests
         host.Load("SoloEscena");
         Assert.True(I18n.loaded);
         Assert.Equal("es", I18n.Idioma);
-        Assert.Equal("Tengo la sensación de que he olvidado algo importante...", I18n.Trad("d.olvidealgo"));
+        Assert.Equal("Tengo la sensación de que olvidé algo importante...", I18n.Trad("d.olvidealgo"));
     }
 
     [Fact]

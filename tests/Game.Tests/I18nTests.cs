@@ -152,6 +152,33 @@ public class I18nTests
         }
     }
 
+    [Theory]
+    [InlineData("en")]
+    [InlineData("es")]
+    public void EachLanguageDefinesEveryKeyOnce(string lang)
+    {
+        // The loader keeps the first text of a repeated key, so a second one would silently never show;
+        // a comment holding a colon would be read as a key.
+        var seen = new Dictionary<string, int>(StringComparer.Ordinal);
+        var faults = new List<string>();
+        var lines = File.ReadAllLines(Path.Combine(CoreFixture.DataFolder, "i18n_" + lang + ".txt"));
+        for (int i = 0; i < lines.Length; i++)
+        {
+            var line = lines[i].Trim();
+            int colon = line.IndexOf(':');
+            if (line.StartsWith('#'))
+            {
+                if (colon >= 0) faults.Add("line " + (i + 1) + ": a comment with a colon is read as a key");
+                continue;
+            }
+            if (lines[i].Length <= 2 || colon < 0) continue;
+            var key = line.Substring(0, colon);
+            if (seen.TryGetValue(key, out int first)) faults.Add("line " + (i + 1) + ": " + key + " already defined on line " + first);
+            else seen[key] = i + 1;
+        }
+        Assert.True(faults.Count == 0, "i18n_" + lang + ".txt\n" + string.Join("\n", faults));
+    }
+
     /// <summary>Keys written as literals in the game's code and in the scene and template files (dialogue keys are checked with the dialogue data).</summary>
     static SortedSet<string> UsedKeys()
     {

@@ -192,6 +192,25 @@ public class IllnessTests
     }
 
     [Fact]
+    public void ARetryAfterTheTimeOutHearsTheDyingMusicAgain()
+    {
+        var x = Carga(23, 59, 0);
+        Assert.Equal(0.59f, x.Audio.VolumenDeMusica2, 3);
+        x.Audio.FadeOutMusica2(null, 1f);
+        x.F.Host.Run(2f);
+        Assert.Equal(0f, x.Audio.VolumenDeMusica2);
+
+        x.F.Rt.Prefs.SetInt("horas", 23);
+        x.F.Rt.Prefs.SetInt("tiempo_minutos", 10);
+        x.F.Rt.Prefs.SetInt("tiempo_segundos", 0);
+        x.F.Host.Load("Otra");
+        x.F.Host.Run(61f);
+        Assert.Equal(11, GameController.minutos);
+        Assert.True(x.Audio.Musica2Suena);
+        Assert.Equal(0.11f, x.Audio.VolumenDeMusica2, 3);
+    }
+
+    [Fact]
     public void TheTemplateCarriesTheDyingMusicAndTheHourOfTheIllness()
     {
         var assets = new AssetRegistry();

@@ -332,12 +332,6 @@ public class WalkingTests
         Assert.True(s.Jugador.Moviendose);
     }
 
-    // Stand-in with the class name and event the tutorial pointer looks for.
-    sealed class AutoclaveUtileria : Utileria
-    {
-        public UiEvent usadoEvent = new();
-    }
-
     static Apuntador Pointer(Runtime rt, string direccion, out GameObject flecha)
     {
         var go = rt.CreateObject("Apuntador");

@@ -278,6 +278,68 @@ public class SceneLoaderTests
         Assert.Equal(1, srA.Order);
     }
 
+    /// <summary>
+    /// A copy's shorthands set the template's own renderer and collider, and a child named like one of the
+    /// template's children changes it (also below a template whose root copies another template).
+    /// </summary>
+    [Fact]
+    public void ACopyChangesTheTemplatesRendererColliderAndNamedChildrenAndAddsTheRest()
+    {
+        var dir = Directory.CreateTempSubdirectory("medianoche-copias").FullName;
+        try
+        {
+            Directory.CreateDirectory(Path.Combine(dir, "scenes"));
+            Directory.CreateDirectory(Path.Combine(dir, "prefabs"));
+            File.WriteAllText(Path.Combine(dir, "prefabs", "Prop.json"), """
+                { "sprite": "icono", "layer": "Utileria", "order": 1, "collider": { "size": [1, 1], "trigger": true },
+                  "children": [ { "name": "Hotspot", "position": [0, 2], "sprite": "insignia", "layer": "Efectos", "order": 5,
+                                  "components": [ { "type": "Card", "destino": "insignia" } ] } ] }
+                """);
+            File.WriteAllText(Path.Combine(dir, "prefabs", "Puerta.json"), """
+                { "prefab": "Prop", "tag": "Puerta", "layer": "Muebles" }
+                """);
+            File.WriteAllText(Path.Combine(dir, "scenes", "Sala.json"), """
+                { "objects": [
+                  { "prefab": "Prop", "name": "Caja", "position": [3, 0], "sprite": "insignia", "collider": { "offset": [0, 0.5] },
+                    "components": [ { "type": "Card" } ],
+                    "children": [ { "name": "Hotspot", "position": [0, 3], "order": 6 }, { "name": "Tapa", "sprite": "icono" } ] },
+                  { "prefab": "Puerta", "name": "Salida", "children": [ { "name": "Hotspot", "active": false } ] },
+                  { "name": "Libre", "sprite": "icono", "components": [ { "type": "SpriteRenderer", "flipX": true } ] },
+                  { "name": "Grupo", "children": [ { "prefab": "Puerta" } ] }
+                ] }
+                """);
+            var host = new HeadlessHost();
+            var loader = new SceneLoader(dir, Assets(), Types());
+            host.Runtime.Assets = loader.Assets;
+            loader.Install(host.Runtime);
+            host.Load("Sala");
+            var rt = host.Runtime;
+
+            var caja = Obj(rt, "Caja");
+            var sr = Assert.Single(caja.Components.OfType<SpriteRenderer>());
+            Assert.Equal(("insignia", "Utileria", 1), (sr.Sprite!.Name, sr.SortingLayer, sr.Order));
+            var col = Assert.Single(caja.Components.OfType<Collider2D>());
+            Assert.Equal((new Vector2(1, 1), new Vector2(0, 0.5f), true), (col.Size, col.Offset, col.IsTrigger));
+            Assert.NotNull(caja.GetComponent<Card>());
+            Assert.Equal(new[] { "Hotspot", "Tapa" }, caja.Children.Select(c => c.Name).ToArray());
+            var hotspot = caja.Find("Hotspot")!;
+            Assert.Equal(new Vector3(0, 3, 0), hotspot.LocalPosition);
+            var hsr = Assert.Single(hotspot.Components.OfType<SpriteRenderer>());
+            Assert.Equal(("insignia", 6), (hsr.Sprite!.Name, hsr.Order));
+            Assert.Equal("insignia", Assert.Single(hotspot.Components.OfType<Card>()).destino);
+
+            var salida = Obj(rt, "Salida");
+            Assert.Equal(("Puerta", "Muebles", 1), (salida.Tag, salida.GetComponent<SpriteRenderer>()!.SortingLayer, salida.GetComponent<SpriteRenderer>()!.Order));
+            Assert.False(salida.Find("Hotspot")!.ActiveSelf);
+            // A template whose root copies another template takes its own file's name.
+            Assert.NotNull(rt.Find("Grupo/Puerta"));
+
+            // Outside copies nothing changes: a shorthand and a listed component of its class are one component.
+            Assert.True(Assert.Single(Obj(rt, "Libre").Components.OfType<SpriteRenderer>()).FlipX);
+        }
+        finally { Directory.Delete(dir, true); }
+    }
+
     [Fact]
     public void TemplateFieldGetsAHiddenObjectThatInstantiateCopiesFromItsDescription()
     {

@@ -30,6 +30,11 @@ public static partial class PictureLibrary
         c.Family = "closeups"; Closeups.Register(c);
         c.Family = "animals"; Animals.Register(c);
         c.Family = "lab extras"; LabExtras.Register(c);
+        c.Family = "warehouse"; WarehouseRoom.Register(c);
+        c.Family = "hallway"; HallwayRoom.Register(c);
+        c.Family = "security room"; SecurityRoom.Register(c);
+        c.Family = "animal room"; AnimalRoom.Register(c);
+        c.Family = "blackouts"; Blackouts.Register(c);
         return c;
     }
 }

@@ -1,5 +1,4 @@
 using System.Numerics;
-using System.Reflection;
 using Medianoche.Platform;
 
 namespace Medianoche.Game;
@@ -21,7 +20,6 @@ public class Apuntador : Component
     public string direccion = "v";
 
     const string ObjetoAutoclave = "Autoclave";
-    const string EventoAutoclave = "usadoEvent";
 
     UiEvent? _suscrito;
     Action? _destruyeme;
@@ -51,21 +49,8 @@ public class Apuntador : Component
         texto.MaxVisibleCharacters = -1;
     }
 
-    // The autoclave's use event, found on the prop of the object named "Autoclave".
-    UiEvent? EventoDeAutoclave()
-    {
-        var go = Runtime.Find(ObjetoAutoclave);
-        if (go == null) return null;
-        foreach (var c in go.Components)
-        {
-            if (c.GetType().Name != "AutoclaveUtileria") continue;
-            var f = c.GetType().GetField(EventoAutoclave, BindingFlags.Instance | BindingFlags.Public);
-            if (f?.GetValue(c) is UiEvent e) return e;
-            var p = c.GetType().GetProperty(EventoAutoclave, BindingFlags.Instance | BindingFlags.Public);
-            if (p?.GetValue(c) is UiEvent pe) return pe;
-        }
-        return null;
-    }
+    // The autoclave's use event, on the prop of the object named "Autoclave".
+    UiEvent? EventoDeAutoclave() => Runtime.Find(ObjetoAutoclave)?.GetComponent<Props.AutoclaveUtileria>()?.usadoEvent;
 
     void Destruyeme() => Destroy(GameObject);
 

@@ -14,14 +14,37 @@ public class Chimp : Component
     const float Estira = 0.01f;
     const float Altura = 0.2f;
 
-    protected override void Start() => StartCoroutine(Salta());
+    Vector3 _reposo;
+    Vector3 _escala;
+    bool _iniciado;
+
+    protected override void Start()
+    {
+        _reposo = GameObject.LocalPosition;
+        _escala = GameObject.LocalScale;
+        _iniciado = true;
+        StartCoroutine(Salta());
+    }
+
+    // Hidden mid-hop (the animal room's vision hides it), it would come back stretched and still: it lands
+    // when hidden and starts hopping again when shown.
+    protected override void OnDisable()
+    {
+        if (!_iniciado) return;
+        GameObject.LocalPosition = new Vector3(_reposo.X, _reposo.Y, 1);
+        GameObject.LocalScale = _escala;
+    }
+
+    protected override void OnEnable()
+    {
+        if (_iniciado) StartCoroutine(Salta());
+    }
 
     IEnumerator Salta()
     {
         var go = GameObject;
-        var inicio = go.LocalPosition;
-        float x0 = inicio.X, y0 = inicio.Y;
-        var s = go.LocalScale;
+        float x0 = _reposo.X, y0 = _reposo.Y;
+        var s = _escala;
         var espera = new WaitSeconds(delay);
         var descanso = new WaitSeconds(entre);
         yield return espera;

@@ -72,9 +72,25 @@ public sealed class EfectosEnfermedad : Component, IEfectosEnfermedad
         if (ahora < MinutoInicio) return;
         activo = true;
         proporcionTiempo = 1f - (MinutosDia - ahora) / (float)(MinutosDia - MinutoInicio);
-        AudioManager.instance?.PlayMusica2(fondoMuriendo, MathF.Max(VolumenMusica * proporcionTiempo, 0f));
+        PideMusica(MathF.Max(VolumenMusica * proporcionTiempo, 0f));
         Runtime.Coroutines.Stop(cicloLuces);
         cicloLuces = StartCoroutine(CicloLuces());
+    }
+
+    // The volume the dying music was started at: a request while it plays changes nothing.
+    float volumenInicio;
+
+    void PideMusica(float volumen)
+    {
+        var audio = AudioManager.instance;
+        if (audio == null || fondoMuriendo == null) return;
+        // The time-out scene fades the channel to nothing and leaves it playing silently; a retried run
+        // would never hear the music again, so such a track is started afresh.
+        if (audio.Musica2Suena && audio.ClipDeMusica2 == fondoMuriendo && audio.VolumenDeMusica2 < volumenInicio - 0.001f)
+            audio.StopMusica2();
+        bool empieza = !audio.Musica2Suena;
+        audio.PlayMusica2(fondoMuriendo, volumen);
+        if (empieza) volumenInicio = volumen;
     }
 
     /// <summary>Collects the current scene's office lights.</summary>

@@ -6,7 +6,7 @@ namespace Medianoche.Game.Props;
 /// Base of every prop: hover tint, the flash of a far click, the click and arrival handshakes that run
 /// <see cref="Ejecuta"/>, a busy flag and the one global switch <see cref="Activo"/>.
 /// </summary>
-public class Utileria : Component
+public partial class Utileria : Component
 {
     public static readonly Color ColorNormal = new(0.9f, 0.9f, 0.9f, 1f);
     public static readonly Color ColorEncima = new(0.8f, 1f, 0.8f, 1f);

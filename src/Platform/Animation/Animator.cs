@@ -3,6 +3,8 @@ namespace Medianoche.Platform;
 /// <summary>Plays an <see cref="AnimationSet"/> on the sprite holder of its object: bool flags, triggers, states by name.</summary>
 public sealed class Animator : Component
 {
+    /// <summary>Written "animations" in descriptions, so it cannot be taken for a template copy's "set".</summary>
+    [SceneKey("animations")]
     public AnimationSet? Set;
     /// <summary>Playback speed multiplier.</summary>
     public float Speed = 1f;

@@ -53,7 +53,7 @@ internal sealed class MemberBinding
         lock (Cache)
         {
             if (Cache.TryGetValue((owner, key), out var b)) return b;
-            b = Lookup(owner, key);
+            b = ByKey(owner, key) ?? Lookup(owner, key);
             if (b == null && key.Length > 0)
             {
                 char c = key[0];
@@ -65,15 +65,35 @@ internal sealed class MemberBinding
         }
     }
 
+    /// <summary>The member whose <see cref="SceneKeyAttribute"/> is this key.</summary>
+    static MemberBinding? ByKey(Type owner, string key)
+    {
+        foreach (var f in owner.GetFields(BindingFlags.Instance | BindingFlags.Public))
+            if (f.GetCustomAttribute<SceneKeyAttribute>()?.Key == key) return new MemberBinding(f);
+        foreach (var p in owner.GetProperties(BindingFlags.Instance | BindingFlags.Public))
+            if (p.GetCustomAttribute<SceneKeyAttribute>()?.Key == key && p.GetIndexParameters().Length == 0) return new MemberBinding(p);
+        return null;
+    }
+
+    /// <summary>The key a member is written with when descriptions may not use its name, or null.</summary>
+    public static string? RenamedKey(Type owner, string key)
+    {
+        foreach (var m in owner.GetMembers(BindingFlags.Instance | BindingFlags.Public))
+            if (string.Equals(m.Name, key, StringComparison.OrdinalIgnoreCase) && m.GetCustomAttribute<SceneKeyAttribute>() is { } a)
+                return a.Key;
+        return null;
+    }
+
     static MemberBinding? Lookup(Type owner, string name)
     {
         var f = owner.GetField(name, BindingFlags.Instance | BindingFlags.Public);
-        if (f != null) return new MemberBinding(f);
+        if (f != null) return f.GetCustomAttribute<SceneKeyAttribute>() == null ? new MemberBinding(f) : null;
         PropertyInfo? p;
         // A property redeclared with "new" in a subclass: the most derived one.
         try { p = owner.GetProperty(name, BindingFlags.Instance | BindingFlags.Public); }
         catch (AmbiguousMatchException) { p = MostDerived(owner, name); }
-        if (p != null && p.GetIndexParameters().Length == 0 && p.GetMethod is { IsPublic: true }) return new MemberBinding(p);
+        if (p != null && p.GetIndexParameters().Length == 0 && p.GetMethod is { IsPublic: true }
+            && p.GetCustomAttribute<SceneKeyAttribute>() == null) return new MemberBinding(p);
         return null;
     }
 

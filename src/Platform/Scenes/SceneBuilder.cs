@@ -80,6 +80,7 @@ internal sealed class SceneBuilder
     GameObject BuildObject(ObjectDescription d, GameObject? parent, BuildScope scope, bool hidden, string? defaultName)
     {
         GameObject go;
+        bool copied = false;
         if (d.Prefab != null)
         {
             var copy = BuildTemplate(d.Prefab, parent, hidden, out var why);
@@ -92,11 +93,23 @@ internal sealed class SceneBuilder
             else
             {
                 go = copy;
+                copied = true;
                 if (d.Name != null) go.Name = d.Name;
+                else if (defaultName != null) go.Name = defaultName;
             }
         }
         else go = NewObject(d.Name ?? defaultName ?? d.Placeholder, parent, hidden);
+        Apply(d, go, parent, scope, hidden, copied);
+        return go;
+    }
 
+    /// <summary>
+    /// Gives an object its description's values, components and children. On an object that a template made
+    /// (<paramref name="onTemplate"/>), shorthands set the object's own components and a child named like one
+    /// of the template's children changes that child; everything else is added.
+    /// </summary>
+    void Apply(ObjectDescription d, GameObject go, GameObject? parent, BuildScope scope, bool hidden, bool onTemplate)
+    {
         if (d.Tag != null) go.Tag = d.Tag;
         if (d.Position.HasValue) go.LocalPosition = d.Position.Value;
         if (d.AnchoredPosition.HasValue) go.LocalPosition = new System.Numerics.Vector3(d.AnchoredPosition.Value, go.LocalPosition.Z);
@@ -110,10 +123,17 @@ internal sealed class SceneBuilder
         foreach (var cd in d.Components)
         {
             if (cd.Type == null) continue;
-            var c = NewComponent(go, cd.Type, hidden, d.File);
+            var c = onTemplate && cd.Shorthand ? go.GetComponent(cd.Type) : null;
+            c ??= NewComponent(go, cd.Type, hidden, d.File);
             if (c != null) Queue(c, cd, new BuildSite(go, cd.TypeName, scope, d.File));
         }
-        foreach (var child in d.Children) BuildObject(child, go, scope, hidden, null);
+        var own = onTemplate ? go.Children.ToArray() : Array.Empty<GameObject>();
+        foreach (var child in d.Children)
+        {
+            var existing = child.Prefab == null && child.Name != null ? Array.Find(own, c => c.Name == child.Name) : null;
+            if (existing != null) Apply(child, existing, go, scope, hidden, onTemplate: true);
+            else BuildObject(child, go, scope, hidden, null);
+        }
         foreach (var s in d.Sets)
         {
             if (s.Component.Type == null) continue;
@@ -131,7 +151,6 @@ internal sealed class SceneBuilder
             }
             Queue(c, s.Component, new BuildSite(target, s.Component.TypeName, scope, d.File));
         }
-        return go;
     }
 
     GameObject NewObject(string name, GameObject? parent, bool hidden)

@@ -165,17 +165,14 @@ internal sealed class SceneParser(ComponentTypes types)
                     else ParseSets(d, v);
                     break;
                 case "sprite": case "layer": case "order": case "color": case "flipX":
-                    if (NotOnCopy(d, isCopy, p.Name)) break;
                     sprite ??= new ComponentDescription(nameof(SpriteRenderer), typeof(SpriteRenderer));
                     AddField(d, sprite, ShorthandMember(p.Name), p.Name, v, sprite.Fields);
                     break;
                 case "collider":
-                    if (NotOnCopy(d, isCopy, p.Name)) break;
                     collider = new ComponentDescription(nameof(Collider2D), typeof(Collider2D));
                     ParseShorthand(d, collider, v, "collider", ColliderKeys, null);
                     break;
                 case "rect":
-                    if (NotOnCopy(d, isCopy, p.Name)) break;
                     rect = new ComponentDescription(nameof(UiRect), typeof(UiRect));
                     ParseShorthand(d, rect, v, "rect", RectKeys, d);
                     break;
@@ -187,7 +184,11 @@ internal sealed class SceneParser(ComponentTypes types)
         if (!isCopy && !templateRoot && !seen.Contains("name")) Fail(d, null, null, "object without \"name\"");
         int front = 0;
         foreach (var sh in new[] { rect, sprite, collider })
-            if (sh != null && !MergeInto(d, sh)) d.Components.Insert(front++, sh);
+        {
+            if (sh == null) continue;
+            sh.Shorthand = true;
+            if (!MergeInto(d, sh)) d.Components.Insert(front++, sh);
+        }
         return d;
     }
 
@@ -200,13 +201,6 @@ internal sealed class SceneParser(ComponentTypes types)
         _ => nameof(SpriteRenderer.FlipX),
     };
 
-    static bool NotOnCopy(ObjectDescription d, bool isCopy, string key)
-    {
-        if (!isCopy) return false;
-        Fail(d, null, key, "a template copy cannot take \"" + key + "\"; set its component with \"set\"");
-        return true;
-    }
-
     /// <summary>A shorthand's values go first into a component of the same class listed in "components", if any.</summary>
     static bool MergeInto(ObjectDescription d, ComponentDescription shorthand)
     {
@@ -214,6 +208,7 @@ internal sealed class SceneParser(ComponentTypes types)
             if (c.Type == shorthand.Type)
             {
                 c.Fields.InsertRange(0, shorthand.Fields);
+                c.Shorthand = true;
                 return true;
             }
         return false;
@@ -314,7 +309,10 @@ internal sealed class SceneParser(ComponentTypes types)
         var m = MemberBinding.Find(type, key);
         if (m == null)
         {
-            Fail(d, comp, label, MemberBinding.ExistsHidden(type, key)
+            var renamed = MemberBinding.RenamedKey(type, key);
+            Fail(d, comp, label, renamed != null
+                ? SceneTypes.Describe(type) + "." + key + " is written \"" + renamed + "\" (tools/DataFormat --migrate renames it)"
+                : MemberBinding.ExistsHidden(type, key)
                 ? SceneTypes.Describe(type) + "." + key + " is not public; descriptions set public fields and properties"
                 : SceneTypes.Describe(type) + " has no public field or property of this name");
             return;

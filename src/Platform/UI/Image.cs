@@ -11,6 +11,8 @@ public class Image : Graphic, ISpriteHolder
     public Sprite? Sprite;
     /// <summary>Fits the sprite inside the rectangle keeping its aspect, centred.</summary>
     public bool PreserveAspect;
+    /// <summary>Written "imageType" in descriptions, so it cannot be taken for a component's "type".</summary>
+    [SceneKey("imageType")]
     public ImageType Type;
     /// <summary>Part of the width shown by a <see cref="ImageType.Filled"/> image, in [0, 1].</summary>
     public float FillAmount = 1;

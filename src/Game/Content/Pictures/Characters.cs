@@ -44,7 +44,20 @@ public static class Characters
         c.World("rafael", 2.2f, 3.9f, p => { Floor(p, 1.5f); FigureDrawer.Front(p, rafael, p.W / 2, p.H - 0.05f, 0, false); });
         c.World("rafael_saluda", 2.8f, 3.9f, p => { Floor(p, 1.5f); FigureDrawer.Front(p, rafael, p.W / 2, p.H - 0.05f, 0, true); });
         c.World("rafael_sale", 2.2f, 3.9f, p => { Floor(p, 1.4f); FigureDrawer.Side(p, rafael, FigurePose.Walk(0.15f), p.W / 2, p.H - 0.05f); });
-        c.World("judith_fantasma", 2.4f, 4.0f, Ghost, grain: 0);
+        // Judith's apparition floats, shimmering; the trigger "desliza" leans her into the glide.
+        var ghost = new List<Sprite>();
+        for (int i = 0; i < 3; i++)
+        {
+            int k = i;
+            ghost.Add(c.World(i == 0 ? "judith_fantasma" : "judith_fantasma_" + (i + 1), 2.4f, 4.0f, p => Ghost(p, k), grain: 0));
+        }
+        var glide = c.World("judith_desliza", 3.4f, 4.0f, p => Ghost(p, 3), grain: 0);
+        var ghostSet = new AnimationSet { Name = "judith_fantasma", Initial = "Flota" };
+        ghostSet.States.Add(new AnimationState { Name = "Flota", Frames = { ghost[0], ghost[1], ghost[2], ghost[1] }, Fps = 4, Loop = true });
+        ghostSet.States.Add(new AnimationState { Name = "Desliza", Frames = { glide }, Fps = 1, Loop = true });
+        ghostSet.Transitions.Add(new AnimationTransition { From = "*", To = "Desliza", Trigger = "desliza" });
+        ghostSet.Transitions.Add(new AnimationTransition { From = "Desliza", To = "Flota", Trigger = "flota" });
+        c.Add(ghostSet);
         var guard = FigureLook.Guard();
         c.World("guardia", 2.3f, 3.9f, p => { Floor(p, 1.6f); FigureDrawer.Front(p, guard, p.W / 2, p.H - 0.05f, 0, false); });
     }
@@ -63,24 +76,42 @@ public static class Characters
         FigureDrawer.Side(p, look, FigurePose.Sitting(0.95f), p.W / 2 - 0.05f, p.H - 0.05f);
     }
 
-    /// <summary>Judith as a pale blue glowing apparition fading out towards the floor.</summary>
-    static void Ghost(Painter p)
+    /// <summary>
+    /// Judith as a pale blue glowing apparition fading out towards the floor. Frames 0 to 2 float and shimmer;
+    /// frame 3 leans into the glide to the right, a trail of light streaming behind her.
+    /// </summary>
+    static void Ghost(Painter p, int frame)
     {
         var look = FigureLook.Judith();
         var pale = Hex(0xbfe8ff);
         look.Skin = Hex(0xdff4ff); look.Hair = Hex(0xf4fbff); look.Shirt = Hex(0x9cd3f0); look.Coat = Hex(0x7fbde6);
         look.Trousers = Hex(0x6aa8d6); look.Shoes = Hex(0x5a98c6); look.Glasses = Hex(0x4f86b0);
-        p.GlowOval(p.W / 2, p.H * 0.45f, p.W * 0.5f, p.H * 0.5f, Alpha(pale, 0.45f));
-        p.Layer(0.78f);
-        FigureDrawer.Front(p, look, p.W / 2, p.H - 0.25f, 4, false);
+        bool gliding = frame == 3;
+        float[] rise = { 0f, 0.05f, 0.09f, 0.04f };
+        float[] alpha = { 0.78f, 0.7f, 0.82f, 0.65f };
+        float cx = gliding ? p.W - 1.3f : p.W / 2;
+        float floor = p.H - 0.25f - rise[frame];
+        if (gliding)
+        {
+            // The trail: soft streaks of her light left behind.
+            for (int i = 0; i < 5; i++)
+            {
+                float y = p.H * (0.3f + i * 0.11f);
+                p.RRect(0.05f + i * 0.12f, y, cx - 0.3f - i * 0.12f, 0.18f, 0.09f, p.Soft(p.Fill(Alpha(pale, 0.18f - i * 0.02f)), 0.08f));
+            }
+        }
+        p.GlowOval(cx, p.H * 0.45f, 1.2f, p.H * 0.5f, Alpha(pale, frame == 1 ? 0.38f : 0.45f));
+        p.Layer(alpha[frame]);
+        if (gliding) p.Rotate(8, cx, floor);
+        FigureDrawer.Front(p, look, cx, floor, gliding ? 12 : 4 + frame, false);
         // Dissolve the lower part: the figure floats.
         using (var shader = SKShader.CreateLinearGradient(new SKPoint(0, p.H * 0.45f), new SKPoint(0, p.H - 0.2f),
                    new[] { SKColors.White, SKColors.White.WithAlpha(0) }, null, SKShaderTileMode.Clamp))
         using (var fade = new SKPaint { BlendMode = SKBlendMode.DstIn, Shader = shader })
         {
-            p.Canvas.DrawRect(0, 0, p.W, p.H, fade);
+            p.Canvas.DrawRect(-p.W, 0, p.W * 3, p.H, fade);
         }
         p.Restore();
-        p.Glow(p.W / 2, p.H * 0.2f, 0.6f, Alpha(SKColors.White, 0.25f));
+        p.Glow(cx, p.H * 0.2f - rise[frame], 0.6f, Alpha(SKColors.White, frame == 2 ? 0.32f : 0.25f));
     }
 }

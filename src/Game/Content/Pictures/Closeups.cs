@@ -20,7 +20,6 @@ public static class Closeups
         c.World("vista_computadora", W, H, p => Monitor(p, Hex(0x1b6f8f), false), PictureCatalog.Centre);
         c.World("vista_pantalla", W, H, WallScreenView, PictureCatalog.Centre);
         c.World("vista_pantalla_jonathan", W, H, JonathanView, PictureCatalog.Centre);
-        c.World("vista_computadora_seguridad", W, H, p => Monitor(p, Hex(0x0f3a2a), true), PictureCatalog.Centre);
         c.World("vista_pizarra_miembros", W, H, p => Board(p, true), PictureCatalog.Centre);
         c.World("vista_pizarra_resultados", W, H, p => Board(p, false), PictureCatalog.Centre);
         c.World("vista_bitacora", W, H, Report, PictureCatalog.Centre);

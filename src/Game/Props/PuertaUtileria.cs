@@ -1,0 +1,87 @@
+using System.Collections;
+using Medianoche.Platform;
+
+namespace Medianoche.Game.Props;
+
+/// <summary>
+/// A door between scenes. Its action either refuses with one line of the character, or leaves: the door's
+/// preparations, then the exit sequence (its sound, a wait for the sound's length even with sounds off, the
+/// spawn name for the next scene, the load). Each door type says where it leads and what differs.
+/// </summary>
+public abstract class PuertaUtileria : Utileria
+{
+    /// <summary>The door's opening animation.</summary>
+    public Animator? animator;
+    /// <summary>A locked door's handle, played with the refusal.</summary>
+    public AudioSource? sonidoCerrada;
+
+    /// <summary>The scene the door leads to.</summary>
+    public abstract string Destino { get; }
+    /// <summary>The object of the next scene where the character appears; null leaves "aparece_en" as it is.</summary>
+    public virtual string? Aparece => null;
+
+    /// <summary>Whether the door lets the character through now.</summary>
+    public virtual bool PuedeSalir() => true;
+
+    protected virtual void Preparativos() { }
+    /// <summary>Work at the start of the exit sequence (before the sound).</summary>
+    protected virtual void AlComenzarSalida() { }
+    /// <summary>The closing step, after either branch.</summary>
+    protected virtual void Cierre(bool sale) { }
+
+    /// <summary>The exit sequence is under way.</summary>
+    public bool Saliendo { get; private set; }
+
+    public override void Ejecuta()
+    {
+        bool sale = PuedeSalir();
+        if (!sale)
+        {
+            Toca(sonidoCerrada);
+            Di(GetType().Name + ".Ejecuta", () => PausaEstado(false));
+        }
+        else
+        {
+            Preparativos();
+            EligeSalir();
+        }
+        Cierre(sale);
+    }
+
+    public virtual void EligeSalir()
+    {
+        if (Saliendo) return;
+        Saliendo = true;
+        StartCoroutine(Salir());
+    }
+
+    protected IEnumerator Salir()
+    {
+        AlComenzarSalida();
+        var fuente = GetComponent<AudioSource>();
+        Control?.AudioPlay(fuente);
+        float dura = fuente?.Clip?.Length ?? 0f;
+        if (dura > 0f) yield return new WaitSeconds(dura);
+        var aparece = Aparece;
+        if (aparece != null) Guarda.SetString("aparece_en", aparece);
+        Runtime.LoadScene(Destino);
+    }
+
+    // ---------------------------------------------------------------- the table's preparations
+
+    protected static void CierraOpciones() => Control?.OpcionesCerrar(true);
+
+    protected static void GuardaEscena() => Control?.GuardaLugarJugador();
+
+    /// <summary>A flag animation: "abriendo" set, and left set.</summary>
+    protected void AnimaAbriendo() => animator?.SetBool("abriendo", true);
+
+    /// <summary>A trigger animation: "abre" fired once.</summary>
+    protected void AnimaAbre() => animator?.SetTrigger("abre");
+
+    protected Animator? AnimatorDeHijo()
+    {
+        var h = GameObject.Find("Animacion");
+        return h?.GetComponent<Animator>();
+    }
+}

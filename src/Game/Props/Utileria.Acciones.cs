@@ -1,0 +1,61 @@
+using Medianoche.Platform;
+
+namespace Medianoche.Game.Props;
+
+/// <summary>What the props' actions share: the controller, the carrier, memories and the character's lines.</summary>
+public partial class Utileria
+{
+    /// <summary>The scene's controller, if it has one.</summary>
+    protected static GameController? Control => GameController._instance is { IsDestroyed: false } gc ? gc : null;
+
+    /// <summary>The scene's carrier of the carried object.</summary>
+    protected Cargador? CargadorEscena
+    {
+        get
+        {
+            var c = Control?.cargador;
+            if (c != null && !c.IsDestroyed) return c;
+            return Runtime.FindObjectOfType<Cargador>(true);
+        }
+    }
+
+    /// <summary>What the character carries now (nothing without a carrier).</summary>
+    protected Cargador.Objeto Carga => CargadorEscena is { Cargando: true } c ? c.Cargandoun : Cargador.Objeto.Nada;
+
+    /// <summary>The character remembers this memory.</summary>
+    protected static bool Recuerda(string id) => Memoria.GetEnte(id)?.activo == true;
+
+    protected static Memoria? Memo => Memoria._instance is { IsDestroyed: false } m ? m : null;
+
+    /// <summary>Makes a memory active and shows it with its appearance effect.</summary>
+    protected static void ActivaYMuestra(string id)
+    {
+        var m = Memo;
+        if (m == null) { Dev.Log("Sin memoria para " + id); return; }
+        m.ActivarEnte(id);
+        m.MuestraEnte(id, true, "", null);
+    }
+
+    /// <summary>Makes a memory active and shows it as new.</summary>
+    protected static void MuestraNuevo(string id)
+    {
+        var m = Memo;
+        if (m == null) { Dev.Log("Sin memoria para " + id); return; }
+        m.ActivarEnte(id);
+        m.MuestraEnteNuevo(id);
+    }
+
+    /// <summary>Says a dialogue of the data by name; <paramref name="alTerminar"/> runs when the panel closes.</summary>
+    protected static void Di(string dialogo, Dialogo.CallBackMethod? alTerminar = null) =>
+        GameController.LlamaDialogo(Dialogos.Lineas(dialogo), alTerminar);
+
+    /// <summary>Plays one of the prop's sounds through the controller's sound switch.</summary>
+    protected static void Toca(AudioSource? fuente)
+    {
+        if (fuente == null) return;
+        var gc = Control;
+        if (gc != null) gc.AudioPlay(fuente);
+    }
+
+    protected static void PausaEstado(bool es) => Control?.PausaEstado(es);
+}

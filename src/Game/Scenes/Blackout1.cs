@@ -1,0 +1,104 @@
+using System.Collections;
+using Medianoche.Platform;
+
+namespace Medianoche.Game.Scenes;
+
+/// <summary>
+/// The blackout interlude: the clock stands still, the interface is put away, an optional thought fades in
+/// and out on black, and 18 seconds later the game goes back to the scene the blackout came from.
+/// </summary>
+public class Blackout1 : Escena
+{
+    public const float Duracion = 18f;
+    const string Regreso = "blackout_desde";
+    const string RegresoPorDefecto = "Escena1";
+
+    /// <summary>Which blackout this scene plays; 2 opens with the character's thought.</summary>
+    public int numeroBlackout = 1;
+    /// <summary>The character's thought shown during the text intro.</summary>
+    public TextGraphic? textoMente;
+
+    static readonly WaitSeconds EsperaPensamiento = new(2f);
+
+    protected override void Start()
+    {
+        AutoTrad();
+        AudioManager.instance?.PlayMusica(fondoEscena, 0.4f);
+        StartCoroutine(EscondeCargado());
+        Sala.LaMemoria?.LimpiaTodo();
+        var d = Dialogo.instance;
+        if (d != null && !d.IsDestroyed) d.Cancelar();
+        if (textoMente != null) textoMente.GameObject.SetActive(false);
+        if (numeroBlackout == 2) StartCoroutine(Intro());
+        else CuentaRegreso();
+        var gc = Sala.Control;
+        if (gc != null)
+        {
+            gc.pausaTiempo = true;
+            gc.botonPausa?.SetActive(false);
+        }
+    }
+
+    static IEnumerator EscondeCargado()
+    {
+        yield return null;
+        Subsistemas.Cargador?.Esconde();
+    }
+
+    IEnumerator Intro()
+    {
+        yield return null;
+        var panel = Sala.Control?.panelBlackout2;
+        var negro = panel?.GetComponent<Graphic>();
+        panel?.SetActive(true);
+        if (negro != null) negro.Color = new Color(0, 0, 0, 1);
+        var color = textoMente?.Color ?? Color.White;
+        if (textoMente != null)
+        {
+            textoMente.GameObject.SetActive(true);
+            textoMente.Color = color.WithAlpha(0);
+        }
+        float a = 0;
+        while (a < 1)
+        {
+            a += Runtime.Time.Delta * 0.6f;
+            if (textoMente != null) textoMente.Color = color.WithAlpha(Math.Min(a, 1f));
+            yield return null;
+        }
+        yield return EsperaPensamiento;
+        while (a > 0)
+        {
+            a -= Runtime.Time.Delta * 0.8f;
+            float v = Math.Max(a, 0f);
+            if (textoMente != null) textoMente.Color = color.WithAlpha(v);
+            if (negro != null) negro.Color = new Color(0, 0, 0, v);
+            yield return null;
+        }
+        panel?.SetActive(false);
+        Continua();
+    }
+
+    public void Continua()
+    {
+        Sala.Control?.panelBlackout2?.SetActive(false);
+        textoMente?.GameObject.SetActive(false);
+        CuentaRegreso();
+    }
+
+    public void CuentaRegreso() => Invoke(nameof(Regresa), Duracion);
+
+    public void Regresa() => Runtime.LoadScene(Destino(Runtime));
+
+    /// <summary>
+    /// The scene to go back to. A stored name that is no scene, or names a blackout scene, would keep the
+    /// player in the dark for good: the laboratory takes its place.
+    /// </summary>
+    public static string Destino(Runtime rt)
+    {
+        var desde = Guarda.GetString(Regreso, RegresoPorDefecto);
+        if (desde.Length > 0 && !desde.StartsWith("Blackout", StringComparison.Ordinal) && rt.Scenes.CanBuild(desde))
+            return desde;
+        rt.Log.Warn("blackout_desde '" + desde + "' is no scene to go back to; going to " + RegresoPorDefecto);
+        return RegresoPorDefecto;
+    }
+}

@@ -1,0 +1,333 @@
+using System.Collections;
+using System.Numerics;
+using Medianoche.Game.Props;
+using Medianoche.Platform;
+using static Medianoche.Game.Guion;
+
+namespace Medianoche.Game.Scenes;
+
+/// <summary>
+/// The laboratory's scene script. When the scene starts it reads the story stage and plays what is due: the
+/// opening at the desk, Lisa's first call and Rafael's visit, the return from the third blackout, or an
+/// incoming call. Its other half holds the telephone calls.
+/// </summary>
+public sealed partial class Escena1 : Escena
+{
+    public int etapa = 1;
+    public GameObject? zonaAltoRafael;
+    public GameObject? umbralRafael;
+    public GameObject? puertaSalidaAbierta;
+    public GameObject? rafaelPersonaje;
+    public GameObject? rafaelPersonajeSale;
+    public GameObject? cajaCarton;
+    public AudioClip? sonidoEntrada;
+    public GameObject? telefono;
+    public AudioClip? sonidoMarca;
+    public AudioClip? sonidoPuerta;
+    public Camera? camaraInicial;
+    public AudioClip? musicaDialogo;
+    public GameObject? apuntadorAutoclave;
+
+    static readonly Vector3 LugarApuntador = new(-24.96f, 1.34f, 0);
+    const float RetrasoLlamada = 0.5f;
+
+    static GameController? Gc => Sala.Control;
+
+    protected override void Awake()
+    {
+        I18n.HazDiccionario(Guarda.GetString("idioma", "en"));
+        etapa = Guarda.GetInt("lab_etapa", 1);
+        if (etapa <= 2) Memoria.ente_visible = false;
+    }
+
+    protected override void Start()
+    {
+        int rafaelVisita = Guarda.GetInt("rafael_visita", 0);
+        int blackout3 = Guarda.GetInt("blackout3", 0);
+        if (Guarda.GetInt("jugador_cuaderno", 0) == 1) Runtime.Find("Utileria/Cuaderno")?.SetActive(false);
+
+        switch (etapa)
+        {
+            case 1:
+                Sala.LaMemoria?.LimpiaTodo();
+                PrimerPaso();
+                break;
+            case 2:
+                SeLevanta();
+                break;
+            case 3:
+                Invoke(nameof(LlamadaLisa), RetrasoLlamada);
+                break;
+            case 4:
+                break;
+            default:
+                if (blackout3 == 1)
+                {
+                    // The player comes back in the last minutes: 23:58, or 23:59 if it was that late already.
+                    // The blackout's fade from black adds its own minutes, so they are taken off here first,
+                    // or the clock would read past midnight and the character would die at the next tick.
+                    GameController.horas = 23;
+                    GameController.minutos = Math.Max(GameController.minutos, 58) - (Gc?.MinutosBlackout ?? 0);
+                    Guarda.SetInt("blackout3", 2);
+                    RegresoBlackout3();
+                }
+                else if (etapa == 5) Invoke(nameof(LlamadaJudith), RetrasoLlamada);
+                else
+                {
+                    Sala.LaMemoria?.MuestraBotones();
+                    if (Guarda.GetInt("judith_rechaza", 0) == 1 && Guarda.GetInt("jon_ataca", 0) != 1)
+                        Invoke(nameof(LlamadaJonatan), RetrasoLlamada);
+                }
+                break;
+        }
+
+        // Rafael took the box with him.
+        if (rafaelVisita == 1) cajaCarton?.SetActive(false);
+
+        // The opening starts the music itself, slowly, once the intro screen has been read.
+        if (etapa == 1) AudioManager.instance?.VelocidadTemporalFO(0.06f);
+        else AudioManager.instance?.FadeOutMusica(fondoEscena, 1f);
+        AutoTrad();
+    }
+
+    Animator? AnimJugador => Gc?.elJugador?.GetComponent<Animator>();
+
+    // ---------------------------------------------------------------- the opening
+
+    public void PrimerPaso()
+    {
+        Gc?.PausaEstado(true);
+        Sala.LaMemoria?.Limpia();
+        AnimJugador?.SetBool(Jugador.FlagSentado, true);
+        Intro(escrito: false);
+        Gc?._VistaAlternaSinBoton(camaraInicial);
+        Intro("Pantalla");
+    }
+
+    /// <summary>The intro screen's continue button.</summary>
+    public void SegundoPaso() => StartCoroutine(Despierta());
+
+    IEnumerator Despierta()
+    {
+        // Frozen from the desk to the character standing up: the view's own release, the dialogue's end and
+        // a press on the room all leave the game as it is until then.
+        using var quieto = Congelado();
+        Sala.LaMemoria?.LimpiaTodo();
+        Gc?._DeVistaAlterna(camaraInicial);
+        AudioManager.instance?.FadeOutMusica(fondoEscena, 1f);
+        var autoclave = ElAutoclave;
+        if (autoclave != null) autoclave.Etapa = 1;
+        yield return Di("Escena1.SegundoPaso");
+        yield return SuenaAutoclave();
+    }
+
+    /// <summary>The autoclave's alarm and the tutorial pointer, then the character stands up.</summary>
+    public void EjecutaSuenaAutoclave() => StartCoroutine(SuenaAutoclave());
+
+    IEnumerator SuenaAutoclave()
+    {
+        using var quieto = Congelado();
+        yield return Espera(0.1f);
+        ElAutoclave?.Activa();
+        if (apuntadorAutoclave != null) Runtime.Instantiate(apuntadorAutoclave, Runtime.Find("Dinamicos"), LugarApuntador);
+        // A character already standing is left as it is, and the game goes on at stage 1.
+        if (AnimJugador?.GetBool(Jugador.FlagSentado) != true) yield break;
+        yield return Espera(1.2f);
+        SeLevanta();
+    }
+
+    public void SeLevanta()
+    {
+        var anim = AnimJugador;
+        anim?.SetBool(Jugador.FlagIzq, false);
+        anim?.SetBool(Jugador.FlagSentado, false);
+        var silla = Runtime.Find("Silla");
+        if (silla != null)
+            Runtime.Tweens.MoveBy(silla, new Vector3(-1.5f, 0, 0), 0.8f).SetDelay(0.2f).SetEase(Ease.QuadOut);
+        etapa = 2;
+        Guarda.SetInt("lab_etapa", 2);
+        Gc?.PausaEstado(false);
+    }
+
+    // ---------------------------------------------------------------- Lisa's first call and Rafael's visit
+
+    public void LlamadaLisa()
+    {
+        ElTelefono?.LlamadaLisa();
+        // Only in memory: leaving the game before Rafael has gone brings the call back.
+        etapa = 4;
+    }
+
+    /// <summary>The telephone, when Lisa's call is answered.</summary>
+    public void DuranteLlamadaLisa() => StartCoroutine(LlamadaLisa1());
+
+    IEnumerator LlamadaLisa1()
+    {
+        AudioManager.instance?.PlayMusica(musicaDialogo, VolumenLlamada);
+        yield return Di("Escena1.DuranteLlamadaLisa");
+        SonidoEnEntrada();
+        yield return Espera(0.4f);
+        LlamaAbrePuerta();
+        yield return Espera(0.7f);
+        FinLlamadaLisa1();
+        yield return Di("Escena1.FinLlamadaLisa1");
+        CueVisitaRafael();
+    }
+
+    /// <summary>Someone at the door: props inert, the game frozen, the call music lowered.</summary>
+    public void SonidoEnEntrada()
+    {
+        Utileria.Activo = false;
+        Gc?.Congela();
+        AudioManager.instance?.VolumenMusica(0.2f);
+    }
+
+    public void LlamaAbrePuerta()
+    {
+        AudioManager.instance?.PlayEfecto(sonidoEntrada, 1f);
+        LaPuertaSalida?.Abre();
+    }
+
+    public void FinLlamadaLisa1() => AudioManager.instance?.VolumenMusica(VolumenLlamada);
+
+    public void CueVisitaRafael()
+    {
+        AudioManager.instance?.FadeOutMusica(fondoEscena, 1f);
+        Cuelga();
+        VisitaRafael();
+    }
+
+    /// <summary>Rafael in the doorway: the player may walk to him, but no prop reacts until he has gone.</summary>
+    public void VisitaRafael()
+    {
+        Utileria.Activo = false;
+        var gc = Gc;
+        if (gc != null) gc.utileriaActivable = false;
+        var sr = SpritePuerta;
+        if (sr != null) sr.Enabled = false;
+        umbralRafael?.SetActive(true);
+        zonaAltoRafael?.SetActive(true);
+        rafaelPersonaje?.SetActive(true);
+        puertaSalidaAbierta?.SetActive(true);
+        if (cajaCarton != null)
+        {
+            cajaCarton.SetActive(false);
+            Destroy(cajaCarton);
+        }
+    }
+
+    SpriteRenderer? SpritePuerta => Runtime.Find("PuertaSalida")?.GetComponent<SpriteRenderer>();
+
+    /// <summary>Rafael's threshold, when the character reaches it.</summary>
+    public void ConversacionRafael()
+    {
+        // The threshold may be crossed again while he talks; one conversation is enough.
+        if (_conversando) return;
+        _conversando = true;
+        StartCoroutine(Conversacion());
+    }
+
+    bool _conversando;
+
+    IEnumerator Conversacion()
+    {
+        try
+        {
+            Gc?.PausaEstado(true);
+            AudioManager.instance?.PlayMusica(musicaDialogo, VolumenLlamada);
+            yield return Di("Escena1.ConversacionRafael");
+            TerminaVisitaRafael();
+        }
+        finally { _conversando = false; }
+    }
+
+    public void TerminaVisitaRafael()
+    {
+        Guarda.SetInt("lab_etapa", 4);
+        etapa = 4;
+        Guarda.SetInt("rafael_visita", 1);
+        Utileria.Activo = false;
+        Gc?.Congela();
+        StartCoroutine(TerminaVisitaRafaelAnimado());
+    }
+
+    IEnumerator TerminaVisitaRafaelAnimado()
+    {
+        // Frozen while he leaves and the character thinks it over.
+        using var quieto = Congelado();
+        AudioManager.instance?.FadeOutMusica(fondoEscena, 1f);
+        umbralRafael?.SetActive(false);
+        zonaAltoRafael?.SetActive(false);
+        rafaelPersonajeSale?.SetActive(true);
+        rafaelPersonaje?.SetActive(false);
+        var sale = rafaelPersonajeSale;
+        var sr = sale?.GetComponent<SpriteRenderer>();
+        var p = sale?.LocalPosition ?? Vector3.Zero;
+        // One unit to the right while he fades out, about fifty frames.
+        float a = 1f, x = 0f;
+        while (x < 1f)
+        {
+            if (a > 0) a -= 0.02f;
+            if (sale != null) sale.LocalPosition = new Vector3(p.X + x, p.Y, 0);
+            if (sr != null) sr.Color = new Color(1f, 1f, 1f, a);
+            yield return null;
+            x += 0.02f;
+        }
+        LaPuertaSalida?.Cierra();
+        var puerta = SpritePuerta;
+        if (puerta != null) puerta.Enabled = true;
+        AudioManager.instance?.PlayEfecto(sonidoPuerta, 1f);
+        rafaelPersonaje?.SetActive(false);
+        puertaSalidaAbierta?.SetActive(false);
+        yield return Espera(0.5f);
+        TerminaVisitaRafaelDos();
+        yield return Di("Escena1.TerminaVisitaRafaelDos");
+        TerminaVisitaRafaelTres();
+    }
+
+    public void TerminaVisitaRafaelDos()
+    {
+        Utileria.Activo = false;
+        Gc?.Congela();
+    }
+
+    public void TerminaVisitaRafaelTres()
+    {
+        MuestraEnteGanado("Animales");
+        var gc = Gc;
+        if (gc != null) gc.utileriaActivable = true;
+        Utileria.Activo = true;
+        gc?.PausaEstado(false);
+    }
+
+    // ---------------------------------------------------------------- back from the third blackout
+
+    public void RegresoBlackout3() => StartCoroutine(Regreso3());
+
+    IEnumerator Regreso3()
+    {
+        Utileria.Activo = false;
+        var gc = Gc;
+        if (gc != null)
+        {
+            // The character stays where the blackout left her while the room fades in.
+            using var quieto = Congelado();
+            yield return Aguarda(fin => gc.BlackoutFinal(() => fin()));
+        }
+        RegresoBlackout3b();
+    }
+
+    public void RegresoBlackout3b() => Dice("Escena1.RegresoBlackout3b");
+
+    // ---------------------------------------------------------------- kept for scene data
+
+    public void GuardaPosicionJugador() => Guarda.SetFloat("lab_x_jugador", Gc?.elJugador?.Position.X ?? 0f);
+
+    public void DesdeBodega()
+    {
+        var j = Gc?.elJugador;
+        if (j == null) return;
+        var p = j.Position;
+        j.Position = new Vector3(-19.5f, p.Y, p.Z);
+    }
+}

@@ -1,0 +1,121 @@
+using Medianoche.Game.Props;
+using System.Collections;
+using Medianoche.Platform;
+using static Medianoche.Game.Guion;
+
+namespace Medianoche.Game.Scenes;
+
+/// <summary>
+/// The animal room: once "Animales" is known, a vision of a baby where the chimpanzee sits; and the end of
+/// the second blackout, which began in the security room.
+/// </summary>
+public class EscenaAnimales : Escena
+{
+    public const string Nombre = "EscenaAnimales";
+    /// <summary>Where the character appears coming from the laboratory or back from the second blackout.</summary>
+    public const string Entrada = "PuertaSalir";
+
+    public GameObject? bebe;
+    public GameObject? chimp;
+    public GameObject? lampara3;
+    public GameObject? lampara2;
+    public GameObject? lamparabebe;
+    public GameObject? lamparaPapa;
+    public AudioSource? sonidoBebe;
+    bool _visionTrasRegreso;
+
+    protected override void Start()
+    {
+        Sala.ElJugador?.Izquierda();
+        bool vision = Sala.Recuerda("Animales") && Guarda.GetInt("somni_bebe", 0) != 1;
+        bool regreso = Guarda.GetInt("blackout2", 0) == 1;
+        // Both at once would collide: the vision's first lines would be dropped while the return speaks,
+        // leaving the baby and its lamps up for good. The vision waits for the return's lines to close.
+        if (vision && regreso) _visionTrasRegreso = true;
+        else if (vision) VisionBebe();
+        if (regreso) RegresoBlackout2();
+        AudioManager.instance?.PlayMusica(fondoEscena, 1f);
+    }
+
+    // ---------------------------------------------------------------- the vision
+
+    public void VisionBebe()
+    {
+        bebe?.SetActive(true);
+        chimp?.SetActive(false);
+        lampara3?.SetActive(false);
+        lampara2?.SetActive(false);
+        lamparabebe?.SetActive(true);
+        lamparaPapa?.SetActive(true);
+        Sala.Control?.AudioPlay(sonidoBebe);
+        Sala.Control?.Congela();
+        StartCoroutine(Vision());
+    }
+
+    IEnumerator Vision()
+    {
+        yield return Espera(2f);
+        yield return Reflexion();
+    }
+
+    public void VisionBebe2() => StartCoroutine(Reflexion());
+
+    IEnumerator Reflexion()
+    {
+        yield return Di("EscenaAnimales.VisionBebe2");
+        yield return Despertar();
+    }
+
+    public void IniciaVisionBebeTermina() => StartCoroutine(Despertar());
+
+    IEnumerator Despertar()
+    {
+        Utileria.Activo = false;
+        Sala.Control?.Congela();
+        yield return Espera(2f);
+        VisionBebeTermina();
+        yield return Espera(1.5f);
+        VisionBebeTermina2();
+    }
+
+    public void VisionBebeTermina()
+    {
+        lampara3?.SetActive(true);
+        lampara2?.SetActive(true);
+        lamparabebe?.SetActive(false);
+        lamparaPapa?.SetActive(false);
+        bebe?.SetActive(false);
+        chimp?.SetActive(true);
+        if (sonidoBebe != null && sonidoBebe.IsPlaying) sonidoBebe.Stop();
+    }
+
+    public void VisionBebeTermina2()
+    {
+        Dice("EscenaAnimales.VisionBebeTermina2");
+        Guarda.SetInt("somni_bebe", 1);
+    }
+
+    // ---------------------------------------------------------------- back from the second blackout
+
+    public void RegresoBlackout2()
+    {
+        var gc = Sala.Control;
+        if (gc != null) gc.BlackoutFinal(RegresoBlackout2b);
+        else RegresoBlackout2b();
+    }
+
+    public void RegresoBlackout2b()
+    {
+        Guarda.SetInt("blackout2", 2);
+        StartCoroutine(TrasRegreso());
+    }
+
+    IEnumerator TrasRegreso()
+    {
+        yield return Di("EscenaAnimales.RegresoBlackout2b");
+        if (!_visionTrasRegreso) yield break;
+        // The return's lines have closed: the vision that was due plays now.
+        _visionTrasRegreso = false;
+        VisionBebe();
+    }
+}

@@ -1,0 +1,106 @@
+using System.Collections;
+using System.Numerics;
+using Medianoche.Platform;
+using static Medianoche.Game.Guion;
+
+namespace Medianoche.Game.Scenes;
+
+/// <summary>
+/// The hallway: on entry the memory card on display comes back; once, after Judith's explanation on the
+/// telephone, the lights die, Judith appears, speaks, glides away, and the lights return.
+/// </summary>
+public class EscenaPasillo : Escena
+{
+    public const string Nombre = "EscenaPasillo";
+    public const string TagLuz = "LuzOficina";
+    public const float IntensidadLuces = 9f;
+    public const float Deslizamiento = 12f;
+    public const float VelocidadDeslizamiento = 8f;
+
+    /// <summary>Judith's figure, hidden until the apparition.</summary>
+    public GameObject? judithObjeto;
+
+    // The base step would translate and switch music here; this scene does both when it starts.
+    protected override void Awake() { }
+
+    protected override void Start()
+    {
+        bool judithVa = Guarda.GetInt("judith_va", 0) == 1;
+        bool visto = Guarda.GetInt("somni_judith", 0) == 1;
+        AutoTrad();
+        var audio = AudioManager.instance;
+        if (judithVa && !visto)
+        {
+            audio?.StopMusica();
+            SuenoJudith();
+        }
+        else
+        {
+            Sala.Control?.MuestraEnteInicial();
+            audio?.StopMusica();
+            audio?.PlayMusica(fondoEscena, 0.1f);
+        }
+        StartCoroutine(MiraDerecha());
+    }
+
+    static IEnumerator MiraDerecha()
+    {
+        yield return null;
+        Sala.ElJugador?.Derecha();
+    }
+
+    // ---------------------------------------------------------------- the apparition
+
+    public void SuenoJudith()
+    {
+        Sala.LaMemoria?.LimpiaTodo();
+        Sala.Control?.Congela();
+        Luces(0f);
+        judithObjeto?.SetActive(true);
+        Guarda.SetInt("somni_judith", 1);
+        StartCoroutine(Aparicion());
+    }
+
+    IEnumerator Aparicion()
+    {
+        yield return Espera(3f);
+        yield return Habla();
+    }
+
+    public void SuenoJudith2() => StartCoroutine(Habla());
+
+    IEnumerator Habla()
+    {
+        yield return Di("EscenaPasillo.SuenoJudith2");
+        yield return Desliza();
+    }
+
+    public void TerminaSuenoJudith() => StartCoroutine(Desliza());
+
+    IEnumerator Desliza()
+    {
+        Sala.Control?.PausaEstado(true);
+        AudioManager.instance?.FadeOutMusica(fondoEscena, 0.1f);
+        if (judithObjeto != null)
+            yield return Runtime.Tweens.MoveBy(judithObjeto, new Vector3(Deslizamiento, 0, 0), Deslizamiento / VelocidadDeslizamiento)
+                .SetDelay(0.2f)
+                .SetEase(Ease.QuadIn);
+        EliminaJudith();
+    }
+
+    public void EliminaJudith()
+    {
+        judithObjeto?.SetActive(false);
+        Luces(IntensidadLuces);
+        Dice("EscenaPasillo.EliminaJudith");
+    }
+
+    void Luces(float intensidad)
+    {
+        foreach (var go in Runtime.FindAllWithTag(TagLuz))
+        {
+            var luz = go.GetComponent<Light2D>();
+            if (luz != null) luz.Intensity = intensidad;
+        }
+    }
+}

@@ -1,0 +1,81 @@
+using Medianoche.Platform;
+using Xunit;
+using static Medianoche.Game.Tests.RoomScriptFixture;
+
+namespace Medianoche.Game.Tests;
+
+/// <summary>The hallway script: the ordinary entry and Judith's apparition.</summary>
+public class HallwaySceneTests
+{
+    const string Pasillo = """{ "type": "EscenaPasillo", "fondoEscena": "music_hallway", "judithObjeto": "Judith" }""";
+    const string Objetos = """
+        { "name": "Judith", "active": false, "position": [3, -4.5], "sprite": "judith_fantasma", "layer": "Personajes" },
+        { "name": "LuzOficina1", "tag": "LuzOficina", "position": [-6, 4], "components": [ { "type": "Light2D", "intensity": 9 } ] },
+        { "name": "LuzOficina2", "tag": "LuzOficina", "position": [6, 4], "components": [ { "type": "Light2D", "intensity": 9 } ] },
+        { "name": "LuzPantalla", "position": [0, 0], "components": [ { "type": "Light2D", "intensity": 0.6 } ] }
+        """;
+
+    static RoomScriptFixture Arma(Action<IPreferences>? guardado = null) => new(guardado, ("EscenaPasillo", Pasillo, Objetos));
+
+    static float[] Luces(RoomScriptFixture f)
+    {
+        var r = new List<float>();
+        foreach (var go in f.Rt.FindAllWithTag("LuzOficina")) r.Add(go.GetComponent<Light2D>()!.Intensity);
+        return r.ToArray();
+    }
+
+    [Fact]
+    public void BeforeJudithsExplanationTheEntryBringsBackTheCardAndQuietMusic()
+    {
+        var f = Arma().Load("EscenaPasillo");
+        f.Mem.ActivarEnte("Gavetat");
+        f.Rt.Prefs.SetString("ente_activo", "Gavetat");
+        f.Load("EscenaPasillo");
+        f.Host.Run(1f);
+        Assert.Equal("Gavetat", f.Mem.enteActual);
+        Assert.True(f.Mem.panelEnte!.ActiveInHierarchy);
+        Assert.Equal(0.1f, AudioManager.instance!.VolumenDeMusica, 3);
+        Assert.Equal("music_hallway", AudioManager.instance.ClipDeMusica!.Name);
+        Assert.False(f.Obj("Judith").ActiveInHierarchy);
+        Assert.Equal(new[] { 9f, 9f }, Luces(f));
+        Assert.False(f.Gc.congelado);
+        Assert.True(f.Jugador.Animador!.GetBool("izq") == false);
+    }
+
+    [Fact]
+    public void AfterTheExplanationJudithAppearsOnceInTheDarkSpeaksAndGlidesAway()
+    {
+        var f = Arma(p => p.SetInt("judith_va", 1)).Load("EscenaPasillo");
+        var judith = f.Obj("Judith");
+        Assert.True(judith.ActiveInHierarchy);
+        Assert.Equal(new[] { 0f, 0f }, Luces(f));
+        Assert.Equal(0.6f, f.Obj("LuzPantalla").GetComponent<Light2D>()!.Intensity);
+        Assert.Equal(1, f.Int("somni_judith"));
+        Assert.True(f.Gc.congelado);
+
+        // She speaks 3 s later.
+        Assert.InRange(f.SecondsUntil(() => f.Dlg.PanelAbierto, 4f), 2.95f, 3.05f);
+        var lineas = f.Lee();
+        Assert.Equal(new[] { Otro("d.pasillo.1"), Yo("d.pasillo.2"), Otro("d.pasillo.3"), Otro("d.pasillo.4"), Yo("d.pasillo.5"), Otro("d.pasillo.6") }, lineas);
+
+        // Then, paused, she glides 12 units in 1.7 s (0.2 s before she moves) and the lights come back at 9.
+        Assert.True(f.Gc.pausa);
+        float x0 = judith.Position.X;
+        f.Host.Run(0.15f);
+        Assert.Equal(x0, judith.Position.X, 3);
+        float tiempo = f.SecondsUntil(() => !judith.ActiveInHierarchy, 3f);
+        Assert.InRange(tiempo, 1.5f, 1.6f);
+        Assert.Equal(x0 + 12f, judith.Position.X, 2);
+        Assert.Equal(new[] { 9f, 9f }, Luces(f));
+        Assert.Equal(new[] { Yo("d.pasillo.7"), Yo("d.pasillo.8") }, f.Lee());
+        Assert.False(f.Gc.congelado);
+        Assert.False(f.Gc.pausa);
+
+        // Every later entry is the ordinary one.
+        f.Load("EscenaPasillo");
+        f.Host.Run(4f);
+        Assert.False(f.Obj("Judith").ActiveInHierarchy);
+        Assert.False(f.Dlg.PanelAbierto);
+        Assert.Equal(0.1f, AudioManager.instance!.VolumenDeMusica, 3);
+    }
+}
