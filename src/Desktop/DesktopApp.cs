@@ -106,8 +106,14 @@ public sealed class DesktopApp
         }
     }
 
-    /// <summary>The player's store in the user's data folder (or MEDIANOCHE_DATA_DIR).</summary>
-    IPreferences OpenPreferences() => FilePreferences.OpenDefault(_log);
+    /// <summary>
+    /// The player's store in the user's data folder (or MEDIANOCHE_DATA_DIR); a demonstration scene gets a store of
+    /// its own beside it, so that what it does (memories, the notebook, the clock) never reaches the player's game.
+    /// </summary>
+    IPreferences OpenPreferences() => new FilePreferences(StoreFolder(_options.Scene, FilePreferences.DefaultFolder()), _log);
+
+    public static string StoreFolder(string? scene, string gameFolder) =>
+        GameBoot.EsDemostracion(scene) ? Path.Combine(gameFolder, GameBoot.CarpetaDemostracion) : gameFolder;
 
     // ------------------------------------------------------------------ window
 
@@ -132,6 +138,7 @@ public sealed class DesktopApp
             return false;
         }
         SetExitKey(KeyboardKey.Null); // Esc belongs to the game
+        ButtonEvents.Install(_log.Warn);
         SetWindowMinSize(WindowSettings.MinWidth, WindowSettings.MinHeight);
         SetTargetFPS(_options.Frames > 0 ? 0 : 60);
 

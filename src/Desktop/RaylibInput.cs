@@ -66,7 +66,14 @@ public sealed class RaylibInput
 
         bool touch = GetTouchPointCount() > 0;
         var pos = touch ? GetTouchPosition(0) : GetMousePosition();
-        bool down = touch || IsMouseButtonDown(MouseButton.Left) || IsMouseButtonPressed(MouseButton.Left);
+        bool down;
+        if (ButtonEvents.Active)
+        {
+            // Each press and release in the order it happened, however many came since the last frame.
+            foreach (var (d, at) in ButtonEvents.Drain()) _pointer.Apply(rt.Pointer, in box, at, d, true, 0);
+            down = touch || ButtonEvents.Held;
+        }
+        else down = touch || IsMouseButtonDown(MouseButton.Left) || IsMouseButtonPressed(MouseButton.Left);
         bool inWindow = touch || IsCursorOnScreen();
         _pointer.Apply(rt.Pointer, in box, pos, down, inWindow, GetMouseWheelMove());
     }

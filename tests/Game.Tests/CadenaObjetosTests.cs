@@ -114,6 +114,8 @@ public class CadenaObjetosTests
                      ("NR2.47", new[] { "d.gavetac.x" }), ("NR2.48", new[] { "d.gavetac.6" }), ("NR2.49", new[] { "d.gavetac.u" }) })
         {
             f.Elige(cura);
+            f.Host.Run(0.3f);
+            Assert.True(f.Gc.congelado, "the reaction's line keeps the game frozen after the list closes");
             f.Dice(claves);
             Assert.Equal(6, f.Opciones().Count);
         }

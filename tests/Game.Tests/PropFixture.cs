@@ -138,10 +138,10 @@ sealed class PropFixture
     public List<string> Conversa(float limite = 90f)
     {
         var dichas = new List<string>();
-        Host.RunUntil(() => Dlg.PanelAbierto, 1f);
+        Host.RunUntil(() => DialogoAbierto, 1f);
         double fin = Rt.Time.Now + limite;
         string ultima = "";
-        while (Dlg.PanelAbierto && Rt.Time.Now < fin)
+        while (DialogoAbierto && Rt.Time.Now < fin)
         {
             var t = TextoActual();
             if (t.Length > 0 && t != ultima)
@@ -153,7 +153,7 @@ sealed class PropFixture
             if (t.Length > 0 && !Dlg.hablando && Dialogo.Mostrado(caja) == t) Dlg.PanelClick();
             Host.Step();
         }
-        Assert.False(Dlg.PanelAbierto, "the dialogue did not end");
+        Assert.False(DialogoAbierto, "the dialogue did not end");
         Host.Step(2);
         return dichas;
     }
@@ -161,7 +161,7 @@ sealed class PropFixture
     /// <summary>Asserts that the open dialogue says exactly these keys' texts, and reads it to its end.</summary>
     public void Dice(params string[] claves) => Assert.Equal(Textos(claves), Conversa());
 
-    public bool DialogoAbierto => Dlg.PanelAbierto;
+    public bool DialogoAbierto => Dialogo.instance is { IsDestroyed: false, PanelAbierto: true };
 
     /// <summary>The labels of the choices showing now.</summary>
     public List<string> Opciones() => Gc.BotonesOpciones.Select(b => b.Name.Substring("Opcion ".Length)).ToList();

@@ -6,13 +6,27 @@ namespace Medianoche.Game;
 /// <summary>Choice lists, alternate (close-up) views, the special button and the main interface switches.</summary>
 public partial class GameController
 {
-    static readonly string PasoDesCongela = nameof(DesCongela);
+    static readonly string PasoDesCongela = nameof(DesCongelaTrasCerrar);
     const float EsperaDesCongela = 0.1f;
 
     /// <summary>The carried-object holder of this scene, if it has one.</summary>
     public Cargador? cargador;
 
     readonly List<GameObject> _opciones = new();
+    bool _vistaAbierta;
+
+    /// <summary>
+    /// The unfreeze that follows a closed choice list or view. A dialogue, a new choice list or a view that the
+    /// choice or the view's return step opened keeps the game frozen: its own end unfreezes it.
+    /// </summary>
+    public void DesCongelaTrasCerrar()
+    {
+        var d = Dialogo.instance;
+        if (d != null && !d.IsDestroyed && d.PanelAbierto) return;
+        if (_opciones.Count > 0 && panelOpciones != null && panelOpciones.ActiveInHierarchy) return;
+        if (_vistaAbierta) return;
+        DesCongela();
+    }
 
     // ---------------------------------------------------------------- choices
 
@@ -85,6 +99,7 @@ public partial class GameController
     public void _VistaAlterna(Camera? camaraAlterna, CallbackContinue? comoRegresar)
     {
         Congela();
+        _vistaAbierta = true;
         var principal = CamaraJugador;
         if (principal != null) principal.Enabled = false;
         CargadorEscena?.Esconde();
@@ -116,6 +131,7 @@ public partial class GameController
     public void _DeVistaAlterna(Camera? camaraAlterna)
     {
         Congela();
+        _vistaAbierta = false;
         if (camaraAlterna != null) camaraAlterna.Enabled = false;
         var principal = CamaraJugador;
         if (principal != null) principal.Enabled = true;

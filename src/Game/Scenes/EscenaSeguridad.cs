@@ -10,7 +10,7 @@ namespace Medianoche.Game.Scenes;
 /// the security computer's close-up types a command and lists the door log, after which the character knows
 /// the code was set back to the previous one.
 /// </summary>
-public class EscenaSeguridad : Escena
+public class EscenaSeguridad : Escena, Props.ISeguridadEscena
 {
     public const string Nombre = "EscenaSeguridad";
     public const string Comando = "show command history";

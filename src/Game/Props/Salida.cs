@@ -1,0 +1,136 @@
+using System.Globalization;
+using Medianoche.Platform;
+
+namespace Medianoche.Game.Props;
+
+/// <summary>
+/// The building's exit and its four-digit keypad. The character goes to the keypad only knowing she must
+/// leave and with some memory of a code; the keypad's buttons (<see cref="BotBotonera"/>) hand every fourth
+/// character to <see cref="Evaluar"/>. The stored code ends the demo; the superseded code 5291 is recognised.
+/// While the keypad is open the keyboard's digits type too, and Backspace takes the last one back.
+/// </summary>
+public class Salida : Utileria
+{
+    public const string CodigoViejo = "5291";
+    public const int CodigoInicial = 8065;
+    public const string ClaveCodigo = "passcode";
+
+    /// <summary>The error buzz.</summary>
+    public AudioSource? sonidoIncorrecto;
+    /// <summary>The lock letting go.</summary>
+    public AudioSource? sonidoCorrecto;
+    /// <summary>The keypad's close-up.</summary>
+    public Camera? camaraBotonera;
+
+    static readonly Key[] Digitos = { Key.D0, Key.D1, Key.D2, Key.D3, Key.D4, Key.D5, Key.D6, Key.D7, Key.D8, Key.D9 };
+    readonly List<BotBotonera> _botones = new();
+    bool _abierta;
+
+    /// <summary>The keypad's close-up is showing.</summary>
+    public bool BotoneraAbierta => _abierta;
+
+    protected override void Start() { }
+
+    public override void Ejecuta()
+    {
+        if (!Recuerda("Debosalir")) DecirNoDeboSalir();
+        else if (Recuerda("Passcodea") || Recuerda("Passcode") || Recuerda("Escumple")) ActivarBotonera();
+        else DecirNoTengoCodigo();
+        PausaEstado(true);
+    }
+
+    public void ActivarBotonera()
+    {
+        _abierta = true;
+        Control?._VistaAlterna(camaraBotonera, DesActivarBotonera);
+    }
+
+    public void DesActivarBotonera()
+    {
+        _abierta = false;
+        Control?._DeVistaAlterna(camaraBotonera);
+        ejecutando = false;
+    }
+
+    public void DecirNoTengoCodigo() => Di("Salida.DecirNoTengoCodigo");
+    public void DecirNoDeboSalir() => Di("Salida.DecirNoDeboSalir", () => PausaEstado(false));
+    public void DecirDeboSalir() => Di("Salida.DecirDeboSalir", () => PausaEstado(false));
+
+    /// <summary>Judges an entry of the keypad.</summary>
+    public void Evaluar(string texto)
+    {
+        int codigo = Guarda.GetInt(ClaveCodigo, CodigoInicial);
+        if (texto == CodigoViejo)
+        {
+            DesActivarBotonera();
+            IniciaActivaNoEsCodigoPasado();
+            return;
+        }
+        bool bien = texto == codigo.ToString(CultureInfo.InvariantCulture);
+        DesActivarBotonera();
+        if (bien) IniciaSalirAFinal();
+        else CodigoFalso();
+    }
+
+    public void IniciaActivaNoEsCodigoPasado()
+    {
+        Control?.AudioPlay(sonidoIncorrecto);
+        Di("Salida.IniciaActivaNoEsCodigoPasado", ActivaNoEsCodigo);
+    }
+
+    public void ActivaNoEsCodigo()
+    {
+        var m = Memo;
+        if (m != null)
+        {
+            m.ActivarEnte("Nopasscodea");
+            m.MuestraEnte("Nopasscodea", true, null, null);
+        }
+        PausaEstado(false);
+    }
+
+    public void IniciaSalirAFinal()
+    {
+        Control?.AudioPlay(sonidoCorrecto);
+        Di("Salida.IniciaSalirAFinal", SalirAFinal);
+    }
+
+    public void SalirAFinal()
+    {
+        Memo?.LimpiaTodo();
+        PausaEstado(true);
+        Control?.OcultaUIPrincipal();
+        Runtime.LoadScene("FinalDemo");
+    }
+
+    public void CodigoFalso()
+    {
+        Control?.AudioPlay(sonidoIncorrecto);
+        Di("Salida.CodigoFalso", () => PausaEstado(false));
+    }
+
+    // ---------------------------------------------------------------- the keyboard while the keypad is open
+
+    protected override void Update()
+    {
+        if (!_abierta) return;
+        var teclas = Runtime.Keys;
+        for (int d = 0; d < Digitos.Length; d++)
+        {
+            if (!teclas.WasPressed(Digitos[d])) continue;
+            var b = Boton(d);
+            if (b != null) b.Pulsa();
+            // The entry may just have been judged, closing the keypad.
+            if (!_abierta) return;
+        }
+        if (teclas.WasPressed(Key.Backspace)) Boton(-1, cualquiera: true)?.Borra();
+    }
+
+    BotBotonera? Boton(int numero, bool cualquiera = false)
+    {
+        if (_botones.Count == 0) Runtime.FindObjectsOfType<BotBotonera>(true).ForEach(_botones.Add);
+        foreach (var b in _botones)
+            if (!b.IsDestroyed && (cualquiera || b.numero == numero)) return b;
+        return null;
+    }
+}
