@@ -104,7 +104,7 @@ public sealed partial class Escena1 : Escena
         // Without the desk screen there is nothing to read and no button to go on: the night starts at once.
         if (!Intro("Pantalla"))
         {
-            Dev.LogError("Escena1: no intro screen on PantallaInicial");
+            Dev.Log("Escena1: no intro screen on PantallaInicial, the night starts at once");
             SegundoPaso();
         }
     }
