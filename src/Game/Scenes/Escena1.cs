@@ -11,7 +11,7 @@ namespace Medianoche.Game.Scenes;
 /// opening at the desk, Lisa's first call and Rafael's visit, the return from the third blackout, or an
 /// incoming call. Its other half holds the telephone calls.
 /// </summary>
-public sealed partial class Escena1 : Escena
+public sealed partial class Escena1 : Escena, ISegundoPaso
 {
     public int etapa = 1;
     public GameObject? zonaAltoRafael;
