@@ -216,4 +216,46 @@ public class WalkingLabTests
         lab.Host.Step();
         Assert.True(archivero.GetComponent<Utileria>()!.ejecutando);
     }
+
+    [Fact]
+    public void APressOnTheCharacterStandingAtAPropReachesTheProp()
+    {
+        var lab = Carga(p => p.SetString("aparece_en", "Utileria/Archivero"));
+        var archivero = lab.Rt.Find("Utileria/Archivero")!;
+        Assert.True(archivero.GetComponent<Utileria>()!.Tocando);
+        var punto = lab.Camara.WorldToScreen(new System.Numerics.Vector3(lab.X, -3f, 0));
+        Assert.True(archivero.GetComponent<Collider2D>()!.Contains(lab.Camara.ScreenToWorld(punto)));
+        lab.Host.Click(punto);
+        Assert.True(lab.Host.RunUntil(() => Dialogo.instance!.PanelAbierto, 2f), "the cabinet behind her answers the press");
+    }
+
+    [Fact]
+    public void UsableThingsAreNamedUnderThePointerAndAllAtOnceWhileTheMarkersShow()
+    {
+        var lab = Carga(p => p.SetString("aparece_en", "Utileria/Archivero"));
+        var leyenda = lab.Rt.FindObjectOfType<LeyendaUtileria>()!;
+        var pantalla = lab.Rt.Find("Utileria/Pantalla")!;
+        lab.Host.MovePointer(lab.Host.ScreenPointOf(pantalla)!.Value);
+        lab.Host.Step(2);
+        Assert.Equal(I18n.Trad("leyenda.pantalla"), leyenda.Mostrada);
+        lab.Host.MovePointer(new Vector2(640, 700));
+        lab.Host.Step(2);
+        Assert.Null(leyenda.Mostrada);
+
+        lab.Gc.MuestraTodosHotspots(true);
+        lab.Host.Step(2);
+        var todas = leyenda.MostradasTodas().ToList();
+        Assert.Contains(I18n.Trad("leyenda.archivero"), todas);
+        Assert.Contains(I18n.Trad("leyenda.pantalla"), todas);
+        Assert.DoesNotContain(I18n.Trad("leyenda.autoclave"), todas);
+        lab.Gc.MuestraTodosHotspots(false);
+        lab.Host.Step();
+        Assert.Empty(leyenda.MostradasTodas());
+
+        // Not while the character cannot act.
+        lab.Host.MovePointer(lab.Host.ScreenPointOf(pantalla)!.Value);
+        lab.Gc.Congela();
+        lab.Host.Step(2);
+        Assert.Null(leyenda.Mostrada);
+    }
 }

@@ -58,6 +58,9 @@ public class Jugador : Component
         animator = GetComponent<Animator>();
         sonidoPasos = GetComponent<AudioSource>();
         _sr = GetComponent<SpriteRenderer>();
+        // A press on the character reaches the prop she stands in front of (she stands at the props she uses).
+        var cuerpo = GetComponent<Collider2D>();
+        if (cuerpo != null) cuerpo.PointerTarget = false;
     }
 
     /// <summary>Walk to <paramref name="posicion"/>'s x, keeping the character's height. Ignored while walking.</summary>

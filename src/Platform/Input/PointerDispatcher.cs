@@ -42,7 +42,7 @@ public sealed class PointerDispatcher
                 if (cam != null)
                 {
                     var world = cam.ScreenToWorld(ptr.Position);
-                    target = _rt.Physics.OverlapPoint(world)?.GameObject;
+                    target = _rt.Physics.OverlapPoint(world, pointerTargetsOnly: true)?.GameObject;
                 }
             }
         }

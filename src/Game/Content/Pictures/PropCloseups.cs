@@ -68,7 +68,12 @@ public static class PropCloseups
             p.Circle(cx + p.Rand(i, 1) * cw, cy + p.Rand(i, 2) * ch, p.Rand(i, 0.006f, 0.018f, 3), p.Fill(Alpha(Hex(0x5a3a20), p.Rand(i, 0.2f, 0.5f, 4))));
 
         // The header strip for the team's name.
-        PropKit.PinnedPaper(p, W / 2, 0.82f, 4.4f, 0.72f, -1.2f, Hex(0xfbf9f2), Red, 1);
+        p.Save();
+        p.Rotate(-1.2f, W / 2, 0.82f);
+        p.Rect(W / 2 - 2.2f + 0.04f, 0.46f + 0.07f, 4.4f, 0.72f, p.Soft(p.Fill(Alpha(Night, 0.4f)), 0.05f));
+        p.Rect(W / 2 - 2.2f, 0.46f, 4.4f, 0.72f, p.VGrad(0.46f, 1.18f, Hex(0xfbf9f2), Hex(0xeee9dc)));
+        p.Restore();
+        PropKit.Pin(p, W / 2, 0.5f, Red);
 
         var looks = new[] { FigureLook.Judith(), FigureLook.Lisa(), FigureLook.Jonathan(), FigureLook.Rafael(), LabBoards.Staff()[4] };
         SKColor[] backs = { Hex(0xb49ad8), Hex(0xe8b46a), Hex(0x8aa8e0), Hex(0xd89a7a), Hex(0x9ac48a) };
@@ -105,7 +110,7 @@ public static class PropCloseups
         p.Path(ring, marker);
         p.Poly(p.Fill(Hex(0xd8322a)), bx + 0.2f, CardTop + CardH - 0.05f, bx + CardW - 0.2f, CardTop + CardH - 0.05f,
             bx + CardW - 0.05f, CardTop + CardH + 0.18f, bx + 0.05f, CardTop + CardH + 0.18f);
-        Cake(p, bx + CardW + 0.05f, CardTop + 0.1f, 0.55f);
+        Cake(p, bx + 0.02f, CardTop + FotoInset + FotoLado - 0.55f, 0.55f);
 
         // The reminder note for the rule of the exit code.
         p.Save();
@@ -140,8 +145,10 @@ public static class PropCloseups
         p.Rect(bx, by, bw, bh, p.Linear(bx, by, bx + bw, by + bh, new[] { Hex(0xfbfdff), Hex(0xe8eef2), Hex(0xf6f9fb) }));
         // Old ghosts of wiped marker.
         for (int i = 0; i < 6; i++)
-            p.Line(bx + p.Rand(i, 0.5f, bw - 2, 1), by + p.Rand(i, 0.5f, bh - 0.5f, 2), bx + p.Rand(i, 1, bw, 3), by + p.Rand(i, 0.5f, bh - 0.5f, 4),
-                p.Stroke(Alpha(Hex(0x6a7a8a), 0.06f), 0.1f));
+        {
+            float lx = bx + p.Rand(i, 0.5f, bw - 2, 1), ly = by + p.Rand(i, 0.5f, bh - 0.5f, 2);
+            p.Line(lx, ly, lx + p.Rand(i, 0.8f, 2.2f, 3), ly + p.Rand(i, -0.4f, 0.4f, 4), p.Stroke(Alpha(Hex(0x6a7a8a), 0.035f), 0.08f));
+        }
         // The bar chart of the mice that "recovered": ten out of ten, drawn in blue marker.
         float gx = 1.2f, gy = 2.3f, gw = 4.6f, gh = 2.9f;
         var blue = p.Stroke(Hex(0x2a5ab8), 0.045f);
