@@ -95,7 +95,7 @@ public class SoundLibraryTests
             (SoundNames.MusicTitle, MusicLoops.TitleForm), (SoundNames.MusicLab, MusicLoops.LabForm),
             (SoundNames.MusicWarehouse, MusicLoops.WarehouseForm), (SoundNames.MusicHallway, MusicLoops.HallwayForm),
             (SoundNames.MusicSecurity, MusicLoops.SecurityForm), (SoundNames.MusicAnimals, MusicLoops.AnimalsForm),
-            (SoundNames.MusicDialogue, MusicLoops.DialogueForm), (SoundNames.MusicBlackout, MusicLoops.BlackoutForm),
+            (SoundNames.MusicDialogue, MusicLoops.DialogueForm), (SoundNames.MusicBlackout, MusicLoops.BlackoutForm), (SoundNames.MusicBlackout2, MusicLoops.Blackout2Form),
             (SoundNames.MusicDying, MusicLoops.DyingForm), (SoundNames.MusicTimeOut, MusicLoops.TimeOutForm),
             (SoundNames.MusicEnd, MusicLoops.EndForm),
         };

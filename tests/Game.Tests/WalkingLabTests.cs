@@ -258,4 +258,49 @@ public class WalkingLabTests
         lab.Host.Step(2);
         Assert.Null(leyenda.Mostrada);
     }
+
+    /// <summary>
+    /// The character walks in front of the furniture and the props, and their markers sit behind it: the only
+    /// things drawn over the band the character walks in are the room's foreground, the lamps' light and the
+    /// tutorial hand.
+    /// </summary>
+    [Fact]
+    public void NothingButTheForegroundAndTheLightDrawsOverTheWalkingCharacter()
+    {
+        var lab = Carga();
+        var rt = lab.Rt;
+        var jugador = rt.Find("Jugador")!.GetComponent<SpriteRenderer>()!;
+        int capa = SortingLayers.IndexOf(jugador.SortingLayer);
+        float pies = jugador.GameObject.Position.Y;
+        var delante = new List<string>();
+        var todos = new List<SpriteRenderer>();
+        foreach (var root in rt.Roots) root.GetComponentsInChildren(todos, true);
+        foreach (var sr in todos)
+        {
+            if (sr == jugador || sr.Sprite == null) continue;
+            int c = SortingLayers.IndexOf(sr.SortingLayer);
+            if (c < capa || (c == capa && sr.Order <= jugador.Order)) continue;
+            var go = sr.GameObject;
+            var p = go.Position;
+            var size = sr.Sprite.Size * new Vector2(MathF.Abs(go.LocalScale.X), MathF.Abs(go.LocalScale.Y));
+            float bottom = p.Y - sr.Sprite.Pivot.Y * size.Y, top = bottom + size.Y;
+            // The character's body, from its feet to the top of its head, anywhere along the room.
+            if (top <= pies || bottom >= pies + 3.4f || MathF.Abs(p.X) > 40) continue;
+            if (go.Path.StartsWith("Frente/", StringComparison.Ordinal) || go.Name == "Cono" || go.Path.StartsWith("Apuntador", StringComparison.Ordinal)) continue;
+            delante.Add(go.Path + " (" + sr.SortingLayer + " " + sr.Order + ")");
+        }
+        Assert.True(delante.Count == 0, "drawn over the character: " + string.Join(", ", delante));
+
+        // Seated at the desk it sits between the chair and the desk, and stands up in front of them again.
+        var anim = jugador.GetComponent<Animator>()!;
+        var silla = rt.Find("Silla")!.GetComponent<SpriteRenderer>()!;
+        var mesa = rt.Find("Sala/Escritorio")!.GetComponent<SpriteRenderer>()!;
+        anim.SetBool(Jugador.FlagSentado, true);
+        lab.Host.Step();
+        Assert.Equal((silla.SortingLayer, mesa.SortingLayer), (jugador.SortingLayer, jugador.SortingLayer));
+        Assert.True(silla.Order < jugador.Order && jugador.Order < mesa.Order);
+        anim.SetBool(Jugador.FlagSentado, false);
+        lab.Host.Step();
+        Assert.Equal("Personajes", jugador.SortingLayer);
+    }
 }

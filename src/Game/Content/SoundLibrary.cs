@@ -162,6 +162,17 @@ public static partial class SoundLibrary
             Music(SoundNames.MusicDying, MusicLoops.DyingForm, "the last hour, on the second music channel", MusicLoops.Dying),
             Music(SoundNames.MusicTimeOut, MusicLoops.TimeOutForm, "time-out screen", MusicLoops.TimeOut),
             Music(SoundNames.MusicEnd, MusicLoops.EndForm, "end of the demo", MusicLoops.End),
+
+            Effect(SoundNames.DoorShutter, RoomSounds.ShutterSeconds, "the warehouse's roller shutter", RoomSounds.Shutter),
+            Effect(SoundNames.DoorPush, RoomSounds.PushDoorSeconds, "the exit's fire door", RoomSounds.PushDoor),
+            Effect(SoundNames.DoorSteel, RoomSounds.SteelDoorSeconds, "the security room's steel door", RoomSounds.SteelDoor),
+            Effect(SoundNames.LightsOff, RoomSounds.LightsOffSeconds, "the hallway lights go out", RoomSounds.LightsOff),
+            Effect(SoundNames.LightsOn, RoomSounds.LightsOnSeconds, "the hallway lights come back", RoomSounds.LightsOn),
+            Effect(SoundNames.GhostAppear, RoomSounds.GhostAppearSeconds, "Judith appears in the hallway", RoomSounds.GhostAppear),
+            Effect(SoundNames.GhostGlide, RoomSounds.GhostGlideSeconds, "Judith glides away", RoomSounds.GhostGlide),
+            EffectLoop(SoundNames.MonitorHum, RoomSounds.MonitorHumSeconds, "the security room's camera wall", RoomSounds.MonitorHum),
+            new SoundEntry(SoundNames.BabyLullaby, EffectRate, RoomSounds.LullabyForm.SampleCount(EffectRate), true, "the baby vision: a music box and a coo, looping", RoomSounds.Lullaby),
+            Music(SoundNames.MusicBlackout2, MusicLoops.Blackout2Form, "the second and third blackouts", MusicLoops.Blackout2),
         };
     }
 }

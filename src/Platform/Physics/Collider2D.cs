@@ -8,8 +8,6 @@ public sealed class Collider2D : Component
     public Vector2 Offset;
     public Vector2 Size = Vector2.One;
     public bool IsTrigger;
-    /// <summary>Pointer events may land on this collider; off, the pointer reaches what lies under it.</summary>
-    public bool PointerTarget = true;
 
     /// <summary>World bounds: min and max corners, with the object's world scale applied.</summary>
     public Rect Bounds

@@ -90,14 +90,13 @@ public sealed class Physics2DWorld
     }
 
     /// <summary>The topmost collider containing the point (by draw order), or null.</summary>
-    public Collider2D? OverlapPoint(Vector2 p, bool? hitTriggers = null, bool pointerTargetsOnly = false)
+    public Collider2D? OverlapPoint(Vector2 p, bool? hitTriggers = null)
     {
         bool triggers = hitTriggers ?? QueriesHitTriggers;
         Collider2D? best = null;
         foreach (var c in _colliders)
         {
             if (c.IsTrigger && !triggers) continue;
-            if (pointerTargetsOnly && !c.PointerTarget) continue;
             if (!c.IsActiveAndEnabled || !c.Contains(p)) continue;
             if (best == null || Above(c, best)) best = c;
         }

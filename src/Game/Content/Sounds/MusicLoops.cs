@@ -14,6 +14,7 @@ public static class MusicLoops
     public static readonly LoopForm AnimalsForm = new(84, 4, 12);
     public static readonly LoopForm DialogueForm = new(70, 4, 8);
     public static readonly LoopForm BlackoutForm = new(60, 4, 8);
+    public static readonly LoopForm Blackout2Form = new(60, 4, 8);
     public static readonly LoopForm DyingForm = new(50, 4, 8);
     public static readonly LoopForm TimeOutForm = new(60, 4, 8);
     public static readonly LoopForm EndForm = new(80, 4, 12);
@@ -237,6 +238,40 @@ public static class MusicLoops
         var metal = new BellInstrument { Ratio = 1.41f, Index = 2.5f, IndexDecay = 0.8f, Decay = 2f, Partial = 0.2f };
         s.Note(groan, metal, 2 * b + 8, 1, Pitch.Note("F2"), 0.5f);
         s.Note(groan, metal, 6 * b + 4, 1, Pitch.Note("E2"), 0.4f);
+        return s.Mix(0.95f, 0.6f, 0.9f, -14, -2);
+    }
+
+    /// <summary>The second blackout: sicker than the first. A drone rubbing against the semitone above it, a
+    /// heart beating too loud, glassy tones sliding out of tune and, far off, the lullaby of the vision, broken.</summary>
+    public static float[] Blackout2(SoundContext c)
+    {
+        var s = new Sequencer(c, Blackout2Form);
+        int b = s.StepsPerBar;
+        var drone = s.AddTrack(0.5f, 0.4f);
+        var voice = new PadInstrument { Shape = Waveform.Sine, Voices = 3, DetuneCents = 18, Cutoff = 700, CutoffSwell = 0f, Sub = 0.3f, Envelope = new Envelope(4f, 4f, 0.9f, 4f) };
+        s.Note(drone, voice, 0, s.TotalSteps, Pitch.Note("D2"), 0.8f);
+        s.Note(drone, voice, 0, s.TotalSteps, Pitch.Note("Eb2"), 0.35f);
+        s.Note(drone, voice, 0, s.TotalSteps, Pitch.Note("A2"), 0.3f);
+
+        var glass = s.AddTrack(0.22f, 0.9f);
+        var sliding = new PadInstrument { Shape = Waveform.Triangle, Voices = 2, DetuneCents = 35, Cutoff = 2400, CutoffSwell = 0.3f, VibratoHz = 0.15f, VibratoCents = 40, Envelope = new Envelope(3f, 2f, 0.7f, 3f) };
+        s.Note(glass, sliding, 1 * b, 3 * b, Pitch.Note("Bb5"), 0.4f);
+        s.Note(glass, sliding, 5 * b, 3 * b, Pitch.Note("A5"), 0.4f);
+        s.Note(glass, sliding, 5 * b + 8, 2 * b, Pitch.Note("Eb6"), 0.3f);
+
+        var heart = s.AddTrack(0.65f, 0.25f);
+        var beat = new KickDrum { Decay = 0.14f, StartRatio = 1.7f, Click = 0.06f };
+        s.PatternEveryBar(heart, beat, "Xo..Xo..Xo..Xo..", Pitch.Note("E1"), 0.75f);
+
+        var box = s.AddTrack(0.16f, 0.9f);
+        box.Echo = s.EchoOf(6, 0.45f, 0.4f, 2500);
+        var tine = new BellInstrument { Ratio = 5f, Index = 0.7f, IndexDecay = 0.3f, Decay = 1.6f, Partial = 0.08f };
+        // The lullaby's first phrase, a quarter-tone flat, stopping short.
+        foreach (var (step, note) in new[] { (2 * b + 0, "B5"), (2 * b + 4, "G5"), (2 * b + 6, "E5"), (6 * b + 0, "F#5"), (6 * b + 4, "D5") })
+            s.NoteHz(box, tine, step, 2, Pitch.Hz(Pitch.Note(note) - 0.5), 0.5f);
+
+        var wind = s.AddTrack(0.4f, 0.5f);
+        Wind(s, wind.Buffer, c.Seconds);
         return s.Mix(0.95f, 0.6f, 0.9f, -14, -2);
     }
 

@@ -77,4 +77,15 @@ public static class SoundNames
     public const string MusicDying = "music_dying";
     public const string MusicTimeOut = "music_timeout";
     public const string MusicEnd = "music_end";
+
+    public const string DoorShutter = "door_shutter";
+    public const string DoorPush = "door_push";
+    public const string DoorSteel = "door_steel";
+    public const string LightsOff = "lights_off";
+    public const string LightsOn = "lights_on";
+    public const string GhostAppear = "ghost_appear";
+    public const string GhostGlide = "ghost_glide";
+    public const string MonitorHum = "monitor_hum";
+    public const string BabyLullaby = "baby_lullaby";
+    public const string MusicBlackout2 = "music_blackout_2";
 }

@@ -1,0 +1,154 @@
+using System.Numerics;
+using Medianoche.Game.Props;
+using Medianoche.Platform;
+using Xunit;
+
+namespace Medianoche.Game.Tests;
+
+/// <summary>The warehouse, hallway, security room and animal room as the data folder describes them, walked headless.</summary>
+public class RoomsFromDataTests
+{
+    sealed class Sala
+    {
+        public HeadlessHost Host = null!;
+        public Runtime Rt => Host.Runtime;
+        public Jugador Jugador => Rt.Find("Jugador")!.GetComponent<Jugador>()!;
+        public float X => Jugador.GameObject.Position.X;
+
+        public void ClickMundo(float x, float y)
+        {
+            Host.Click(Jugador.miCamara!.WorldToScreen(new Vector3(x, y, 0)));
+            Host.Step();
+        }
+
+        /// <summary>Walks towards x, a screen's width at a time so the camera can follow; stops where the room stops it.</summary>
+        public void VeA(float x)
+        {
+            for (int i = 0; i < 10 && MathF.Abs(X - x) > 0.2f; i++)
+            {
+                float antes = X;
+                ClickMundo(X + Math.Clamp(x - X, -10f, 10f), -1.5f);
+                Host.RunUntil(() => !Jugador.Moviendose, 30f);
+                Host.Run(0.6f);
+                if (MathF.Abs(X - antes) < 0.05f) break;
+            }
+        }
+    }
+
+    static Sala Carga(string escena, string? aparece = null)
+    {
+        MemoryTests.Olvida();
+        CoreFixture.ResetStatics();
+        Utileria.Activo = true;
+        var s = new Sala { Host = new HeadlessHost(resources: new Resources(CoreFixture.DataFolder)) };
+        var p = s.Rt.Prefs;
+        // The rooms' first-visit blackouts are their scripts' business; here the rooms are walked.
+        p.SetInt("bodega_blackout1", 2);
+        p.SetInt("blackout2", 2);
+        if (aparece != null) p.SetString("aparece_en", aparece);
+        Content.ContentLibrary.RegisterAll(s.Rt.Assets);
+        var types = new ComponentTypes();
+        types.Register(typeof(GameController).Assembly);
+        new SceneLoader(CoreFixture.DataFolder, s.Rt.Assets, types).Install(s.Rt);
+        s.Host.Load(escena);
+        s.Host.Run(1f);
+        return s;
+    }
+
+    public static TheoryData<string, string, string[], string[]> Salas => new()
+    {
+        // scene, its script, its doors (each the spawn name another scene stores), its props
+        { "EscenaBodega", "EscenaBodega", new[] { "SalBodega" }, new[] { "GavetaT", "Gavetac", "Refri" } },
+        { "EscenaPasillo", "EscenaPasillo", new[] { "PuertaLab", "PuertaSeguridad", "Salida" }, new[] { "PeriodicoMural" } },
+        { "EscenaSeguridad", "EscenaSeguridad", new[] { "PuertaAPasilloSeg" }, new[] { "CompuSeguridad", "VentanaSeguridad", "Guardia", "PantallasSeguridad" } },
+        { "EscenaAnimales", "EscenaAnimales", new[] { "PuertaSalir" }, new[] { "GavetaMeds", "Copo", "RatonFalta", "Raton1", "Raton2", "PerroTriste" } },
+    };
+
+    [Theory]
+    [MemberData(nameof(Salas))]
+    public void EachRoomHoldsItsScriptDoorsPropsAndLights(string escena, string script, string[] puertas, string[] props)
+    {
+        var s = Carga(escena);
+        var rt = s.Rt;
+        Assert.Equal(escena, GameController._instance!.escenaActual);
+        Assert.Equal(script, rt.Find("EscenaControl")!.GetComponent<Escena>()!.GetType().Name);
+        Assert.NotNull(rt.Find("EscenaControl")!.GetComponent<Escena>()!.fondoEscena);
+        foreach (var p in puertas)
+        {
+            var go = rt.Find(p);
+            Assert.True(go != null, p);
+            Assert.True(go!.Tag is "Puerta" or "Puertah", p + " is tagged " + go.Tag);
+        }
+        foreach (var p in props) Assert.True(rt.Find(p)?.GetComponent<Utileria>() != null, p);
+        Assert.True(rt.FindAllWithTag("LuzOficina").Count >= 2);
+
+        // Every prop: a trigger area and a hidden marker that draws behind the character, as does the furniture.
+        int personajes = SortingLayers.IndexOf("Personajes");
+        foreach (var u in rt.FindObjectsOfType<Utileria>())
+        {
+            var c = u.GetComponent<Collider2D>();
+            Assert.True(c != null && c.IsTrigger, u.Name);
+            var marca = u.GameObject.Find("Hotspot")?.GetComponent<SpriteRenderer>();
+            Assert.True(marca != null, u.Name + " has no marker");
+            Assert.True(SortingLayers.IndexOf(marca!.SortingLayer) < personajes, u.Name + "'s marker draws over the character");
+            foreach (var sr in u.GameObject.GetComponentsInChildren<SpriteRenderer>(true))
+                Assert.True(SortingLayers.IndexOf(sr.SortingLayer) < personajes, sr.GameObject.Path + " draws over the character");
+        }
+    }
+
+    [Theory]
+    // The far ends stop short of the column above the eye button, where a release never walks.
+    [InlineData("EscenaBodega", "SalBodega", -16.5f)]
+    [InlineData("EscenaPasillo", "PuertaLab", 20f)]
+    [InlineData("EscenaSeguridad", "", -14.5f)]
+    [InlineData("EscenaAnimales", "PuertaSalir", -20.5f)]
+    public void EachRoomWalksFromItsDoorToItsFarEndAndBack(string escena, string entrada, float lejos)
+    {
+        var s = Carga(escena, entrada);
+        var puertas = new List<GameObject>();
+        foreach (var go in s.Rt.FindAllWithTag("Puerta")) puertas.Add(go);
+        foreach (var go in s.Rt.FindAllWithTag("Puertah")) puertas.Add(go);
+        if (entrada.Length > 0) Assert.Equal(s.Rt.Find(entrada)!.Position.X, s.X, 2);
+
+        // Across the room: the character reaches its end, the camera stays inside the room.
+        s.VeA(lejos);
+        var j = s.Jugador;
+        Assert.InRange(MathF.Abs(s.X - lejos), 0f, 0.3f);
+        float mitad = j.miCamara!.HalfWidth, cam = j.miCamara.GameObject.Position.X;
+        Assert.InRange(cam, j.limiteIzquierdo + mitad - 0.01f, j.limiteDerecho - mitad + 0.01f);
+
+        // Past the end wall nothing happens.
+        float x = s.X;
+        s.ClickMundo(lejos < 0 ? j.limiteIzquierdo - 2f : j.limiteDerecho + 2f, -2f);
+        s.Host.Step(3);
+        Assert.False(j.Moviendose);
+        Assert.Equal(x, s.X);
+
+        // And to every door, which stops the character at its edge with the door's area reached.
+        foreach (var puerta in puertas)
+        {
+            s.VeA(puerta.Position.X + (puerta.Position.X > s.X ? -6f : 6f));
+            s.ClickMundo(puerta.Position.X, 0f);
+            Assert.True(s.Host.RunUntil(() => !j.Moviendose, 30f));
+            s.Host.Step(2);
+            Assert.True(puerta.GetComponent<Utileria>()!.Tocando, puerta.Name + " not reached");
+        }
+    }
+
+    [Fact]
+    public void TheSecurityRoomsScreenShowsOnlyInItsCloseUp()
+    {
+        var s = Carga("EscenaSeguridad");
+        var lienzo = s.Rt.Find("PantallaCompu")!.GetComponent<Canvas>()!;
+        var script = s.Rt.Find("EscenaControl")!.GetComponent<Scenes.EscenaSeguridad>()!;
+        Assert.False(lienzo.Enabled);
+        script.AbreCompu();
+        s.Host.Step(2);
+        Assert.True(lienzo.Enabled);
+        Assert.StartsWith("security change finished successfully.", Etiquetas.Texto(script.compuText));
+        s.Host.Run(5f);
+        GameController._instance!.RegresarAEscena();
+        s.Host.Step(2);
+        Assert.False(lienzo.Enabled);
+    }
+}
