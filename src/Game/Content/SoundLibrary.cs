@@ -149,6 +149,7 @@ public static partial class SoundLibrary
             EffectLoop(SoundNames.FridgeHum, MachineSounds.FridgeSeconds, "the warehouse fridge", MachineSounds.Fridge),
             Effect(SoundNames.ClockTick, MachineSounds.TickSeconds, "one tick of the wall clock", MachineSounds.Tick),
             EffectLoop(SoundNames.ClockTickLoop, MachineSounds.TickLoopSeconds, "the wall clock ticking", MachineSounds.TickLoop),
+            Effect(SoundNames.VideoStimulus, PropSounds.VideoSeconds, "Jonathan's video on his screen", PropSounds.Video),
 
             Music(SoundNames.MusicTitle, MusicLoops.TitleForm, "title screen", MusicLoops.Title),
             Music(SoundNames.MusicLab, MusicLoops.LabForm, "the laboratory at night", MusicLoops.Lab),

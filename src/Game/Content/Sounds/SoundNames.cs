@@ -64,6 +64,7 @@ public static class SoundNames
     public const string FridgeHum = "fridge_hum";
     public const string ClockTick = "clock_tick";
     public const string ClockTickLoop = "clock_tick_loop";
+    public const string VideoStimulus = "video_stimulus";
 
     public const string MusicTitle = "music_title";
     public const string MusicLab = "music_lab";
