@@ -101,7 +101,12 @@ public sealed partial class Escena1 : Escena, ISegundoPaso
         AnimJugador?.SetBool(Jugador.FlagSentado, true);
         Intro(escrito: false);
         Gc?._VistaAlternaSinBoton(camaraInicial);
-        Intro("Pantalla");
+        // Without the desk screen there is nothing to read and no button to go on: the night starts at once.
+        if (!Intro("Pantalla"))
+        {
+            Dev.Log("Escena1: no intro screen on PantallaInicial, the night starts at once");
+            SegundoPaso();
+        }
     }
 
     /// <summary>The intro screen's continue button.</summary>
