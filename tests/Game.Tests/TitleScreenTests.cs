@@ -124,7 +124,7 @@ public class TitleScreenTests
         j.Pulsa(Panel + "/BotCreditos");
         Assert.True(j.Visible("Canvas/PanelCreditos"));
         Assert.False(j.Visible(Panel));
-        Assert.Contains("SkiaSharp — MIT licence", j.Texto("Canvas/PanelCreditos/Caja/Bibliotecas"));
+        Assert.Contains("SkiaSharp — MIT license", j.Texto("Canvas/PanelCreditos/Caja/Bibliotecas"));
         j.Pulsa("Canvas/PanelCreditos/Caja/BotRegresar");
         Assert.True(j.Visible(Panel));
 
