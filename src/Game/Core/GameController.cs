@@ -15,11 +15,11 @@ public partial class GameController : Component
     public delegate void CallbackContinue();
     public delegate void OpcionAccion();
 
-    public static GameController? _instance;
+    public static GameController? _instance { get => Partida.Actual.controlador; set => Partida.Actual.controlador = value; }
 
-    public static int horas = 22;
-    public static int minutos = 50;
-    public static int segundos = 60;
+    public static int horas { get => Partida.Actual.horas; set => Partida.Actual.horas = value; }
+    public static int minutos { get => Partida.Actual.minutos; set => Partida.Actual.minutos = value; }
+    public static int segundos { get => Partida.Actual.segundos; set => Partida.Actual.segundos = value; }
 
     public const string EscenaMuerte = "MuerteTiempo";
     const int HoraMinima = 22;
@@ -70,7 +70,7 @@ public partial class GameController : Component
     public CoroutineHandle RelojHandle => _reloj;
 
     /// <summary>The props' global switch as this controller last set it.</summary>
-    public static bool UtileriaActivo { get; private set; } = true;
+    public static bool UtileriaActivo { get => Partida.Actual.utileriaControlador; private set => Partida.Actual.utileriaControlador = value; }
 
     static readonly WaitSeconds UnSegundo = new(1f);
 

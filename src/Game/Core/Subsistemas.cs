@@ -8,9 +8,9 @@ namespace Medianoche.Game;
 /// </summary>
 public static class Subsistemas
 {
-    static IMemoria? _memoria;
-    static IEfectosEnfermedad? _enfermedad;
-    static Runtime? _rt;
+    static IMemoria? _memoria { get => Partida.Actual.subsistemaMemoria; set => Partida.Actual.subsistemaMemoria = value; }
+    static IEfectosEnfermedad? _enfermedad { get => Partida.Actual.subsistemaEnfermedad; set => Partida.Actual.subsistemaEnfermedad = value; }
+    static Runtime? _rt { get => Partida.Actual.subsistemasDe; set => Partida.Actual.subsistemasDe = value; }
 
     static bool Vivo(object? o) => o is Component c && !c.IsDestroyed && c.GameObject.ActiveInHierarchy;
 

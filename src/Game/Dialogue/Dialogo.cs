@@ -14,9 +14,9 @@ public sealed class Dialogo : Component
 
     public const string NombreTween = "escala-panel-dialogo";
 
-    public static Dialogo? instance;
+    public static Dialogo? instance { get => Partida.Actual.dialogo; set => Partida.Actual.dialogo = value; }
     /// <summary>A sequence is in progress: from its first line until its last line has been typed.</summary>
-    public static bool enDialogo;
+    public static bool enDialogo { get => Partida.Actual.enDialogo; set => Partida.Actual.enDialogo = value; }
 
     public GameObject? imagenYo;
     public GameObject? dialogoYo;
