@@ -100,7 +100,6 @@ sealed class LabFixture
         types.Register(typeof(GameController).Assembly);
         new SceneLoader(datos, rt.Assets, types).Install(rt);
         lab.Host.Load("Escena1");
-        lab.PonPiezas();
         lab.Host.Run(segundos);
         return lab;
     }
@@ -109,14 +108,7 @@ sealed class LabFixture
     public void Recarga(float segundos = 0.1f)
     {
         Host.Load("Escena1");
-        PonPiezas();
         Host.Run(segundos);
-    }
-
-    // Before the scene's first frame, so the script finds them when it starts.
-    void PonPiezas()
-    {
-        Rt.Find("PantallaInicial")!.AddComponent<PantallaIntro>();
     }
 
     public bool Activo(string clave) => Memoria.GetEnte(clave)!.activo;
@@ -171,13 +163,4 @@ sealed class LabFixture
                 r.Add(new Dicho(l[0].GetString()!, I18n.Trad(l[1].GetString()!)));
         return r;
     }
-}
-
-// A stand-in for the desk screen, recording what the story asks of it.
-
-public sealed class PantallaIntro : Component
-{
-    public bool yaEscrito = true;
-    public int encendidas;
-    public void Pantalla() => encendidas++;
 }

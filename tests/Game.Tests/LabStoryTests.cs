@@ -103,7 +103,9 @@ public class LabStoryTests
         Assert.True(lab.Gc.congelado);
         Assert.True(lab.Anim.GetBool("sentado"));
         Assert.False(lab.Intro.yaEscrito);
-        Assert.Equal(1, lab.Intro.encendidas);
+        // The desk screen switches on: its black cover is put up, then fades away.
+        var tapa = lab.Rt.Find("Utileria/PantallaInicial/Tapa")!.GetComponent<SpriteRenderer>()!;
+        Assert.True(lab.Host.RunUntil(() => tapa.Color.A > 0.5f, 1f));
         Assert.True(lab.E.camaraInicial!.Enabled);
         Assert.False(lab.Jugador.miCamara!.Enabled);
 

@@ -30,10 +30,18 @@ public sealed partial class Escena1 : ITelefonoEscena, IEtapaLaboratorio
     static void Llama(GameObject objeto, string clase, string operacion) =>
         PersistentInvoker.Invoke(new PersistentCall(objeto, clase, operacion), null);
 
-    void Intro(string operacion)
+    /// <summary>Runs an operation of the desk screen; false when the desk has no screen to run it.</summary>
+    bool Intro(string operacion)
     {
         var p = Runtime.Find("PantallaInicial");
-        if (p != null) Llama(p, "PantallaIntro", operacion);
+        if (p == null) return false;
+        foreach (var c in p.Components)
+        {
+            if (c.GetType().Name != "PantallaIntro") continue;
+            Llama(p, "PantallaIntro", operacion);
+            return true;
+        }
+        return false;
     }
 
     void Intro(bool escrito)

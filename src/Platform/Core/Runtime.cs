@@ -52,6 +52,7 @@ public sealed class Runtime
     public Rng Random { get; set; }
     public ILog Log { get; set; }
     public IWebOpener Web { get; set; } = new SystemWebOpener();
+    public IWindowMode Window { get; set; } = new FixedWindowMode();
     public ITextMeasurer Text { get; set; } = new ApproximateTextMeasurer();
     public AssetRegistry Assets { get; set; } = new();
     /// <summary>Development builds write the developer log and may open the developer overlay.</summary>
