@@ -25,7 +25,7 @@ sealed class CoreFixture
     public static string DataFolder => Path.Combine(RepoRoot(), "data");
 
     /// <summary>A fresh run: every single instance, the clock, the switches, the tables and the menu stack as the game opens with.</summary>
-    public static void ResetStatics() => Partida.Reinicia();
+    public static void ResetStatics() => EstadoPartida.Reinicia();
 
     /// <summary>
     /// A scene of data/ (with the shared in-game interface), loaded in a language with the real content; names

@@ -88,7 +88,7 @@ sealed class LabFixture
 
     public static LabFixture Carga(Action<IPreferences>? store = null, float segundos = 0.1f)
     {
-        Partida.Reinicia();
+        EstadoPartida.Reinicia();
         var lab = new LabFixture();
         var datos = Datos();
         lab.Host = new HeadlessHost(resources: new Resources(datos));

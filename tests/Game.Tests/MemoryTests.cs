@@ -54,7 +54,7 @@ static class MemoryTests
     }
 
     /// <summary>Forgets the memory system's process-wide state, as a fresh run of the game starts with.</summary>
-    public static void Olvida() => Partida.Reinicia();
+    public static void Olvida() => EstadoPartida.Reinicia();
 
     /// <summary>A scene controller for the scene, as every playable scene holds one.</summary>
     public const string Controlador =

@@ -33,7 +33,7 @@ public class RunStateTests
     {
         var f = new CoreFixture().Load();
         Juega(f);
-        Partida.Reinicia();
+        EstadoPartida.Reinicia();
         Assert.Equal((22, 50, 60), (GameController.horas, GameController.minutos, GameController.segundos));
         Assert.False(Dialogo.enDialogo);
         Assert.True(Utileria.Activo);

@@ -47,7 +47,7 @@ public class WalkingLabTests
 
     static Lab Carga(Action<IPreferences>? store = null)
     {
-        Partida.Reinicia();
+        EstadoPartida.Reinicia();
         var lab = new Lab();
         var data = DataFolder();
         lab.Host = new HeadlessHost(resources: new Resources(data));

@@ -13,7 +13,7 @@ public sealed class EfectosEnfermedad : Component, IEfectosEnfermedad
 {
     public const string EtiquetaLuz = "LuzOficina";
 
-    public static EfectosEnfermedad? instance { get => Partida.Actual.enfermedad; set => Partida.Actual.enfermedad = value; }
+    public static EfectosEnfermedad? instance { get => EstadoPartida.Actual.enfermedad; set => EstadoPartida.Actual.enfermedad = value; }
 
     // Template values.
     public int horasEnfermar = 23;

@@ -8,7 +8,7 @@ namespace Medianoche.Game;
 /// </summary>
 public static class MenuManager
 {
-    public static Stack<Menu> menuStack => Partida.Actual.menus;
+    public static Stack<Menu> menuStack => EstadoPartida.Actual.menus;
 
     static bool Vivo(Menu? m) => m != null && !m.IsDestroyed && !m.GameObject.IsDestroyed;
 

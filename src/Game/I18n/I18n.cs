@@ -10,11 +10,11 @@ public static class I18n
 {
     public const string SinCargar = "i18n UNLOADED";
 
-    static string idioma { get => Partida.Actual.idioma; set => Partida.Actual.idioma = value; }
-    static Dictionary<string, string> terminos { get => Partida.Actual.terminos; set => Partida.Actual.terminos = value; }
+    static string idioma { get => EstadoPartida.Actual.idioma; set => EstadoPartida.Actual.idioma = value; }
+    static Dictionary<string, string> terminos { get => EstadoPartida.Actual.terminos; set => EstadoPartida.Actual.terminos = value; }
 
     /// <summary>The table has been filled.</summary>
-    public static bool loaded { get => Partida.Actual.idiomaCargado; set => Partida.Actual.idiomaCargado = value; }
+    public static bool loaded { get => EstadoPartida.Actual.idiomaCargado; set => EstadoPartida.Actual.idiomaCargado = value; }
 
     /// <summary>Code of the language loaded (or being loaded).</summary>
     public static string Idioma => idioma;

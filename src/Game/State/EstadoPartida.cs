@@ -11,15 +11,15 @@ namespace Medianoche.Game;
 /// (<c>GameController.horas</c>, <c>Dialogo.enDialogo</c>, ...); they read and write it here, so that a new run
 /// is one <see cref="Reinicia"/>. Each thread has its own run, so runs on separate threads never share state.
 /// </summary>
-public sealed class Partida
+public sealed class EstadoPartida
 {
-    [ThreadStatic] static Partida? _actual;
+    [ThreadStatic] static EstadoPartida? _actual;
 
     /// <summary>The run of this thread.</summary>
-    public static Partida Actual => _actual ??= new Partida();
+    public static EstadoPartida Actual => _actual ??= new EstadoPartida();
 
     /// <summary>Forgets everything of the run: the next one starts as the game does when it opens.</summary>
-    public static void Reinicia() => _actual = new Partida();
+    public static void Reinicia() => _actual = new EstadoPartida();
 
     // ---------------------------------------------------------------- single instances
     public GameController? controlador;
