@@ -15,10 +15,7 @@ sealed class Juego
 
     public Juego(float frameTime = 1f / 60f, Action<IPreferences>? guardado = null, IPreferences? store = null)
     {
-        CoreFixture.ResetStatics();
-        Memoria._instance = null;
-        Memoria.loaded = false;
-        Memoria.entes.Clear();
+        EstadoPartida.Reinicia();
         var prefs = store ?? new MemoryPreferences();
         guardado?.Invoke(prefs);
         Host = new HeadlessHost(prefs: prefs) { FrameTime = frameTime };

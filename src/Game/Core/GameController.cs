@@ -15,11 +15,11 @@ public partial class GameController : Component
     public delegate void CallbackContinue();
     public delegate void OpcionAccion();
 
-    public static GameController? _instance;
+    public static GameController? _instance { get => EstadoPartida.Actual.controlador; set => EstadoPartida.Actual.controlador = value; }
 
-    public static int horas = 22;
-    public static int minutos = 50;
-    public static int segundos = 60;
+    public static int horas { get => EstadoPartida.Actual.horas; set => EstadoPartida.Actual.horas = value; }
+    public static int minutos { get => EstadoPartida.Actual.minutos; set => EstadoPartida.Actual.minutos = value; }
+    public static int segundos { get => EstadoPartida.Actual.segundos; set => EstadoPartida.Actual.segundos = value; }
 
     public const string EscenaMuerte = "MuerteTiempo";
     const int HoraMinima = 22;
@@ -70,7 +70,7 @@ public partial class GameController : Component
     public CoroutineHandle RelojHandle => _reloj;
 
     /// <summary>The props' global switch as this controller last set it.</summary>
-    public static bool UtileriaActivo { get; private set; } = true;
+    public static bool UtileriaActivo { get => EstadoPartida.Actual.utileriaControlador; private set => EstadoPartida.Actual.utileriaControlador = value; }
 
     static readonly WaitSeconds UnSegundo = new(1f);
 
