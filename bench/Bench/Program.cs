@@ -4,23 +4,26 @@ using System.Globalization;
 namespace Medianoche.Bench;
 
 /// <summary>
-/// The benchmarks, printed as a table: a headless frame, drawing a scene, start-up. Window parts need a display;
-/// on Linux without one they run under a virtual X server of their own.
+/// The benchmarks, printed as tables: launch to the first drawn frame (empty and warm content cache), each room held
+/// at the frame cap (frames per second, processor time per frame, memory), the renderer on one frame, a headless
+/// frame. Window parts need a display; on Linux without one they run under a virtual X server of their own.
 /// </summary>
 public static class Program
 {
+    const string Usage = "usage: Medianoche.Bench [--quick] [--rounds N] [--seconds S] [--rooms A,B,...] [--only startup|rooms|draw|headless]\n"
+        + "   (dotnet run -c Release --project bench/Bench -- ...)\n";
+
     public static int Main(string[] args)
     {
-        if (args.Length > 0 && args[0] == "--plain-window") return PlainWindow.Run();
+        if (args.Length > 0 && args[0] == "--plain") return PlainProgram.Run(args);
         if (args.Length > 0 && args[0] == "--help")
         {
-            Console.Out.WriteLine("usage: Medianoche.Bench [--quick]   (dotnet run -c Release --project bench/Bench)");
+            Console.Out.Write(Usage);
             return 0;
         }
-        bool quick = Array.IndexOf(args, "--quick") >= 0;
         if (OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
             return RerunOnVirtualDisplay(args);
-        return Report(quick);
+        return Report(args);
     }
 
     // The window library reads DISPLAY from the process's own environment: start again with it set.
@@ -42,32 +45,101 @@ public static class Program
         return p.ExitCode;
     }
 
-    /// <summary>Which OpenGL drew the window benchmarks (software rasterisers cost far more per pixel).</summary>
-    static string GlRenderer => DrawBench.Renderer ?? "unknown";
+    static string F(double v, string fmt) => double.IsNaN(v) ? "-" : v.ToString(fmt, CultureInfo.InvariantCulture);
 
-    static string F(double v, string fmt) => v.ToString(fmt, CultureInfo.InvariantCulture);
-
-    static int Report(bool quick)
+    static string? Arg(string[] args, string name)
     {
-        Console.Out.WriteLine("| benchmark | ours | plain / empty | ratio |");
-        Console.Out.WriteLine("|---|---|---|---|");
-        PrintHeadless(quick);
-        foreach (var r in DrawBench.Run(quick ? 300 : 3000))
-            Console.Out.WriteLine("| drawing " + r.Scene + " (" + r.Sprites + " sprites, " + r.Texts + " texts), per frame | " + F(r.OursMs, "F3") + " ms | " + F(r.PlainMs, "F3") + " ms plain loop | " + F(r.OursMs / r.PlainMs, "F2") + "x |");
-        var (g, p) = StartupBench.Run(quick ? 3 : 7, Environment.GetEnvironmentVariable("DISPLAY") ?? "");
-        Console.Out.WriteLine("| start-up to the first frame | " + F(g, "F0") + " ms | " + F(p, "F0") + " ms plain window | " + F(g / p, "F2") + "x |");
+        int i = Array.IndexOf(args, name);
+        return i >= 0 && i + 1 < args.Length ? args[i + 1] : null;
+    }
+
+    static int Report(string[] args)
+    {
+        bool quick = Array.IndexOf(args, "--quick") >= 0;
+        string? only = Arg(args, "--only");
+        int rounds = int.TryParse(Arg(args, "--rounds"), out var r) && r > 0 ? r : quick ? 3 : 7;
+        double seconds = double.TryParse(Arg(args, "--seconds"), NumberStyles.Float, CultureInfo.InvariantCulture, out var s) && s > 0 ? s : quick ? 10 : 20;
+        var rooms = Arg(args, "--rooms")?.Split(',', StringSplitOptions.RemoveEmptyEntries) ?? DefaultRooms();
+        string display = Environment.GetEnvironmentVariable("DISPLAY") ?? "";
+        string font = PlainFont();
+        Console.Out.WriteLine("Medianoche benchmarks, " + DateTime.UtcNow.ToString("yyyy-MM-dd HH:mm", CultureInfo.InvariantCulture) + " UTC, "
+            + Environment.ProcessorCount + " processors; medians of " + rounds + " runs taken in turn");
         Console.Out.WriteLine();
-        Console.Out.WriteLine("Drawing: wall time per frame with the swap, no frame cap, 1280 x 720, on this machine's OpenGL (" + GlRenderer + ").");
-        Console.Out.WriteLine("Lit rows compose and apply the light map, which the plain loop does not; the unlit row is the renderer alone.");
-        Console.Out.WriteLine("Start-up: median of process start to the first frame shown, both as built assemblies under the same host.");
+
+        if (only is null or "startup")
+        {
+            Console.Out.WriteLine("| launch to the first drawn frame | game, empty cache | game, warm cache | plain program | ratio, empty | ratio, warm | CPU by then: empty / warm / plain |");
+            Console.Out.WriteLine("|---|---|---|---|---|---|---|");
+            foreach (var scene in new string?[] { null }.Concat(rooms.Take(quick ? 1 : rooms.Length)))
+            {
+                var x = StartupBench.Run(scene, rounds, display, font);
+                Console.Out.WriteLine("| " + x.Scene + " | " + F(x.EmptyMs, "F0") + " ms | " + F(x.WarmMs, "F0") + " ms | " + F(x.PlainMs, "F0") + " ms | "
+                    + F(x.EmptyRatio, "F2") + "x | " + F(x.WarmRatio, "F2") + "x | " + F(x.EmptyCpuMs, "F0") + " / " + F(x.WarmCpuMs, "F0") + " / " + F(x.PlainCpuMs, "F0") + " ms |");
+            }
+            Console.Out.WriteLine();
+        }
+        if (only is null or "rooms")
+        {
+            Console.Out.WriteLine("| room, " + F(seconds, "F0") + " s at the 60 fps cap | fps (plain) | CPU per frame (plain) | ratio | steady memory (plain) | ratio | peak memory (plain) | ratio |");
+            Console.Out.WriteLine("|---|---|---|---|---|---|---|---|");
+            foreach (var room in rooms)
+            {
+                var x = RoomBench.Run(room, seconds, rounds, display, font);
+                Console.Out.WriteLine("| " + x.Scene + " | " + F(x.Fps, "F1") + " (" + F(x.PlainFps, "F1") + ") | " + F(x.CpuMs, "F1") + " ms (" + F(x.PlainCpuMs, "F1") + " ms) | " + F(x.CpuRatio, "F2") + "x | "
+                    + F(x.RssMiB, "F0") + " MiB (" + F(x.PlainRssMiB, "F0") + ") | " + F(x.RssRatio, "F2") + "x | " + F(x.PeakMiB, "F0") + " MiB (" + F(x.PlainPeakMiB, "F0") + ") | " + F(x.PeakRatio, "F2") + "x |");
+            }
+            Console.Out.WriteLine();
+        }
+        if (only is null or "draw")
+        {
+            Console.Out.WriteLine("| renderer, one frame drawn over and over | ours | plain loop, same sprites and texts | ratio |");
+            Console.Out.WriteLine("|---|---|---|---|");
+            foreach (var x in DrawBench.Run(quick ? 300 : 3000))
+                Console.Out.WriteLine("| " + x.Scene + " (" + x.Sprites + " sprites, " + x.Texts + " texts) | " + F(x.OursMs, "F2") + " ms | " + F(x.PlainMs, "F2") + " ms | " + F(x.OursMs / x.PlainMs, "F2") + "x |");
+            Console.Out.WriteLine();
+            Console.Out.WriteLine("OpenGL: " + (DrawBench.Renderer ?? "unknown"));
+            Console.Out.WriteLine();
+        }
+        if (only is null or "headless")
+        {
+            Console.Out.WriteLine("| headless frame | ours | empty loop | ratio |");
+            Console.Out.WriteLine("|---|---|---|---|");
+            PrintHeadless(quick);
+            Console.Out.WriteLine();
+        }
+        Console.Out.WriteLine("Plain program: a Raylib-cs window with the game's flags, a font, a 1280 x 720 background texture, " + PlainProgram.Sprites + " sprites and a line of text.");
+        Console.Out.WriteLine("First frame: from starting the process to the frame on screen (the game's: its scene revealed with every picture it draws).");
+        Console.Out.WriteLine("Rooms: CPU per frame and frames per second from " + Desktop.RunStats.SteadyAfter.ToString(CultureInfo.InvariantCulture) + " s after the scene is shown to the end; memory is resident memory at the end and at its peak.");
+        Console.Out.WriteLine("Renderer: wall time per frame with the swap, no frame cap, 1280 x 720.");
         return 0;
+    }
+
+    /// <summary>Every scene of the data folder but the demonstrations.</summary>
+    static string[] DefaultRooms()
+    {
+        var data = Platform.Resources.FindDataFolder();
+        if (data == null) return ["Escena1"];
+        var names = new List<string>();
+        foreach (var f in Directory.GetFiles(Path.Combine(data, "scenes"), "*.json"))
+        {
+            var n = Path.GetFileNameWithoutExtension(f);
+            if (!n.StartsWith("Demo", StringComparison.Ordinal)) names.Add(n);
+        }
+        names.Sort(StringComparer.Ordinal);
+        return names.ToArray();
+    }
+
+    static string PlainFont()
+    {
+        var c = Desktop.FontFinder.Candidates();
+        return c.Count > 0 ? c[0].Regular : "";
     }
 
     static void PrintHeadless(bool quick)
     {
         var (busy, empty) = HeadlessBench.Run(quick ? 2000 : 20000);
-        Console.Out.WriteLine("| headless frame, " + HeadlessBench.Objects + " objects, " + HeadlessBench.Sequences + " timed sequences, " + HeadlessBench.Tweens + " tweens | "
-            + F(busy.MicrosPerFrame, "F1") + " µs, " + F(busy.BytesPerFrame, "F0") + " B allocated | " + F(empty.MicrosPerFrame, "F1") + " µs, " + F(empty.BytesPerFrame, "F0") + " B empty loop | "
+        Console.Out.WriteLine("| " + HeadlessBench.Objects + " objects, " + HeadlessBench.Sequences + " timed sequences, " + HeadlessBench.Tweens + " tweens | "
+            + F(busy.MicrosPerFrame, "F1") + " µs, " + F(busy.BytesPerFrame, "F0") + " B allocated | " + F(empty.MicrosPerFrame, "F1") + " µs, " + F(empty.BytesPerFrame, "F0") + " B | "
             + F(busy.MicrosPerFrame / empty.MicrosPerFrame, "F0") + "x |");
     }
 }

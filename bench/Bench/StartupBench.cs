@@ -1,65 +1,45 @@
-using System.Diagnostics;
-
 namespace Medianoche.Bench;
 
 /// <summary>
-/// Time from starting the process to its first frame on screen: the game against a plain window program,
-/// both started the same way (the .NET host on a built assembly), alternating, median of several runs.
+/// Launch to the first drawn frame: the game (the scene revealed with every picture it draws) against the plain
+/// program (its first frame), started the same way, in turn: plain, game on an empty content cache, game on a warm
+/// one. Each ratio is taken pair by pair, so a machine that slows down during the run moves both sides.
 /// </summary>
 public static class StartupBench
 {
-    public static (double GameMs, double PlainMs) Run(int rounds, string display)
+    public sealed record Result(string Scene, double PlainMs, double EmptyMs, double WarmMs, double EmptyRatio, double WarmRatio, double EmptyCpuMs, double WarmCpuMs, double PlainCpuMs);
+
+    public static Result Run(string? scene, int rounds, string display, string font)
     {
-        var folder = AppContext.BaseDirectory;
-        var game = Path.Combine(folder, "Medianoche.dll");
-        var self = Path.Combine(folder, "Medianoche.Bench.dll");
-        var dataDir = Directory.CreateTempSubdirectory("medianoche-bench-").FullName;
+        var root = Directory.CreateTempSubdirectory("medianoche-bench-").FullName;
         try
         {
-            var g = new List<double>();
-            var p = new List<double>();
-            // One untimed run of each fills the disk cache.
-            TimeToFirstFrame(game, display, dataDir, "--frames", "1", "--report-first-frame");
-            TimeToFirstFrame(self, display, dataDir, "--plain-window");
+            var warmCache = Path.Combine(root, "warm-cache");
+            var sceneArgs = scene == null ? Array.Empty<string>() : new[] { "--scene", scene };
+            string[] GameArgs() => [.. sceneArgs, "--frames", "1", "--report-first-frame", "--stats"];
+            Dictionary<string, string> Env(string cache) => new() { ["MEDIANOCHE_DATA_DIR"] = Path.Combine(root, "data-" + Guid.NewGuid().ToString("N")), ["MEDIANOCHE_CACHE_DIR"] = cache };
+            // Untimed: fills the warm cache and the system's file cache for both programs.
+            Child.Run(Child.GameAssembly, display, Env(warmCache), 120_000, GameArgs());
+            Child.Run(Child.SelfAssembly, display, Env(warmCache), 60_000, "--plain", "--font", font);
+
+            var plain = new List<double>(); var empty = new List<double>(); var warm = new List<double>();
+            var er = new List<double>(); var wr = new List<double>();
+            var ec = new List<double>(); var wc = new List<double>(); var pc = new List<double>();
             for (int i = 0; i < rounds; i++)
             {
-                g.Add(TimeToFirstFrame(game, display, dataDir, "--frames", "1", "--report-first-frame"));
-                p.Add(TimeToFirstFrame(self, display, dataDir, "--plain-window"));
+                var p = Child.Run(Child.SelfAssembly, display, Env(warmCache), 60_000, "--plain", "--font", font, "--stats");
+                var e = Child.Run(Child.GameAssembly, display, Env(Path.Combine(root, "empty-cache-" + i)), 120_000, GameArgs());
+                var w = Child.Run(Child.GameAssembly, display, Env(warmCache), 120_000, GameArgs());
+                plain.Add(p.FirstFrameMs); empty.Add(e.FirstFrameMs); warm.Add(w.FirstFrameMs);
+                er.Add(e.FirstFrameMs / p.FirstFrameMs); wr.Add(w.FirstFrameMs / p.FirstFrameMs);
+                ec.Add(e.Stat("cpu-ms")); wc.Add(w.Stat("cpu-ms")); pc.Add(p.Stat("cpu-ms"));
             }
-            return (Median(g), Median(p));
+            return new Result(scene ?? "(first screen)", Child.Median(plain), Child.Median(empty), Child.Median(warm), Child.Median(er), Child.Median(wr),
+                Child.Median(ec), Child.Median(wc), Child.Median(pc));
         }
         finally
         {
-            try { Directory.Delete(dataDir, true); } catch (IOException) { }
+            try { Directory.Delete(root, true); } catch (IOException) { } catch (UnauthorizedAccessException) { }
         }
-    }
-
-    static double Median(List<double> xs)
-    {
-        xs.Sort();
-        return xs[xs.Count / 2];
-    }
-
-    static double TimeToFirstFrame(string assembly, string display, string dataDir, params string[] args)
-    {
-        var psi = new ProcessStartInfo("dotnet") { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
-        psi.ArgumentList.Add(assembly);
-        foreach (var a in args) psi.ArgumentList.Add(a);
-        psi.Environment["DISPLAY"] = display;
-        psi.Environment["MEDIANOCHE_DATA_DIR"] = dataDir;
-        var sw = Stopwatch.StartNew();
-        using var proc = Process.Start(psi)!;
-        double at = -1;
-        var seen = new ManualResetEventSlim();
-        proc.OutputDataReceived += (_, e) =>
-        {
-            if (e.Data == "first frame" && at < 0) { at = sw.Elapsed.TotalMilliseconds; seen.Set(); }
-        };
-        proc.ErrorDataReceived += (_, _) => { };
-        proc.BeginOutputReadLine();
-        proc.BeginErrorReadLine();
-        if (!seen.Wait(60_000)) throw new InvalidOperationException(Path.GetFileName(assembly) + " showed no first frame");
-        proc.WaitForExit(30_000);
-        return at;
     }
 }

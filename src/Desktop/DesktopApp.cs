@@ -32,8 +32,13 @@ public sealed class DesktopApp
     bool _rememberWindow;
     volatile bool _stopRequested;
     readonly HashSet<string> _faults = new();
+    readonly RunStats? _stats;
 
-    DesktopApp(DesktopOptions options) => _options = options;
+    DesktopApp(DesktopOptions options)
+    {
+        _options = options;
+        if (options.Stats) _stats = new RunStats();
+    }
 
     public static int Run(string[] args)
     {
@@ -71,14 +76,17 @@ public sealed class DesktopApp
             var codepoints = CodepointSet.Build(CodepointSet.TranslationTexts(data));
 
             if (!OpenWindow(prefs)) return 1;
+            _rt.Window = new WindowMode(this);
             _fonts = FontLibrary.Load(fontSearch.Finish(), codepoints, _log);
             _rt.Text = new FontTextMeasurer(_fonts);
             _renderer = new FrameRenderer(_fonts, _log);
             OpenAudio();
 
             _rt.LoadSceneNow(_options.Scene ?? first);
-            int code = Loop();
+            var until = _options.Seconds > 0 ? System.Diagnostics.Stopwatch.StartNew() : null;
+            int code = Loop(until);
             warmup.Stop();
+            if (_stats != null) Console.Out.WriteLine(_stats.Report());
             Shutdown(prefs);
             return code;
         }
@@ -106,14 +114,20 @@ public sealed class DesktopApp
         }
     }
 
-    /// <summary>The player's store in the user's data folder (or MEDIANOCHE_DATA_DIR).</summary>
-    IPreferences OpenPreferences() => FilePreferences.OpenDefault(_log);
+    /// <summary>
+    /// The player's store in the user's data folder (or MEDIANOCHE_DATA_DIR); a demonstration scene gets a store of
+    /// its own beside it, so that what it does (memories, the notebook, the clock) never reaches the player's game.
+    /// </summary>
+    IPreferences OpenPreferences() => new FilePreferences(StoreFolder(_options.Scene, FilePreferences.DefaultFolder()), _log);
+
+    public static string StoreFolder(string? scene, string gameFolder) =>
+        GameBoot.EsDemostracion(scene) ? Path.Combine(gameFolder, GameBoot.CarpetaDemostracion) : gameFolder;
 
     // ------------------------------------------------------------------ window
 
     bool OpenWindow(IPreferences prefs)
     {
-        bool tool = _options.Frames > 0 || _options.Width.HasValue;
+        bool tool = _options.Frames > 0 || _options.Width.HasValue || _options.Seconds > 0;
         _rememberWindow = !tool;
         var wanted = _options.Width.HasValue
             ? new WindowSettings(_options.Width.Value, _options.Height!.Value, false)
@@ -132,6 +146,7 @@ public sealed class DesktopApp
             return false;
         }
         SetExitKey(KeyboardKey.Null); // Esc belongs to the game
+        ButtonEvents.Install(_log.Warn);
         SetWindowMinSize(WindowSettings.MinWidth, WindowSettings.MinHeight);
         SetTargetFPS(_options.Frames > 0 ? 0 : 60);
 
@@ -162,6 +177,17 @@ public sealed class DesktopApp
         RememberWindow();
     }
 
+    /// <summary>The settings' fullscreen switch: the same switch as F11, on the game thread that owns the window.</summary>
+    sealed class WindowMode(DesktopApp app) : IWindowMode
+    {
+        public bool CanSwitch => true;
+        public bool Fullscreen
+        {
+            get => app._fullscreen;
+            set { if (value != app._fullscreen) app.ToggleFullscreen(); }
+        }
+    }
+
     void RememberWindow()
     {
         if (!_rememberWindow) return;
@@ -189,7 +215,7 @@ public sealed class DesktopApp
 
     // ------------------------------------------------------------------ the loop
 
-    int Loop()
+    int Loop(System.Diagnostics.Stopwatch? until)
     {
         int frame = 0;
         bool fixedStep = _options.Frames > 0;
@@ -239,6 +265,8 @@ public sealed class DesktopApp
                 Console.Out.WriteLine("first frame");
                 Console.Out.Flush();
             }
+            _stats?.Frame(true);
+            if (until != null && until.Elapsed.TotalSeconds >= _options.Seconds) last = true;
             if (last) return saved ? 0 : 1;
         }
         return 0;

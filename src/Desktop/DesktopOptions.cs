@@ -19,6 +19,10 @@ public sealed class DesktopOptions
     public string? ExportContent { get; private set; }
     /// <summary>Prints a line on standard output when the first frame is on screen (start-up timing).</summary>
     public bool ReportFirstFrame { get; private set; }
+    /// <summary>Seconds of real time to run at the usual frame cap before exiting (0: no limit); for measuring a steady scene.</summary>
+    public double Seconds { get; private set; }
+    /// <summary>Prints timings, frame rate, processor time and memory on standard output (benchmarks).</summary>
+    public bool Stats { get; private set; }
 
     /// <summary>Frames a screenshot run takes when no count is given.</summary>
     public const int DefaultScreenshotFrames = 60;
@@ -31,6 +35,8 @@ public sealed class DesktopOptions
         "  --size WxH          open the window at W x H pixels (not remembered)\n" +
         "  --seed N            seed the random numbers\n" +
         "  --report-first-frame print \"first frame\" on standard output once the first frame is shown\n" +
+        "  --seconds S         run S seconds at the usual frame cap, then exit\n" +
+        "  --stats             print start-up times, frame rate, processor time and memory on standard output\n" +
         "  --click X,Y,FRAME   press at canvas point X,Y on frame FRAME and release on the next (repeatable)\n" +
         "  --export-content DIR write contact sheets of every picture and a WAV of every sound into DIR, then exit\n" +
         "  --help              print this and exit\n";
@@ -51,6 +57,18 @@ public sealed class DesktopOptions
                     break;
                 case "--report-first-frame":
                     o.ReportFirstFrame = true;
+                    break;
+                case "--stats":
+                    o.Stats = true;
+                    break;
+                case "--seconds":
+                    if (!Value(args, ref i, a, out var sec, out error)) return null;
+                    if (!double.TryParse(sec, NumberStyles.AllowDecimalPoint, CultureInfo.InvariantCulture, out var seconds) || !(seconds > 0) || seconds > 86400)
+                    {
+                        error = "--seconds needs a number of seconds above 0 and at most 86400, not \"" + sec + "\"";
+                        return null;
+                    }
+                    o.Seconds = seconds;
                     break;
                 case "--export-content":
                     if (!Value(args, ref i, a, out var dir, out error)) return null;

@@ -11,45 +11,68 @@ namespace Medianoche.Desktop;
 /// canvas units (y down), both mapped into the letterbox; everything outside it stays black. Blending is
 /// premultiplied throughout. Nothing here allocates in a steady frame.
 /// </summary>
+/// <remarks>
+/// What a software rasteriser pays for is pixels, so a camera pass draws each pixel as few times as it can: the
+/// view is cleared rather than filled, a drawing hidden behind a later opaque one (a wall in front of the city) is
+/// cut back to what shows or skipped, and opaque drawings are written without blending. Lit views are lit through
+/// the vertex colours of a grid laid over each lit drawing (<see cref="LightField"/>): no light texture, no extra
+/// pass, and the drawing order stays exactly the list's.
+/// </remarks>
 public sealed class FrameRenderer : IDisposable
 {
     struct IntRect { public int X, Y, W, H; }
 
+    /// <summary>What is left of one command after the drawings in front of it: a part of its rectangle (world units).</summary>
+    struct Piece
+    {
+        public Rect Rect;
+        public bool Hidden, Opaque;
+        public TextureCache.Entry? Entry;
+    }
+
     const int MaxClipDepth = 32;
     /// <summary>A texture drawn below this fraction of its size gets mipmaps.</summary>
     const float MipmapBelow = 0.6f;
+    /// <summary>Rows of the light grid over the height of a view: cells of about 36 window pixels at 720.</summary>
+    const int LightRows = 12;
+    /// <summary>Opaque drawings smaller than this share of the view are not worth testing others against.</summary>
+    const float OccluderShare = 0.01f;
 
     readonly TextureCache _textures;
-    readonly LightMap _light;
+    readonly LightField _light = new();
     readonly TextPainter _text;
     readonly RoundedRects _rounded = new();
     readonly IntRect[] _clips = new IntRect[MaxClipDepth];
+    Piece[] _pieces = new Piece[256];
+    float[] _rowA = new float[64 * 3], _rowB = new float[64 * 3];
+    float[] _xs = new float[64], _ys = new float[64];
     int _clipDepth, _clipOverflow;
     long _frame;
 
     // The current pass: window = (O + P * a), per axis; a negative Y factor flips world y up into window y down.
     float _ox, _oy, _ax, _ay;
-    bool _inPass;
-    Lighting _mode;
-    Medianoche.Platform.Color _ambient;
+    bool _inPass, _lit, _blendOff;
+    float _cell;
     Letterbox _box;
-    int _fbHeight;
 
     public FrameRenderer(FontLibrary fonts, ILog log)
     {
         _textures = new TextureCache(log);
-        _light = new LightMap(log);
         _text = new TextPainter(fonts);
     }
+
+    /// <summary>Textures made so far, for the benchmarks and the window test.</summary>
+    public TextureCache Textures => _textures;
 
     /// <summary>Draws a frame; call between BeginDrawing and EndDrawing.</summary>
     public void Draw(DrawList list, in Letterbox box, int framebufferHeight)
     {
         _frame++;
+        // Textures remade since the last frame change hands here, while nothing drawn still refers to the old ones.
+        _textures.BeginFrame();
         ClearBackground(RColor.Black);
         if (box.IsEmpty) return;
         _box = box;
-        _fbHeight = framebufferHeight;
         BeginBlendMode(BlendMode.AlphaPremultiply);
         var items = list.Items;
         for (int i = 0; i < items.Length; i++)
@@ -63,19 +86,6 @@ public sealed class FrameRenderer : IDisposable
     }
 
     // ------------------------------------------------------------------ passes
-
-    /// <summary>How a camera's view is lit.</summary>
-    enum Lighting : byte
-    {
-        /// <summary>White ambient: drawn as it is.</summary>
-        None,
-        /// <summary>No light in view: every lit colour is tinted by the ambient.</summary>
-        Tint,
-        /// <summary>The light map multiplied over the whole view once the lit drawing is done; the unlit drawing follows.</summary>
-        Multiply,
-        /// <summary>The light map applied per pixel as each lit command is drawn, in the list's order.</summary>
-        Shader,
-    }
 
     /// <summary>Draws a camera pass; returns the index of its end.</summary>
     int CameraPass(ReadOnlySpan<DrawCommand> items, int begin)
@@ -92,33 +102,22 @@ public sealed class FrameRenderer : IDisposable
 
         var ambient = end < items.Length && items[end].Op == DrawOp.EndCamera ? items[end].Color : Medianoche.Platform.Color.White;
         var pass = items.Slice(begin + 1, end - begin - 1);
-        bool clears = c.Camera == null || c.Camera.ClearBackground;
-        _mode = ChooseLighting(pass, ambient, clears);
-        _ambient = ambient.WithAlpha(1f);
-        if (_mode is Lighting.Multiply or Lighting.Shader) _light.Compose(in _box, view, ambient, pass);
+        _lit = ambient.R != 1f || ambient.G != 1f || ambient.B != 1f;
+        if (_lit) _light.Set(ambient.WithAlpha(1f), pass);
+        _cell = view.Height / LightRows;
+        Prepare(pass, view);
 
         StartPass();
-        if (clears)
+        if (c.Camera == null || c.Camera.ClearBackground)
         {
-            // The background is lit like everything else in the view.
+            // A clear within the scissor costs far less than a rectangle over the view; the background takes the
+            // ambient light (in a room, walls cover it wherever a lamp would shine on it).
             var bg = c.Color.WithAlpha(1f);
-            if (_mode == Lighting.Tint) bg *= _ambient;
-            if (_mode == Lighting.Shader) _light.Begin(in _box, _fbHeight);
-            DrawRectangle(_box.X, _box.Y, _box.Width, _box.Height, Premultiplied.From(bg));
+            if (_lit) bg *= ambient.WithAlpha(1f);
+            Rlgl.DrawRenderBatchActive();
+            ClearBackground(Premultiplied.From(bg));
         }
-        if (_mode == Lighting.Multiply)
-        {
-            Commands(pass, lit: true, unlit: false);
-            _light.End();
-            EndScissorMode();
-            _light.MultiplyOver(in _box);
-            StartPass();
-            Commands(pass, lit: false, unlit: true);
-        }
-        else
-        {
-            Commands(pass, lit: true, unlit: true);
-        }
+        Commands(pass, camera: true);
         EndPass();
         return end;
     }
@@ -131,75 +130,101 @@ public sealed class FrameRenderer : IDisposable
         _ax = _ay = _box.Scale;
         _ox = _box.X;
         _oy = _box.Y;
-        _mode = Lighting.None;
+        _lit = false;
+        var pass = items.Slice(begin + 1, end - begin - 1);
+        Prepare(pass, default);
         StartPass();
-        Commands(items.Slice(begin + 1, end - begin - 1), lit: true, unlit: true);
+        Commands(pass, camera: false);
         EndPass();
         return end;
     }
 
     /// <summary>
-    /// The cheapest lighting that gives the right picture. Multiplying the map over the view after the lit drawing
-    /// is right only when the camera owns every pixel of the view (it clears it) and no lit drawing lands on an
-    /// unlit one drawn before it: then drawing all the unlit ones afterwards changes nothing.
+    /// Makes the pass's textures and works out what of each command shows: in a camera pass without clips, a drawing
+    /// behind a later opaque one that spans it across is cut back to the part that shows, or skipped.
     /// </summary>
-    Lighting ChooseLighting(ReadOnlySpan<DrawCommand> pass, Medianoche.Platform.Color ambient, bool clears)
+    void Prepare(ReadOnlySpan<DrawCommand> pass, Rect view)
     {
-        if (ambient == Medianoche.Platform.Color.White) return Lighting.None;
-        bool anyLight = false;
-        foreach (ref readonly var p in pass)
-            if (p.Op == DrawOp.Light && p.Intensity > 0) { anyLight = true; break; }
-        if (!anyLight) return Lighting.Tint;
-        if (!_light.Ready) return Lighting.Multiply; // without the shader, the best there is
-        return clears && !LitOverUnlit(pass) ? Lighting.Multiply : Lighting.Shader;
+        if (_pieces.Length < pass.Length) _pieces = new Piece[Math.Max(pass.Length, _pieces.Length * 2)];
+        bool clips = false;
+        float minArea = view.Width * view.Height * OccluderShare;
+        int occluders = 0;
+        for (int i = 0; i < pass.Length; i++)
+        {
+            ref readonly var c = ref pass[i];
+            ref var p = ref _pieces[i];
+            p = new Piece { Rect = c.Rect };
+            switch (c.Op)
+            {
+                case DrawOp.Sprite:
+                    p.Entry = c.Sprite != null && c.Color.A > 0 ? _textures.Get(c.Sprite, _frame) : null;
+                    p.Hidden = p.Entry == null;
+                    p.Opaque = !p.Hidden && p.Entry!.Opaque && c.Color.A >= 1f && c.Rotation == 0 && c.Sprite!.Border == Vector4.Zero;
+                    break;
+                case DrawOp.FillRect:
+                    p.Opaque = c.Color.A >= 1f && c.Radius <= 0;
+                    break;
+                case DrawOp.PushClip:
+                case DrawOp.PopClip:
+                    clips = true;
+                    break;
+            }
+            if (p.Opaque && c.Rect.Width * c.Rect.Height >= minArea) occluders++;
+        }
+        if (clips || occluders == 0 || !(view.Width > 0)) return;
+        for (int j = pass.Length - 1; j > 0; j--)
+        {
+            // What an opaque drawing covers is all of it, whatever in front of it covers in turn.
+            var or = pass[j].Rect;
+            if (!_pieces[j].Opaque || or.Width * or.Height < minArea) continue;
+            for (int i = 0; i < j; i++)
+            {
+                ref var p = ref _pieces[i];
+                ref readonly var c = ref pass[i];
+                if (p.Hidden || c.Op is not (DrawOp.Sprite or DrawOp.FillRect)) continue;
+                // Turned and nine-sliced drawings are only ever skipped whole.
+                if (c.Rotation != 0 || (c.Sprite != null && c.Sprite.Border != Vector4.Zero))
+                {
+                    var r = c.Rect;
+                    float half = c.Rotation != 0 ? MathF.Sqrt(r.Width * r.Width + r.Height * r.Height) / 2 : 0;
+                    if (half > 0) r = new Rect(r.Center.X - half, r.Center.Y - half, 2 * half, 2 * half);
+                    p.Hidden = or.X <= r.X && or.XMax >= r.XMax && or.Y <= r.Y && or.YMax >= r.YMax;
+                    continue;
+                }
+                p.Hidden = !Cut(ref p.Rect, or);
+            }
+        }
     }
 
-    bool LitOverUnlit(ReadOnlySpan<DrawCommand> pass)
+    /// <summary>Removes from <paramref name="r"/> what <paramref name="o"/> covers, where what is left is one rectangle; false when nothing is left.</summary>
+    static bool Cut(ref Rect r, Rect o)
+    {
+        if (!(o.X < r.XMax && r.X < o.XMax && o.Y < r.YMax && r.Y < o.YMax)) return true;
+        if (o.Y <= r.Y && o.YMax >= r.YMax)
+        {
+            if (o.X <= r.X && o.XMax >= r.XMax) return false;
+            if (o.X <= r.X) r = new Rect(o.XMax, r.Y, r.XMax - o.XMax, r.Height);
+            else if (o.XMax >= r.XMax) r = new Rect(r.X, r.Y, o.X - r.X, r.Height);
+        }
+        else if (o.X <= r.X && o.XMax >= r.XMax)
+        {
+            if (o.Y <= r.Y) r = new Rect(r.X, o.YMax, r.Width, r.YMax - o.YMax);
+            else if (o.YMax >= r.YMax) r = new Rect(r.X, r.Y, r.Width, o.Y - r.Y);
+        }
+        return r.Width > 0 && r.Height > 0;
+    }
+
+    void Commands(ReadOnlySpan<DrawCommand> pass, bool camera)
     {
         for (int i = 0; i < pass.Length; i++)
         {
-            ref readonly var u = ref pass[i];
-            if (!u.Unlit || !Drawable(in u)) continue;
-            var ur = Bounds(in u);
-            for (int j = i + 1; j < pass.Length; j++)
-            {
-                ref readonly var l = ref pass[j];
-                if (l.Unlit || !Drawable(in l)) continue;
-                var lr = Bounds(in l);
-                if (lr.X < ur.X + ur.Width && ur.X < lr.X + lr.Width && lr.Y < ur.Y + ur.Height && ur.Y < lr.Y + lr.Height) return true;
-            }
-        }
-        return false;
-    }
-
-    static bool Drawable(in DrawCommand c) => c.Op is DrawOp.Sprite or DrawOp.FillRect or DrawOp.Text;
-
-    /// <summary>Where a command may put pixels, in window pixels (turned sprites: the square around their turning).</summary>
-    Rectangle Bounds(in DrawCommand c)
-    {
-        var d = ToWindow(c.Rect);
-        if (c.Op == DrawOp.Text)
-        {
-            float px = c.FontSize * MathF.Abs(_ay);
-            return new Rectangle(d.X - px, d.Y, MathF.Max(d.Width, 1) + 2 * px, MathF.Max(d.Height, px * FontTextMeasurer.LineSpacing));
-        }
-        if (c.Rotation != 0)
-        {
-            float r = MathF.Sqrt(d.Width * d.Width + d.Height * d.Height) / 2;
-            return new Rectangle(d.X + d.Width / 2 - r, d.Y + d.Height / 2 - r, 2 * r, 2 * r);
-        }
-        return d;
-    }
-
-    void Commands(ReadOnlySpan<DrawCommand> pass, bool lit, bool unlit)
-    {
-        foreach (ref readonly var c in pass)
-        {
+            ref readonly var c = ref pass[i];
+            ref readonly var p = ref _pieces[i];
             switch (c.Op)
             {
-                case DrawOp.Sprite: if (c.Unlit ? unlit : lit) Sprite(in c); break;
-                case DrawOp.FillRect: if (c.Unlit ? unlit : lit) Fill(in c); break;
-                case DrawOp.Text: if (c.Unlit ? unlit : lit) Text(in c); break;
+                case DrawOp.Sprite: if (!p.Hidden) Sprite(in c, in p, camera); break;
+                case DrawOp.FillRect: if (!p.Hidden) Fill(in c, in p, camera); break;
+                case DrawOp.Text: if (!p.Hidden) Text(in c); break;
                 case DrawOp.PushClip: PushClip(ToWindow(c.Rect)); break;
                 case DrawOp.PopClip: PopClip(); break;
             }
@@ -218,22 +243,21 @@ public sealed class FrameRenderer : IDisposable
     void EndPass()
     {
         if (!_inPass) return;
-        _light.End();
+        Blending(true);
         EndScissorMode();
         _inPass = false;
-        _mode = Lighting.None;
+        _lit = false;
     }
 
-    /// <summary>In a shader-lit pass, lit drawing binds the light shader and unlit drawing the plain one.</summary>
-    void Light(bool unlit)
+    /// <summary>Opaque drawings overwrite: blending would only read back pixels they replace anyway.</summary>
+    void Blending(bool on)
     {
-        if (_mode != Lighting.Shader) return;
-        if (unlit) _light.End();
-        else _light.Begin(in _box, _fbHeight);
+        if (_blendOff != on) return;
+        Rlgl.DrawRenderBatchActive();
+        if (on) Rlgl.EnableColorBlend();
+        else Rlgl.DisableColorBlend();
+        _blendOff = !on;
     }
-
-    /// <summary>A command's colour, times the ambient when that is all the light there is.</summary>
-    Medianoche.Platform.Color Lit(in DrawCommand c) => _mode == Lighting.Tint && !c.Unlit ? c.Color * _ambient : c.Color;
 
     // ------------------------------------------------------------------ transforms
 
@@ -250,46 +274,137 @@ public sealed class FrameRenderer : IDisposable
         return d.X >= clip.X + clip.W || d.Y >= clip.Y + clip.H || d.X + d.Width <= clip.X || d.Y + d.Height <= clip.Y;
     }
 
+    /// <summary>A colour times the light at a world point (the ambient alone when the point is unlit).</summary>
+    RColor LitAt(Medianoche.Platform.Color color, float x, float y)
+    {
+        _light.At(x, y, out float r, out float g, out float b);
+        return Premultiplied.From(new Medianoche.Platform.Color(color.R * r, color.G * g, color.B * b, color.A));
+    }
+
     // ------------------------------------------------------------------ commands
 
-    void Sprite(in DrawCommand c)
+    void Sprite(in DrawCommand c, in Piece p, bool camera)
     {
-        var sprite = c.Sprite;
-        if (sprite == null || c.Color.A <= 0) return;
-        var d = ToWindow(c.Rect);
+        var sprite = c.Sprite!;
+        var e = p.Entry!;
+        var d = ToWindow(p.Rect);
         if (!(d.Width > 0.01f) || !(d.Height > 0.01f)) return;
         if (c.Rotation == 0 && OutsideClip(in d)) return;
-        var e = _textures.Get(sprite, _frame);
-        if (e == null) return;
         var tex = e.Texture;
         var s = c.Source;
         if (s.X < 0 || s.Y < 0 || s.XMax > 1.0001f || s.YMax > 1.0001f) TextureCache.UseRepeat(e);
         var src = new Rectangle(s.X * tex.Width, s.Y * tex.Height, s.Width * tex.Width, s.Height * tex.Height);
-        if (!e.Mipmapped && d.Width < MathF.Abs(src.Width) * MipmapBelow && d.Height < MathF.Abs(src.Height) * MipmapBelow)
+        var whole = ToWindow(c.Rect);
+        if (!e.Mipmapped && whole.Width < MathF.Abs(src.Width) * MipmapBelow && whole.Height < MathF.Abs(src.Height) * MipmapBelow)
             _textures.AddMipmaps(sprite, e);
-        var tint = Premultiplied.From(Lit(in c));
-        Light(c.Unlit);
+        bool lit = _lit && !c.Unlit;
         var b = sprite.Border;
         // Interface images cut their own nine pieces (with partial sources); only a whole picture is sliced here.
-        bool whole = s.X == 0 && s.Y == 0 && s.Width == 1 && s.Height == 1;
-        if (b != Vector4.Zero && c.Rotation == 0 && whole)
+        if (b != Vector4.Zero && c.Rotation == 0 && s.X == 0 && s.Y == 0 && s.Width == 1 && s.Height == 1)
         {
-            NineSlice(e, sprite, src, d, tint);
+            Blending(true);
+            var ctr = c.Rect.Center;
+            NineSlice(e, sprite, src, d, lit ? LitAt(c.Color, ctr.X, ctr.Y) : Premultiplied.From(c.Color));
+            return;
         }
-        else
+        if (c.Rotation != 0)
         {
+            Blending(true);
+            var ctr = c.Rect.Center;
+            var tint = lit ? LitAt(c.Color, ctr.X, ctr.Y) : Premultiplied.From(c.Color);
             if (c.FlipX) src.Width = -src.Width;
-            if (c.Rotation == 0)
-            {
-                DrawTexturePro(tex, src, d, Vector2.Zero, 0, tint);
-            }
-            else
-            {
-                // Rotation is counter-clockwise as seen; the library turns clockwise on a y-down screen.
-                var centred = new Rectangle(d.X + d.Width / 2, d.Y + d.Height / 2, d.Width, d.Height);
-                DrawTexturePro(tex, src, centred, new Vector2(d.Width / 2, d.Height / 2), -c.Rotation, tint);
-            }
+            // Rotation is counter-clockwise as seen; the library turns clockwise on a y-down screen.
+            var centred = new Rectangle(d.X + d.Width / 2, d.Y + d.Height / 2, d.Width, d.Height);
+            DrawTexturePro(tex, src, centred, new Vector2(d.Width / 2, d.Height / 2), -c.Rotation, tint);
+            return;
         }
+        Blending(!p.Opaque);
+        // Texels of the part that shows, from the whole command's texels (the part may be cut).
+        float u0 = src.X, u1 = src.X + src.Width;
+        if (c.FlipX) (u0, u1) = (u1, u0);
+        Quads(tex.Id, tex.Width, tex.Height, c.Rect, p.Rect, u0, u1, src.Y, src.Y + src.Height, c.Color, lit, camera);
+    }
+
+    /// <summary>
+    /// Draws the part <paramref name="part"/> of a command covering <paramref name="whole"/>, whose texels run from
+    /// (u0, v0) at its top left to (u1, v1) at its bottom right. Lit, it is cut along the light grid and each corner
+    /// takes the light there.
+    /// </summary>
+    void Quads(uint texture, int texW, int texH, Rect whole, Rect part, float u0, float u1, float v0, float v1,
+        Medianoche.Platform.Color color, bool lit, bool camera)
+    {
+        // Canvas rectangles run down from their top; world ones up from their bottom.
+        float top = camera ? part.YMax : part.Y, bottom = camera ? part.Y : part.YMax;
+        float wholeTop = camera ? whole.YMax : whole.Y;
+        float iu = 1f / texW, iv = 1f / texH;
+        float du = (u1 - u0) / whole.Width, dv = (v1 - v0) / (camera ? -whole.Height : whole.Height);
+        if (!lit || !_light.Touches(part))
+        {
+            var tint = lit ? LitAt(color, part.X, part.Y) : Premultiplied.From(color);
+            Rlgl.SetTexture(texture);
+            Rlgl.Begin(DrawMode.Quads);
+            Rlgl.Color4ub(tint.R, tint.G, tint.B, tint.A);
+            Corner(part.X, top, whole.X, wholeTop, u0, v0, du, dv, iu, iv);
+            Corner(part.X, bottom, whole.X, wholeTop, u0, v0, du, dv, iu, iv);
+            Corner(part.XMax, bottom, whole.X, wholeTop, u0, v0, du, dv, iu, iv);
+            Corner(part.XMax, top, whole.X, wholeTop, u0, v0, du, dv, iu, iv);
+            Rlgl.End();
+            Rlgl.SetTexture(0);
+            return;
+        }
+        // Cut where light changes: at the lights' edges and at whole multiples of the cell inside them, so neighbouring
+        // drawings share their light at every edge; outside every light the ambient needs no cut.
+        int nx = _light.Cuts(part.X, part.XMax, part, _cell, true, ref _xs);
+        int ny = _light.Cuts(part.Y, part.YMax, part, _cell, false, ref _ys);
+        if (_rowA.Length < nx * 3) { _rowA = new float[nx * 3 * 2]; _rowB = new float[nx * 3 * 2]; }
+        var a = _rowA;
+        var b = _rowB;
+        // Rows run from the top of the part: the last world line in a camera pass, the first canvas line otherwise.
+        float ya = camera ? _ys[ny - 1] : _ys[0];
+        Row(a, ya, nx);
+        Rlgl.SetTexture(texture);
+        for (int row = 1; row < ny; row++)
+        {
+            float yb = camera ? _ys[ny - 1 - row] : _ys[row];
+            Row(b, yb, nx);
+            Rlgl.CheckRenderBatchLimit(4 * (nx - 1));
+            Rlgl.Begin(DrawMode.Quads);
+            for (int col = 0; col + 1 < nx; col++)
+            {
+                float xa = _xs[col], xb = _xs[col + 1];
+                Lit(a, col, color); Corner(xa, ya, whole.X, wholeTop, u0, v0, du, dv, iu, iv);
+                Lit(b, col, color); Corner(xa, yb, whole.X, wholeTop, u0, v0, du, dv, iu, iv);
+                Lit(b, col + 1, color); Corner(xb, yb, whole.X, wholeTop, u0, v0, du, dv, iu, iv);
+                Lit(a, col + 1, color); Corner(xb, ya, whole.X, wholeTop, u0, v0, du, dv, iu, iv);
+            }
+            Rlgl.End();
+            (a, b) = (b, a);
+            ya = yb;
+        }
+        Rlgl.SetTexture(0);
+    }
+
+    /// <summary>The light at every cut of one row.</summary>
+    void Row(float[] row, float y, int nx)
+    {
+        for (int k = 0; k < nx; k++) _light.At(_xs[k], y, out row[k * 3], out row[k * 3 + 1], out row[k * 3 + 2]);
+    }
+
+    static void Lit(float[] row, int k, Medianoche.Platform.Color c)
+    {
+        float a = Math.Clamp(c.A, 0f, 1f);
+        Rlgl.Color4ub(
+            (byte)(Math.Clamp(c.R * row[k * 3], 0f, 1f) * a * 255f + 0.5f),
+            (byte)(Math.Clamp(c.G * row[k * 3 + 1], 0f, 1f) * a * 255f + 0.5f),
+            (byte)(Math.Clamp(c.B * row[k * 3 + 2], 0f, 1f) * a * 255f + 0.5f),
+            (byte)(a * 255f + 0.5f));
+    }
+
+    /// <summary>One vertex at a point of the pass (world or canvas units), with the texel the whole command puts there.</summary>
+    void Corner(float x, float y, float wholeX, float wholeTop, float u0, float v0, float du, float dv, float iu, float iv)
+    {
+        Rlgl.TexCoord2f((u0 + (x - wholeX) * du) * iu, (v0 + (y - wholeTop) * dv) * iv);
+        Rlgl.Vertex2f(_ox + x * _ax, _oy + y * _ay);
     }
 
     /// <summary>Corners keep their size, edges stretch one way, the middle both ways.</summary>
@@ -325,22 +440,23 @@ public sealed class FrameRenderer : IDisposable
             }
     }
 
-    void Fill(in DrawCommand c)
+    void Fill(in DrawCommand c, in Piece p, bool camera)
     {
         if (c.Color.A <= 0) return;
-        var d = ToWindow(c.Rect);
+        var d = ToWindow(p.Rect);
         if (!(d.Width > 0) || !(d.Height > 0) || OutsideClip(in d)) return;
-        var tint = Premultiplied.From(Lit(in c));
-        Light(c.Unlit);
+        bool lit = _lit && !c.Unlit;
         float radius = c.Radius * MathF.Abs(_ay);
         if (radius >= 0.5f)
         {
-            _rounded.Draw(d, radius, tint);
+            Blending(true);
+            var ctr = c.Rect.Center;
+            _rounded.Draw(d, radius, lit ? LitAt(c.Color, ctr.X, ctr.Y) : Premultiplied.From(c.Color));
+            return;
         }
-        else
-        {
-            DrawRectangleRec(d, tint);
-        }
+        Blending(!p.Opaque);
+        // The library's default texture is one white texel.
+        Quads(Rlgl.GetTextureIdDefault(), 1, 1, c.Rect, p.Rect, 0, 1, 0, 1, c.Color, lit, camera);
     }
 
     void Text(in DrawCommand c)
@@ -349,8 +465,9 @@ public sealed class FrameRenderer : IDisposable
         var d = ToWindow(c.Rect);
         float px = c.FontSize * MathF.Abs(_ay);
         if (OutsideClip(new Rectangle(d.X, d.Y, MathF.Max(d.Width, 1), MathF.Max(d.Height, px * FontTextMeasurer.LineSpacing)))) return;
-        Light(c.Unlit);
-        _text.DrawLine(c.Text, MathF.Round(d.X), MathF.Round(d.Y), px, Premultiplied.From(Lit(in c)), c.Style);
+        Blending(true);
+        var tint = _lit && !c.Unlit ? LitAt(c.Color, c.Rect.X, c.Rect.Center.Y) : Premultiplied.From(c.Color);
+        _text.DrawLine(c.Text, MathF.Round(d.X), MathF.Round(d.Y), px, tint, c.Style);
     }
 
     // ------------------------------------------------------------------ clipping
@@ -382,19 +499,20 @@ public sealed class FrameRenderer : IDisposable
     /// <summary>Puts the drawing state back to plain after a frame that broke off half way.</summary>
     public void Recover()
     {
-        _light.End();
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableColorBlend();
+        _blendOff = false;
         EndShaderMode();
         EndScissorMode();
         EndBlendMode();
         _inPass = false;
-        _mode = Lighting.None;
+        _lit = false;
         _clipDepth = _clipOverflow = 0;
     }
 
     public void Dispose()
     {
         _textures.Dispose();
-        _light.Dispose();
         _rounded.Dispose();
     }
 }

@@ -21,7 +21,7 @@ public sealed class PointerFeed
         bool onCanvas = inWindow && box.Contains(window);
         pointer.Wheel = onCanvas ? wheel : 0f;
 
-        if (down && !pointer.IsDown && !_ignoringPress)
+        if (down && !pointer.Held && !_ignoringPress)
         {
             if (onCanvas) pointer.Press(canvas);
             else _ignoringPress = true;
@@ -29,9 +29,9 @@ public sealed class PointerFeed
         else if (!down)
         {
             _ignoringPress = false;
-            if (pointer.IsDown) pointer.Release(canvas);
+            if (pointer.Held) pointer.Release(canvas);
         }
-        if (pointer.IsDown || onCanvas) pointer.MoveTo(canvas);
-        pointer.Present = onCanvas || pointer.IsDown;
+        if (pointer.Held || onCanvas) pointer.MoveTo(canvas);
+        pointer.Present = onCanvas || pointer.Held;
     }
 }

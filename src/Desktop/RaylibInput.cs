@@ -37,6 +37,8 @@ public sealed class RaylibInput
         (Key.D7, KeyboardKey.Seven, KeyboardKey.Kp7),
         (Key.D8, KeyboardKey.Eight, KeyboardKey.Kp8),
         (Key.D9, KeyboardKey.Nine, KeyboardKey.Kp9),
+        (Key.LeftShift, KeyboardKey.LeftShift, KeyboardKey.Null),
+        (Key.RightShift, KeyboardKey.RightShift, KeyboardKey.Null),
     };
 
     readonly PointerFeed _pointer = new();
@@ -66,7 +68,14 @@ public sealed class RaylibInput
 
         bool touch = GetTouchPointCount() > 0;
         var pos = touch ? GetTouchPosition(0) : GetMousePosition();
-        bool down = touch || IsMouseButtonDown(MouseButton.Left) || IsMouseButtonPressed(MouseButton.Left);
+        bool down;
+        if (ButtonEvents.Active)
+        {
+            // Each press and release in the order it happened, however many came since the last frame.
+            foreach (var (d, at) in ButtonEvents.Drain()) _pointer.Apply(rt.Pointer, in box, at, d, true, 0);
+            down = touch || ButtonEvents.Held;
+        }
+        else down = touch || IsMouseButtonDown(MouseButton.Left) || IsMouseButtonPressed(MouseButton.Left);
         bool inWindow = touch || IsCursorOnScreen();
         _pointer.Apply(rt.Pointer, in box, pos, down, inWindow, GetMouseWheelMove());
     }

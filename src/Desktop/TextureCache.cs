@@ -22,6 +22,8 @@ public sealed unsafe class TextureCache : IDisposable
         /// <summary>Size of the sprite's picture (the texture may be smaller).</summary>
         public int ImageWidth, ImageHeight;
         public bool Failed, Mipmapped, Repeats;
+        /// <summary>Every texel is fully opaque: the drawing may overwrite instead of blending.</summary>
+        public bool Opaque;
         public long LastFrame;
         public long Bytes;
     }
@@ -29,6 +31,7 @@ public sealed unsafe class TextureCache : IDisposable
     readonly Dictionary<Sprite, Entry> _entries = new(ReferenceEqualityComparer.Instance);
     readonly List<Sprite> _evict = new();
     readonly HashSet<string> _warnedLarge = new();
+    readonly List<(Sprite Sprite, Entry Entry)> _wantMips = new();
     readonly ILog _log;
     long _total;
 
@@ -70,6 +73,7 @@ public sealed unsafe class TextureCache : IDisposable
         e.ImageWidth = imgW;
         e.ImageHeight = imgH;
         e.Bytes = (long)w * h * 4;
+        e.Opaque = AllOpaque(pm);
         return e;
     }
 
@@ -119,6 +123,12 @@ public sealed unsafe class TextureCache : IDisposable
         return true;
     }
 
+    static bool AllOpaque(ReadOnlySpan<byte> rgba)
+    {
+        for (int i = 3; i < rgba.Length; i += 4) if (rgba[i] != 255) return false;
+        return true;
+    }
+
     static Texture2D Make(byte[] data, int w, int h, int levels)
     {
         Texture2D tex;
@@ -130,11 +140,26 @@ public sealed unsafe class TextureCache : IDisposable
         return tex;
     }
 
-    /// <summary>Remakes a texture drawn well below its size with mipmaps, so it shrinks without shimmering.</summary>
+    /// <summary>
+    /// Asks for a texture drawn well below its size to be remade with mipmaps, so it shrinks without shimmering. The
+    /// new texture takes over at the next frame: the old one may still be waiting in this frame's drawing.
+    /// </summary>
     public void AddMipmaps(Sprite sprite, Entry e)
     {
         if (e.Mipmapped) return;
         e.Mipmapped = true;
+        _wantMips.Add((sprite, e));
+    }
+
+    /// <summary>Call before a frame draws anything: makes the textures asked for during the last one.</summary>
+    public void BeginFrame()
+    {
+        for (int i = 0; i < _wantMips.Count; i++) Remake(_wantMips[i].Sprite, _wantMips[i].Entry);
+        _wantMips.Clear();
+    }
+
+    void Remake(Sprite sprite, Entry e)
+    {
         if (!Pixels(sprite, out var pm, out int w, out int h, out _, out _)) return;
         var chain = MipChain.Build(pm, w, h, out int levels);
         var tex = Make(chain, w, h, levels);

@@ -25,8 +25,17 @@ public static class GameBoot
             rt.Log.Error("data folder not found next to the program");
         }
         PointerCursor.WantsHandCursor = () => ReactsToPointer(rt.PointerEvents.Hovered);
-        return "Escena1";
+        AjusteSonido.AplicaGuardado();
+        return Partida.Portada;
     }
+
+    /// <summary>The demonstration scenes, which play on a store of their own and never touch the player's game.</summary>
+    public static readonly IReadOnlyList<string> EscenasDemostracion = new[] { "Demo", "DemoCore", "DemoMemoria" };
+
+    public static bool EsDemostracion(string? escena) => escena != null && EscenasDemostracion.Contains(escena);
+
+    /// <summary>The folder, inside the game's own, where the demonstration scenes keep their store.</summary>
+    public const string CarpetaDemostracion = "demo";
 
     /// <summary>The hand shows over props that would react now and over usable interface controls.</summary>
     public static bool ReactsToPointer(GameObject? hovered)
@@ -52,5 +61,7 @@ public static class GameBoot
     static ComponentTypes? _types;
 
     /// <summary>The loader of the last configured runtime.</summary>
-    public static SceneLoader? Loader { get; private set; }
+    public static SceneLoader? Loader { get => _loader; private set => _loader = value; }
+
+    [ThreadStatic] static SceneLoader? _loader;
 }

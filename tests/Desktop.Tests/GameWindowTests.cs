@@ -70,6 +70,40 @@ public sealed class GameWindowTests(DisplayFixture display, ITestOutputHelper ou
         }
     }
 
+    /// <summary>The demonstration scenes keep their own store: nothing they do reaches the player's saved game.</summary>
+    [XvfbFact]
+    public void A_demonstration_scene_never_writes_into_the_players_saved_game()
+    {
+        using var tmp = new TempFolder();
+        var run = Game(tmp, "--scene", "DemoMemoria", "--screenshot", tmp.File("shot.png"), "--frames", "60");
+        Assert.Equal(0, run.ExitCode);
+        Assert.False(File.Exists(tmp.File("prefs.txt")), "the demonstration wrote the player's store");
+        Assert.Contains("DemoMemoria", File.ReadAllText(Path.Combine(tmp.Path, "demo", "prefs.txt")));
+    }
+
+    /// <summary>A press and its release that reach the window together (a touchpad tap) still press the button under them.</summary>
+    [XvfbFact]
+    public void A_tap_whose_press_and_release_arrive_together_presses_the_button()
+    {
+        using var tmp = new TempFolder();
+        var png = tmp.File("shot.png");
+        bool tapped = false;
+        var run = ChildRun.Run(ChildRun.GameAssembly, display.Display, tmp.Path, Timeout, null,
+            _ =>
+            {
+                // After the scene's fade from black, whose panel takes presses while it shows.
+                Thread.Sleep(2000);
+                tapped = QuickTap.At(display.Display, 640, 400);
+            },
+            "--scene", "DemoCore", "--report-first-frame", "--screenshot", png, "--frames", "700");
+        output.WriteLine(run.ToString());
+        if (!tapped) { output.WriteLine("no X test extension: nothing to check"); return; }
+        Assert.Equal(0, run.ExitCode);
+        // The talk button opens the dialogue: its light text box covers the bottom of the window.
+        var (r, g, b) = PngImage.Load(png).At(700, 600);
+        Assert.True(r > 180 && g > 180 && b > 180, "no dialogue after the tap: " + (r, g, b));
+    }
+
     [XvfbFact]
     public void Odd_window_sizes_letterbox_the_canvas_and_tiny_ones_are_clamped()
     {

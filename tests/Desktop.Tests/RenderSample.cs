@@ -23,6 +23,9 @@ public static class RenderSample
     public static readonly Vector2 FlippedLeftProbe = new(590, 610), FlippedRightProbe = new(690, 610);
     public static readonly Vector2 HugeProbe = new(140, 685);
     public static readonly Vector2 LitAfterUnlitProbe = new(765, 635);
+    // A green|blue sprite whose left half is hidden behind an opaque one drawn after it: what shows is still its blue
+    // half, not the whole picture squeezed into what is left.
+    public static readonly Vector2 BehindShowsProbe = new(1155, 635), InFrontProbe = new(1090, 635);
     // Second camera, an overlay dimmed to half with a light far from everything (lit per pixel as drawn): an unlit
     // green screen with a lit white figure drawn after it and over it; a lit and an unlit white square.
     public static readonly Color OverlayAmbient = new(0.5f, 0.5f, 0.5f);
@@ -61,6 +64,8 @@ public static class RenderSample
         dl.Sprite(Solid("huge", 9000, 16, 1, 0, 1), new Rect(-12, -7, 4, 1), Color.White, unlit: true);
         dl.Sprite(Solid("turned", 8, 8, 0.2f, 0.4f, 0.9f), new Rect(0, 3, 2, 2), Color.White, rotation: 30, unlit: true);
         dl.Sprite(white, new Rect(2, -6, 1, 1), Color.White);
+        dl.Sprite(new Sprite("greenblue", new Vector2(4, 1), () => new RgbaImage(4, 1, new byte[] { 0, 255, 0, 255, 0, 255, 0, 255, 0, 0, 255, 255, 0, 0, 255, 255 })), new Rect(8, -6.5f, 4, 2), Color.White, unlit: true);
+        dl.Sprite(Solid("front", 4, 4, 0.9f, 0.5f, 0.1f), new Rect(7.5f, -7, 2.5f, 3), Color.White, unlit: true);
         Light(ref dl.Add(DrawOp.Light), new Rect(-11, 0, 6, 6));
         dl.Add(DrawOp.EndCamera).Color = Ambient;
 

@@ -61,6 +61,12 @@ public sealed class RenderSampleTests(DisplayFixture display, ITestOutputHelper 
             Assert.InRange(At(RenderSample.TintedProbe).G, 255 * RenderSample.TintAmbient.G - 4, 255 * RenderSample.TintAmbient.G + 4);
             Assert.InRange(dark.R, ambient - 6, ambient + 6);
 
+            // Hidden in part behind an opaque drawing: the rest keeps its own texels.
+            var behind = At(RenderSample.BehindShowsProbe);
+            Assert.True(behind.B > 160 && behind.G < 80, Where(RenderSample.BehindShowsProbe));
+            var front = At(RenderSample.InFrontProbe);
+            Assert.True(front.R > 200 && front.G > 100 && front.G < 160, Where(RenderSample.InFrontProbe));
+
             // Flipped: the blue right half of the picture is now on the left.
             var left = At(RenderSample.FlippedLeftProbe);
             var right = At(RenderSample.FlippedRightProbe);

@@ -35,14 +35,14 @@ public sealed class EntradaAleatoriaTests(ITestOutputHelper salida)
         int semilla = Semilla(escena);
         var prefs = new MemoryPreferences();
         // Late in the story (the retry after midnight): the rooms are past their openings and every door has a reason to open.
-        var p = Partida.Abre(prefs, escena, semilla, antes: Guarda.OtraVezReset);
+        var p = Juego.Abre(prefs, escena, semilla, antes: Guarda.OtraVezReset);
         var rng = new Random(semilla);
         var recientes = new Queue<string>();
         int suelto = 0;
         for (int i = 0; i < Eventos; i++)
         {
             // Quitting from the pause menu ends the run: start the game again from what it stored.
-            if (p.Rt.QuitRequested) p = Partida.Abre(prefs, prefs.GetString("jugador_escena", "Escena1"), semilla + i);
+            if (p.Rt.QuitRequested) p = Juego.Abre(prefs, prefs.GetString("jugador_escena", "Escena1"), semilla + i);
             var punto = new Vector2(rng.Next(0, 1280), rng.Next(0, 720));
             string ev = "";
             switch (rng.Next(12))
@@ -68,8 +68,9 @@ public sealed class EntradaAleatoriaTests(ITestOutputHelper salida)
             if (recientes.Count > 25) recientes.Dequeue();
         }
         salida.WriteLine(escena + " after " + Eventos + " events: " + p.Resumen());
-        if (p.Rt.QuitRequested) p = Partida.Abre(prefs, prefs.GetString("jugador_escena", "Escena1"), semilla);
-        if (p.Gc != null) Jugable.Comprueba(p, escena + " after random input");
+        if (p.Rt.QuitRequested) p = Juego.Abre(prefs, prefs.GetString("jugador_escena", "Escena1"), semilla);
+        // The demonstration scenes have no story to go back to; every other one must lead to play.
+        if (!GameBoot.EsDemostracion(p.Escena) || p.Gc != null) Jugable.Comprueba(p, escena + " after random input");
         Assert.DoesNotContain(p.Log.Lines, l => l.Contains("exception", StringComparison.OrdinalIgnoreCase));
     }
 }

@@ -6,11 +6,15 @@ namespace Medianoche.EndToEnd.Tests;
 static class Escenas
 {
     public static IEnumerable<string> Todas() =>
-        Directory.GetFiles(Path.Combine(Partida.Datos, "scenes"), "*.json").Select(Path.GetFileNameWithoutExtension).Order(StringComparer.Ordinal)!;
+        Directory.GetFiles(Path.Combine(Juego.Datos, "scenes"), "*.json").Select(Path.GetFileNameWithoutExtension).Order(StringComparer.Ordinal)!;
 
     /// <summary>The rooms: scenes where the character walks.</summary>
     public static IEnumerable<string> Salas() =>
-        Todas().Where(s => File.ReadAllText(Path.Combine(Partida.Datos, "scenes", s + ".json")).Contains("\"type\": \"Jugador\"", StringComparison.Ordinal));
+        Todas().Where(s =>
+        {
+            var texto = File.ReadAllText(Path.Combine(Juego.Datos, "scenes", s + ".json"));
+            return texto.Contains("\"type\": \"Jugador\"", StringComparison.Ordinal) && texto.Contains("InterfazMemoria", StringComparison.Ordinal);
+        });
 
     public static TheoryData<string> Datos()
     {

@@ -14,7 +14,7 @@ namespace Medianoche.EndToEnd.Tests;
 static class Jugable
 {
     /// <summary>Scenes the game passes through on its own (a blackout, the time-out's walk): waited out.</summary>
-    public static void Comprueba(Partida p, string contexto, float limite = 240f)
+    public static void Comprueba(Juego p, string contexto, float limite = 240f)
     {
         p.Suelta();
         LlegaAJugar(p, contexto, limite);
@@ -23,7 +23,7 @@ static class Jugable
     }
 
     /// <summary>A modal panel shows while the game runs unfrozen: the player could walk under it.</summary>
-    public static string? PanelSinCongelar(Partida p)
+    public static string? PanelSinCongelar(Juego p)
     {
         var gc = p.Gc;
         if (gc == null || gc.congelado) return null;
@@ -32,7 +32,7 @@ static class Jugable
     }
 
     /// <summary>Leaves every panel by its visible control and waits out cut-scenes, until the player is free.</summary>
-    public static void LlegaAJugar(Partida p, string contexto, float limite = 240f)
+    public static void LlegaAJugar(Juego p, string contexto, float limite = 240f)
     {
         double fin = p.Rt.Time.Now + limite;
         string ultimo = "";
@@ -41,14 +41,17 @@ static class Jugable
             p.Corre(0.25f);
             var suelto = PanelSinCongelar(p);
             Assert.True(suelto == null, contexto + ": " + suelto + " open while the game runs unfrozen: " + p.Resumen());
+            ultimo = p.Resumen();
+            if (Pantalla(p)) continue;
             var gc = p.Gc;
-            if (gc == null)
+            // The forwarding scenes move on by themselves.
+            if (gc == null) continue;
+            if (BotonVisible(gc.botonEspecial) && !Cubierta(p))
             {
-                // Scenes without a controller are the title and the end screens; the front end's check handles them.
-                Assert.Fail(contexto + ": no scene controller in " + p.Escena);
+                p.Toca(gc.botonEspecial!);
+                continue;
             }
             var abiertos = p.Abiertos();
-            ultimo = p.Resumen();
             if (abiertos.Count == 0)
             {
                 // A fade or the forgetting effect covers the screen and takes every press: wait for it.
@@ -60,8 +63,43 @@ static class Jugable
         Assert.Fail(contexto + ": no way back to free play in " + limite + " s: " + ultimo);
     }
 
+    /// <summary>
+    /// The screens around the story, left as a player leaves them: the title continues the saved game (or
+    /// starts one, confirming over a game in progress), the time-out takes the retry, the end goes home.
+    /// Returns whether the run is on one of them.
+    /// </summary>
+    static bool Pantalla(Juego p)
+    {
+        switch (p.Escena)
+        {
+            case "GameMenu":
+                var confirma = p.Rt.Find("PanelConfirma");
+                if (BotonVisible(confirma)) Toca(p, confirma!.FindDeep("BotSi"));
+                else if (BotonVisible(p.Rt.Find("BotContinuar"))) Toca(p, p.Rt.Find("BotContinuar"));
+                else Toca(p, p.Rt.Find("BotNuevo"));
+                p.Corre(1f);
+                return true;
+            case "FinalDemo":
+                Toca(p, p.Rt.Find("BotSalir"));
+                p.Corre(1f);
+                return true;
+            case "MuerteTiempo":
+                Toca(p, p.Rt.Find("BotReintentar"));
+                return true;
+            default:
+                return false;
+        }
+    }
+
+    /// <summary>Presses a control once it shows and nothing covers it.</summary>
+    static void Toca(Juego p, GameObject? go)
+    {
+        if (BotonVisible(go) && !Cubierta(p) && p.PuntoDe(go!) is { } punto && p.Rt.Ui.HitTest(punto) is { } hit && (hit == go || hit.IsDescendantOf(go!)))
+            p.Pulsa(punto);
+    }
+
     /// <summary>One interface panel lies over the whole screen.</summary>
-    public static bool Cubierta(Partida p)
+    public static bool Cubierta(Juego p)
     {
         var a = p.Rt.Ui.HitTest(new Vector2(3, 3));
         return a != null && a == p.Rt.Ui.HitTest(new Vector2(1277, 717)) && a == p.Rt.Ui.HitTest(new Vector2(640, 360));
@@ -70,7 +108,7 @@ static class Jugable
     static bool BotonVisible(GameObject? go) => go != null && !go.IsDestroyed && go.ActiveInHierarchy;
 
     /// <summary>Leaves one panel by the control a player would press.</summary>
-    public static void CierraUno(Partida p, string panel, string contexto)
+    public static void CierraUno(Juego p, string panel, string contexto)
     {
         var gc = p.Gc!;
         switch (panel)
@@ -111,7 +149,7 @@ static class Jugable
     }
 
     /// <summary>A press on an empty stretch of floor beside the character moves it there.</summary>
-    public static void Camina(Partida p, string contexto)
+    public static void Camina(Juego p, string contexto)
     {
         var jugadorGo = p.Jugador;
         if (jugadorGo == null) return;
@@ -141,7 +179,7 @@ static class Jugable
     }
 
     /// <summary>Nothing that reacts to a press is under the point, and the floor below it is in bounds.</summary>
-    static bool SueloLibre(Partida p, Vector2 mundo)
+    static bool SueloLibre(Juego p, Vector2 mundo)
     {
         var hit = p.Rt.Physics.Raycast(mundo, new Vector2(0, -1), float.PositiveInfinity);
         if (hit == null) return true;
@@ -151,7 +189,7 @@ static class Jugable
     }
 
     /// <summary>The pause button opens the pause menu and stops the clock; its resume control and Esc close it.</summary>
-    public static void Pausa(Partida p, string contexto)
+    public static void Pausa(Juego p, string contexto)
     {
         var gc = p.Gc!;
         if (!BotonVisible(gc.botonPausa)) return;

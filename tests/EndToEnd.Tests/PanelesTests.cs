@@ -20,9 +20,9 @@ public sealed class PanelesTests
     }
 
     /// <summary>A room at rest: the retry's state (the notebook in hand) with both blackouts and the first wipeout behind.</summary>
-    static Partida Sala(string escena)
+    static Juego Sala(string escena)
     {
-        var p = Partida.Abre(new MemoryPreferences(), escena, antes: () =>
+        var p = Juego.Abre(new MemoryPreferences(), escena, antes: () =>
         {
             Guarda.OtraVezReset();
             Guarda.SetInt("blackout2", 2);
@@ -32,14 +32,14 @@ public sealed class PanelesTests
         return p;
     }
 
-    static void Libre(Partida p, string que)
+    static void Libre(Juego p, string que)
     {
         p.Corre(0.4f);
         Assert.True(p.Abiertos().Count == 0, que + " left " + string.Join(",", p.Abiertos()) + " open: " + p.Resumen());
         Assert.False(p.Gc!.congelado || p.Gc.pausa, que + " left the game stopped: " + p.Resumen());
     }
 
-    static void Sale(Partida p, bool conEsc, GameObject control)
+    static void Sale(Juego p, bool conEsc, GameObject control)
     {
         if (conEsc) p.Tecla(Key.Escape);
         else p.Toca(control);
@@ -110,27 +110,10 @@ public sealed class PanelesTests
     }
 
     [Fact]
-    public void Pausing_over_the_map_resumes_to_the_map_and_only_closing_it_frees_the_game()
-    {
-        var p = Sala("EscenaPasillo");
-        var gc = p.Gc!;
-        p.Toca(p.Mem!.botonAbrirMapa!);
-        p.Corre(0.5f);
-        p.Toca(gc.botonPausa!);
-        Assert.Contains("pause", p.Abiertos());
-        p.Toca(Jugable.Control(gc.panelMenu!.GameObject, "BotContinuar", "hallway"));
-        p.Corre(0.5f);
-        Assert.Equal(new[] { "map" }, p.Abiertos());
-        Assert.True(gc.congelado, "the game ran on under the map");
-        p.Tecla(Key.Escape);
-        Libre(p, "the map after the pause");
-    }
-
-    [Fact]
     public void Presses_that_miss_the_pause_menu_reach_nothing_beneath_it()
     {
         // The memory system's own arrangement keeps buttons of its own on screen under the pause menu.
-        var p = Partida.Abre(new MemoryPreferences(), "DemoMemoria");
+        var p = Juego.Abre(new MemoryPreferences(), "DemoMemoria");
         Jugable.LlegaAJugar(p, "DemoMemoria");
         var aprender = p.Rt.Find("Aprender")!;
         p.Toca(p.Gc!.botonPausa!);

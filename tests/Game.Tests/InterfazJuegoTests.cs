@@ -136,4 +136,30 @@ public class InterfazJuegoTests
             Assert.True(Fits(f, l), l.GameObject.Path + " does not fit: " + l.Text);
         }
     }
+    /// <summary>The panel names whoever speaks to the scientist on a nameplate under the portrait, in the game's language.</summary>
+    [Theory]
+    [InlineData("en")]
+    [InlineData("es")]
+    public void TheNameplateNamesTheOtherSpeakerInTheCurrentLanguage(string idioma)
+    {
+        var f = Loaded("DemoCore", idioma);
+        f.Host.Run(0.6f);
+        var d = f.Dlg;
+        var lineas = new[] { "Lisa", "Judith", "Rafael", "Jonathan", "yo" };
+        GameController.LlamaDialogo(Array.ConvertAll(lineas, q => new Habla(q, "...", false)), null);
+        var placa = d.nombreOtro!;
+        var label = placa.GetComponent<Label>()!;
+        var vistos = new List<string>();
+        foreach (var quien in lineas)
+        {
+            f.SecondsUntil(() => d.hablando, 3f);
+            f.SecondsUntil(() => !d.hablando, 3f);
+            vistos.Add(placa.ActiveInHierarchy ? label.Text : "-");
+            if (placa.ActiveInHierarchy) Assert.True(Fits(f, label), "nameplate does not fit: " + label.Text);
+            f.Host.Click(new Vector2(640, 120));
+        }
+        var claves = new[] { "nombre.Lisa", "nombre.Judith", "nombre.Rafael", "nombre.Jonatan" };
+        Assert.Equal(Array.ConvertAll(claves, I18n.Trad).Append("-"), vistos);
+        Assert.All(claves, k => Assert.True(I18n.Tiene(k), k));
+    }
 }

@@ -98,6 +98,27 @@ public class InputPhysicsTests
     }
 
     [Fact]
+    public void ABodyThatTakesNoPointerEventsDoesNotHideTheColliderBehindIt()
+    {
+        var journal = new List<string>();
+        var host = Fixtures.Host(rt =>
+        {
+            Fixtures.MainCamera(rt);
+            Fixtures.Box(rt, "Telefono", Vector2.Zero, new Vector2(2, 2), trigger: true).GameObject.AddComponent<Recorder>().Journal = journal;
+            // The character standing in front of it, drawn above it.
+            var cuerpo = Fixtures.Box(rt, "Jugador", Vector2.Zero, new Vector2(1, 3));
+            cuerpo.GameObject.AddComponent<Body2D>();
+            cuerpo.GameObject.AddComponent<SpriteRenderer>().SortingLayer = SortingLayers.Names[^1];
+        });
+        host.Runtime.Physics.QueriesHitTriggers = true;
+        host.Step();
+        journal.Clear();
+        host.Click(new Vector2(640, 360));
+        Assert.Equal(new[] { "Telefono.Enter", "Telefono.Down", "Telefono.Up", "Telefono.Click" }, journal);
+        Assert.Equal("Jugador", host.Runtime.Physics.OverlapPoint(Vector2.Zero)!.Name);
+    }
+
+    [Fact]
     public void ReleaseElsewhereIsNoClick()
     {
         var journal = new List<string>();
@@ -124,5 +145,33 @@ public class InputPhysicsTests
         var back = cam.WorldToScreen(new Vector3(w, 0));
         Assert.Equal(690f, back.X, 3);
         Assert.Equal(260f, back.Y, 3);
+    }
+    /// <summary>Presses and releases that come faster than frames each get a frame of their own, in order.</summary>
+    [Fact]
+    public void TapsFasterThanFramesReachTheGameOneAFrameInOrder()
+    {
+        var host = new HeadlessHost();
+        var rt = host.Runtime;
+        var seen = new List<string>();
+        var ptr = rt.Pointer;
+        // Two taps between two frames, then a move while they wait.
+        ptr.Press(new Vector2(10, 10));
+        ptr.Release(new Vector2(11, 10));
+        ptr.Press(new Vector2(20, 20));
+        ptr.Release(new Vector2(21, 20));
+        ptr.MoveTo(new Vector2(30, 30));
+        Assert.Equal(3, ptr.Queued);
+        Assert.False(ptr.Held);
+        for (int i = 0; i < 6; i++)
+        {
+            seen.Add((ptr.WentDown ? "down" : ptr.WentUp ? "up" : "-") + "@" + ptr.Position.X);
+            host.Step();
+        }
+        Assert.Equal(new[] { "down@10", "up@11", "down@20", "up@21", "-@30", "-@30" }, seen);
+        // A repeated report changes nothing.
+        ptr.Press(new Vector2(5, 5));
+        ptr.Press(new Vector2(6, 5));
+        Assert.Equal(0, ptr.Queued);
+        Assert.True(ptr.WentDown && ptr.IsDown);
     }
 }

@@ -15,11 +15,11 @@ public partial class GameController : Component
     public delegate void CallbackContinue();
     public delegate void OpcionAccion();
 
-    public static GameController? _instance;
+    public static GameController? _instance { get => EstadoPartida.Actual.controlador; set => EstadoPartida.Actual.controlador = value; }
 
-    public static int horas = 22;
-    public static int minutos = 50;
-    public static int segundos = 60;
+    public static int horas { get => EstadoPartida.Actual.horas; set => EstadoPartida.Actual.horas = value; }
+    public static int minutos { get => EstadoPartida.Actual.minutos; set => EstadoPartida.Actual.minutos = value; }
+    public static int segundos { get => EstadoPartida.Actual.segundos; set => EstadoPartida.Actual.segundos = value; }
 
     public const string EscenaMuerte = "MuerteTiempo";
     const int HoraMinima = 22;
@@ -35,8 +35,6 @@ public partial class GameController : Component
     public GameObject? panelGeneral;
     public GameObject? botonOpciones;
     public Menu? panelMenu;
-    /// <summary>Shown behind the pause menu while it (or a panel opened from it) is up, so presses cannot reach the game.</summary>
-    public GameObject? sombraMenu;
     public GameObject? panelDialogo;
     public GameObject? panelBlackout;
     public GameObject? panelBlackout2;
@@ -72,7 +70,7 @@ public partial class GameController : Component
     public CoroutineHandle RelojHandle => _reloj;
 
     /// <summary>The props' global switch as this controller last set it.</summary>
-    public static bool UtileriaActivo { get; private set; } = true;
+    public static bool UtileriaActivo { get => EstadoPartida.Actual.utileriaControlador; private set => EstadoPartida.Actual.utileriaControlador = value; }
 
     static readonly WaitSeconds UnSegundo = new(1f);
 
@@ -199,7 +197,7 @@ public partial class GameController : Component
         var memoria = Subsistemas.Memoria;
         if (memoria != null && memoria.PanelAbierto)
         {
-            memoria.CierraPanel();
+            memoria.CierraPanelAbierto();
             return;
         }
         if (_opciones.Count > 0 && panelOpciones != null && panelOpciones.ActiveInHierarchy)
@@ -207,7 +205,7 @@ public partial class GameController : Component
             EscapaOpciones();
             return;
         }
-        if (miBotonRegresarEscena != null && miBotonRegresarEscena.ActiveInHierarchy)
+        if (miBotonRegresarEscena != null && miBotonRegresarEscena.ActiveInHierarchy && HayRegreso)
         {
             RegresarAEscena();
             return;
@@ -271,7 +269,6 @@ public partial class GameController : Component
         }
         Congela();
         _pausa = true;
-        sombraMenu?.SetActive(true);
         MenuManager.OpenMenu(panelMenu);
         Subsistemas.Memoria?.LimpiaTodo();
         if (Dialogo.instance != null) Dialogo.instance.pausa = true;
@@ -279,12 +276,12 @@ public partial class GameController : Component
     }
 
     /// <summary>
-    /// A choice list holds its own freeze and clock stop, and an open dialogue its freeze, until they end.
-    /// Returns whether a choice list is open; <paramref name="dialogo"/> tells whether a dialogue is.
+    /// A choice list holds its own freeze and clock stop, and an open dialogue, notebook or memory map its
+    /// freeze, until they end. Returns whether a choice list is open; <paramref name="dialogo"/> tells whether
+    /// one of the others is.
     /// </summary>
     bool OtroCongela(out bool dialogo)
     {
-        // The map and the notebook hold their freeze until closed, as an open dialogue does.
         dialogo = DialogoAbierto || Subsistemas.Memoria?.PanelAbierto == true;
         return panelOpciones != null && !panelOpciones.IsDestroyed && panelOpciones.ActiveInHierarchy;
     }
@@ -298,7 +295,6 @@ public partial class GameController : Component
         _pausa = opciones || _retenPausa > 0;
         if (!opciones && !dialogo) DesCongela();
         MenuManager.CloseMenu();
-        sombraMenu?.SetActive(false);
         Subsistemas.Memoria?.MuestraBotones();
         botonPausa?.SetActive(true);
         if (Dialogo.instance != null) Dialogo.instance.pausa = false;

@@ -28,8 +28,8 @@ public interface IMemoria
     void OcultaBotonesMapaCuaderno();
     /// <summary>Re-reads the stored memory state (after a language change).</summary>
     void CargarEstado();
-    /// <summary>The map or the notebook is open: it holds the game frozen until it is closed.</summary>
-    bool PanelAbierto => false;
-    /// <summary>Closes the map or the notebook as its close control does.</summary>
-    void CierraPanel() { }
+    /// <summary>The notebook or the memory map is open over the play.</summary>
+    bool PanelAbierto { get; }
+    /// <summary>Closes the open notebook or map (Esc).</summary>
+    void CierraPanelAbierto();
 }

@@ -33,6 +33,13 @@ public class Jugador : Component
     /// <summary>How fast the camera catches up, per second.</summary>
     public float seguimiento = 3.5f;
 
+    /// <summary>
+    /// Seated, the character sits at the desk: drawn on this layer and order, between the chair and the desk in
+    /// front of it. Standing, it draws on its own layer, in front of all the furniture. Empty: no change.
+    /// </summary>
+    public string capaSentado = "";
+    public int ordenSentado;
+
     public const string FlagMov = "mov";
     public const string FlagIzq = "izq";
     public const string FlagSentado = "sentado";
@@ -157,9 +164,28 @@ public class Jugador : Component
     protected override void Update()
     {
         _sr ??= GetComponent<SpriteRenderer>();
-        if (_sr != null && animator != null) _sr.FlipX = animator.GetBool(FlagIzq);
+        if (_sr != null && animator != null)
+        {
+            _sr.FlipX = animator.GetBool(FlagIzq);
+            ColocaCapa(animator.GetBool(FlagSentado));
+        }
         if (SigueCamara(!_camaraColocada)) _camaraColocada = true;
         TeclaHotspots();
+    }
+
+    string? _capaDePie;
+    int _ordenDePie;
+
+    void ColocaCapa(bool sentado)
+    {
+        if (capaSentado.Length == 0 || _sr == null) return;
+        if (_capaDePie == null)
+        {
+            _capaDePie = _sr.SortingLayer;
+            _ordenDePie = _sr.Order;
+        }
+        if (sentado) { _sr.SortingLayer = capaSentado; _sr.Order = ordenSentado; }
+        else { _sr.SortingLayer = _capaDePie; _sr.Order = _ordenDePie; }
     }
 
     // Tab or Space held shows every prop's marker while props can be used.

@@ -14,14 +14,16 @@ public sealed class Dialogo : Component
 
     public const string NombreTween = "escala-panel-dialogo";
 
-    public static Dialogo? instance;
+    public static Dialogo? instance { get => EstadoPartida.Actual.dialogo; set => EstadoPartida.Actual.dialogo = value; }
     /// <summary>A sequence is in progress: from its first line until its last line has been typed.</summary>
-    public static bool enDialogo;
+    public static bool enDialogo { get => EstadoPartida.Actual.enDialogo; set => EstadoPartida.Actual.enDialogo = value; }
 
     public GameObject? imagenYo;
     public GameObject? dialogoYo;
     public GameObject? imagenOtro;
     public GameObject? dialogoOtro;
+    /// <summary>The nameplate under the other speaker's portrait (a label, or an object with one below it).</summary>
+    public GameObject? nombreOtro;
     public GameObject? panelGeneral;
     public Sprite? imagenJugador;
     public Sprite? imagenLisa;
@@ -162,6 +164,7 @@ public sealed class Dialogo : Component
             if (retrato.conocido)
             {
                 if (imagenOtro != null) Etiquetas.PonImagen(imagenOtro, retrato.sprite);
+                Etiquetas.PonTexto(nombreOtro, I18n.Trad(retrato.nombre));
                 HazHablaOtro(linea);
                 return;
             }
@@ -176,13 +179,14 @@ public sealed class Dialogo : Component
         }
     }
 
-    (bool conocido, Sprite? sprite) Retrato(string personaje) => personaje switch
+    /// <summary>A speaker's portrait and the translation key of the name on its nameplate.</summary>
+    (bool conocido, Sprite? sprite, string nombre) Retrato(string personaje) => personaje switch
     {
-        "Judith" => (true, imagenJudith),
-        "Lisa" => (true, imagenLisa),
-        "Rafael" => (true, imagenRafael),
-        "Jonathan" => (true, imagenJonathan),
-        _ => (false, null),
+        "Judith" => (true, imagenJudith, "nombre.Judith"),
+        "Lisa" => (true, imagenLisa, "nombre.Lisa"),
+        "Rafael" => (true, imagenRafael, "nombre.Rafael"),
+        "Jonathan" => (true, imagenJonathan, "nombre.Jonatan"),
+        _ => (false, null, ""),
     };
 
     void HazHablaYo(Habla linea)

@@ -94,17 +94,6 @@ public sealed partial class Memoria
 
     public bool CuadernoAbierto => panelCuaderno != null && panelCuaderno.ActiveInHierarchy;
 
-    /// <summary>Esc: one step back, as the panel's own controls go (the erase question first, then the notebook; the map).</summary>
-    public void CierraPanel()
-    {
-        if (CuadernoAbierto)
-        {
-            if (panelConfirmaEliminar != null && panelConfirmaEliminar.ActiveInHierarchy) EscondePanelconfirmaEliminar();
-            else CerrarCuaderno();
-        }
-        else if (MapaAbierto) CerrarMapa();
-    }
-
     // ================================================================ slots
 
     /// <summary>A click on slot <paramref name="slot"/> (1 to 4): writes the memory on the card, or offers read and erase.</summary>

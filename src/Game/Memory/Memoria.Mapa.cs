@@ -21,8 +21,6 @@ public sealed partial class Memoria
     static readonly WaitSeconds EsperaAvatar = new(0.05f);
 
     public bool MapaAbierto => panelMapa != null && panelMapa.ActiveInHierarchy;
-    /// <summary>The map or the notebook is open.</summary>
-    public bool PanelAbierto => MapaAbierto || CuadernoAbierto;
     public bool EstaPulsando => estaPulsando;
 
     public void AbrirMapa()
@@ -37,6 +35,8 @@ public sealed partial class Memoria
             CancelInvoke(nameof(PostCerrarCuaderno));
         }
         MemoriaEnlaces.Congela();
+        // As with the notebook: the pause menu opened over the map would give the play back under it.
+        MemoriaEnlaces.MuestraBotonPausa(false);
         if (estaPulsando)
         {
             ParaBotonAbreMapa();
@@ -89,6 +89,7 @@ public sealed partial class Memoria
         colocando = CoroutineHandle.None;
         QuitaAvatares();
         panelMapa?.SetActive(false);
+        MemoriaEnlaces.MuestraBotonPausa(true);
         Invoke(nameof(PostCerrarMapa), 0.1f);
     }
 

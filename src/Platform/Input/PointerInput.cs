@@ -4,11 +4,16 @@ namespace Medianoche.Platform;
 
 /// <summary>
 /// The primary pointer (mouse button or first touch) in canvas units (1280 x 720, origin top left).
-/// The host feeds it before each frame; tests drive it directly.
+/// The host feeds it before each frame; tests drive it directly. Every press and every release reaches the
+/// game, in order: a frame sees at most one of them, and those that come faster (a press and its release
+/// between two frames, a quick double tap on a slow frame) wait for the following frames.
 /// </summary>
 public sealed class PointerInput
 {
     bool _down;
+    /// <summary>Whether the pointer is down once every queued press and release has been seen.</summary>
+    bool _latest;
+    readonly Queue<(bool Down, Vector2 Position)> _queued = new();
     public Vector2 Position { get; private set; }
     /// <summary>Held this frame.</summary>
     public bool IsDown => _down;
@@ -29,7 +34,21 @@ public sealed class PointerInput
     Vector2 _last;
     bool _seen;
 
-    public void MoveTo(Vector2 position) => SetPosition(position);
+    /// <summary>Down as of the last press or release reported, including those still waiting for their frame.</summary>
+    public bool Held => _latest;
+
+    /// <summary>Presses and releases still waiting for a frame of their own.</summary>
+    public int Queued => _queued.Count;
+
+    public void MoveTo(Vector2 position)
+    {
+        // While presses wait (or one that waited is being seen), the pointer stays where it happened.
+        if (_queued.Count == 0 && !_fromQueue) SetPosition(position);
+        else _moveAfterQueue = position;
+    }
+
+    Vector2? _moveAfterQueue;
+    bool _fromQueue;
 
     void SetPosition(Vector2 position)
     {
@@ -38,20 +57,29 @@ public sealed class PointerInput
         Position = position;
     }
 
-    public void Press(Vector2 position)
+    public void Press(Vector2 position) => Change(true, position);
+
+    public void Release(Vector2 position) => Change(false, position);
+
+    void Change(bool down, Vector2 position)
     {
-        SetPosition(position);
-        if (_down) return;
-        _down = true;
-        WentDown = true;
+        if (_latest == down)
+        {
+            MoveTo(position);
+            return;
+        }
+        _latest = down;
+        // One change a frame: a second one in the same frame waits for the next.
+        if (WentDown || WentUp || _queued.Count > 0) { _queued.Enqueue((down, position)); return; }
+        Apply(down, position);
     }
 
-    public void Release(Vector2 position)
+    void Apply(bool down, Vector2 position)
     {
         SetPosition(position);
-        if (!_down) return;
-        _down = false;
-        WentUp = true;
+        _down = down;
+        if (down) WentDown = true;
+        else WentUp = true;
     }
 
     internal void EndFrame()
@@ -60,5 +88,17 @@ public sealed class PointerInput
         Wheel = 0;
         WentDown = false;
         WentUp = false;
+        _fromQueue = false;
+        if (_queued.Count > 0)
+        {
+            var (down, p) = _queued.Dequeue();
+            Apply(down, p);
+            _fromQueue = true;
+        }
+        else if (_moveAfterQueue is { } m)
+        {
+            Position = m;
+            _moveAfterQueue = null;
+        }
     }
 }

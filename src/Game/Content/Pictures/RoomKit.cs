@@ -152,7 +152,7 @@ public static class RoomKit
 
     // ---------------- doors ----------------
 
-    public enum LeafKind { Plain, Window, Porthole, Steel, PushBar }
+    public enum LeafKind { Plain, Window, Porthole, Steel, PushBar, Roller }
 
     /// <summary>How one door looks: its size, its doorway, the leaf and what lies beyond it.</summary>
     public sealed class DoorStyle
@@ -216,7 +216,8 @@ public static class RoomKit
             // Light from the room beyond spills over the threshold.
             p.GlowOval(ox + ow / 2, h - 0.05f, ow * 0.75f, 0.18f, Alpha(s.Light, 0.45f * open));
         }
-        if (s.Double)
+        if (s.Kind == LeafKind.Roller) Roller(p, s, ox, oy, ow, oh, open);
+        else if (s.Double)
         {
             Leaf(p, s, ox, oy, ow / 2, oh, open, false);
             Leaf(p, s, ox + ow / 2, oy, ow / 2, oh, open, true);
@@ -226,6 +227,33 @@ public static class RoomKit
         p.Rect(ox - 0.02f, h - 0.06f, ow + 0.04f, 0.06f, p.VGrad(h - 0.06f, h, Hex(0x8a98a3), Hex(0x4a5560)));
         s.Sign?.Invoke(p, ox + ow / 2, oy - f - 0.55f);
         s.Extra?.Invoke(p, ox, oy, ow, oh);
+    }
+
+    /// <summary>A roller shutter: steel slats that roll up into a drum over the doorway as it opens.</summary>
+    static void Roller(Painter p, DoorStyle s, float x, float y, float w, float h, float open)
+    {
+        float down = h * (1 - open * 0.85f);
+        var slat = s.Leaf;
+        p.Save();
+        p.ClipRRect(x, y, w, down, 0);
+        for (float sy = y + down - 0.3f; sy > y - 0.3f; sy -= 0.3f)
+        {
+            p.Rect(x, sy, w, 0.3f, p.VGrad(sy, sy + 0.3f, Shade(slat, 1.15f), Shade(slat, 0.75f)));
+            p.Rect(x, sy + 0.26f, w, 0.04f, p.Fill(Shade(slat, 0.45f)));
+        }
+        p.Restore();
+        // The bottom rail with its hazard stripes and pull handle, and the drum's housing at the top.
+        float by = y + down - 0.3f;
+        p.Save();
+        p.ClipRRect(x, by, w, 0.3f, 0);
+        p.Rect(x, by, w, 0.3f, p.Fill(Hex(0x1c1c1c)));
+        for (int i = -1; i < (int)(w / 0.3f) + 2; i++)
+            p.Poly(p.Fill(Hex(0xe8c94e)), x + i * 0.3f, by + 0.3f, x + i * 0.3f + 0.15f, by + 0.3f, x + i * 0.3f + 0.45f, by, x + i * 0.3f + 0.3f, by);
+        p.Restore();
+        PropKit.Handle(p, x + w / 2, by - 0.15f, 0.5f, 0.08f);
+        p.Rect(x - 0.06f, y, 0.08f, h, p.HGrad(x - 0.06f, x + 0.02f, Shade(slat, 0.6f), Shade(slat, 1.1f)));
+        p.Rect(x + w - 0.02f, y, 0.08f, h, p.HGrad(x + w - 0.02f, x + w + 0.06f, Shade(slat, 1.1f), Shade(slat, 0.6f)));
+        p.RRect(x - 0.1f, y - 0.38f, w + 0.2f, 0.42f, 0.1f, p.VGrad(y - 0.38f, y + 0.04f, Shade(slat, 1.1f), Shade(slat, 0.6f)));
     }
 
     /// <summary>A room seen through a doorway: far wall, floor and ceiling meeting around its centre, a lamp down there.</summary>

@@ -206,7 +206,7 @@ public static class SecurityRoom
         p.Rect(0, 0, W, H, p.VGrad(0, H, Hex(0x0b0f1a), Hex(0x04060a)));
         // The beige case around the tube.
         PropKit.Box(p, 0.35f, 0.2f, W - 0.7f, H - 0.4f, 0.45f, Hex(0xb8b4a4), 0.04f);
-        float sx = 0.95f, sy = 0.7f, sw = W - 1.9f, sh = H - 1.6f;
+        float sx = 0.95f, sy = 0.5f, sw = W - 1.9f, sh = H - 1.3f;
         p.RRect(sx - 0.12f, sy - 0.12f, sw + 0.24f, sh + 0.24f, 0.5f, p.Fill(Hex(0x2a2a24)));
         p.RRect(sx, sy, sw, sh, 0.45f, p.Radial(sx + sw * 0.5f, sy + sh * 0.45f, sw * 0.62f, new[] { Hex(0x0e3622), Hex(0x06180e), Hex(0x020804) }, new[] { 0f, 0.7f, 1f }));
         p.Save();
@@ -216,20 +216,19 @@ public static class SecurityRoom
         // A faint band rolling down the tube, and the curved reflection of the room.
         p.Rect(sx, sy + sh * 0.62f, sw, 0.35f, p.VGrad(sy + sh * 0.62f, sy + sh * 0.62f + 0.35f, Alpha(Phosphor, 0), Alpha(Phosphor, 0.04f)));
         p.Poly(p.Fill(Alpha(SKColors.White, 0.035f)), sx + sw * 0.62f, sy, sx + sw * 0.78f, sy, sx + sw * 0.55f, sy + sh, sx + sw * 0.39f, sy + sh);
-        // The header bar: a padlock and a camera, and the session's blinking light.
-        p.Rect(sx, sy, sw, 0.42f, p.Fill(Alpha(Phosphor, 0.14f)));
-        p.Rect(sx, sy + 0.42f, sw, 0.02f, p.Fill(Alpha(Phosphor, 0.5f)));
-        float lx = sx + 0.55f, ly2 = sy + 0.22f;
+        // The header bar: a padlock and a camera; the history button sits at its right end.
+        p.Rect(sx, sy, sw, 0.46f, p.Fill(Alpha(Phosphor, 0.14f)));
+        p.Rect(sx, sy + 0.46f, sw, 0.02f, p.Fill(Alpha(Phosphor, 0.5f)));
+        float lx = sx + 0.55f, ly2 = sy + 0.24f;
         p.RRect(lx - 0.11f, ly2 - 0.03f, 0.22f, 0.16f, 0.02f, p.Fill(Phosphor));
         var arc = p.NewPath();
         arc.AddArc(new SKRect(lx - 0.08f, ly2 - 0.16f, lx + 0.08f, ly2 + 0.02f), 180, 180);
         p.Path(arc, p.Stroke(Phosphor, 0.03f));
         RoomKit.CameraIcon(p, lx + 0.5f, ly2, 0.3f, Alpha(Phosphor, 0.8f));
-        PropKit.Led(p, sx + sw - 0.45f, ly2, 0.06f, Phosphor, true);
         p.Restore();
         // Brand plate and power light under the screen.
         p.RRect(W / 2 - 0.6f, H - 0.62f, 1.2f, 0.18f, 0.04f, p.Fill(Hex(0x8a8678)));
-        PropKit.Led(p, W - 1.2f, H - 0.53f, 0.06f, Green, true);
+        PropKit.Led(p, 1.2f, H - 0.53f, 0.06f, Green, true);
         p.Rect(0, H - 0.2f, W, 0.2f, p.VGrad(H - 0.2f, H, Hex(0x2a3248), Hex(0x161a28)));
     }
 
@@ -319,8 +318,8 @@ public static class SecurityRoom
         p.RRect(cx - 0.06f, h - 0.95f, 0.1f, 0.7f, 0.04f, p.Fill(Hex(0x55616b)));
         p.RRect(cx - 0.55f, h - 0.28f, 1.1f, 0.07f, 0.03f, p.Fill(Hex(0x3a3e4a)));
         foreach (float x in new[] { cx - 0.5f, cx, cx + 0.5f }) p.Circle(x, h - 0.1f, 0.08f, p.Fill(Hex(0x15171c)));
+        p.RRect(cx - 0.45f, h - 1.0f, 0.9f, 0.14f, 0.06f, p.VGrad(h - 1.0f, h - 0.86f, Shade(chair, 1.3f), chair));
         FigureDrawer.Side(p, FigureLook.Guard(), FigurePose.Sitting(0.95f), cx, h - 0.05f);
-        p.RRect(cx - 0.45f, h - 1.05f, 0.9f, 0.14f, 0.06f, p.VGrad(h - 1.05f, h - 0.91f, Shade(chair, 1.3f), chair));
     }
 
     static void Lockers(Painter p)

@@ -41,7 +41,7 @@ public static class WarehouseRoom
         RoomKit.RegisterDoor(c, "bodega_puerta", new RoomKit.DoorStyle
         {
             Width = 3.8f, Height = 5.4f, OpeningWidth = 3.0f, OpeningHeight = 4.3f,
-            Frame = Hex(0x4e5c66), Light = Hex(0x7fd0e0), Kind = RoomKit.LeafKind.Plain,
+            Frame = Hex(0x4e5c66), Leaf = Hex(0x8a98a3), Light = Hex(0x7fd0e0), Kind = RoomKit.LeafKind.Roller,
             Beyond = LabBeyond,
             Sign = (p, cx, cy) => RoomKit.SignPlate(p, cx, cy, 0.9f, 0.55f, Hex(0x2a7f9a), (q, x, y) => RoomKit.FlaskIcon(q, x, y, 0.42f, SKColors.White)),
         });

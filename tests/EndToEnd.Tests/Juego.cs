@@ -12,7 +12,7 @@ namespace Medianoche.EndToEnd.Tests;
 /// later run reads what this one left). The player's means are the only ones used to play: presses and
 /// releases at canvas points, and keys.
 /// </summary>
-sealed class Partida : IDisposable
+sealed class Juego : IDisposable
 {
     public HeadlessHost Host { get; }
     public Runtime Rt => Host.Runtime;
@@ -22,18 +22,18 @@ sealed class Partida : IDisposable
 
     public static string Datos => Resources.FindDataFolder() ?? throw new InvalidOperationException("data folder not found");
 
-    Partida(IPreferences prefs, int semilla, float frame)
+    Juego(IPreferences prefs, int semilla, float frame)
     {
-        Proceso.Nuevo();
+        EstadoPartida.Reinicia();
         Host = new HeadlessHost(semilla, prefs) { FrameTime = frame };
         Rt.DevelopmentBuild = false;
         PrimeraEscena = GameBoot.Configure(Rt, Datos);
     }
 
     /// <summary>Starts the game over <paramref name="prefs"/>, in its first scene or in <paramref name="escena"/>.</summary>
-    public static Partida Abre(IPreferences prefs, string? escena = null, int semilla = 1234, float frame = 1f / 60f, Action? antes = null)
+    public static Juego Abre(IPreferences prefs, string? escena = null, int semilla = 1234, float frame = 1f / 60f, Action? antes = null)
     {
-        var p = new Partida(prefs, semilla, frame);
+        var p = new Juego(prefs, semilla, frame);
         p.Rt.MakeCurrent();
         antes?.Invoke();
         p.Host.Load(escena ?? p.PrimeraEscena);

@@ -1,0 +1,38 @@
+using System.Runtime.InteropServices;
+
+namespace Medianoche.Desktop.Tests;
+
+/// <summary>Sends the display a button press and its release in one go, as a touchpad tap does.</summary>
+static partial class QuickTap
+{
+    [LibraryImport("libX11.so.6", StringMarshalling = StringMarshalling.Utf8)]
+    private static partial IntPtr XOpenDisplay(string name);
+    [LibraryImport("libX11.so.6")]
+    private static partial int XFlush(IntPtr display);
+    [LibraryImport("libX11.so.6")]
+    private static partial int XCloseDisplay(IntPtr display);
+    [LibraryImport("libXtst.so.6")]
+    private static partial int XTestFakeMotionEvent(IntPtr display, int screen, int x, int y, ulong delay);
+    [LibraryImport("libXtst.so.6")]
+    private static partial int XTestFakeButtonEvent(IntPtr display, uint button, int isPress, ulong delay);
+
+    /// <summary>Moves to a window point and taps there; false when the display or its test extension is missing.</summary>
+    public static bool At(string display, int x, int y)
+    {
+        try
+        {
+            var d = XOpenDisplay(display);
+            if (d == IntPtr.Zero) return false;
+            XTestFakeMotionEvent(d, 0, x, y, 0);
+            XFlush(d);
+            Thread.Sleep(300);
+            XTestFakeButtonEvent(d, 1, 1, 0);
+            XTestFakeButtonEvent(d, 1, 0, 0);
+            XFlush(d);
+            XCloseDisplay(d);
+            return true;
+        }
+        catch (DllNotFoundException) { return false; }
+        catch (EntryPointNotFoundException) { return false; }
+    }
+}
