@@ -43,9 +43,16 @@ sealed class LabFixture
     }
 
     /// <summary>A copy of data/ whose laboratory carries the story's props.</summary>
+    static readonly object Candado = new();
+
     static string Datos()
     {
-        if (_datos != null) return _datos;
+        // Test classes run side by side: the copy is made once, by whichever asks first.
+        lock (Candado) return _datos ??= Copia();
+    }
+
+    static string Copia()
+    {
         var origen = CoreFixture.DataFolder;
         var dir = Path.Combine(Path.GetTempPath(), "medianoche-lab-" + Environment.ProcessId);
         foreach (var f in Directory.GetFiles(origen, "*", SearchOption.AllDirectories))
@@ -76,15 +83,12 @@ sealed class LabFixture
         }
         Cambia((JsonArray)escena["objects"]!);
         File.WriteAllText(ruta, escena.ToJsonString());
-        return _datos = dir;
+        return dir;
     }
 
     public static LabFixture Carga(Action<IPreferences>? store = null, float segundos = 0.1f)
     {
-        CoreFixture.ResetStatics();
-        Utileria.Activo = true;
-        EfectosEnfermedad.instance = null;
-        Memoria._instance = null;
+        EstadoPartida.Reinicia();
         var lab = new LabFixture();
         var datos = Datos();
         lab.Host = new HeadlessHost(resources: new Resources(datos));

@@ -38,9 +38,7 @@ public class RoomsFromDataTests
 
     static Sala Carga(string escena, string? aparece = null)
     {
-        MemoryTests.Olvida();
-        CoreFixture.ResetStatics();
-        Utileria.Activo = true;
+        EstadoPartida.Reinicia();
         var s = new Sala { Host = new HeadlessHost(resources: new Resources(CoreFixture.DataFolder)) };
         var p = s.Rt.Prefs;
         // The rooms' first-visit blackouts are their scripts' business; here the rooms are walked.

@@ -48,15 +48,7 @@ public class WalkingLabTests
 
     static Lab Carga(Action<IPreferences>? store = null)
     {
-        GameController._instance = null;
-        AudioManager.instance = null;
-        Dialogo.instance = null;
-        Dialogo.enDialogo = false;
-        I18n.loaded = false;
-        Utileria.Activo = true;
-        GameController.horas = 22;
-        GameController.minutos = 50;
-        GameController.segundos = 60;
+        EstadoPartida.Reinicia();
         var lab = new Lab();
         var data = DataFolder();
         lab.Host = new HeadlessHost(resources: new Resources(data));

@@ -15,11 +15,11 @@ public partial class GameController : Component
     public delegate void CallbackContinue();
     public delegate void OpcionAccion();
 
-    public static GameController? _instance;
+    public static GameController? _instance { get => EstadoPartida.Actual.controlador; set => EstadoPartida.Actual.controlador = value; }
 
-    public static int horas = 22;
-    public static int minutos = 50;
-    public static int segundos = 60;
+    public static int horas { get => EstadoPartida.Actual.horas; set => EstadoPartida.Actual.horas = value; }
+    public static int minutos { get => EstadoPartida.Actual.minutos; set => EstadoPartida.Actual.minutos = value; }
+    public static int segundos { get => EstadoPartida.Actual.segundos; set => EstadoPartida.Actual.segundos = value; }
 
     public const string EscenaMuerte = "MuerteTiempo";
     const int HoraMinima = 22;
@@ -70,7 +70,7 @@ public partial class GameController : Component
     public CoroutineHandle RelojHandle => _reloj;
 
     /// <summary>The props' global switch as this controller last set it.</summary>
-    public static bool UtileriaActivo { get; private set; } = true;
+    public static bool UtileriaActivo { get => EstadoPartida.Actual.utileriaControlador; private set => EstadoPartida.Actual.utileriaControlador = value; }
 
     static readonly WaitSeconds UnSegundo = new(1f);
 
@@ -179,13 +179,26 @@ public partial class GameController : Component
         if (Runtime.Keys.WasPressed(Key.Escape)) TeclaEscape();
     }
 
-    /// <summary>Esc opens the pause menu when the pause button could, and goes back one panel when it is open.</summary>
+    /// <summary>Esc goes back one panel of the pause menu, closes what is open over the play, or opens the pause menu.</summary>
     void TeclaEscape()
     {
         if (panelMenu != null && MenuManager.Contiene(panelMenu))
         {
             if (MenuManager.Tope == panelMenu) DesPausa();
             else MenuManager.Tope?.Regresar();
+            return;
+        }
+        // Esc leaves what is open over the play, as its close control would: the notebook or the map, then a
+        // close-up view that has its return button.
+        var memoria = Subsistemas.Memoria;
+        if (memoria != null && memoria.PanelAbierto)
+        {
+            memoria.CierraPanelAbierto();
+            return;
+        }
+        if (miBotonRegresarEscena != null && miBotonRegresarEscena.ActiveInHierarchy && HayRegreso)
+        {
+            RegresarAEscena();
             return;
         }
         if (botonPausa != null && botonPausa.ActiveInHierarchy && !congelado) Pausa();
@@ -254,13 +267,14 @@ public partial class GameController : Component
     }
 
     /// <summary>
-    /// A choice list holds its own freeze and clock stop, and an open dialogue its freeze, until they end.
-    /// Returns whether a choice list is open; <paramref name="dialogo"/> tells whether a dialogue is.
+    /// A choice list holds its own freeze and clock stop, and an open dialogue, notebook or memory map its
+    /// freeze, until they end. Returns whether a choice list is open; <paramref name="dialogo"/> tells whether
+    /// one of the others is.
     /// </summary>
     bool OtroCongela(out bool dialogo)
     {
         var d = Dialogo.instance;
-        dialogo = d != null && !d.IsDestroyed && d.PanelAbierto;
+        dialogo = (d != null && !d.IsDestroyed && d.PanelAbierto) || Subsistemas.Memoria?.PanelAbierto == true;
         return panelOpciones != null && !panelOpciones.IsDestroyed && panelOpciones.ActiveInHierarchy;
     }
 

@@ -12,8 +12,8 @@ public partial class Utileria : Component
     public static readonly Color ColorEncima = new(0.8f, 1f, 0.8f, 1f);
     public static readonly Color ColorFlash = new(1f, 0.6f, 0.6f, 1f);
 
-    /// <summary>Global gate shared by every prop; <see cref="Activo"/> is the same field.</summary>
-    public static bool activo = true;
+    /// <summary>Global gate shared by every prop; <see cref="Activo"/> is the same switch.</summary>
+    public static bool activo { get => EstadoPartida.Actual.utileriaActivo; set => EstadoPartida.Actual.utileriaActivo = value; }
 
     public static bool Activo
     {

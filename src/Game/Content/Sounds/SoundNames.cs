@@ -86,6 +86,7 @@ public static class SoundNames
     public const string GhostAppear = "ghost_appear";
     public const string GhostGlide = "ghost_glide";
     public const string MonitorHum = "monitor_hum";
+    public const string AnimalRoomAmbience = "animal_room";
     public const string BabyLullaby = "baby_lullaby";
     public const string MusicBlackout2 = "music_blackout_2";
 }
