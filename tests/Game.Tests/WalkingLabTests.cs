@@ -240,4 +240,36 @@ public class WalkingLabTests
         lab.Host.Step();
         Assert.Equal("Personajes", jugador.SortingLayer);
     }
+    /// <summary>
+    /// A steady frame of the laboratory allocates nothing: the clock ticking, the lights, the markers fading, the
+    /// character walking past the desk's props with the camera following, the frame's draw list built.
+    /// </summary>
+    [Fact]
+    public void ASteadyFrameOfTheLaboratoryAllocatesNothing()
+    {
+        var lab = Carga();
+        float inicio = lab.X;
+        // Once there and back, so that every path of the walk has run once (first runs fill caches).
+        for (int vuelta = 0; vuelta < 2; vuelta++)
+        {
+            lab.ClickMundo(inicio + 6, -1.5f);
+            lab.Camina();
+            lab.Host.Run(1f);
+            lab.Host.BuildFrame();
+            lab.ClickMundo(inicio, -1.5f);
+            lab.Host.Step(10);
+            lab.Host.BuildFrame();
+            if (vuelta == 0) { lab.Camina(); continue; }
+            float desde = lab.X;
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            for (int i = 0; i < 120; i++)
+            {
+                lab.Host.Step();
+                lab.Host.BuildFrame();
+            }
+            long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+            Assert.True(desde - lab.X > 4, "the character did not walk: " + desde + " to " + lab.X);
+            Assert.Equal(0, allocated);
+        }
+    }
 }
