@@ -182,6 +182,10 @@ sealed class MemoriaFalsa : Component, IMemoria
     public bool EnteVisible => visible;
     public void OcultaBotonesMapaCuaderno() => ocultaBotones++;
     public void CargarEstado() => cargarEstado++;
+    public bool panelAbierto;
+    public int cierraPanel;
+    public bool PanelAbierto => panelAbierto;
+    public void CierraPanelAbierto() { cierraPanel++; panelAbierto = false; }
 }
 
 /// <summary>Illness effects that count their calls.</summary>

@@ -68,7 +68,10 @@ sealed class Juego
     {
         double t0 = Rt.Time.Now;
         Assert.True(Host.RunUntil(() => Rt.ActiveSceneName == escena, limite), "still in " + Rt.ActiveSceneName + ", not " + escena);
-        return (float)(Rt.Time.Now - t0);
+        float t = (float)(Rt.Time.Now - t0);
+        // One frame more, so that the scene's start steps have run.
+        if (escena != "Intro" && escena != "Jumper") Host.Step();
+        return t;
     }
 
     public static Action<IPreferences> Partida(int etapa, string escena = "Escena1", int horas = 23, int minutos = 14) => p =>
@@ -77,6 +80,7 @@ sealed class Juego
         p.SetString("jugador_escena", escena);
         p.SetInt("horas", horas);
         p.SetInt("tiempo_minutos", minutos);
+        p.SetInt("tiempo_segundos", 0);
     };
 }
 

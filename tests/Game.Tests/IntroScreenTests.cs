@@ -19,7 +19,6 @@ public class IntroScreenTests
         float dt = 1f / fps;
         var j = new Juego(dt).Carga("Intro");
         j.HastaEscena("Escena1", 1f);
-        j.Host.Step();
         var pantalla = j.Comp<PantallaIntro>("PantallaInicial");
         var caja = j.Comp<Label>(Caja);
         var tapa = j.Comp<SpriteRenderer>("Utileria/PantallaInicial/Tapa");

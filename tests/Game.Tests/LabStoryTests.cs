@@ -116,7 +116,11 @@ public class LabStoryTests
         Assert.Equal(1, lab.Int("lab_etapa", 1));
         Assert.False(lab.Jugador.Moviendose);
 
-        lab.E.SegundoPaso();
+        // The story typed out, the continue button hands over to the script.
+        Assert.True(lab.Intro.EsperaContinuar);
+        Assert.True(lab.Gc.botonEspecial!.ActiveInHierarchy);
+        Assert.True(lab.Host.Click(lab.Gc.botonEspecial.Path));
+        Assert.False(lab.Gc.botonEspecial.ActiveInHierarchy);
         Assert.True(lab.Jugador.miCamara.Enabled);
         Assert.Equal(1, lab.Autoclave.Etapa);
         var dichos = lab.LeeDialogo();
@@ -144,6 +148,9 @@ public class LabStoryTests
         lab.Host.Run(3f);
         Assert.True(lab.Autoclave.sonando);
         Assert.Equal(1, lab.Int("lab_etapa", 1));
+        // The alarm's freeze ends with it: the player can go and answer it.
+        Assert.False(lab.Gc.congelado);
+        Assert.True(Utileria.Activo);
     }
 
     [Fact]

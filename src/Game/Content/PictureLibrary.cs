@@ -28,6 +28,7 @@ public static partial class PictureLibrary
         c.Family = "doors"; LabDoors.Register(c);
         c.Family = "boards"; LabBoards.Register(c);
         c.Family = "closeups"; Closeups.Register(c);
+        c.Family = "printed matter"; PropCloseups.Register(c);
         c.Family = "animals"; Animals.Register(c);
         c.Family = "lab extras"; LabExtras.Register(c);
         c.Family = "warehouse"; WarehouseRoom.Register(c);

@@ -120,6 +120,17 @@ public sealed partial class Memoria : Component, IMemoria
     public void MuestraEnteConEfecto(string clave) => MuestraEnte(clave, true, "", null);
     public bool EnteVisible => ente_visible;
 
+    /// <summary>The notebook or the map is open.</summary>
+    public bool PanelAbierto => CuadernoAbierto || MapaAbierto;
+
+    /// <summary>Esc: closes the open panel, the notebook's erase question first.</summary>
+    public void CierraPanelAbierto()
+    {
+        if (panelConfirmaEliminar != null && panelConfirmaEliminar.ActiveInHierarchy) EscondePanelconfirmaEliminar();
+        else if (CuadernoAbierto) CerrarCuaderno();
+        else if (MapaAbierto) CerrarMapa();
+    }
+
     public void OcultaBotonesMapaCuaderno()
     {
         botonAbrirMapa?.SetActive(false);

@@ -30,6 +30,8 @@ public partial class Utileria : Component
     }
 
     public int etapa = 1;
+    /// <summary>Translation key of the short caption naming the thing while it is under the pointer.</summary>
+    public string etiqueta = "";
     /// <summary>Busy: set when the action starts, cleared when the player leaves the area or by the prop itself.</summary>
     public bool ejecutando;
     /// <summary>The player's body is inside the trigger area.</summary>

@@ -23,6 +23,8 @@ public sealed partial class Escena1 : Escena, ISegundoPaso
     public AudioClip? sonidoEntrada;
     public GameObject? telefono;
     public AudioClip? sonidoMarca;
+    /// <summary>The busy tone, when Lisa's line is taken.</summary>
+    public AudioClip? sonidoOcupado;
     public AudioClip? sonidoPuerta;
     public Camera? camaraInicial;
     public AudioClip? musicaDialogo;
@@ -99,11 +101,13 @@ public sealed partial class Escena1 : Escena, ISegundoPaso
         Gc?.PausaEstado(true);
         Sala.LaMemoria?.Limpia();
         AnimJugador?.SetBool(Jugador.FlagSentado, true);
-        Intro(escrito: false);
+        var pantalla = LaPantalla;
+        if (pantalla != null) pantalla.yaEscrito = false;
         Gc?._VistaAlternaSinBoton(camaraInicial);
-        // Without the desk screen there is nothing to read and no button to go on: the night starts at once.
-        if (!Intro("Pantalla"))
+        if (pantalla != null) pantalla.Pantalla();
+        else
         {
+            // Without the desk screen there is nothing to read and no button to go on: the night starts at once.
             Dev.Log("Escena1: no intro screen on PantallaInicial, the night starts at once");
             SegundoPaso();
         }
