@@ -33,7 +33,8 @@ static class Jugable
         p.Host.FrameTime = 0.25f;
         try
         {
-            double fin = p.Rt.Time.Now + 80 * 60;
+            // A damaged clock may start as early as 22:00.
+            double fin = p.Rt.Time.Now + 130 * 60;
             while (p.Rt.Time.Now < fin)
             {
                 p.Corre(5f);

@@ -23,7 +23,6 @@ public partial class GameController : Component
 
     public const string EscenaMuerte = "MuerteTiempo";
     const int HoraMinima = 22;
-    const int MinutoInicial = 50;
     const int HoraMuerte = 24;
 
     // ---------------------------------------------------------------- scene data and state
@@ -99,8 +98,6 @@ public partial class GameController : Component
         minutos = Math.Clamp(m, 0, 59);
         horas = Math.Clamp(h, HoraMinima, HoraMuerte);
         segundos = Math.Clamp(s, 0, 60);
-        // The night begins at 22:50; a time before it would stretch the last hour past its length.
-        if (MinutosTotal(horas, minutos) < MinutosTotal(HoraMinima, MinutoInicial)) minutos = MinutoInicial;
         if (minutos != m || horas != h || segundos != s)
             Runtime.Log.Warn("Reloj guardado fuera de rango: " + h + ":" + m + ":" + s);
 
