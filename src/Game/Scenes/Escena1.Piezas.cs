@@ -4,7 +4,7 @@ using Medianoche.Platform;
 namespace Medianoche.Game.Scenes;
 
 /// <summary>The props and the desk screen that the laboratory's script drives.</summary>
-public sealed partial class Escena1 : ITelefonoEscena, IEtapaLaboratorio, ISegundoPaso
+public sealed partial class Escena1 : ITelefonoEscena, IEtapaLaboratorio
 {
     /// <summary>The stage as this scene sees it: it runs ahead of the stored one while Lisa's call is on.</summary>
     public int EtapaLaboratorio => etapa;

@@ -23,6 +23,8 @@ public sealed partial class Escena1 : Escena, ISegundoPaso
     public AudioClip? sonidoEntrada;
     public GameObject? telefono;
     public AudioClip? sonidoMarca;
+    /// <summary>The busy tone, when Lisa's line is taken.</summary>
+    public AudioClip? sonidoOcupado;
     public AudioClip? sonidoPuerta;
     public Camera? camaraInicial;
     public AudioClip? musicaDialogo;
