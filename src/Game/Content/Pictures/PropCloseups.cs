@@ -64,7 +64,7 @@ public static class PropCloseups
         p.RRect(fx, fy, fw, fh, 0.08f, p.VGrad(fy, fy + fh, Hex(0x7a5638), Hex(0x553a24)));
         float cx = fx + 0.18f, cy = fy + 0.18f, cw = fw - 0.36f, ch = fh - 0.36f;
         p.Rect(cx, cy, cw, ch, p.VGrad(cy, cy + ch, Hex(0xc8995f), Hex(0xa47a4c)));
-        for (int i = 0; i < 2600; i++)
+        for (int i = 0; i < 1200; i++)
             p.Circle(cx + p.Rand(i, 1) * cw, cy + p.Rand(i, 2) * ch, p.Rand(i, 0.006f, 0.018f, 3), p.Fill(Alpha(Hex(0x5a3a20), p.Rand(i, 0.2f, 0.5f, 4))));
 
         // The header strip for the team's name.
@@ -180,7 +180,7 @@ public static class PropCloseups
     {
         // The cork it is pinned to.
         p.Rect(0, 0, W, H, p.VGrad(0, H, Hex(0x8a6a48), Hex(0x5a4430)));
-        for (int i = 0; i < 1800; i++)
+        for (int i = 0; i < 900; i++)
             p.Circle(p.Rand(i, 1) * W, p.Rand(i, 2) * H, p.Rand(i, 0.006f, 0.016f, 3), p.Fill(Alpha(Hex(0x3a2818), 0.4f)));
         float x = PaginaX, y = PaginaY, w = PaginaW, h = PaginaH;
         p.Rect(x + 0.08f, y + 0.12f, w, h, p.Soft(p.Fill(Alpha(Night, 0.5f)), 0.08f));
