@@ -173,13 +173,19 @@ public partial class GameController : Component
             bool pulsoLibre = _framePulso > _frameDescongelado;
             if (!congelado && pulsoLibre && !ptr.PressBeganOverUi && !ptr.OverUi)
                 PeticionCaminar(ptr.Position);
-            if (congelado && descongelable) DesCongela();
+            // With the last line typed, the press that closes the panel unfreezes the game; a release before it
+            // (a press held through the typing) would leave the panel up over a game that runs on.
+            if (congelado && descongelable && !DialogoAbierto) DesCongela();
         }
 
         if (Runtime.Keys.WasPressed(Key.Escape)) TeclaEscape();
     }
 
-    /// <summary>Esc goes back one panel of the pause menu, closes what is open over the play, or opens the pause menu.</summary>
+    /// <summary>
+    /// Esc leaves the panel on top, as its own back control does: the pause menu (one panel back), the map or
+    /// the notebook, a choice list, a close-up view with its return button (the keypad's too). With none of
+    /// them open it opens the pause menu when the pause button could.
+    /// </summary>
     void TeclaEscape()
     {
         if (panelMenu != null && MenuManager.Contiene(panelMenu))
@@ -188,12 +194,15 @@ public partial class GameController : Component
             else MenuManager.Tope?.Regresar();
             return;
         }
-        // Esc leaves what is open over the play, as its close control would: the notebook or the map, then a
-        // close-up view that has its return button.
         var memoria = Subsistemas.Memoria;
         if (memoria != null && memoria.PanelAbierto)
         {
             memoria.CierraPanelAbierto();
+            return;
+        }
+        if (_opciones.Count > 0 && panelOpciones != null && panelOpciones.ActiveInHierarchy)
+        {
+            EscapaOpciones();
             return;
         }
         if (miBotonRegresarEscena != null && miBotonRegresarEscena.ActiveInHierarchy && HayRegreso)
@@ -230,8 +239,8 @@ public partial class GameController : Component
 
     public void DesCongela()
     {
-        // A cut-scene that holds the freeze releases it itself.
-        if (_retenCongela > 0) return;
+        // A cut-scene that holds the freeze releases it itself; the map and the notebook release theirs when closed.
+        if (_retenCongela > 0 || Subsistemas.Memoria?.PanelAbierto == true) return;
         if (congelado) _frameDescongelado = Runtime.FrameCount;
         congelado = false;
         if (utileriaActivable) FijaUtileria(true);
@@ -273,10 +282,11 @@ public partial class GameController : Component
     /// </summary>
     bool OtroCongela(out bool dialogo)
     {
-        var d = Dialogo.instance;
-        dialogo = (d != null && !d.IsDestroyed && d.PanelAbierto) || Subsistemas.Memoria?.PanelAbierto == true;
+        dialogo = DialogoAbierto || Subsistemas.Memoria?.PanelAbierto == true;
         return panelOpciones != null && !panelOpciones.IsDestroyed && panelOpciones.ActiveInHierarchy;
     }
+
+    static bool DialogoAbierto => Dialogo.instance is { IsDestroyed: false, PanelAbierto: true };
 
     /// <summary>Resumes from the pause menu.</summary>
     public void DesPausa()
