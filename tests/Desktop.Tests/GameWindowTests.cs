@@ -91,11 +91,12 @@ public sealed class GameWindowTests(DisplayFixture display, ITestOutputHelper ou
         var run = ChildRun.Run(ChildRun.GameAssembly, display.Display, tmp.Path, Timeout, null,
             _ =>
             {
-                // After the scene's fade from black, whose panel takes presses while it shows.
-                Thread.Sleep(2000);
+                // After the scene's fade from black, whose panel takes presses while it shows; the run goes on in real
+                // time at the frame cap, so the tap lands well before its last frame however fast frames are drawn.
+                Thread.Sleep(1500);
                 tapped = QuickTap.At(display.Display, 640, 400);
             },
-            "--scene", "DemoCore", "--report-first-frame", "--screenshot", png, "--frames", "700");
+            "--scene", "DemoCore", "--report-first-frame", "--screenshot", png, "--seconds", "5");
         output.WriteLine(run.ToString());
         if (!tapped) { output.WriteLine("no X test extension: nothing to check"); return; }
         Assert.Equal(0, run.ExitCode);

@@ -27,7 +27,7 @@ public static partial class PictureLibrary
         c.Family = "machines"; LabMachines.Register(c);
         c.Family = "doors"; LabDoors.Register(c);
         c.Family = "boards"; LabBoards.Register(c);
-        c.Family = "closeups"; Closeups.Register(c);
+        c.Family = "closeups"; c.ShownScale = 1f; Closeups.Register(c); c.ShownScale = PictureCatalog.DefaultShownScale;
         c.Family = "animals"; Animals.Register(c);
         c.Family = "lab extras"; LabExtras.Register(c);
         c.Family = "warehouse"; WarehouseRoom.Register(c);
