@@ -82,11 +82,16 @@ public sealed class DesktopApp
             var fontSearch = FontFinder.Begin();
             var codepoints = CodepointSet.Build(CodepointSet.TranslationTexts(data));
 
+<<<<<<< HEAD
             bool opened = OpenWindow(wanted);
             boot.Join();
             if (bootFault != null) throw new InvalidOperationException("start-up failed: " + bootFault.Message, bootFault);
             if (!opened) return 1;
             if (_rememberWindow && wanted.Fullscreen) ToggleFullscreen();
+=======
+            if (!OpenWindow(prefs)) return 1;
+            _rt.Window = new WindowMode(this);
+>>>>>>> main
             _fonts = FontLibrary.Load(fontSearch.Finish(), codepoints, _log);
             _rt.Text = new FontTextMeasurer(_fonts);
             _renderer = new FrameRenderer(_fonts, _log, _content);
@@ -200,6 +205,17 @@ public sealed class DesktopApp
         ToggleBorderlessWindowed();
         _fullscreen = IsWindowState(ConfigFlags.BorderlessWindowMode);
         RememberWindow();
+    }
+
+    /// <summary>The settings' fullscreen switch: the same switch as F11, on the game thread that owns the window.</summary>
+    sealed class WindowMode(DesktopApp app) : IWindowMode
+    {
+        public bool CanSwitch => true;
+        public bool Fullscreen
+        {
+            get => app._fullscreen;
+            set { if (value != app._fullscreen) app.ToggleFullscreen(); }
+        }
     }
 
     void RememberWindow()

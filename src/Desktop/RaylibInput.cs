@@ -37,6 +37,8 @@ public sealed class RaylibInput
         (Key.D7, KeyboardKey.Seven, KeyboardKey.Kp7),
         (Key.D8, KeyboardKey.Eight, KeyboardKey.Kp8),
         (Key.D9, KeyboardKey.Nine, KeyboardKey.Kp9),
+        (Key.LeftShift, KeyboardKey.LeftShift, KeyboardKey.Null),
+        (Key.RightShift, KeyboardKey.RightShift, KeyboardKey.Null),
     };
 
     readonly PointerFeed _pointer = new();

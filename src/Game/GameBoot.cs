@@ -25,7 +25,8 @@ public static class GameBoot
             rt.Log.Error("data folder not found next to the program");
         }
         PointerCursor.WantsHandCursor = () => ReactsToPointer(rt.PointerEvents.Hovered);
-        return "Escena1";
+        AjusteSonido.AplicaGuardado();
+        return Partida.Portada;
     }
 
     /// <summary>The demonstration scenes, which play on a store of their own and never touch the player's game.</summary>
@@ -60,5 +61,7 @@ public static class GameBoot
     static ComponentTypes? _types;
 
     /// <summary>The loader of the last configured runtime.</summary>
-    public static SceneLoader? Loader { get; private set; }
+    public static SceneLoader? Loader { get => _loader; private set => _loader = value; }
+
+    [ThreadStatic] static SceneLoader? _loader;
 }

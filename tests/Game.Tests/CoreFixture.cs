@@ -24,18 +24,8 @@ sealed class CoreFixture
 
     public static string DataFolder => Path.Combine(RepoRoot(), "data");
 
-    public static void ResetStatics()
-    {
-        GameController.horas = 22;
-        GameController.minutos = 50;
-        GameController.segundos = 60;
-        GameController._instance = null;
-        Dialogo.instance = null;
-        Dialogo.enDialogo = false;
-        AudioManager.instance = null;
-        I18n.loaded = false;
-        MenuManager.menuStack.Clear();
-    }
+    /// <summary>A fresh run: every single instance, the clock, the switches, the tables and the menu stack as the game opens with.</summary>
+    public static void ResetStatics() => EstadoPartida.Reinicia();
 
     /// <summary>
     /// A scene of data/ (with the shared in-game interface), loaded in a language with the real content; names
@@ -192,6 +182,10 @@ sealed class MemoriaFalsa : Component, IMemoria
     public bool EnteVisible => visible;
     public void OcultaBotonesMapaCuaderno() => ocultaBotones++;
     public void CargarEstado() => cargarEstado++;
+    public bool panelAbierto;
+    public int cierraPanel;
+    public bool PanelAbierto => panelAbierto;
+    public void CierraPanelAbierto() { cierraPanel++; panelAbierto = false; }
 }
 
 /// <summary>Illness effects that count their calls.</summary>

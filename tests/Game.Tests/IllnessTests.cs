@@ -36,7 +36,7 @@ public class IllnessTests
     /// <summary>A playable fixture scene with office lights (unless <paramref name="luces"/> is 0) and the illness template.</summary>
     static Enfermo Carga(int h, int m, int s = 0, int luces = 2, float intensidad = 4.9f, int horasEnfermar = 23, int minutosEnfermar = 0)
     {
-        EfectosEnfermedad.instance = null;
+        EstadoPartida.Reinicia();
         var prefs = new MemoryPreferences();
         prefs.SetInt("horas", h);
         prefs.SetInt("tiempo_minutos", m);

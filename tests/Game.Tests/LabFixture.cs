@@ -43,9 +43,16 @@ sealed class LabFixture
     }
 
     /// <summary>A copy of data/ whose laboratory carries the story's props.</summary>
+    static readonly object Candado = new();
+
     static string Datos()
     {
-        if (_datos != null) return _datos;
+        // Test classes run side by side: the copy is made once, by whichever asks first.
+        lock (Candado) return _datos ??= Copia();
+    }
+
+    static string Copia()
+    {
         var origen = CoreFixture.DataFolder;
         var dir = Path.Combine(Path.GetTempPath(), "medianoche-lab-" + Environment.ProcessId);
         foreach (var f in Directory.GetFiles(origen, "*", SearchOption.AllDirectories))
@@ -76,15 +83,12 @@ sealed class LabFixture
         }
         Cambia((JsonArray)escena["objects"]!);
         File.WriteAllText(ruta, escena.ToJsonString());
-        return _datos = dir;
+        return dir;
     }
 
     public static LabFixture Carga(Action<IPreferences>? store = null, float segundos = 0.1f)
     {
-        CoreFixture.ResetStatics();
-        Utileria.Activo = true;
-        EfectosEnfermedad.instance = null;
-        Memoria._instance = null;
+        EstadoPartida.Reinicia();
         var lab = new LabFixture();
         var datos = Datos();
         lab.Host = new HeadlessHost(resources: new Resources(datos));
@@ -96,7 +100,6 @@ sealed class LabFixture
         types.Register(typeof(GameController).Assembly);
         new SceneLoader(datos, rt.Assets, types).Install(rt);
         lab.Host.Load("Escena1");
-        lab.PonPiezas();
         lab.Host.Run(segundos);
         return lab;
     }
@@ -105,14 +108,7 @@ sealed class LabFixture
     public void Recarga(float segundos = 0.1f)
     {
         Host.Load("Escena1");
-        PonPiezas();
         Host.Run(segundos);
-    }
-
-    // Before the scene's first frame, so the script finds them when it starts.
-    void PonPiezas()
-    {
-        Rt.Find("PantallaInicial")!.AddComponent<PantallaIntro>();
     }
 
     public bool Activo(string clave) => Memoria.GetEnte(clave)!.activo;
@@ -167,13 +163,4 @@ sealed class LabFixture
                 r.Add(new Dicho(l[0].GetString()!, I18n.Trad(l[1].GetString()!)));
         return r;
     }
-}
-
-// A stand-in for the desk screen, recording what the story asks of it.
-
-public sealed class PantallaIntro : Component
-{
-    public bool yaEscrito = true;
-    public int encendidas;
-    public void Pantalla() => encendidas++;
 }

@@ -103,7 +103,9 @@ public class LabStoryTests
         Assert.True(lab.Gc.congelado);
         Assert.True(lab.Anim.GetBool("sentado"));
         Assert.False(lab.Intro.yaEscrito);
-        Assert.Equal(1, lab.Intro.encendidas);
+        // The desk screen switches on: its black cover is put up, then fades away.
+        var tapa = lab.Rt.Find("Utileria/PantallaInicial/Tapa")!.GetComponent<SpriteRenderer>()!;
+        Assert.True(lab.Host.RunUntil(() => tapa.Color.A > 0.5f, 1f));
         Assert.True(lab.E.camaraInicial!.Enabled);
         Assert.False(lab.Jugador.miCamara!.Enabled);
 
@@ -114,7 +116,11 @@ public class LabStoryTests
         Assert.Equal(1, lab.Int("lab_etapa", 1));
         Assert.False(lab.Jugador.Moviendose);
 
-        lab.E.SegundoPaso();
+        // The story typed out, the continue button hands over to the script.
+        Assert.True(lab.Intro.EsperaContinuar);
+        Assert.True(lab.Gc.botonEspecial!.ActiveInHierarchy);
+        Assert.True(lab.Host.Click(lab.Gc.botonEspecial.Path));
+        Assert.False(lab.Gc.botonEspecial.ActiveInHierarchy);
         Assert.True(lab.Jugador.miCamara.Enabled);
         Assert.Equal(1, lab.Autoclave.Etapa);
         var dichos = lab.LeeDialogo();
@@ -142,6 +148,9 @@ public class LabStoryTests
         lab.Host.Run(3f);
         Assert.True(lab.Autoclave.sonando);
         Assert.Equal(1, lab.Int("lab_etapa", 1));
+        // The alarm's freeze ends with it: the player can go and answer it.
+        Assert.False(lab.Gc.congelado);
+        Assert.True(Utileria.Activo);
     }
 
     [Fact]

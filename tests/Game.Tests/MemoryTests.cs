@@ -19,8 +19,19 @@ static class MemoryTests
     static string Carpeta(string objetos, bool incluir)
     {
         var dir = Path.Combine(Path.GetTempPath(), "medianoche-memoria-" + Environment.ProcessId + "-" + Math.Abs((objetos + incluir).GetHashCode()));
-        if (Creadas.Count == 0) AppDomain.CurrentDomain.ProcessExit += (_, _) => { foreach (var d in Creadas) try { Directory.Delete(d, true); } catch (IOException) { } };
-        Creadas.Add(dir);
+        // Test classes run side by side: a folder is written once, by whichever asks first.
+        lock (Creadas)
+        {
+            if (Creadas.Contains(dir)) return dir;
+            if (Creadas.Count == 0) AppDomain.CurrentDomain.ProcessExit += (_, _) => { foreach (var d in Creadas) try { Directory.Delete(d, true); } catch (IOException) { } };
+            Escribe(dir, objetos, incluir);
+            Creadas.Add(dir);
+        }
+        return dir;
+    }
+
+    static void Escribe(string dir, string objetos, bool incluir)
+    {
         Directory.CreateDirectory(Path.Combine(dir, "scenes"));
         Directory.CreateDirectory(Path.Combine(dir, "prefabs"));
         var datos = DatosDelRepositorio();
@@ -30,7 +41,6 @@ static class MemoryTests
             "{ \"include\": [" + (incluir ? "\"InterfazMemoria\"" : "") + "], \"objects\": [" + objetos + "] }");
         File.WriteAllText(Path.Combine(dir, "scenes", "Otra.json"), "{ \"objects\": [ { \"name\": \"Nada\" } ] }");
         File.WriteAllText(Path.Combine(dir, "scenes", "OtraConMemoria.json"), "{ \"include\": [\"InterfazMemoria\"], \"objects\": [] }");
-        return dir;
     }
 
     public static string DatosDelRepositorio()
@@ -44,13 +54,7 @@ static class MemoryTests
     }
 
     /// <summary>Forgets the memory system's process-wide state, as a fresh run of the game starts with.</summary>
-    public static void Olvida()
-    {
-        Memoria._instance = null;
-        Memoria.entes.Clear();
-        Memoria.loaded = false;
-        Memoria.ente_visible = false;
-    }
+    public static void Olvida() => EstadoPartida.Reinicia();
 
     /// <summary>A scene controller for the scene, as every playable scene holds one.</summary>
     public const string Controlador =

@@ -31,9 +31,7 @@ sealed class PropFixture
 
     public PropFixture(string objetos, Action<IPreferences>? guardado = null, int semilla = 1234, bool guion = true)
     {
-        MemoryTests.Olvida();
-        CoreFixture.ResetStatics();
-        Props.Utileria.Activo = true;
+        EstadoPartida.Reinicia();
         var datos = Carpeta(objetos);
         Host = new HeadlessHost(semilla, resources: new Resources(datos));
         guardado?.Invoke(Rt.Prefs);

@@ -14,13 +14,17 @@ public class RandomClickTests
     [InlineData("DemoCore", 13)]
     [InlineData("DemoMemoria", 14)]
     [InlineData("Demo", 15)]
+    [InlineData("GameMenu", 16)]
+    [InlineData("MuerteTiempo", 17)]
+    [InlineData("FinalDemo", 18)]
     public void HammeringTheSceneBreaksNothing(string scene, int seed)
     {
         CoreFixture.ResetStatics();
         var host = new HeadlessHost(seed);
         GameBoot.Configure(host.Runtime, CoreFixture.DataFolder);
-        host.Load(scene);
         var rt = host.Runtime;
+        rt.Web = new AbridorFalso();
+        host.Load(scene);
         var rng = new Random(seed);
         var keys = new[] { Key.Escape, Key.Enter, Key.Space, Key.Tab };
         for (int i = 0; i < 1500; i++)
@@ -41,7 +45,8 @@ public class RandomClickTests
         foreach (var k in keys) rt.Keys.Release(k);
         rt.Pointer.Release(Vector2.Zero);
         host.Run(3f);
-        Assert.Equal(scene, rt.ActiveSceneName);
+        // The menus may have led elsewhere (the title, a new game, the time-out's retry): always to a scene the game has.
+        Assert.True(rt.Scenes.CanBuild(rt.ActiveSceneName), "left for a scene that does not exist: " + rt.ActiveSceneName);
         Assert.False(host.MemoryLog!.Contains("exception"), string.Join("\n", host.MemoryLog.Lines.Where(l => l.Contains("exception"))));
     }
 }

@@ -25,9 +25,7 @@ sealed class RoomScriptFixture
     /// <param name="escenas">scene name → (script component JSON, extra objects JSON)</param>
     public RoomScriptFixture(Action<IPreferences>? guardado, params (string escena, string script, string objetos)[] escenas)
     {
-        MemoryTests.Olvida();
-        CoreFixture.ResetStatics();
-        Utileria.Activo = true;
+        EstadoPartida.Reinicia();
         Host = new HeadlessHost(resources: new Resources(CoreFixture.DataFolder));
         guardado?.Invoke(Rt.Prefs);
         Content.ContentLibrary.RegisterAll(Rt.Assets);

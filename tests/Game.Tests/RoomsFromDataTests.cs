@@ -27,7 +27,8 @@ public class RoomsFromDataTests
             for (int i = 0; i < 10 && MathF.Abs(X - x) > 0.2f; i++)
             {
                 float antes = X;
-                ClickMundo(X + Math.Clamp(x - X, -10f, 10f), -1.5f);
+                // Low on the floor, under the props' areas: a click on a prop would use it.
+                ClickMundo(X + Math.Clamp(x - X, -10f, 10f), -6.5f);
                 Host.RunUntil(() => !Jugador.Moviendose, 30f);
                 Host.Run(0.6f);
                 if (MathF.Abs(X - antes) < 0.05f) break;
@@ -37,9 +38,7 @@ public class RoomsFromDataTests
 
     static Sala Carga(string escena, string? aparece = null)
     {
-        MemoryTests.Olvida();
-        CoreFixture.ResetStatics();
-        Utileria.Activo = true;
+        EstadoPartida.Reinicia();
         var s = new Sala { Host = new HeadlessHost(resources: new Resources(CoreFixture.DataFolder)) };
         var p = s.Rt.Prefs;
         // The rooms' first-visit blackouts are their scripts' business; here the rooms are walked.
@@ -131,7 +130,13 @@ public class RoomsFromDataTests
             s.ClickMundo(puerta.Position.X, 0f);
             Assert.True(s.Host.RunUntil(() => !j.Moviendose, 30f));
             s.Host.Step(2);
-            Assert.True(puerta.GetComponent<Utileria>()!.Tocando, puerta.Name + " not reached");
+            var u = puerta.GetComponent<Utileria>()!;
+            Assert.True(u.Tocando, puerta.Name + " not reached");
+            // The door was used on arrival: stay in this room (no exit sequence, no refusal left open).
+            u.StopAllCoroutines();
+            if (Dialogo.instance is { PanelAbierto: true } d) d.Terminar();
+            GameController._instance!.PausaEstado(false);
+            s.Host.Run(0.3f);
         }
     }
 

@@ -10,11 +10,7 @@ static class WalkingFixture
     public static HeadlessHost Host(Action<Runtime> build, string name = "Fixture")
     {
         // Single instances of an earlier test's runtime must not win over this one's.
-        Utileria.Activo = true;
-        GameController._instance = null;
-        AudioManager.instance = null;
-        Dialogo.instance = null;
-        Dialogo.enDialogo = false;
+        EstadoPartida.Reinicia();
         var host = new HeadlessHost(resources: new Resources(CoreFixture.DataFolder));
         host.Runtime.Scenes.Register(name, build);
         host.Load(name);

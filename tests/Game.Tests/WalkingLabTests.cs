@@ -38,7 +38,8 @@ public class WalkingLabTests
             for (int i = 0; i < 8 && MathF.Abs(X - x) > 0.2f; i++)
             {
                 float paso = Math.Clamp(x - X, -10f, 10f);
-                ClickMundo(X + paso, -1.5f);
+                // Low on the floor, under the props' areas: a click on a prop would use it.
+                ClickMundo(X + paso, -6.5f);
                 Camina();
                 Host.Run(1.5f);
             }
@@ -47,15 +48,7 @@ public class WalkingLabTests
 
     static Lab Carga(Action<IPreferences>? store = null)
     {
-        GameController._instance = null;
-        AudioManager.instance = null;
-        Dialogo.instance = null;
-        Dialogo.enDialogo = false;
-        I18n.loaded = false;
-        Utileria.Activo = true;
-        GameController.horas = 22;
-        GameController.minutos = 50;
-        GameController.segundos = 60;
+        EstadoPartida.Reinicia();
         var lab = new Lab();
         var data = DataFolder();
         lab.Host = new HeadlessHost(resources: new Resources(data));
@@ -136,7 +129,8 @@ public class WalkingLabTests
     [Fact]
     public void DoorsStopTheCharacterAtTheirEdgeAndTheRoomsEndsRefuse()
     {
-        var lab = Carga();
+        // Up and about, the tube not yet put away: the warehouse door stays shut.
+        var lab = Carga(p => p.SetInt("lab_etapa", 2));
         lab.VeA(-20);
         var bodega = lab.Rt.Find("Bodega")!;
         var b = bodega.GetComponent<Collider2D>()!.Bounds;
@@ -144,6 +138,15 @@ public class WalkingLabTests
         Assert.True(lab.Camina());
         Assert.InRange(lab.X, b.XMax - 0.01f, b.XMax + 0.11f);
         Assert.True(bodega.GetComponent<Utileria>()!.Tocando);
+        // It refuses with a remark; read it to its end.
+        Assert.True(lab.Host.RunUntil(() => Dialogo.instance!.PanelAbierto, 2f));
+        while (Dialogo.instance!.PanelAbierto && lab.Host.RunUntil(() => !Dialogo.instance.hablando, 10f))
+        {
+            lab.Host.Run(0.2f);
+            Dialogo.instance.PanelClick();
+            lab.Host.Step();
+        }
+        Assert.False(Dialogo.instance.PanelAbierto);
 
         // Past the left wall nothing happens and no marker shows.
         lab.Host.Run(1f);
@@ -180,7 +183,8 @@ public class WalkingLabTests
     public void PropsTintFlashAndShowTheirMarkersNearTheDestination()
     {
         var lab = Carga();
-        var archivero = lab.Rt.Find("Utileria/Archivero")!;
+        // The cardboard box keeps the base's first tint (props with a start step of their own get none).
+        var archivero = lab.Rt.Find("Utileria/CajaCarton")!;
         var sr = archivero.GetComponent<SpriteRenderer>()!;
         Assert.Equal(Utileria.ColorNormal, sr.Color);
         lab.Host.MovePointer(lab.Host.ScreenPointOf(archivero)!.Value);
@@ -188,7 +192,7 @@ public class WalkingLabTests
         lab.Host.MovePointer(new Vector2(640, 700));
         lab.Host.Step();
 
-        lab.VeA(17);
+        lab.VeA(18.5f);
         var marcador = archivero.Find("Hotspot")!.GetComponent<SpriteRenderer>()!;
         Assert.Equal(1f, marcador.Color.A, 2);
         Assert.Equal(0f, lab.Rt.Find("Utileria/Autoclave")!.Find("Hotspot")!.GetComponent<SpriteRenderer>()!.Color.A, 2);
@@ -204,6 +208,49 @@ public class WalkingLabTests
         lab.Host.Step();
         Assert.True(archivero.GetComponent<Utileria>()!.ejecutando);
     }
+
+    [Fact]
+    public void APressOnTheCharacterStandingAtAPropReachesTheProp()
+    {
+        var lab = Carga(p => p.SetString("aparece_en", "Utileria/Archivero"));
+        var archivero = lab.Rt.Find("Utileria/Archivero")!;
+        Assert.True(archivero.GetComponent<Utileria>()!.Tocando);
+        var punto = lab.Camara.WorldToScreen(new System.Numerics.Vector3(lab.X, -3f, 0));
+        Assert.True(archivero.GetComponent<Collider2D>()!.Contains(lab.Camara.ScreenToWorld(punto)));
+        lab.Host.Click(punto);
+        Assert.True(lab.Host.RunUntil(() => Dialogo.instance!.PanelAbierto, 2f), "the cabinet behind her answers the press");
+    }
+
+    [Fact]
+    public void UsableThingsAreNamedUnderThePointerAndAllAtOnceWhileTheMarkersShow()
+    {
+        var lab = Carga(p => p.SetString("aparece_en", "Utileria/Archivero"));
+        var leyenda = lab.Rt.FindObjectOfType<LeyendaUtileria>()!;
+        var pantalla = lab.Rt.Find("Utileria/Pantalla")!;
+        lab.Host.MovePointer(lab.Host.ScreenPointOf(pantalla)!.Value);
+        lab.Host.Step(2);
+        Assert.Equal(I18n.Trad("leyenda.pantalla"), leyenda.Mostrada);
+        lab.Host.MovePointer(new Vector2(640, 700));
+        lab.Host.Step(2);
+        Assert.Null(leyenda.Mostrada);
+
+        lab.Gc.MuestraTodosHotspots(true);
+        lab.Host.Step(2);
+        var todas = leyenda.MostradasTodas().ToList();
+        Assert.Contains(I18n.Trad("leyenda.archivero"), todas);
+        Assert.Contains(I18n.Trad("leyenda.pantalla"), todas);
+        Assert.DoesNotContain(I18n.Trad("leyenda.autoclave"), todas);
+        lab.Gc.MuestraTodosHotspots(false);
+        lab.Host.Step();
+        Assert.Empty(leyenda.MostradasTodas());
+
+        // Not while the character cannot act.
+        lab.Host.MovePointer(lab.Host.ScreenPointOf(pantalla)!.Value);
+        lab.Gc.Congela();
+        lab.Host.Step(2);
+        Assert.Null(leyenda.Mostrada);
+    }
+
     /// <summary>
     /// The character walks in front of the furniture and the props, and their markers sit behind it: the only
     /// things drawn over the band the character walks in are the room's foreground, the lamps' light and the

@@ -98,6 +98,27 @@ public class InputPhysicsTests
     }
 
     [Fact]
+    public void ABodyThatTakesNoPointerEventsDoesNotHideTheColliderBehindIt()
+    {
+        var journal = new List<string>();
+        var host = Fixtures.Host(rt =>
+        {
+            Fixtures.MainCamera(rt);
+            Fixtures.Box(rt, "Telefono", Vector2.Zero, new Vector2(2, 2), trigger: true).GameObject.AddComponent<Recorder>().Journal = journal;
+            // The character standing in front of it, drawn above it.
+            var cuerpo = Fixtures.Box(rt, "Jugador", Vector2.Zero, new Vector2(1, 3));
+            cuerpo.GameObject.AddComponent<Body2D>();
+            cuerpo.GameObject.AddComponent<SpriteRenderer>().SortingLayer = SortingLayers.Names[^1];
+        });
+        host.Runtime.Physics.QueriesHitTriggers = true;
+        host.Step();
+        journal.Clear();
+        host.Click(new Vector2(640, 360));
+        Assert.Equal(new[] { "Telefono.Enter", "Telefono.Down", "Telefono.Up", "Telefono.Click" }, journal);
+        Assert.Equal("Jugador", host.Runtime.Physics.OverlapPoint(Vector2.Zero)!.Name);
+    }
+
+    [Fact]
     public void ReleaseElsewhereIsNoClick()
     {
         var journal = new List<string>();

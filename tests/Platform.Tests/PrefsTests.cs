@@ -274,6 +274,25 @@ public sealed class PrefsTests : IDisposable
     }
 
     [Fact]
+    public void ALooseFolderIsTightenedAndFoldersMadeOnTheWayAreTheUsersAlone()
+    {
+        if (OperatingSystem.IsWindows()) return;
+        var userOnly = UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute;
+        var loose = userOnly | UnixFileMode.GroupRead | UnixFileMode.GroupExecute | UnixFileMode.OtherRead | UnixFileMode.OtherExecute;
+        Directory.CreateDirectory(_dir);
+        File.SetUnixFileMode(_dir, loose);
+        Open().Flush();
+        Assert.Equal(userOnly, File.GetUnixFileMode(_dir));
+
+        var nested = Path.Combine(_dir, "share", "deeper", FilePreferences.FolderName);
+        var p = new FilePreferences(nested, new MemoryLog());
+        p.SetInt("counter", 1);
+        p.Dispose();
+        foreach (var d in new[] { Path.Combine(_dir, "share"), Path.Combine(_dir, "share", "deeper"), nested })
+            Assert.Equal(userOnly, File.GetUnixFileMode(d));
+    }
+
+    [Fact]
     public void TheDefaultFolderFollowsTheUserDataFolderAndTheOverride()
     {
         string? savedOverride = Environment.GetEnvironmentVariable(FilePreferences.FolderVariable);

@@ -9,7 +9,7 @@ namespace Medianoche.Game;
 /// </summary>
 public sealed class AudioManager : Component
 {
-    public static AudioManager? instance;
+    public static AudioManager? instance { get => EstadoPartida.Actual.audio; set => EstadoPartida.Actual.audio = value; }
 
     // Set by the template; missing ones are made on the manager's own object.
     public AudioSource? asMusica;

@@ -27,7 +27,11 @@ public static partial class PictureLibrary
         c.Family = "machines"; LabMachines.Register(c);
         c.Family = "doors"; LabDoors.Register(c);
         c.Family = "boards"; LabBoards.Register(c);
-        c.Family = "closeups"; c.ShownScale = 1f; Closeups.Register(c); c.ShownScale = PictureCatalog.DefaultShownScale;
+        // The close-up views are seen at their whole raster: their cameras come twice as near.
+        c.ShownScale = 1f;
+        c.Family = "closeups"; Closeups.Register(c);
+        c.Family = "printed matter"; PropCloseups.Register(c);
+        c.ShownScale = PictureCatalog.DefaultShownScale;
         c.Family = "animals"; Animals.Register(c);
         c.Family = "lab extras"; LabExtras.Register(c);
         c.Family = "warehouse"; WarehouseRoom.Register(c);
@@ -35,6 +39,8 @@ public static partial class PictureLibrary
         c.Family = "security room"; SecurityRoom.Register(c);
         c.Family = "animal room"; AnimalRoom.Register(c);
         c.Family = "blackouts"; Blackouts.Register(c);
+        c.Family = "title"; TitleArt.Register(c);
+        c.Family = "front end"; FrontendArt.Register(c);
         return c;
     }
 }

@@ -149,6 +149,7 @@ public static partial class SoundLibrary
             EffectLoop(SoundNames.FridgeHum, MachineSounds.FridgeSeconds, "the warehouse fridge", MachineSounds.Fridge),
             Effect(SoundNames.ClockTick, MachineSounds.TickSeconds, "one tick of the wall clock", MachineSounds.Tick),
             EffectLoop(SoundNames.ClockTickLoop, MachineSounds.TickLoopSeconds, "the wall clock ticking", MachineSounds.TickLoop),
+            Effect(SoundNames.VideoStimulus, PropSounds.VideoSeconds, "Jonathan's video on his screen", PropSounds.Video),
 
             Music(SoundNames.MusicTitle, MusicLoops.TitleForm, "title screen", MusicLoops.Title),
             Music(SoundNames.MusicLab, MusicLoops.LabForm, "the laboratory at night", MusicLoops.Lab),
@@ -170,6 +171,7 @@ public static partial class SoundLibrary
             Effect(SoundNames.GhostAppear, RoomSounds.GhostAppearSeconds, "Judith appears in the hallway", RoomSounds.GhostAppear),
             Effect(SoundNames.GhostGlide, RoomSounds.GhostGlideSeconds, "Judith glides away", RoomSounds.GhostGlide),
             EffectLoop(SoundNames.MonitorHum, RoomSounds.MonitorHumSeconds, "the security room's camera wall", RoomSounds.MonitorHum),
+            EffectLoop(SoundNames.AnimalRoomAmbience, RoomSounds.AnimalRoomSeconds, "the animal room's animals, quietly, under the music", RoomSounds.AnimalRoom),
             new SoundEntry(SoundNames.BabyLullaby, EffectRate, RoomSounds.LullabyForm.SampleCount(EffectRate), true, "the baby vision: a music box and a coo, looping", RoomSounds.Lullaby),
             Music(SoundNames.MusicBlackout2, MusicLoops.Blackout2Form, "the second and third blackouts", MusicLoops.Blackout2),
         };

@@ -13,7 +13,12 @@ public partial class GameController
     public Cargador? cargador;
 
     readonly List<GameObject> _opciones = new();
+    readonly List<OpcionAccion> _acciones = new();
+    string _ultimaOpcion = "";
     bool _vistaAbierta;
+
+    /// <summary>Labels (translation keys) of a choice that leaves a list without doing anything else.</summary>
+    static readonly string[] OpcionesDeSalida = { "Regresar", "Cancelar", "Colgar" };
 
     /// <summary>
     /// The unfreeze that follows a closed choice list or view. A dialogue, a new choice list or a view that the
@@ -25,6 +30,8 @@ public partial class GameController
         if (d != null && !d.IsDestroyed && d.PanelAbierto) return;
         if (_opciones.Count > 0 && panelOpciones != null && panelOpciones.ActiveInHierarchy) return;
         if (_vistaAbierta) return;
+        // The pause menu keeps the game frozen until it is left.
+        if (panelMenu != null && MenuManager.Contiene(panelMenu)) return;
         DesCongela();
     }
 
@@ -50,6 +57,8 @@ public partial class GameController
                 var a = accion;
                 b?.OnClick.AddListener(() => UnaOpcion(a));
                 _opciones.Add(boton);
+                _acciones.Add(a);
+                _ultimaOpcion = texto;
             }
         }
         else Dev.LogError("Opciones: no choice panel or button template in the scene");
@@ -78,9 +87,29 @@ public partial class GameController
         if (descongelar) Invoke(PasoDesCongela, EsperaDesCongela);
     }
 
+    /// <summary>
+    /// Esc on a choice list: the list's way back when it ends with one; otherwise the list closes with nothing
+    /// chosen, as if it had not been asked, and the prop that asked is free to be used again.
+    /// </summary>
+    void EscapaOpciones()
+    {
+        if (_acciones.Count == 0) return;
+        foreach (var clave in OpcionesDeSalida)
+        {
+            if (_ultimaOpcion != I18n.Trad(clave)) continue;
+            UnaOpcion(_acciones[^1]);
+            return;
+        }
+        OpcionesCerrar(true);
+        PausaEstado(false);
+        foreach (var u in Runtime.FindObjectsOfType<Utileria>()) u.ejecutando = false;
+    }
+
     void QuitaOpciones()
     {
         _opciones.Clear();
+        _acciones.Clear();
+        _ultimaOpcion = "";
         if (panelOpciones == null) return;
         var hijos = panelOpciones.Children;
         for (int i = 0; i < hijos.Count; i++)

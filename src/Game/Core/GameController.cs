@@ -15,11 +15,11 @@ public partial class GameController : Component
     public delegate void CallbackContinue();
     public delegate void OpcionAccion();
 
-    public static GameController? _instance;
+    public static GameController? _instance { get => EstadoPartida.Actual.controlador; set => EstadoPartida.Actual.controlador = value; }
 
-    public static int horas = 22;
-    public static int minutos = 50;
-    public static int segundos = 60;
+    public static int horas { get => EstadoPartida.Actual.horas; set => EstadoPartida.Actual.horas = value; }
+    public static int minutos { get => EstadoPartida.Actual.minutos; set => EstadoPartida.Actual.minutos = value; }
+    public static int segundos { get => EstadoPartida.Actual.segundos; set => EstadoPartida.Actual.segundos = value; }
 
     public const string EscenaMuerte = "MuerteTiempo";
     const int HoraMinima = 22;
@@ -70,7 +70,7 @@ public partial class GameController : Component
     public CoroutineHandle RelojHandle => _reloj;
 
     /// <summary>The props' global switch as this controller last set it.</summary>
-    public static bool UtileriaActivo { get; private set; } = true;
+    public static bool UtileriaActivo { get => EstadoPartida.Actual.utileriaControlador; private set => EstadoPartida.Actual.utileriaControlador = value; }
 
     static readonly WaitSeconds UnSegundo = new(1f);
 
@@ -173,19 +173,41 @@ public partial class GameController : Component
             bool pulsoLibre = _framePulso > _frameDescongelado;
             if (!congelado && pulsoLibre && !ptr.PressBeganOverUi && !ptr.OverUi)
                 PeticionCaminar(ptr.Position);
-            if (congelado && descongelable) DesCongela();
+            // With the last line typed, the press that closes the panel unfreezes the game; a release before it
+            // (a press held through the typing) would leave the panel up over a game that runs on.
+            if (congelado && descongelable && !DialogoAbierto) DesCongela();
         }
 
         if (Runtime.Keys.WasPressed(Key.Escape)) TeclaEscape();
     }
 
-    /// <summary>Esc opens the pause menu when the pause button could, and goes back one panel when it is open.</summary>
+    /// <summary>
+    /// Esc leaves the panel on top, as its own back control does: the pause menu (one panel back), the map or
+    /// the notebook, a choice list, a close-up view with its return button (the keypad's too). With none of
+    /// them open it opens the pause menu when the pause button could.
+    /// </summary>
     void TeclaEscape()
     {
         if (panelMenu != null && MenuManager.Contiene(panelMenu))
         {
             if (MenuManager.Tope == panelMenu) DesPausa();
             else MenuManager.Tope?.Regresar();
+            return;
+        }
+        var memoria = Subsistemas.Memoria;
+        if (memoria != null && memoria.PanelAbierto)
+        {
+            memoria.CierraPanelAbierto();
+            return;
+        }
+        if (_opciones.Count > 0 && panelOpciones != null && panelOpciones.ActiveInHierarchy)
+        {
+            EscapaOpciones();
+            return;
+        }
+        if (miBotonRegresarEscena != null && miBotonRegresarEscena.ActiveInHierarchy && HayRegreso)
+        {
+            RegresarAEscena();
             return;
         }
         if (botonPausa != null && botonPausa.ActiveInHierarchy && !congelado) Pausa();
@@ -217,8 +239,8 @@ public partial class GameController : Component
 
     public void DesCongela()
     {
-        // A cut-scene that holds the freeze releases it itself.
-        if (_retenCongela > 0) return;
+        // A cut-scene that holds the freeze releases it itself; the map and the notebook release theirs when closed.
+        if (_retenCongela > 0 || Subsistemas.Memoria?.PanelAbierto == true) return;
         if (congelado) _frameDescongelado = Runtime.FrameCount;
         congelado = false;
         if (utileriaActivable) FijaUtileria(true);
@@ -254,15 +276,17 @@ public partial class GameController : Component
     }
 
     /// <summary>
-    /// A choice list holds its own freeze and clock stop, and an open dialogue its freeze, until they end.
-    /// Returns whether a choice list is open; <paramref name="dialogo"/> tells whether a dialogue is.
+    /// A choice list holds its own freeze and clock stop, and an open dialogue, notebook or memory map its
+    /// freeze, until they end. Returns whether a choice list is open; <paramref name="dialogo"/> tells whether
+    /// one of the others is.
     /// </summary>
     bool OtroCongela(out bool dialogo)
     {
-        var d = Dialogo.instance;
-        dialogo = d != null && !d.IsDestroyed && d.PanelAbierto;
+        dialogo = DialogoAbierto || Subsistemas.Memoria?.PanelAbierto == true;
         return panelOpciones != null && !panelOpciones.IsDestroyed && panelOpciones.ActiveInHierarchy;
     }
+
+    static bool DialogoAbierto => Dialogo.instance is { IsDestroyed: false, PanelAbierto: true };
 
     /// <summary>Resumes from the pause menu.</summary>
     public void DesPausa()

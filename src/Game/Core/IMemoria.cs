@@ -28,4 +28,8 @@ public interface IMemoria
     void OcultaBotonesMapaCuaderno();
     /// <summary>Re-reads the stored memory state (after a language change).</summary>
     void CargarEstado();
+    /// <summary>The notebook or the memory map is open over the play.</summary>
+    bool PanelAbierto { get; }
+    /// <summary>Closes the open notebook or map (Esc).</summary>
+    void CierraPanelAbierto();
 }

@@ -8,9 +8,9 @@ namespace Medianoche.Game;
 /// </summary>
 public static class Subsistemas
 {
-    static IMemoria? _memoria;
-    static IEfectosEnfermedad? _enfermedad;
-    static Runtime? _rt;
+    static IMemoria? _memoria { get => EstadoPartida.Actual.subsistemaMemoria; set => EstadoPartida.Actual.subsistemaMemoria = value; }
+    static IEfectosEnfermedad? _enfermedad { get => EstadoPartida.Actual.subsistemaEnfermedad; set => EstadoPartida.Actual.subsistemaEnfermedad = value; }
+    static Runtime? _rt { get => EstadoPartida.Actual.subsistemasDe; set => EstadoPartida.Actual.subsistemasDe = value; }
 
     static bool Vivo(object? o) => o is Component c && !c.IsDestroyed && c.GameObject.ActiveInHierarchy;
 

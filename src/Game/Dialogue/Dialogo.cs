@@ -14,9 +14,9 @@ public sealed class Dialogo : Component
 
     public const string NombreTween = "escala-panel-dialogo";
 
-    public static Dialogo? instance;
+    public static Dialogo? instance { get => EstadoPartida.Actual.dialogo; set => EstadoPartida.Actual.dialogo = value; }
     /// <summary>A sequence is in progress: from its first line until its last line has been typed.</summary>
-    public static bool enDialogo;
+    public static bool enDialogo { get => EstadoPartida.Actual.enDialogo; set => EstadoPartida.Actual.enDialogo = value; }
 
     public GameObject? imagenYo;
     public GameObject? dialogoYo;

@@ -28,8 +28,8 @@ public static class Dialogos
         public readonly List<string> Errores = new();
     }
 
-    static Catalogo? _catalogo;
-    static Resources? _de;
+    static Catalogo? _catalogo { get => EstadoPartida.Actual.dialogos; set => EstadoPartida.Actual.dialogos = value; }
+    static Resources? _de { get => EstadoPartida.Actual.dialogosDe; set => EstadoPartida.Actual.dialogosDe = value; }
 
     /// <summary>The catalogue of the current run's data folder, read on first use.</summary>
     public static Catalogo Actual

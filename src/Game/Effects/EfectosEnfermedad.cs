@@ -13,7 +13,7 @@ public sealed class EfectosEnfermedad : Component, IEfectosEnfermedad
 {
     public const string EtiquetaLuz = "LuzOficina";
 
-    public static EfectosEnfermedad? instance;
+    public static EfectosEnfermedad? instance { get => EstadoPartida.Actual.enfermedad; set => EstadoPartida.Actual.enfermedad = value; }
 
     // Template values.
     public int horasEnfermar = 23;

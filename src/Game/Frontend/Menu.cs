@@ -9,5 +9,5 @@ public class Menu : Component
     public virtual void Regresar() => MenuManager.CloseMenu();
 
     /// <summary>Opens another panel on top.</summary>
-    public void OpenMenu(Menu menuInstance) => MenuManager.OpenMenu(menuInstance);
+    public void OpenMenu(Menu? menuInstance) => MenuManager.OpenMenu(menuInstance);
 }

@@ -8,7 +8,7 @@ namespace Medianoche.Game;
 /// </summary>
 public static class MenuManager
 {
-    public static readonly Stack<Menu> menuStack = new();
+    public static Stack<Menu> menuStack => EstadoPartida.Actual.menus;
 
     static bool Vivo(Menu? m) => m != null && !m.IsDestroyed && !m.GameObject.IsDestroyed;
 

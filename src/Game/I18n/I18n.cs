@@ -10,11 +10,11 @@ public static class I18n
 {
     public const string SinCargar = "i18n UNLOADED";
 
-    static string idioma = "en";
-    static Dictionary<string, string> terminos = new(StringComparer.Ordinal);
+    static string idioma { get => EstadoPartida.Actual.idioma; set => EstadoPartida.Actual.idioma = value; }
+    static Dictionary<string, string> terminos { get => EstadoPartida.Actual.terminos; set => EstadoPartida.Actual.terminos = value; }
 
     /// <summary>The table has been filled.</summary>
-    public static bool loaded;
+    public static bool loaded { get => EstadoPartida.Actual.idiomaCargado; set => EstadoPartida.Actual.idiomaCargado = value; }
 
     /// <summary>Code of the language loaded (or being loaded).</summary>
     public static string Idioma => idioma;

@@ -6,7 +6,8 @@ namespace Medianoche.Game;
 /// <summary>
 /// The memory system's test arrangement: buttons that teach the next memory, hand over the notebook and
 /// wipe out the memory on the card; with <see cref="recorrido"/> it first plays a short tour of all of it
-/// (learning, stepping, writing, forgetting, reading back, the map).
+/// (learning, stepping, writing, forgetting, reading back, the map), which stops as soon as the player
+/// presses anything: from then on the panels are the player's.
 /// </summary>
 public sealed class DemoMemoriaControl : Component
 {
@@ -16,9 +17,21 @@ public sealed class DemoMemoriaControl : Component
     static readonly WaitSeconds Larga = new(2.5f);
     static readonly WaitSeconds Efecto = new(5f);
 
+    CoroutineHandle _recorrido = CoroutineHandle.None;
+
     protected override void Start()
     {
-        if (recorrido) StartCoroutine(Recorrido());
+        if (recorrido) _recorrido = StartCoroutine(Recorrido());
+    }
+
+    protected override void Update()
+    {
+        if (!Runtime.Coroutines.IsRunning(_recorrido)) return;
+        if (Runtime.Pointer.WentDown || Runtime.Keys.AnyPressed)
+        {
+            StopCoroutine(_recorrido);
+            _recorrido = CoroutineHandle.None;
+        }
     }
 
     /// <summary>Teaches the first forgotten memory in catalogue order.</summary>

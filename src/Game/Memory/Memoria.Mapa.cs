@@ -35,6 +35,8 @@ public sealed partial class Memoria
             CancelInvoke(nameof(PostCerrarCuaderno));
         }
         MemoriaEnlaces.Congela();
+        // As with the notebook: the pause menu opened over the map would give the play back under it.
+        MemoriaEnlaces.MuestraBotonPausa(false);
         if (estaPulsando)
         {
             ParaBotonAbreMapa();
@@ -87,6 +89,7 @@ public sealed partial class Memoria
         colocando = CoroutineHandle.None;
         QuitaAvatares();
         panelMapa?.SetActive(false);
+        MemoriaEnlaces.MuestraBotonPausa(true);
         Invoke(nameof(PostCerrarMapa), 0.1f);
     }
 

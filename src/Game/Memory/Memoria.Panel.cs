@@ -259,8 +259,12 @@ public sealed partial class Memoria
 
     public void MuestraBotones()
     {
-        if (botonAbrirCuaderno != null && MemoriaEnlaces.GetBool("jugador_cuaderno")) botonAbrirCuaderno.SetActive(true);
-        botonAbrirMapa?.SetActive(true);
+        // Under an open dialogue the map and the notebook would open over it; the dialogue's end shows them.
+        if (!MemoriaEnlaces.PanelDialogoAbierto)
+        {
+            if (botonAbrirCuaderno != null && MemoriaEnlaces.GetBool("jugador_cuaderno")) botonAbrirCuaderno.SetActive(true);
+            botonAbrirMapa?.SetActive(true);
+        }
         MuestraEnteActual();
     }
 

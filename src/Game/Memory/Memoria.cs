@@ -13,12 +13,12 @@ public sealed partial class Memoria : Component, IMemoria
     /// <summary>Runs when an appearance or a wipeout effect completes. Several targets run in the order added.</summary>
     public delegate void CallbackDespues();
 
-    public static Memoria? _instance;
+    public static Memoria? _instance { get => EstadoPartida.Actual.memoria; set => EstadoPartida.Actual.memoria = value; }
     /// <summary>The catalogue, in catalogue order.</summary>
-    public static readonly OrderedDictionary<string, Ente> entes = new(StringComparer.Ordinal);
-    public static bool loaded;
+    public static OrderedDictionary<string, Ente> entes => EstadoPartida.Actual.entes;
+    public static bool loaded { get => EstadoPartida.Actual.memoriaCargada; set => EstadoPartida.Actual.memoriaCargada = value; }
     /// <summary>The memory card is on screen.</summary>
-    public static bool ente_visible;
+    public static bool ente_visible { get => EstadoPartida.Actual.enteVisible; set => EstadoPartida.Actual.enteVisible = value; }
 
     /// <summary>The memory state of a new game: every memory forgotten.</summary>
     public static string defaults =
@@ -119,6 +119,17 @@ public sealed partial class Memoria : Component, IMemoria
 
     public void MuestraEnteConEfecto(string clave) => MuestraEnte(clave, true, "", null);
     public bool EnteVisible => ente_visible;
+
+    /// <summary>The notebook or the map is open.</summary>
+    public bool PanelAbierto => CuadernoAbierto || MapaAbierto;
+
+    /// <summary>Esc: closes the open panel, the notebook's erase question first.</summary>
+    public void CierraPanelAbierto()
+    {
+        if (panelConfirmaEliminar != null && panelConfirmaEliminar.ActiveInHierarchy) EscondePanelconfirmaEliminar();
+        else if (CuadernoAbierto) CerrarCuaderno();
+        else if (MapaAbierto) CerrarMapa();
+    }
 
     public void OcultaBotonesMapaCuaderno()
     {

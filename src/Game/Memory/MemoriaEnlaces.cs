@@ -32,7 +32,8 @@ internal static class MemoriaEnlaces
     // ---------------------------------------------------------------- scene controller
 
     public static void Congela() => Control?.Congela();
-    public static void DesCongela() => Control?.DesCongela();
+    /// <summary>Unfreezes unless a dialogue, a choice list or a view opened meanwhile keeps the game frozen.</summary>
+    public static void DesCongela() => Control?.DesCongelaTrasCerrar();
     public static void PausaEstado(bool pausado) => Control?.PausaEstado(pausado);
 
     /// <summary>A scene object's own sound, through the controller's sound setting (the stored one without a controller).</summary>
@@ -52,6 +53,8 @@ internal static class MemoriaEnlaces
 
     public static void PlayEfecto(AudioClip? clip, float volumen) => AudioManager.instance?.PlayEfecto(clip, volumen);
     public static bool EnDialogo => Dialogo.enDialogo;
+    /// <summary>The dialogue panel is up (from its first line until the press that closes it).</summary>
+    public static bool PanelDialogoAbierto => Dialogo.instance is { IsDestroyed: false, PanelAbierto: true };
 
     // ---------------------------------------------------------------- logs
 

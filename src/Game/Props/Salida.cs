@@ -21,6 +21,8 @@ public class Salida : Utileria
     public AudioSource? sonidoCorrecto;
     /// <summary>The keypad's close-up.</summary>
     public Camera? camaraBotonera;
+    /// <summary>The night outside, seen once the door swings open.</summary>
+    public GameObject? luzNoche;
 
     static readonly Key[] Digitos = { Key.D0, Key.D1, Key.D2, Key.D3, Key.D4, Key.D5, Key.D6, Key.D7, Key.D8, Key.D9 };
     readonly List<BotBotonera> _botones = new();
@@ -92,6 +94,9 @@ public class Salida : Utileria
     public void IniciaSalirAFinal()
     {
         Control?.AudioPlay(sonidoCorrecto);
+        // The door swings open on the night while she says it.
+        GetComponent<Animator>()?.SetTrigger("abre");
+        luzNoche?.SetActive(true);
         Di("Salida.IniciaSalirAFinal", SalirAFinal);
     }
 

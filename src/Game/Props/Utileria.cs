@@ -12,8 +12,8 @@ public partial class Utileria : Component
     public static readonly Color ColorEncima = new(0.8f, 1f, 0.8f, 1f);
     public static readonly Color ColorFlash = new(1f, 0.6f, 0.6f, 1f);
 
-    /// <summary>Global gate shared by every prop; <see cref="Activo"/> is the same field.</summary>
-    public static bool activo = true;
+    /// <summary>Global gate shared by every prop; <see cref="Activo"/> is the same switch.</summary>
+    public static bool activo { get => EstadoPartida.Actual.utileriaActivo; set => EstadoPartida.Actual.utileriaActivo = value; }
 
     public static bool Activo
     {
@@ -30,6 +30,8 @@ public partial class Utileria : Component
     }
 
     public int etapa = 1;
+    /// <summary>Translation key of the short caption naming the thing while it is under the pointer.</summary>
+    public string etiqueta = "";
     /// <summary>Busy: set when the action starts, cleared when the player leaves the area or by the prop itself.</summary>
     public bool ejecutando;
     /// <summary>The player's body is inside the trigger area.</summary>

@@ -9,6 +9,8 @@ namespace Medianoche.Game.Scenes;
 public sealed partial class Escena1
 {
     const float VolumenLlamada = 0.3f;
+    // After her third call Lisa's line is busy: she is calling Judith.
+    const string LisaOcupada = "Escena1.LLamarALisa2.no";
 
     // ---------------------------------------------------------------- incoming calls
 
@@ -129,6 +131,7 @@ public sealed partial class Escena1
     {
         AudioManager.instance?.PlayMusica(musicaDialogo, VolumenLlamada);
         var (nombres, despues, guarda) = RamaLisa();
+        if (nombres[0] == LisaOcupada) AudioManager.instance?.PlayEfecto(sonidoOcupado, 1f);
         // The call counts as made once it starts, however it ends.
         if (guarda != null) Guarda.SetInt(guarda, 1);
         Gc?.OpcionesCerrar(true);
@@ -144,7 +147,7 @@ public sealed partial class Escena1
         if (!Guarda.GetBool("lisa_2", false))
             return (new[] { "Escena1.LLamarALisa2.segunda" }, ActivarCuraDeRaton, "lisa_2");
         if (Guarda.GetBool("lisa_3", false))
-            return (new[] { "Escena1.LLamarALisa2.no" }, FinMusicaDialogo, null);
+            return (new[] { LisaOcupada }, FinMusicaDialogo, null);
         if (Activo("Ratonfalta"))
         {
             string? par = Activo("Escopo") ? "Escena1.LLamarALisa2.escopo"

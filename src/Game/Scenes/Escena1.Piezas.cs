@@ -26,24 +26,5 @@ public sealed partial class Escena1 : ITelefonoEscena, IEtapaLaboratorio
     /// <summary>The handset back on its cradle, and the telephone ready to be used again.</summary>
     void Cuelga() => ElTelefono?.Cuelga();
 
-    /// <summary>Runs an operation of a component by its class name; a missing one is logged and skipped.</summary>
-    static void Llama(GameObject objeto, string clase, string operacion) =>
-        PersistentInvoker.Invoke(new PersistentCall(objeto, clase, operacion), null);
-
-    void Intro(string operacion)
-    {
-        var p = Runtime.Find("PantallaInicial");
-        if (p != null) Llama(p, "PantallaIntro", operacion);
-    }
-
-    void Intro(bool escrito)
-    {
-        var p = Runtime.Find("PantallaInicial");
-        if (p == null) return;
-        foreach (var c in p.Components)
-        {
-            if (c.GetType().Name != "PantallaIntro") continue;
-            c.GetType().GetField("yaEscrito")?.SetValue(c, escrito);
-        }
-    }
+    PantallaIntro? LaPantalla => Runtime.Find("PantallaInicial")?.GetComponent<PantallaIntro>();
 }

@@ -11,7 +11,7 @@ namespace Medianoche.Game.Scenes;
 /// opening at the desk, Lisa's first call and Rafael's visit, the return from the third blackout, or an
 /// incoming call. Its other half holds the telephone calls.
 /// </summary>
-public sealed partial class Escena1 : Escena
+public sealed partial class Escena1 : Escena, ISegundoPaso
 {
     public int etapa = 1;
     public GameObject? zonaAltoRafael;
@@ -23,6 +23,8 @@ public sealed partial class Escena1 : Escena
     public AudioClip? sonidoEntrada;
     public GameObject? telefono;
     public AudioClip? sonidoMarca;
+    /// <summary>The busy tone, when Lisa's line is taken.</summary>
+    public AudioClip? sonidoOcupado;
     public AudioClip? sonidoPuerta;
     public Camera? camaraInicial;
     public AudioClip? musicaDialogo;
@@ -99,9 +101,16 @@ public sealed partial class Escena1 : Escena
         Gc?.PausaEstado(true);
         Sala.LaMemoria?.Limpia();
         AnimJugador?.SetBool(Jugador.FlagSentado, true);
-        Intro(escrito: false);
+        var pantalla = LaPantalla;
+        if (pantalla != null) pantalla.yaEscrito = false;
         Gc?._VistaAlternaSinBoton(camaraInicial);
-        Intro("Pantalla");
+        if (pantalla != null) pantalla.Pantalla();
+        else
+        {
+            // Without the desk screen there is nothing to read and no button to go on: the night starts at once.
+            Dev.Log("Escena1: no intro screen on PantallaInicial, the night starts at once");
+            SegundoPaso();
+        }
     }
 
     /// <summary>The intro screen's continue button.</summary>

@@ -37,7 +37,7 @@ public abstract class Component
     internal void Attach(GameObject go)
     {
         _gameObject = go;
-        Sequence = ++_nextSequence;
+        Sequence = Interlocked.Increment(ref _nextSequence);
     }
 
     /// <summary>Enabled components run their every-frame step and receive events.</summary>

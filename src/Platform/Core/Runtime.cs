@@ -11,8 +11,17 @@ namespace Medianoche.Platform;
 /// </summary>
 public sealed class Runtime
 {
-    /// <summary>The runtime of this process (the last one created). Game code on one thread reads it.</summary>
-    public static Runtime Current { get; private set; } = null!;
+    /// <summary>
+    /// The runtime of this thread (the last one created or stepped on it). Game code on the game thread reads it;
+    /// each thread has its own, so runtimes on separate threads (test classes run side by side) never meet.
+    /// </summary>
+    public static Runtime Current
+    {
+        get => _current!;
+        private set => _current = value;
+    }
+
+    [ThreadStatic] static Runtime? _current;
 
     readonly List<GameObject> _roots = new();
     readonly List<Component> _updaters = new();
@@ -43,6 +52,7 @@ public sealed class Runtime
     public Rng Random { get; set; }
     public ILog Log { get; set; }
     public IWebOpener Web { get; set; } = new SystemWebOpener();
+    public IWindowMode Window { get; set; } = new FixedWindowMode();
     public ITextMeasurer Text { get; set; } = new ApproximateTextMeasurer();
     public AssetRegistry Assets { get; set; } = new();
     /// <summary>Development builds write the developer log and may open the developer overlay.</summary>

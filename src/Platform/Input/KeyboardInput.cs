@@ -9,6 +9,8 @@ public sealed class KeyboardInput
     public bool IsHeld(Key k) => _held.Contains(k);
     public bool WasPressed(Key k) => _pressed.Contains(k);
     public bool WasReleased(Key k) => _released.Contains(k);
+    /// <summary>Some key went down this frame.</summary>
+    public bool AnyPressed => _pressed.Count > 0;
 
     public void Press(Key k) { if (_held.Add(k)) _pressed.Add(k); }
     public void Release(Key k) { if (_held.Remove(k)) _released.Add(k); }

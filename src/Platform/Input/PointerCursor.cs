@@ -6,5 +6,8 @@ namespace Medianoche.Platform;
 /// </summary>
 public static class PointerCursor
 {
-    public static Func<bool>? WantsHandCursor { get; set; }
+    public static Func<bool>? WantsHandCursor { get => _wants; set => _wants = value; }
+
+    // The game thread's: a runtime on another thread (a test beside it) has its own.
+    [ThreadStatic] static Func<bool>? _wants;
 }

@@ -42,7 +42,7 @@ public sealed class PointerDispatcher
                 if (cam != null)
                 {
                     var world = cam.ScreenToWorld(ptr.Position);
-                    target = _rt.Physics.OverlapPoint(world)?.GameObject;
+                    target = WorldTarget(world);
                 }
             }
         }
@@ -76,6 +76,34 @@ public sealed class PointerDispatcher
                 if (p == target) Send(p, Handles.Click);
             }
         }
+    }
+
+    /// <summary>
+    /// The topmost world collider under a point whose object handles pointer events. A body that handles none
+    /// (the character standing in front of a telephone) does not hide what is behind it.
+    /// </summary>
+    GameObject? WorldTarget(System.Numerics.Vector2 world)
+    {
+        var physics = _rt.Physics;
+        bool triggers = physics.QueriesHitTriggers;
+        Collider2D? best = null;
+        var all = physics.Colliders;
+        for (int i = 0; i < all.Count; i++)
+        {
+            var c = all[i];
+            if (c.IsTrigger && !triggers) continue;
+            if (!c.IsActiveAndEnabled || !c.Contains(world) || !HandlesAny(c.GameObject)) continue;
+            if (best == null || Physics2DWorld.Above(c, best)) best = c;
+        }
+        return best?.GameObject;
+    }
+
+    static bool HandlesAny(GameObject go)
+    {
+        var comps = go.Components;
+        for (int i = 0; i < comps.Count; i++)
+            if (HandlesOf(comps[i].GetType()) != Handles.None) return true;
+        return false;
     }
 
     /// <summary>The nearest object, from the hit one up, with a component that handles pointer events.</summary>

@@ -145,14 +145,36 @@ public sealed class FilePreferences : MemoryPreferences, IDisposable
     {
         try
         {
-            if (Directory.Exists(Folder)) return;
-            if (OperatingSystem.IsWindows()) Directory.CreateDirectory(Folder);
-            else Directory.CreateDirectory(Folder, UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute);
+            if (OperatingSystem.IsWindows())
+            {
+                Directory.CreateDirectory(Folder);
+                return;
+            }
+            // Every folder made on the way is the user's alone, as the data-folder convention asks; the
+            // game's own folder is made so even when it was already there with a looser mode.
+            CreateUserOnly(Folder);
+            var mode = File.GetUnixFileMode(Folder);
+            if ((mode & ~UserOnlyFolder) != 0)
+            {
+                File.SetUnixFileMode(Folder, UserOnlyFolder);
+                _log.Info("preferences: " + Folder + " is now readable by its owner only");
+            }
         }
         catch (Exception e)
         {
             _log.Error("preferences: cannot create " + Folder + " (" + e.Message + "); progress is kept in memory only until it can");
         }
+    }
+
+    const UnixFileMode UserOnlyFolder = UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute;
+
+    [System.Runtime.Versioning.UnsupportedOSPlatform("windows")]
+    static void CreateUserOnly(string folder)
+    {
+        if (Directory.Exists(folder)) return;
+        var parent = Path.GetDirectoryName(folder);
+        if (!string.IsNullOrEmpty(parent) && parent != folder) CreateUserOnly(parent);
+        Directory.CreateDirectory(folder, UserOnlyFolder);
     }
 
     // ================================================================ loading

@@ -5,19 +5,34 @@ namespace Medianoche.Platform;
 /// <summary>Hands an https address to the system opener as a single argument, never through a shell.</summary>
 public sealed class SystemWebOpener : IWebOpener
 {
-    public static bool IsSafeUrl(string url) =>
-        Uri.TryCreate(url, UriKind.Absolute, out var u) && u.Scheme == Uri.UriSchemeHttps && !string.IsNullOrEmpty(u.Host);
+    /// <summary>
+    /// The address to open, as parsed and written back out, or null when it is not a plain https address.
+    /// The parser forgives surrounding blanks, backslashes and line breaks; an address carrying any of them
+    /// is refused rather than repaired, and only the rebuilt text ever reaches the opener.
+    /// </summary>
+    public static string? SafeUrl(string? url)
+    {
+        if (string.IsNullOrEmpty(url)) return null;
+        foreach (char ch in url)
+            if (ch <= ' ' || ch == '\\' || ch == '\u007f' || char.IsWhiteSpace(ch) || char.IsControl(ch)) return null;
+        if (!Uri.TryCreate(url, UriKind.Absolute, out var u)) return null;
+        if (u.Scheme != Uri.UriSchemeHttps || string.IsNullOrEmpty(u.Host)) return null;
+        return u.AbsoluteUri;
+    }
+
+    public static bool IsSafeUrl(string url) => SafeUrl(url) != null;
 
     public bool Open(string url)
     {
-        if (!IsSafeUrl(url)) return false;
+        var safe = SafeUrl(url);
+        if (safe == null) return false;
         try
         {
             var psi = new ProcessStartInfo { UseShellExecute = false };
             if (OperatingSystem.IsWindows()) { psi.FileName = "rundll32"; psi.ArgumentList.Add("url.dll,FileProtocolHandler"); }
             else if (OperatingSystem.IsMacOS()) psi.FileName = "open";
             else psi.FileName = "xdg-open";
-            psi.ArgumentList.Add(url);
+            psi.ArgumentList.Add(safe);
             using var p = Process.Start(psi);
             return p != null;
         }

@@ -381,7 +381,7 @@ public static class AnimalRoom
     }
 
     /// <summary>Copo: a white rabbit sitting, red eyes and pink ears; <paramref name="twitch"/> 1 lifts the nose and turns an ear.</summary>
-    static void Rabbit(Painter p, int twitch)
+    internal static void Rabbit(Painter p, int twitch)
     {
         float w = p.W, h = p.H;
         var fur = Hex(0xfbfaf7);

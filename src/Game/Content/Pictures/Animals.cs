@@ -18,13 +18,29 @@ public static class Animals
         set.Transitions.Add(new AnimationTransition { From = "Salta", To = "Quieto", AtEnd = true });
         c.Add(set);
 
-        c.World("raton_1", 0.9f, 0.45f, p => Mouse(p, false));
-        c.World("raton_2", 0.7f, 0.6f, p => Mouse(p, true));
-        c.World("perro_triste", 2.3f, 1.2f, SadDog);
+        // The mice sniff and groom, the dog breathes slowly and sighs; each set loops by itself.
+        var m1 = c.World("raton_1", 0.9f, 0.45f, p => Mouse(p, false, 0));
+        var m1b = c.World("raton_1_olfatea", 0.9f, 0.45f, p => Mouse(p, false, 1));
+        var m2 = c.World("raton_2", 0.7f, 0.6f, p => Mouse(p, true, 0));
+        var m2b = c.World("raton_2_acicala", 0.7f, 0.6f, p => Mouse(p, true, 1));
+        var d0 = c.World("perro_triste", 2.3f, 1.2f, p => SadDog(p, 0));
+        var d1 = c.World("perro_triste_respira", 2.3f, 1.2f, p => SadDog(p, 1));
+        Loop(c, "raton_1", 6, m1, m1, m1b, m1, m1b, m1, m1, m1, m1, m1);
+        Loop(c, "raton_2", 5, m2, m2, m2b, m2, m2b, m2, m2b, m2, m2, m2, m2, m2);
+        Loop(c, "perro_triste", 1.5f, d0, d0, d1, d1, d0, d0, d0, d1);
         c.World("bebe", 1.5f, 1.7f, Baby, grain: 1.5f);
         c.World("jaula", 2.7f, 2.6f, Cage);
         c.World("jaula_ratones", 2.0f, 1.0f, p => MouseTank(p, false));
         c.World("jaula_ratones_frente", 2.0f, 1.0f, p => MouseTank(p, true), grain: 0);
+    }
+
+    static void Loop(PictureCatalog c, string name, float fps, params Sprite[] frames)
+    {
+        var set = new AnimationSet { Name = name, Initial = "Quieto" };
+        var state = new AnimationState { Name = "Quieto", Fps = fps, Loop = true };
+        state.Frames.AddRange(frames);
+        set.States.Add(state);
+        c.Add(set);
     }
 
     static void Chimp(Painter p, bool hop)
@@ -96,7 +112,8 @@ public static class Animals
         p.Restore();
     }
 
-    static void Mouse(Painter p, bool sitting)
+    /// <summary>A white mouse, walking or sitting up; <paramref name="frame"/> 1 lifts the walker's nose to sniff, or the sitter's paws to its face.</summary>
+    static void Mouse(Painter p, bool sitting, int frame)
     {
         float w = p.W, h = p.H;
         var fur = Hex(0xf6f4f0);
@@ -111,16 +128,19 @@ public static class Animals
             tail.CubicTo(0.05f, h - 0.12f, 0.1f, h - 0.34f, 0.02f, h - 0.3f);
             p.Path(tail, p.Stroke(pink, 0.025f));
             p.Oval(0.42f, h - 0.17f, 0.22f, 0.14f, p.Radial(0.38f, h - 0.25f, 0.3f, fur, shade));
+            p.Save();
+            p.Rotate(frame == 1 ? -14 : 0, 0.6f, h - 0.16f);
             p.Oval(0.66f, h - 0.18f, 0.12f, 0.09f, p.Fill(fur));
             p.Poly(p.Fill(fur), 0.7f, h - 0.24f, 0.86f, h - 0.15f, 0.7f, h - 0.11f);
             p.Circle(0.86f, h - 0.15f, 0.018f, p.Fill(pink));
             p.Circle(0.62f, h - 0.28f, 0.06f, p.Fill(pink));
             p.Circle(0.62f, h - 0.28f, 0.06f, p.Stroke(fur, 0.015f));
             p.Circle(0.73f, h - 0.2f, 0.018f, p.Fill(Hex(0xc0304a)));
-            foreach (float fx in new[] { 0.3f, 0.55f }) p.Oval(fx, h - 0.03f, 0.03f, 0.02f, p.Fill(pink));
             var whisker = p.Stroke(Alpha(Hex(0x9a9a9a), 0.8f), 0.008f);
             p.Line(0.82f, h - 0.15f, 0.9f, h - 0.19f, whisker);
             p.Line(0.82f, h - 0.14f, 0.9f, h - 0.12f, whisker);
+            p.Restore();
+            foreach (float fx in new[] { 0.3f, 0.55f }) p.Oval(fx, h - 0.03f, 0.03f, 0.02f, p.Fill(pink));
         }
         else
         {
@@ -137,12 +157,19 @@ public static class Animals
             p.Circle(cx - 0.06f, h - 0.47f, 0.055f, p.Fill(pink));
             p.Circle(cx - 0.06f, h - 0.47f, 0.055f, p.Stroke(fur, 0.015f));
             p.Circle(cx + 0.07f, h - 0.41f, 0.016f, p.Fill(Hex(0xc0304a)));
-            p.Circle(cx + 0.08f, h - 0.28f, 0.03f, p.Fill(pink));
+            // The front paws: held at the chest, or raised to wash the face.
+            if (frame == 1)
+            {
+                p.Limb(cx + 0.05f, h - 0.26f, cx + 0.13f, h - 0.36f, 0.045f, 0.035f, p.Fill(shade));
+                p.Circle(cx + 0.14f, h - 0.37f, 0.028f, p.Fill(pink));
+            }
+            else p.Circle(cx + 0.08f, h - 0.28f, 0.03f, p.Fill(pink));
             p.Oval(cx + 0.03f, h - 0.02f, 0.05f, 0.02f, p.Fill(pink));
         }
     }
 
-    static void SadDog(Painter p)
+    /// <summary>The sad dog lying with its chin on its paws; <paramref name="frame"/> 1 is a slow breath in, the flank risen and the brow lower.</summary>
+    static void SadDog(Painter p, int frame)
     {
         float w = p.W, h = p.H;
         var white = Hex(0xf1ebe0);
@@ -154,8 +181,9 @@ public static class Animals
         tail.MoveTo(0.35f, h - 0.35f);
         tail.QuadTo(0.05f, h - 0.2f, 0.1f, h - 0.05f);
         p.Path(tail, p.Stroke(brown, 0.09f));
-        p.Oval(0.95f, h - 0.34f, 0.72f, 0.32f, p.Radial(0.8f, h - 0.5f, 0.9f, white, Hex(0xd9d0c0)));
-        p.Oval(0.8f, h - 0.45f, 0.4f, 0.2f, p.Fill(brown));
+        float breath = frame == 1 ? 0.035f : 0;
+        p.Oval(0.95f, h - 0.34f - breath / 2, 0.72f, 0.32f + breath / 2, p.Radial(0.8f, h - 0.5f, 0.9f, white, Hex(0xd9d0c0)));
+        p.Oval(0.8f, h - 0.45f - breath, 0.4f, 0.2f, p.Fill(brown));
         p.Oval(0.55f, h - 0.22f, 0.25f, 0.18f, p.Fill(Shade(white, 0.93f)));
         p.Oval(1.55f, h - 0.07f, 0.35f, 0.08f, p.Fill(white));
         p.Oval(1.5f, h - 0.12f, 0.3f, 0.08f, p.Fill(Shade(white, 0.9f)));
@@ -165,8 +193,9 @@ public static class Animals
         p.Oval(hx + 0.25f, hy + 0.08f, 0.2f, 0.14f, p.Fill(white));
         p.Circle(hx + 0.42f, hy + 0.04f, 0.06f, p.Fill(dark));
         p.Oval(hx - 0.12f, hy + 0.12f, 0.12f, 0.26f, p.Fill(Shade(brown, 0.65f)));
-        p.Oval(hx + 0.06f, hy - 0.04f, 0.045f, 0.035f, p.Fill(dark));
-        p.Line(hx - 0.02f, hy - 0.12f, hx + 0.12f, hy - 0.09f, p.Stroke(Shade(brown, 0.5f), 0.025f));
+        // The eye half shut on the breath in, the brow drawn down.
+        p.Oval(hx + 0.06f, hy - 0.04f + (frame == 1 ? 0.01f : 0), 0.045f, frame == 1 ? 0.02f : 0.035f, p.Fill(dark));
+        p.Line(hx - 0.02f, hy - 0.12f + (frame == 1 ? 0.02f : 0), hx + 0.12f, hy - 0.09f, p.Stroke(Shade(brown, 0.5f), 0.025f));
         p.Circle(hx + 0.08f, hy + 0.02f, 0.015f, p.Fill(Alpha(Hex(0x9fd3e6), 0.9f)));
     }
 

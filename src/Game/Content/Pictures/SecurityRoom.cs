@@ -318,8 +318,8 @@ public static class SecurityRoom
         p.RRect(cx - 0.06f, h - 0.95f, 0.1f, 0.7f, 0.04f, p.Fill(Hex(0x55616b)));
         p.RRect(cx - 0.55f, h - 0.28f, 1.1f, 0.07f, 0.03f, p.Fill(Hex(0x3a3e4a)));
         foreach (float x in new[] { cx - 0.5f, cx, cx + 0.5f }) p.Circle(x, h - 0.1f, 0.08f, p.Fill(Hex(0x15171c)));
+        p.RRect(cx - 0.45f, h - 1.0f, 0.9f, 0.14f, 0.06f, p.VGrad(h - 1.0f, h - 0.86f, Shade(chair, 1.3f), chair));
         FigureDrawer.Side(p, FigureLook.Guard(), FigurePose.Sitting(0.95f), cx, h - 0.05f);
-        p.RRect(cx - 0.45f, h - 1.05f, 0.9f, 0.14f, 0.06f, p.VGrad(h - 1.05f, h - 0.91f, Shade(chair, 1.3f), chair));
     }
 
     static void Lockers(Painter p)

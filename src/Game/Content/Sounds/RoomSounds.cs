@@ -3,7 +3,7 @@ namespace Medianoche.Game.Content.Sounds;
 /// <summary>
 /// The sounds of the rooms beyond the laboratory: the warehouse shutter, the fire door of the exit, the
 /// security room's steel door and its camera wall's hum, the hallway lights going out and coming back,
-/// Judith's apparition and glide, and the music box of the baby vision.
+/// Judith's apparition and glide, the animal room's own murmur and the music box of the baby vision.
 /// </summary>
 public static class RoomSounds
 {
@@ -15,6 +15,7 @@ public static class RoomSounds
     public const double GhostAppearSeconds = 3.0;
     public const double GhostGlideSeconds = 1.8;
     public const double MonitorHumSeconds = 4.0;
+    public const double AnimalRoomSeconds = 12.0;
     /// <summary>The vision's lullaby: three bars of 3/4 at 54 beats a minute.</summary>
     public static readonly LoopForm LullabyForm = new(54, 3, 3);
 
@@ -222,11 +223,58 @@ public static class RoomSounds
         s.ChordVoiced(pad, warm, 0, 2 * b, "Em", Pitch.Note("E3"), 0.5f);
         s.ChordVoiced(pad, warm, 2 * b, b, "B7", Pitch.Note("D#3"), 0.45f);
         // A coo, soft and far, once in the loop.
-        var coo = AnimalSounds.Baby(new SoundContext("lullaby coo", s.SampleRate, (int)(AnimalSounds.BabySeconds * s.SampleRate)));
+        var coo = Part(AnimalSounds.Baby, "lullaby coo", AnimalSounds.BabySeconds, s.SampleRate);
         var voice = s.AddTrack(0.22f, 0.6f);
         Dsp.AddWrapped(voice.Buffer, (int)(b * 1.5 * s.StepSeconds * s.SampleRate), coo);
         return s.Mix(0.85f, 0.5f, 0.55f, -19, -6);
     }
+
+    /// <summary>
+    /// The animal room breathing: mice scrabbling in their shavings and squeaking now and then, the dog's long
+    /// sigh, a soft grunt from the chimpanzee, over the cold hum of the tubes; loops, quietly, under the music.
+    /// </summary>
+    public static float[] AnimalRoom(SoundContext c)
+    {
+        int sr = c.SampleRate;
+        var x = c.NewBuffer();
+        double len = c.Seconds;
+        double hum = Dsp.LoopFrequency(100, len);
+        for (int i = 0; i < x.Length; i++)
+        {
+            double t = i / (double)sr;
+            x[i] = 0.05f * Oscillator.SineAt(hum * t) + 0.025f * Oscillator.SineAt(3 * hum * t);
+        }
+        // Scrabbling: clusters of tiny scratches in the shavings.
+        foreach (double at in new[] { 0.6, 3.9, 4.3, 7.2, 10.1 })
+        {
+            int n = 6 + (int)(c.Noise.Value() * 8);
+            double t = at;
+            for (int k = 0; k < n; k++)
+            {
+                var scratch = new float[(int)(0.03 * sr)];
+                SoundKit.NoiseBurst(scratch, sr, 0, 0.025, ref c.Noise, Biquad.BandPass(2500 + 2500 * c.Noise.Value(), 1.5, sr), 0.25f + 0.2f * c.Noise.Value(), 0.001f, 0.006f);
+                Dsp.AddWrapped(x, (int)(t * sr), scratch);
+                t += 0.02 + 0.05 * c.Noise.Value();
+            }
+        }
+        Dsp.AddWrapped(x, (int)(2.2 * sr), Part(AnimalSounds.Mouse, "ambience mouse 1", AnimalSounds.MouseSeconds, sr), 0.35f);
+        Dsp.AddWrapped(x, (int)(8.6 * sr), Part(AnimalSounds.Mouse, "ambience mouse 2", AnimalSounds.MouseSeconds, sr), 0.25f);
+        Dsp.AddWrapped(x, (int)(5.4 * sr), Part(AnimalSounds.Dog, "ambience dog", AnimalSounds.DogSeconds, sr), 0.22f);
+        // The chimpanzee: two low, content grunts, not its call.
+        foreach (double at in new[] { 9.3, 9.55 })
+        {
+            var grunt = new float[(int)(0.25 * sr)];
+            SoundKit.Voice(grunt, sr, 0, 0.18, new Curve(0, 190, 0.18, 150), new Curve(0, 0, 0.18, 0.3), new Vowel(420, 900, 2600), new Vowel(600, 1100, 2700),
+                0.5f, ref c.Noise, breath: 0.3f, vibratoHz: 0, vibratoDepth: 0, attack: 0.02f, release: 0.08f);
+            Dsp.AddWrapped(x, (int)(at * sr), grunt, 0.5f);
+        }
+        var lp = Biquad.LowPass(6000, 0.7, sr);
+        Dsp.FilterLoop(x, ref lp, 0.5, sr);
+        return Dsp.FinishLoop(x, sr, -10);
+    }
+
+    static float[] Part(Func<SoundContext, float[]> build, string name, double seconds, int sr) =>
+        build(new SoundContext(name, sr, (int)(seconds * sr)));
 
     // ---------------- parts ----------------
 

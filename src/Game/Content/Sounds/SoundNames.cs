@@ -64,6 +64,7 @@ public static class SoundNames
     public const string FridgeHum = "fridge_hum";
     public const string ClockTick = "clock_tick";
     public const string ClockTickLoop = "clock_tick_loop";
+    public const string VideoStimulus = "video_stimulus";
 
     public const string MusicTitle = "music_title";
     public const string MusicLab = "music_lab";
@@ -85,6 +86,7 @@ public static class SoundNames
     public const string GhostAppear = "ghost_appear";
     public const string GhostGlide = "ghost_glide";
     public const string MonitorHum = "monitor_hum";
+    public const string AnimalRoomAmbience = "animal_room";
     public const string BabyLullaby = "baby_lullaby";
     public const string MusicBlackout2 = "music_blackout_2";
 }

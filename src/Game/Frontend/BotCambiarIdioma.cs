@@ -1,0 +1,58 @@
+using Medianoche.Platform;
+
+namespace Medianoche.Game;
+
+/// <summary>
+/// A language button in play: asks whether to reload the scene in that language and, if so, goes through
+/// "Jumper" back to the saved scene. The button of the language in use is disabled.
+/// </summary>
+public sealed class BotCambiarIdioma : Component
+{
+    /// <summary>The language this button selects.</summary>
+    public string idioma = "en";
+    /// <summary>The choice waiting for confirmation.</summary>
+    public string idioma_a = "en";
+
+    public const string EscenaPuente = "Jumper";
+
+    protected override void OnEnable()
+    {
+        var b = GetComponent<Button>();
+        if (b != null) b.Interactable = Guarda.GetString("idioma", "en") != idioma;
+    }
+
+    public void IdiomaElegido()
+    {
+        var gc = GameController._instance;
+        if (gc == null || gc.IsDestroyed) return;
+        idioma_a = idioma;
+        // The question is asked in play: the pause menu it was asked from makes way for it.
+        if (gc.panelMenu != null && MenuManager.Tope == gc.panelMenu) gc.DesPausa();
+        gc.Opciones(new[]
+        {
+            new KeyValuePair<string, GameController.OpcionAccion>(I18n.Trad("Recargar escena actual"), Recargar),
+            new KeyValuePair<string, GameController.OpcionAccion>(I18n.Trad("Cancelar"), CancelarCambioIdioma),
+        });
+    }
+
+    public void Recargar()
+    {
+        Guarda.SetString("idioma", idioma_a);
+        I18n.ReHazDiccionario(idioma_a);
+        // The next scene's first table build reads the stored language again.
+        I18n.loaded = false;
+        var memoria = Memoria._instance;
+        if (memoria != null && !memoria.IsDestroyed) memoria.LoadEntes(false);
+        Runtime.LoadScene(EscenaPuente);
+    }
+
+    public void CancelarCambioIdioma()
+    {
+        idioma_a = Guarda.GetString("idioma", "en");
+        var gc = GameController._instance;
+        if (gc == null || gc.IsDestroyed) return;
+        gc.OpcionesCerrar(true);
+        // The choice list paused the clock; nothing else would start it again.
+        gc.PausaEstado(false);
+    }
+}

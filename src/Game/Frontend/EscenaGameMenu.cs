@@ -1,0 +1,22 @@
+using Medianoche.Platform;
+
+namespace Medianoche.Game;
+
+/// <summary>The title scene's script: the title music, the second channel silenced, the memory interface cleared.</summary>
+public sealed class EscenaGameMenu : Escena
+{
+    protected override void Awake() => I18n.HazDiccionario(Guarda.GetString("idioma", "en"));
+
+    protected override void Start()
+    {
+        var audio = AudioManager.instance;
+        if (audio != null && !audio.IsDestroyed)
+        {
+            audio.FadeOutMusica(fondoEscena, 1f);
+            audio.StopMusica2();
+        }
+        var memoria = Memoria._instance;
+        if (memoria != null && !memoria.IsDestroyed) memoria.LimpiaTodo();
+        AutoTrad();
+    }
+}

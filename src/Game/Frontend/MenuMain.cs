@@ -1,0 +1,136 @@
+using System.Collections;
+using Medianoche.Platform;
+
+namespace Medianoche.Game;
+
+/// <summary>
+/// The title screen's main panel: new game (confirmed when a game is under way), continue, credits, options
+/// and quit, each leaving the title behind a fade to black.
+/// </summary>
+public sealed class MenuMain : Menu
+{
+    public GameObject? botonContinuar;
+    public GameObject? botonNuevo;
+    public GameObject? botonSalir;
+    public GameObject? botonOpciones;
+    public GameObject? botonCreditos;
+    /// <summary>The line under Continue telling where and when the saved game stands.</summary>
+    public Label? lugarContinuar;
+    public Image? negro;
+    public AudioSource? sonidoEntrar;
+    public Label? subtituloText;
+    public Menu? menuConfirmaNuevoJuego;
+    public Menu? menuCreditos;
+    public Menu? menuOpciones;
+    public int labetapa;
+
+    /// <summary>The new game's fade: alpha per second of game time (two seconds to black).</summary>
+    public const float VelocidadNuevo = 0.5f;
+    /// <summary>The continue fade: the hundred frames it was made for at 60 frames a second.</summary>
+    public const float VelocidadContinuar = 0.6f;
+    static readonly WaitSeconds EsperaNuevoW = new(0.5f), EsperaContinuarW = new(0.2f);
+    public const string EscenaNuevo = "Intro";
+
+    bool _saliendo;
+
+    /// <summary>A fade out of the title has begun: the panel takes no more presses.</summary>
+    public bool Saliendo => _saliendo;
+
+    protected override void Awake() => labetapa = Guarda.GetInt("lab_etapa", 1);
+
+    protected override void Start()
+    {
+        Etiquetas.PonTexto(botonNuevo, "Text", I18n.Trad("Nuevo juego"));
+        Etiquetas.PonTexto(botonContinuar, "Text", I18n.Trad("Continuar"));
+        Etiquetas.PonTexto(botonSalir, "Text", I18n.Trad("Salir"));
+        Etiquetas.PonTexto(botonOpciones, "Text", I18n.Trad("Opciones"));
+        Etiquetas.PonTexto(botonCreditos, "Text", I18n.Trad("Creditos"));
+        // Nothing to continue before the first stage is behind the player.
+        if (labetapa <= 1) botonContinuar?.SetActive(false);
+        else if (lugarContinuar != null) lugarContinuar.Text = Partida.Descripcion();
+        // On the stack, so that a panel opened over it hides it and closing that panel shows it again.
+        if (!MenuManager.Contiene(this)) MenuManager.OpenMenu(this);
+    }
+
+    public void NuevoJuego()
+    {
+        if (_saliendo) return;
+        if (labetapa > 1) MenuManager.OpenMenu(menuConfirmaNuevoJuego);
+        else DoNuevoJuego();
+    }
+
+    public void DoNuevoJuego()
+    {
+        if (_saliendo) return;
+        _saliendo = true;
+        Guarda.FullReset();
+        if (menuConfirmaNuevoJuego != null && MenuManager.Tope == menuConfirmaNuevoJuego) MenuManager.CloseMenu();
+        Corre(VeANuevoJuego());
+    }
+
+    /// <summary>Nothing to close on the title screen; in a playable scene, the controller's choice panel.</summary>
+    public void CancelarNuevoJuego() => GameController._instance?.OpcionesCerrar(true);
+
+    public void Continuar()
+    {
+        if (_saliendo) return;
+        _saliendo = true;
+        Corre(VeAContinuar());
+    }
+
+    public void MostrarCreditos() => MenuManager.OpenMenu(menuCreditos);
+    public void OcultarCreditos() => MenuManager.CloseMenu();
+    public void MostrarOpciones() => MenuManager.OpenMenu(menuOpciones);
+
+    public void Salir()
+    {
+        Runtime.Prefs.Flush();
+        Runtime.Quit();
+    }
+
+    // The fades belong to the black cover, which stays shown whichever panel is on top.
+    void Corre(IEnumerator rutina)
+    {
+        if (negro == null) { StartCoroutine(rutina); return; }
+        negro.GameObject.SetActive(true);
+        negro.StartCoroutine(rutina);
+    }
+
+    IEnumerator VeANuevoJuego()
+    {
+        if (Guarda.GetBool("sound", true)) sonidoEntrar?.Play();
+        return AlNegro(VelocidadNuevo, EsperaNuevoW, EscenaNuevo);
+    }
+
+    IEnumerator VeAContinuar()
+    {
+        // The entry sound of Continue does not ask the setting (with sound off the mixer is silent anyway).
+        sonidoEntrar?.Play();
+        return AlNegro(VelocidadContinuar, EsperaContinuarW, Partida.EscenaGuardada());
+    }
+
+    /// <summary>Fades the cover in at <paramref name="velocidad"/> alpha per second, holds it, then loads the scene.</summary>
+    IEnumerator AlNegro(float velocidad, WaitSeconds espera, string escena)
+    {
+        float a = 0;
+        PonNegro(a);
+        yield return null;
+        while (true)
+        {
+            a += Runtime.Time.Delta * velocidad;
+            if (a > 1) break;
+            PonNegro(a);
+            yield return null;
+        }
+        PonNegro(1);
+        yield return espera;
+        Runtime.LoadScene(escena);
+    }
+
+    void PonNegro(float a)
+    {
+        if (negro == null) return;
+        var c = negro.Color;
+        negro.Color = new Color(c.R, c.G, c.B, a);
+    }
+}

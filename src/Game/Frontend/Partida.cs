@@ -1,0 +1,50 @@
+using Medianoche.Platform;
+
+namespace Medianoche.Game;
+
+/// <summary>Where the saved game stands: the scene to continue in and how the title screen tells it.</summary>
+public static class Partida
+{
+    public const string EscenaInicial = "Escena1";
+    public const string Portada = "GameMenu";
+    public const string Muerte = "MuerteTiempo";
+
+    /// <summary>
+    /// The stored scene to continue in ("Escena1" when none). A damaged name that no scene answers to would leave
+    /// the player on a black screen, so it falls back to the laboratory with a log line.
+    /// </summary>
+    public static string EscenaGuardada()
+    {
+        var escena = Guarda.GetString("jugador_escena", EscenaInicial);
+        var rt = Runtime.Current;
+        if (string.IsNullOrEmpty(escena) || escena == "Jumper" || escena == Portada
+            || (rt != null && !rt.Scenes.CanBuild(escena)))
+        {
+            rt?.Log.Warn("Escena guardada desconocida '" + escena + "', se sigue en " + EscenaInicial);
+            return EscenaInicial;
+        }
+        return escena;
+    }
+
+    /// <summary>"Laboratory — 23:14": the room and the story clock of the saved game, in the current language.</summary>
+    public static string Descripcion() =>
+        Texto(EscenaGuardada(), Guarda.GetInt("horas", 22), Guarda.GetInt("tiempo_minutos", 50));
+
+    /// <summary>A room and a time on the story clock as the player reads them; midnight is told as the end of time.</summary>
+    public static string Texto(string escena, int horas, int minutos)
+    {
+        horas = Math.Clamp(horas, 22, 24);
+        minutos = Math.Clamp(minutos, 0, 59);
+        if (escena == Muerte || horas >= 24) return I18n.Trad("lugar." + Muerte);
+        // A blackout is told by the room it happened in; a game that has only just begun, by the laboratory.
+        var lugar = escena switch
+        {
+            "Blackout1" or "Blackout2" => Guarda.GetString("blackout_desde", EscenaInicial),
+            "Intro" => EscenaInicial,
+            _ => escena,
+        };
+        var reloj = horas.ToString("00") + ":" + minutos.ToString("00");
+        var clave = "lugar." + lugar;
+        return I18n.Tiene(clave) ? I18n.Trad(clave) + " — " + reloj : reloj;
+    }
+}

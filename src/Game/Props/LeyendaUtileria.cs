@@ -1,0 +1,130 @@
+using System.Numerics;
+using Medianoche.Platform;
+
+namespace Medianoche.Game.Props;
+
+/// <summary>
+/// The caption that names a usable thing: next to the pointer while it is over a prop that would react, and
+/// over every marker while the reveal key (or the eye button) is held. In the current language, and only
+/// while the character can act.
+/// </summary>
+public class LeyendaUtileria : Component
+{
+    /// <summary>The caption's box (a picture with <see cref="texto"/> inside).</summary>
+    public GameObject? caja;
+    public TextGraphic? texto;
+    /// <summary>Copied for each marker's caption while every marker shows.</summary>
+    public GameObject? plantilla;
+    /// <summary>Space left and right of the text, in canvas units.</summary>
+    public float margen = 14f;
+    /// <summary>How far above the pointer the caption sits.</summary>
+    public float alto = 34f;
+
+    const float AnchoCanvas = 1280f, AltoCanvas = 720f;
+
+    readonly List<Utileria> _props = new();
+    readonly List<(GameObject caja, TextGraphic texto)> _copias = new();
+    bool _todas;
+
+    protected override void Start()
+    {
+        caja?.SetActive(false);
+        plantilla?.SetActive(false);
+    }
+
+    protected override void Update()
+    {
+        var gc = GameController._instance;
+        bool puede = Utileria.Activo && gc != null && !gc.IsDestroyed && !gc.congelado && !gc.EnVistaAlterna
+                     && (gc.panelGeneral == null || gc.panelGeneral.ActiveInHierarchy);
+        bool todas = puede && gc!.TodosHotspots;
+        if (todas != _todas)
+        {
+            _todas = todas;
+            if (todas) JuntaProps();
+            else EscondeCopias();
+        }
+        if (todas)
+        {
+            caja?.SetActive(false);
+            ColocaCopias();
+            return;
+        }
+        var bajo = Runtime.PointerEvents.Hovered;
+        var u = puede && Runtime.Pointer.Present && Utileria.Reacciona(bajo) ? bajo!.GetComponent<Utileria>() : null;
+        if (u == null || u.etiqueta.Length == 0 || caja == null || texto == null)
+        {
+            caja?.SetActive(false);
+            return;
+        }
+        Pon(caja, texto, I18n.Trad(u.etiqueta), Runtime.Pointer.Position - new Vector2(0, alto));
+    }
+
+    /// <summary>The caption showing next to the pointer now, or null.</summary>
+    public string? Mostrada => caja != null && caja.ActiveSelf ? texto?.Text : null;
+
+    /// <summary>The captions showing over the markers now.</summary>
+    public IEnumerable<string> MostradasTodas()
+    {
+        foreach (var (c, t) in _copias)
+            if (c.ActiveSelf) yield return t.Text;
+    }
+
+    void Pon(GameObject box, TextGraphic label, string frase, Vector2 punto)
+    {
+        if (!ReferenceEquals(label.Text, frase)) label.Text = frase;
+        label.MaxVisibleCharacters = -1;
+        var r = box.GetComponent<UiRect>();
+        if (r != null)
+        {
+            float ancho = Runtime.Text.Width(frase, label.FontSize, (label.Style & TextStyle.Bold) != 0) + 2 * margen;
+            var alto = r.SizeDelta.Y;
+            r.SizeDelta = new Vector2(ancho, alto);
+            // Kept whole on the screen.
+            float x = Math.Clamp(punto.X, ancho / 2 + 4, AnchoCanvas - ancho / 2 - 4);
+            float y = Math.Clamp(punto.Y, alto / 2 + 4, AltoCanvas - alto / 2 - 4);
+            r.AnchoredPosition = new Vector2(x, y);
+        }
+        if (!box.ActiveSelf) box.SetActive(true);
+    }
+
+    void JuntaProps()
+    {
+        _props.Clear();
+        var roots = Runtime.Roots;
+        for (int i = 0; i < roots.Count; i++)
+            if (!roots[i].IsDestroyed) roots[i].GetComponentsInChildren(_props);
+    }
+
+    void ColocaCopias()
+    {
+        var cam = Camera.Main(Runtime);
+        int n = 0;
+        if (cam != null && plantilla != null)
+        {
+            foreach (var u in _props)
+            {
+                if (u.IsDestroyed || !u.IsActiveAndEnabled || u.etiqueta.Length == 0) continue;
+                var marca = u.GameObject.Find("Hotspot");
+                var donde = marca != null ? marca.Position : u.GameObject.Position;
+                var p = cam.WorldToScreen(donde);
+                if (p.X < -100 || p.X > AnchoCanvas + 100) continue;
+                if (n == _copias.Count)
+                {
+                    var copia = Runtime.Instantiate(plantilla, plantilla.Parent);
+                    var t = copia.GetComponentInChildren<TextGraphic>(true);
+                    if (t == null) break;
+                    _copias.Add((copia, t));
+                }
+                var (c, texto) = _copias[n++];
+                Pon(c, texto, I18n.Trad(u.etiqueta), p - new Vector2(0, alto));
+            }
+        }
+        for (int i = n; i < _copias.Count; i++) _copias[i].caja.SetActive(false);
+    }
+
+    void EscondeCopias()
+    {
+        foreach (var (c, _) in _copias) c.SetActive(false);
+    }
+}

@@ -1,0 +1,204 @@
+using Medianoche.Game;
+using Medianoche.Platform;
+using Xunit;
+
+namespace Medianoche.Game.Tests;
+
+/// <summary>The settings panel, the language buttons in play and the forwarding scene.</summary>
+public class SettingsTests
+{
+    const string Config = "Canvas/PanelConfig";
+    const string Caja = Config + "/Caja";
+
+    static Juego AjustesDelTitulo(string idioma, Action<IPreferences>? mas = null)
+    {
+        var j = new Juego(guardado: p => { p.SetString("idioma", idioma); mas?.Invoke(p); }).Carga("GameMenu");
+        j.Pulsa("Canvas/PanelPrincipal/BotOpciones");
+        Assert.True(j.Visible(Config));
+        return j;
+    }
+
+    [Theory]
+    [InlineData("en", "es", "Nuevo juego", "Idioma")]
+    [InlineData("es", "en", "New game", "Language")]
+    public void TheLanguageInUseCannotBeChosenAndTheOtherReloadsTheSceneInIt(string desde, string hacia, string nuevo, string idioma)
+    {
+        var j = AjustesDelTitulo(desde);
+        var cfg = j.Comp<MenuConfig>(Config);
+        Assert.False((desde == "es" ? cfg.botonEs : cfg.botonEn)!.IsInteractable);
+        Assert.True((desde == "es" ? cfg.botonEn : cfg.botonEs)!.IsInteractable);
+
+        // Pressing the disabled button does nothing.
+        j.Pulsa(Caja + "/FilaIdioma/" + (desde == "es" ? "BotEs" : "BotEn"));
+        Assert.Equal(desde, j.Store.GetString("idioma", ""));
+        Assert.True(j.Visible(Config));
+
+        j.Pulsa(Caja + "/FilaIdioma/" + (hacia == "es" ? "BotEs" : "BotEn"));
+        j.Host.Step(2);
+        Assert.Equal(hacia, j.Store.GetString("idioma", ""));
+        Assert.Equal("GameMenu", j.Rt.ActiveSceneName);
+        Assert.Equal(nuevo, j.Texto("Canvas/PanelPrincipal/BotNuevo/Text"));
+        j.Pulsa("Canvas/PanelPrincipal/BotOpciones");
+        Assert.Equal(idioma, j.Texto(Caja + "/FilaIdioma/Titulo"));
+    }
+
+    [Fact]
+    public void ARefreshDoesNotReloadAndTheHandlersIgnoreCallsMadeDuringIt()
+    {
+        var j = AjustesDelTitulo("en");
+        var cfg = j.Comp<MenuConfig>(Config);
+        cfg.setting = true;
+        cfg.SetIdiomaEs();
+        j.Host.Step();
+        Assert.Equal("en", j.Store.GetString("idioma", ""));
+        cfg.setting = false;
+        // A panel still enabled across a scene load reads the settings again.
+        j.Store.SetString("idioma", "es");
+        cfg.OnLevelFinishedLoading("GameMenu");
+        Assert.Equal("es", cfg.idioma);
+        Assert.False(cfg.botonEs!.IsInteractable);
+    }
+
+    [Fact]
+    public void SwitchingSoundOffSilencesWhatPlaysAndOnAgainRestartsNothing()
+    {
+        // At stage 4 nothing is due: the laboratory's music plays at once.
+        var j = new Juego(guardado: Juego.Partida(4)).Carga("Escena1");
+        var gc = GameController._instance!;
+        var musica = AudioManager.instance!;
+        j.Host.Run(1f);
+        Assert.True(musica.MusicaSuena);
+        var pasos = j.Comp<AudioSource>("Jugador");
+        pasos.Play();
+
+        var cfg = j.Rt.CreateObject("Ajustes").AddComponent<MenuConfig>();
+        cfg.Sonido(false);
+        Assert.Equal(0, j.Store.GetInt("sound", 1));
+        Assert.False(gc.sonidos);
+        Assert.False(musica.MusicaSuena);
+        Assert.False(pasos.IsPlaying);
+        Assert.Equal(0f, j.Rt.Audio.MasterVolume);
+        // The scene's own sounds no longer play.
+        gc.AudioPlay(pasos);
+        Assert.False(pasos.IsPlaying);
+
+        cfg.Sonido(true);
+        Assert.Equal(1, j.Store.GetInt("sound", 0));
+        Assert.Equal(1f, j.Rt.Audio.MasterVolume);
+        Assert.False(musica.MusicaSuena);
+        gc.AudioPlay(pasos);
+        Assert.True(pasos.IsPlaying);
+    }
+
+    [Fact]
+    public void TheSoundToggleIsStoredAndRememberedOnTheNextRun()
+    {
+        var j = AjustesDelTitulo("en");
+        var toggle = j.Comp<Toggle>(Caja + "/FilaSonido/Toggle");
+        Assert.True(toggle.IsOn);
+        j.Pulsa(Caja + "/FilaSonido/Toggle");
+        Assert.False(toggle.IsOn);
+        Assert.Equal(0, j.Store.GetInt("sound", 1));
+
+        var otra = new Juego(store: j.Store).Carga("GameMenu");
+        Assert.Equal(0f, otra.Rt.Audio.MasterVolume);
+        otra.Pulsa("Canvas/PanelPrincipal/BotOpciones");
+        Assert.False(otra.Comp<Toggle>(Caja + "/FilaSonido/Toggle").IsOn);
+    }
+
+    [Fact]
+    public void FullscreenIsOfferedOnlyWhereTheWindowCanSwitch()
+    {
+        var j = AjustesDelTitulo("en");
+        Assert.False(j.Visible(Caja + "/FilaPantalla"));
+
+        var ventana = new VentanaFalsa();
+        j = new Juego();
+        j.Rt.Window = ventana;
+        j.Carga("GameMenu");
+        j.Pulsa("Canvas/PanelPrincipal/BotOpciones");
+        Assert.True(j.Visible(Caja + "/FilaPantalla"));
+        Assert.Equal("Fullscreen", j.Texto(Caja + "/FilaPantalla/Toggle/Texto"));
+        j.Pulsa(Caja + "/FilaPantalla/Toggle");
+        Assert.True(ventana.Fullscreen);
+        j.Pulsa(Caja + "/FilaPantalla/Toggle");
+        Assert.False(ventana.Fullscreen);
+    }
+
+    [Fact]
+    public void MemoryNamesFollowASettingsChangeAndKeepTheirLanguageThroughALanguageButton()
+    {
+        var j = new Juego(guardado: p => p.SetString("entes", "")).Carga("Escena1");
+        string enIngles = I18n.Trad("XF7.nombre");
+        Assert.Equal(enIngles, Memoria.GetEnte("XF7")!.nombre);
+        Memoria._instance!.DesActivaEnte("XF7");
+        Assert.False(Memoria.GetEnte("XF7")!.activo);
+
+        // The settings rebuild the catalogue in the new language and keep what is remembered.
+        var cfg = j.Rt.CreateObject("Ajustes").AddComponent<MenuConfig>();
+        cfg.SetIdiomaEs();
+        j.Host.Step(2);
+        Assert.Equal("Escena1", j.Rt.ActiveSceneName);
+        Assert.NotEqual(enIngles, Memoria.GetEnte("XF7")!.nombre);
+        Assert.Equal(I18n.Trad("XF7.nombre"), Memoria.GetEnte("XF7")!.nombre);
+        Assert.False(Memoria.GetEnte("XF7")!.activo);
+        string enEspanol = Memoria.GetEnte("XF7")!.nombre;
+
+        // A language button in play goes through "Jumper"; the catalogue keeps the names it was built with.
+        var boton = j.Rt.CreateObject("BotIdioma").AddComponent<BotCambiarIdioma>();
+        boton.idioma = "en";
+        boton.IdiomaElegido();
+        boton.Recargar();
+        j.Host.Step();
+        Assert.Equal("Jumper", j.Rt.ActiveSceneName);
+        j.HastaEscena("Escena1", 1f);
+        Assert.Equal("en", I18n.Idioma);
+        Assert.Equal("Continue", I18n.Trad("Continuar"));
+        Assert.Equal(enEspanol, Memoria.GetEnte("XF7")!.nombre);
+        Assert.False(Memoria.GetEnte("XF7")!.activo);
+    }
+
+    [Fact]
+    public void ALanguageButtonAsksFirstAndCancellingGivesThePlayBack()
+    {
+        var j = new Juego(guardado: p => p.SetString("idioma", "en")).Carga("Escena1");
+        j.Host.Run(1f);
+        var gc = GameController._instance!;
+        var go = j.Rt.CreateObject("BotIdioma");
+        go.AddComponent<Button>();
+        var boton = go.AddComponent<BotCambiarIdioma>();
+        boton.idioma = "es";
+        boton.IdiomaElegido();
+        Assert.True(gc.pausa && gc.congelado);
+        var opciones = gc.BotonesOpciones;
+        Assert.Equal(2, opciones.Count);
+        Assert.Equal(I18n.Trad("Recargar escena actual"), opciones[0].Find("Text")!.GetComponent<Label>()!.Text);
+        Assert.Equal("Cancel", opciones[1].Find("Text")!.GetComponent<Label>()!.Text);
+        Assert.Equal("es", boton.idioma_a);
+
+        j.Pulsa(opciones[1]);
+        Assert.Equal("en", boton.idioma_a);
+        j.Host.Run(0.2f);
+        Assert.False(gc.pausa || gc.congelado);
+        int s = GameController.segundos, m = GameController.minutos;
+        j.Host.Run(2.1f);
+        Assert.True(GameController.segundos != s || GameController.minutos != m, "the clock stood still after cancelling");
+        Assert.Equal("en", j.Store.GetString("idioma", ""));
+
+        // The button of the language in use is disabled.
+        var actual = j.Rt.CreateObject("BotIdiomaEn");
+        var b = actual.AddComponent<Button>();
+        actual.AddComponent<BotCambiarIdioma>().idioma = "en";
+        j.Host.Step();
+        Assert.False(b.IsInteractable);
+    }
+
+    [Fact]
+    public void JumperForwardsToTheSavedSceneOrTheLaboratory()
+    {
+        var j = new Juego(guardado: p => p.SetString("jugador_escena", "MuerteTiempo")).Carga("Jumper");
+        j.HastaEscena("MuerteTiempo", 1f);
+        j = new Juego(guardado: p => p.SetString("jugador_escena", "Nada")).Carga("Jumper");
+        j.HastaEscena("Escena1", 1f);
+    }
+}
