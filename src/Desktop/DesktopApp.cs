@@ -73,25 +73,25 @@ public sealed class DesktopApp
             // The game, its first scene and the making of that scene's pictures and sounds start on a thread of their
             // own while this one opens the window: neither touches the other's state until the join below.
             Exception? bootFault = null;
+            ThreadStatics? run = null;
             var boot = new Thread(() =>
             {
                 try { Boot(prefs, data); }
                 catch (Exception e) { bootFault = e; }
+                // The run-wide state is kept per thread: it goes with the game to the window's thread.
+                run = ThreadStatics.Capture(typeof(Runtime).Assembly, typeof(GameBoot).Assembly, typeof(DesktopApp).Assembly);
             }) { Name = "start-up", IsBackground = true };
             boot.Start();
             var fontSearch = FontFinder.Begin();
             var codepoints = CodepointSet.Build(CodepointSet.TranslationTexts(data));
 
-<<<<<<< HEAD
             bool opened = OpenWindow(wanted);
             boot.Join();
             if (bootFault != null) throw new InvalidOperationException("start-up failed: " + bootFault.Message, bootFault);
+            run!.Restore();
+            _rt.MakeCurrent();
             if (!opened) return 1;
             if (_rememberWindow && wanted.Fullscreen) ToggleFullscreen();
-=======
-            if (!OpenWindow(prefs)) return 1;
-            _rt.Window = new WindowMode(this);
->>>>>>> main
             _fonts = FontLibrary.Load(fontSearch.Finish(), codepoints, _log);
             _rt.Text = new FontTextMeasurer(_fonts);
             _renderer = new FrameRenderer(_fonts, _log, _content);
@@ -120,6 +120,8 @@ public sealed class DesktopApp
     void Boot(IPreferences prefs, string? data)
     {
         _rt = new Runtime(prefs, new Resources(data), _options.Seed ?? 0, _log);
+        // Read by the menus; switched only from a frame, on the window's thread.
+        _rt.Window = new WindowMode(this);
         string first = GameBoot.Configure(_rt);
         var cache = _options.NoCache || ContentCache.TurnedOff ? null : ContentCache.Open(ContentCache.DefaultRoot(), Game.Content.ContentVersion.Current, _log);
         _content = new ContentPipeline(cache, _log, ContentPipeline.DefaultWorkers);
