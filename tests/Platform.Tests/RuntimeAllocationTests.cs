@@ -95,9 +95,7 @@ public class RuntimeAllocationTests
     {
         var host = BusyScene();
         host.Step(120);
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        host.Step(100);
-        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        long allocated = Medianoche.Tests.Allocation.Steady(() => host.Step(100));
         Assert.Equal(0, allocated);
         // The frames did the work they were meant to.
         Assert.True(host.Runtime.Coroutines.RunningCount >= 200);
