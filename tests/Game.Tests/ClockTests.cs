@@ -261,4 +261,35 @@ public class CoreAllocationTests
         Assert.True(f.Dlg.hablando);
         Assert.True(typing <= baseline, typing + " bytes in 5 s of typing, " + baseline + " in an empty scene");
     }
+
+    [Theory]
+    [InlineData(-3, 75, 500, 22, 59, 60)]
+    [InlineData(99, -4, -7, 24, 0, 0)]
+    public void ADamagedStoredClockLoadsIntoRangeWithALogLine(int h, int m, int s, int hh, int mm, int ss)
+    {
+        var prefs = new MemoryPreferences();
+        prefs.SetInt("horas", h);
+        prefs.SetInt("tiempo_minutos", m);
+        prefs.SetInt("tiempo_segundos", s);
+        var f = new CoreFixture(prefs) { EscenaActual = "MuerteTiempo" };
+        f.Load();
+        Assert.Equal(hh, GameController.horas);
+        Assert.Equal(mm, GameController.minutos);
+        Assert.Equal(ss, GameController.segundos);
+        Assert.True(f.Log.Contains("Reloj guardado fuera de rango"));
+    }
+
+    [Fact]
+    public void AStoredClockInRangeLoadsSilently()
+    {
+        var prefs = new MemoryPreferences();
+        prefs.SetInt("horas", 23);
+        prefs.SetInt("tiempo_minutos", 59);
+        prefs.SetInt("tiempo_segundos", 60);
+        var f = new CoreFixture(prefs).Load();
+        Assert.Equal(23, GameController.horas);
+        Assert.Equal(59, GameController.minutos);
+        Assert.Equal(60, GameController.segundos);
+        Assert.False(f.Log.Contains("Reloj guardado fuera de rango"));
+    }
 }

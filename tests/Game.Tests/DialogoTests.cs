@@ -245,4 +245,23 @@ public class DialogoTests
         UntilTyped(f);
         Assert.Equal("fresh", Dialogo.Mostrado(f.Dlg.dialogoYo));
     }
+
+    [Fact]
+    public void ARequestWhileThePanelOpensIsDroppedAndTheFirstDialogueRunsWhole()
+    {
+        var f = Started();
+        int primera = 0, segunda = 0;
+        GameController.LlamaDialogo(new[] { new Habla("yo", "First.", false) }, () => primera++);
+        f.Host.Run(0.5f);
+        Assert.False(Dialogo.enDialogo);
+        GameController.LlamaDialogo(new[] { new Habla("yo", "Intruder.", false) }, () => segunda++);
+        Assert.True(f.Log.Contains("enDialogo ahora"));
+
+        UntilTyped(f);
+        Assert.Equal("First.", Dialogo.Mostrado(f.Dlg.dialogoYo));
+        Press(f);
+        Assert.False(f.Dlg.PanelAbierto);
+        Assert.Equal(1, primera);
+        Assert.Equal(0, segunda);
+    }
 }

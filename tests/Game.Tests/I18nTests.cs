@@ -247,4 +247,30 @@ public class I18nTests
         Assert.Empty(missingEn);
         Assert.Empty(missingEs);
     }
+
+    [Fact]
+    public void AStoredLanguageWithoutTextsFallsBackToEnglishWithALogLine()
+    {
+        var f = new CoreFixture();
+        f.Rt.Prefs.SetString("idioma", "xx");
+        f.Load();
+        Assert.True(I18n.loaded);
+        Assert.Equal("en", I18n.Idioma);
+        Assert.Equal("I've got the feeling I've forgotten something important...", I18n.Trad("d.olvidealgo"));
+        Assert.True(f.Log.Contains("xx"));
+    }
+
+    [Fact]
+    public void ASceneScriptCreatedFirstLoadsTheStoredLanguage()
+    {
+        CoreFixture.ResetStatics();
+        var prefs = new MemoryPreferences();
+        prefs.SetString("idioma", "es");
+        var host = new HeadlessHost(prefs: prefs, resources: new Resources(CoreFixture.DataFolder));
+        host.Runtime.Scenes.Register("SoloEscena", rt => rt.CreateObject("Escena").AddComponent<Escena>());
+        host.Load("SoloEscena");
+        Assert.True(I18n.loaded);
+        Assert.Equal("es", I18n.Idioma);
+        Assert.Equal("Tengo la sensación de que olvidé algo importante...", I18n.Trad("d.olvidealgo"));
+    }
 }

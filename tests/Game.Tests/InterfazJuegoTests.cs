@@ -162,4 +162,54 @@ public class InterfazJuegoTests
         Assert.Equal(Array.ConvertAll(claves, I18n.Trad).Append("-"), vistos);
         Assert.All(claves, k => Assert.True(I18n.Tiene(k), k));
     }
+
+    [Theory]
+    [InlineData("en")]
+    [InlineData("es")]
+    public void EverySpokenLineFitsBothDialogueBoxes(string idioma)
+    {
+        var f = Loaded("DemoCore", idioma);
+        f.Host.Run(0.6f);
+        var d = f.Dlg;
+        d.GameObject.SetActive(true);
+        d.dialogoYo!.SetActive(true);
+        d.dialogoOtro!.SetActive(true);
+        var cajas = new[] { Etiquetas.Caja(d.dialogoYo)!, Etiquetas.Caja(d.dialogoOtro)! };
+        int vistas = 0;
+        var fallos = new List<string>();
+        foreach (var clave in I18n.Claves)
+        {
+            if (!clave.StartsWith("d.", StringComparison.Ordinal) && !clave.StartsWith("ayuda.", StringComparison.Ordinal)) continue;
+            var texto = I18n.Trad(clave);
+            foreach (var caja in cajas)
+            {
+                caja.Text = texto;
+                caja.MaxVisibleCharacters = -1;
+                var r = f.Rt.Ui.CanvasRectOf(caja.GameObject);
+                bool cabe = caja.PreferredHeightFor(r.Width) <= r.Height + 0.5f
+                    || (caja.BestFit && caja.DrawnFontSize > caja.MinFontSize + 0.01f);
+                if (!cabe) fallos.Add(caja.GameObject.Path + " " + clave);
+                vistas++;
+            }
+        }
+        Assert.True(vistas > 0);
+        Assert.True(fallos.Count == 0, string.Join("; ", fallos));
+    }
+
+
+    [Fact]
+    public void TheStoredStateListingFitsItsPanelWithEveryKeyFilled()
+    {
+        var f = Loaded("DemoCore", "es");
+        f.Host.Run(0.6f);
+        foreach (var k in Guarda.strings.Keys) f.Rt.Prefs.SetString(k, "EscenaSeguridad");
+        foreach (var k in Guarda.ints.Keys) f.Rt.Prefs.SetInt(k, -2147483648);
+        foreach (var k in Guarda.floats.Keys) f.Rt.Prefs.SetFloat(k, -12345.678f);
+        f.Rt.Keys.Press(Key.F3); f.Host.Step(); f.Rt.Keys.Release(Key.F3);
+        f.Host.Step();
+        var l = f.Rt.FindIncludingInactive("PanelDev")!.Find("Listado")!.GetComponent<Label>()!;
+        Assert.Contains("passcode: -2147483648", l.Text);
+        var r = f.Rt.Ui.CanvasRectOf(l.GameObject);
+        Assert.True(l.PreferredHeightFor(r.Width) <= r.Height + 0.5f || l.DrawnFontSize > l.MinFontSize + 0.01f);
+    }
 }

@@ -295,4 +295,42 @@ public class WalkingLabTests
         lab.Host.Step();
         Assert.Equal("Personajes", jugador.SortingLayer);
     }
+    /// <summary>
+    /// A steady frame of the laboratory allocates nothing: the game loop while the character walks past the
+    /// desk's props with the camera following, and the whole frame (loop and draw list) while it stands with
+    /// the clock ticking, the lights on and the markers shown.
+    /// </summary>
+    [Fact]
+    public void ASteadyFrameOfTheLaboratoryAllocatesNothing()
+    {
+        var lab = Carga();
+        float inicio = lab.X;
+        // Once there and back first, so that every path of the walk has run once (first runs fill caches).
+        for (int vuelta = 0; vuelta < 2; vuelta++)
+        {
+            lab.ClickMundo(inicio + 6, -1.5f);
+            lab.Camina();
+            lab.Host.Run(1f);
+            lab.Host.BuildFrame();
+            lab.ClickMundo(inicio, -1.5f);
+            lab.Host.Step(10);
+            if (vuelta == 0) { lab.Camina(); continue; }
+            float desde = lab.X;
+            long antes = GC.GetAllocatedBytesForCurrentThread();
+            lab.Host.Step(100);
+            long andando = GC.GetAllocatedBytesForCurrentThread() - antes;
+            Assert.True(desde - lab.X > 4, "the character did not walk: " + desde + " to " + lab.X);
+            Assert.Equal(0, andando);
+        }
+        lab.Camina();
+        lab.Host.Run(1f);
+        lab.Host.BuildFrame();
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 120; i++)
+        {
+            lab.Host.Step();
+            lab.Host.BuildFrame();
+        }
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
 }

@@ -1,9 +1,14 @@
 namespace Medianoche.Platform;
 
-/// <summary>Named sorting layers, back to front. Unknown names sort with "Default".</summary>
+/// <summary>
+/// Named sorting layers, back to front. Unknown names sort with "Default". The runtime layer knows only
+/// "Default"; a game names its own layers with <see cref="Define"/> when it starts.
+/// </summary>
 public static class SortingLayers
 {
-    static string[] _names = { "Fondo", "Default", "Muebles", "Utileria", "Personajes", "Frente", "Efectos" };
+    public const string DefaultLayer = "Default";
+
+    static string[] _names = { DefaultLayer };
 
     public static IReadOnlyList<string> Names => _names;
 

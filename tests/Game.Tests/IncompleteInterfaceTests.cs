@@ -5,7 +5,8 @@ using static Medianoche.Game.Tests.WalkingFixture;
 
 namespace Medianoche.Game.Tests;
 
-public class WalkReviewViewsTests
+/// <summary>Choice lists and close-up views in scenes that lack some of their parts: nothing leaves the game stuck.</summary>
+public class IncompleteInterfaceTests
 {
     sealed class Interfaz
     {
