@@ -181,7 +181,7 @@ public sealed class DesktopApp
         SetExitKey(KeyboardKey.Null); // Esc belongs to the game
         ButtonEvents.Install(_log.Warn);
         SetWindowMinSize(WindowSettings.MinWidth, WindowSettings.MinHeight);
-        SetTargetFPS(_options.Frames > 0 ? 0 : 60);
+        SetTargetFPS(_options.Fps > 0 ? _options.Fps : _options.Frames > 0 ? 0 : 60);
 
         int monitor = GetCurrentMonitor();
         int mw = GetMonitorWidth(monitor), mh = GetMonitorHeight(monitor);
@@ -299,6 +299,11 @@ public sealed class DesktopApp
             if (shown && frame == 1 && _options.ReportFirstFrame)
             {
                 Console.Out.WriteLine("first frame");
+                Console.Out.Flush();
+            }
+            if (shown && frame == _options.ReportFrame)
+            {
+                Console.Out.WriteLine("frame " + frame.ToString(System.Globalization.CultureInfo.InvariantCulture));
                 Console.Out.Flush();
             }
             // A held scene in a run without a frame cap would spin: give the workers the processor.

@@ -112,7 +112,7 @@ public sealed class LaboratoryContentTests
             var builder = new FrameBuilder();
             // Past the fade-in, the first tweens and the first second of the clock; then a second of frames.
             for (int i = 0; i < 240; i++) { host.Step(); builder.Build(host.Runtime); }
-            long bytes = Allocation.Steady(() => { for (int i = 0; i < 60; i++) { host.Step(); builder.Build(host.Runtime); } });
+            long bytes = SteadyAllocation.Least(() => SteadyAllocation.Bytes(() => { for (int i = 0; i < 60; i++) { host.Step(); builder.Build(host.Runtime); } }));
             Assert.True(bytes == 0, bytes + " bytes allocated in 60 steady frames of the laboratory");
         }
     }
