@@ -3,6 +3,7 @@ using Xunit;
 
 namespace Medianoche.Platform.Tests;
 
+[Collection(MeasuredCollection.Name)]
 public class RenderTests
 {
     [Fact]
