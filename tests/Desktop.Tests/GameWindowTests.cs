@@ -105,6 +105,28 @@ public sealed class GameWindowTests(DisplayFixture display, ITestOutputHelper ou
     }
 
     [XvfbFact]
+    public void The_game_opens_on_its_title_screen()
+    {
+        using var tmp = new TempFolder();
+        var png = tmp.File("shot.png");
+        var run = Game(tmp, "--screenshot", png, "--frames", "60");
+        Assert.Equal(0, run.ExitCode);
+        var img = PngImage.Load(png);
+        // The game's name, lit pale cyan, runs across the top left above the menu.
+        int lit = 0;
+        for (int y = 70; y < 190; y += 2)
+            for (int x = 60; x < 660; x += 2)
+            {
+                var (r, g, b) = img.At(x, y);
+                if (b > 200 && g > 200 && r > 160) lit++;
+            }
+        Assert.True(lit > 500, "no title lettering: " + lit + " lit samples");
+        // A fresh game offers New game first: a lit button under the name, where Continue would be.
+        var (br, bg, bb) = img.At(120, 292);
+        Assert.True(bb > 60 && bb > br, "no menu button: " + (br, bg, bb));
+    }
+
+    [XvfbFact]
     public void Odd_window_sizes_letterbox_the_canvas_and_tiny_ones_are_clamped()
     {
         foreach (var (size, w, h) in new[] { ("1000x700", 1000, 700), ("1280x540", 1280, 540), ("100x50", WindowSettings.MinWidth, WindowSettings.MinHeight) })

@@ -28,6 +28,19 @@ sealed class Juego : IDisposable
         Host = new HeadlessHost(semilla, prefs) { FrameTime = frame };
         Rt.DevelopmentBuild = false;
         PrimeraEscena = GameBoot.Configure(Rt, Datos);
+        // The pictures and sounds are the same in every run; making the music again for each would cost most of
+        // a test. The scenes are read with the shared content instead of the copy the boot registered.
+        Rt.Assets = Contenido;
+        new SceneLoader(Datos, Contenido, GameBoot.Types).Install(Rt);
+    }
+
+    static readonly AssetRegistry Contenido = Registrado();
+
+    static AssetRegistry Registrado()
+    {
+        var a = new AssetRegistry();
+        Medianoche.Game.Content.ContentLibrary.RegisterAll(a);
+        return a;
     }
 
     /// <summary>Starts the game over <paramref name="prefs"/>, in its first scene or in <paramref name="escena"/>.</summary>
@@ -39,6 +52,9 @@ sealed class Juego : IDisposable
         p.Host.Load(escena ?? p.PrimeraEscena);
         return p;
     }
+
+    /// <summary>Starts the game over a store already open, in its first scene.</summary>
+    public static Juego AbreSobre(IPreferences prefs) => Abre(prefs);
 
     /// <summary>The store in a folder, as the desktop game opens it.</summary>
     public static FilePreferences Almacen(string carpeta, MemoryLog? log = null) => new(carpeta, log ?? new MemoryLog());

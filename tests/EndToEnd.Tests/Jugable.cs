@@ -22,6 +22,36 @@ static class Jugable
         Pausa(p, contexto);
     }
 
+    /// <summary>
+    /// The game can still end: left to run, with dialogues moved on and questions answered by their way back
+    /// as a patient player would, the clock reaches midnight and the time-out offers its choices (or the demo
+    /// ends). Runs with long frames: only the story clock matters here.
+    /// </summary>
+    public static void HastaElFinal(Juego p, string contexto)
+    {
+        float frame = p.Host.FrameTime;
+        p.Host.FrameTime = 0.25f;
+        try
+        {
+            // A damaged clock may start as early as 22:00.
+            double fin = p.Rt.Time.Now + 130 * 60;
+            while (p.Rt.Time.Now < fin)
+            {
+                p.Corre(5f);
+                if (p.Escena == "FinalDemo") return;
+                if (p.Escena == "MuerteTiempo" && p.Rt.FindObjectOfType<MuerteTiempo>()?.PanelMostrado == true) return;
+                var abiertos = p.Abiertos();
+                if (abiertos.Count > 0 && p.Gc != null) CierraUno(p, abiertos[0], contexto);
+                else if (Pantalla(p)) continue;
+            }
+            Assert.Fail(contexto + ": the game never reached an end: " + p.Resumen());
+        }
+        finally
+        {
+            p.Host.FrameTime = frame;
+        }
+    }
+
     /// <summary>A modal panel shows while the game runs unfrozen: the player could walk under it.</summary>
     public static string? PanelSinCongelar(Juego p)
     {
@@ -55,7 +85,7 @@ static class Jugable
             if (abiertos.Count == 0)
             {
                 // A fade or the forgetting effect covers the screen and takes every press: wait for it.
-                if (!gc.congelado && !Cubierta(p) && (p.Jugador != null || BotonVisible(gc.botonPausa))) return;
+                if (Libre(p)) return;
                 continue;
             }
             CierraUno(p, abiertos[0], contexto);
@@ -96,6 +126,16 @@ static class Jugable
     {
         if (BotonVisible(go) && !Cubierta(p) && p.PuntoDe(go!) is { } punto && p.Rt.Ui.HitTest(punto) is { } hit && (hit == go || hit.IsDescendantOf(go!)))
             p.Pulsa(punto);
+    }
+
+    /// <summary>The player can act: nothing frozen or paused, nothing over the screen, the character's camera on.</summary>
+    public static bool Libre(Juego p)
+    {
+        var gc = p.Gc;
+        if (gc == null || gc.congelado || gc.pausa || Cubierta(p)) return false;
+        var j = p.Jugador?.GetComponent<Medianoche.Game.Jugador>();
+        if (j != null) return j.miCamara != null && j.miCamara.IsActiveAndEnabled;
+        return BotonVisible(gc.botonPausa);
     }
 
     /// <summary>One interface panel lies over the whole screen.</summary>

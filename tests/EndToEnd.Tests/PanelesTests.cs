@@ -19,15 +19,9 @@ public sealed class PanelesTests
         return d;
     }
 
-    /// <summary>A room at rest: the retry's state (the notebook in hand) with both blackouts and the first wipeout behind.</summary>
     static Juego Sala(string escena)
     {
-        var p = Juego.Abre(new MemoryPreferences(), escena, antes: () =>
-        {
-            Guarda.OtraVezReset();
-            Guarda.SetInt("blackout2", 2);
-            Guarda.SetBool("wipeout_puedo", true);
-        });
+        var p = Juego.Abre(new MemoryPreferences(), escena, antes: Estados.EnReposo);
         Jugable.LlegaAJugar(p, escena);
         return p;
     }

@@ -74,6 +74,23 @@ sealed class Juego
         return t;
     }
 
+    /// <summary>Every shown label's text fits its box: it needs no more than its height, or best fit found a size above its floor.</summary>
+    public void TodoCabe(string donde)
+    {
+        var labels = new List<Label>();
+        foreach (var root in Rt.Roots) root.GetComponentsInChildren(labels, false);
+        int vistos = 0;
+        foreach (var l in labels)
+        {
+            if (string.IsNullOrEmpty(l.Text) || !l.IsActiveAndEnabled) continue;
+            vistos++;
+            var r = Rt.Ui.CanvasRectOf(l.GameObject);
+            bool cabe = l.PreferredHeightFor(r.Width) <= r.Height + 0.5f || (l.BestFit && l.DrawnFontSize > l.MinFontSize + 0.01f);
+            Assert.True(cabe, donde + ": \"" + l.Text + "\" does not fit " + l.GameObject.Path);
+        }
+        Assert.True(vistos > 0, donde + ": no text shown");
+    }
+
     public static Action<IPreferences> Partida(int etapa, string escena = "Escena1", int horas = 23, int minutos = 14) => p =>
     {
         p.SetInt("lab_etapa", etapa);

@@ -1,6 +1,5 @@
 using System.Numerics;
 using System.Text.Json;
-using System.Text.Json.Nodes;
 using Medianoche.Game.Effects;
 using Medianoche.Game.Props;
 using Medianoche.Game.Scenes;
@@ -29,7 +28,6 @@ sealed class LabFixture
     public bool PuertaAbierta => Rt.Find("PuertaSalida/LuzPasillo") != null;
     public Animator Anim => Rt.Find("Jugador")!.GetComponent<Animator>()!;
 
-    static string? _datos;
 
     // One registry for every laboratory of the test run: a piece of music is made the first time it plays,
     // and making it again for each test would cost most of the test.
@@ -42,49 +40,7 @@ sealed class LabFixture
         return a;
     }
 
-    /// <summary>A copy of data/ whose laboratory carries the story's props.</summary>
-    static readonly object Candado = new();
-
-    static string Datos()
-    {
-        // Test classes run side by side: the copy is made once, by whichever asks first.
-        lock (Candado) return _datos ??= Copia();
-    }
-
-    static string Copia()
-    {
-        var origen = CoreFixture.DataFolder;
-        var dir = Path.Combine(Path.GetTempPath(), "medianoche-lab-" + Environment.ProcessId);
-        foreach (var f in Directory.GetFiles(origen, "*", SearchOption.AllDirectories))
-        {
-            var destino = Path.Combine(dir, Path.GetRelativePath(origen, f));
-            Directory.CreateDirectory(Path.GetDirectoryName(destino)!);
-            File.Copy(f, destino, overwrite: true);
-        }
-        var ruta = Path.Combine(dir, "scenes", "Escena1.json");
-        var escena = JsonNode.Parse(File.ReadAllText(ruta), documentOptions: new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip })!;
-        void Cambia(JsonArray objetos)
-        {
-            foreach (var o in objetos)
-            {
-                var nombre = (string?)o!["name"];
-                // The laboratory's props as the story drives them.
-                string? tipo = nombre switch
-                {
-                    "Telefono" => "TelefonoUtileria",
-                    "Autoclave" => "AutoclaveUtileria",
-                    "PuertaSalida" => "PuertaSalidaUtileria",
-                    _ => null,
-                };
-                if (tipo != null) ((JsonArray)o["components"]!)[0]!["type"] = tipo;
-                if (nombre == "PuertaSalida") ((JsonArray)o["components"]!)[0]!["luzPasillo"] = "PuertaSalida/LuzPasillo";
-                if (o["children"] is JsonArray hijos) Cambia(hijos);
-            }
-        }
-        Cambia((JsonArray)escena["objects"]!);
-        File.WriteAllText(ruta, escena.ToJsonString());
-        return dir;
-    }
+    static string Datos() => CoreFixture.DataFolder;
 
     public static LabFixture Carga(Action<IPreferences>? store = null, float segundos = 0.1f)
     {

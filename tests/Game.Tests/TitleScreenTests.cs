@@ -188,6 +188,37 @@ public class TitleScreenTests
         Assert.True(j.Visible(Panel));
     }
 
+    [Theory]
+    [InlineData("en")]
+    [InlineData("es")]
+    public void EveryTextOfTheFrontEndFitsItsBox(string idioma)
+    {
+        void Idioma(IPreferences p) { Juego.Partida(3, "EscenaSeguridad", 23, 48)(p); p.SetString("idioma", idioma); }
+        var j = new Juego(guardado: Idioma).Carga("GameMenu");
+        j.TodoCabe("title");
+        foreach (var (boton, panel) in new[] { ("BotNuevo", "PanelConfirma"), ("BotOpciones", "PanelConfig"), ("BotCreditos", "PanelCreditos") })
+        {
+            j.Pulsa(Panel + "/" + boton);
+            j.TodoCabe(panel);
+            j.Tecla(Key.Escape);
+        }
+
+        j = new Juego(guardado: Idioma).Carga("Escena1");
+        j.Host.Run(0.7f);
+        GameController._instance!.Pausa();
+        j.Host.Step();
+        j.TodoCabe("pause menu");
+        j.Pulsa("InterfazJuego/Canvas/PanelMenu/BotConfig");
+        j.TodoCabe("settings in play");
+
+        j = new Juego(guardado: Idioma).Carga("MuerteTiempo");
+        j.Comp<MuerteTiempo>("EscenaControl").MuestraPanelGameOver2();
+        j.Host.Step();
+        j.TodoCabe("game over");
+
+        new Juego(guardado: Idioma).Carga("FinalDemo").TodoCabe("end of the demo");
+    }
+
     [Fact]
     public void QuittingFromTheTitleFlushesTheStoreAndEndsTheRun()
     {

@@ -89,14 +89,18 @@ public class Blackout1 : Escena
 
     public void Regresa() => Runtime.LoadScene(Destino(Runtime));
 
+    /// <summary>The rooms a blackout can come from and return to.</summary>
+    static readonly string[] Salas = { "Escena1", "EscenaBodega", "EscenaPasillo", "EscenaSeguridad", "EscenaAnimales" };
+
     /// <summary>
-    /// The scene to go back to. A stored name that is no scene, or names a blackout scene, would keep the
-    /// player in the dark for good: the laboratory takes its place.
+    /// The scene to go back to. A stored name that is no room would keep the player in the dark for good, or
+    /// send them round the title and back into the blackout (the title continues in the blackout that sent
+    /// them there): the laboratory takes its place.
     /// </summary>
     public static string Destino(Runtime rt)
     {
         var desde = Guarda.GetString(Regreso, RegresoPorDefecto);
-        if (desde.Length > 0 && !desde.StartsWith("Blackout", StringComparison.Ordinal) && rt.Scenes.CanBuild(desde))
+        if (Array.IndexOf(Salas, desde) >= 0 && rt.Scenes.CanBuild(desde))
             return desde;
         rt.Log.Warn("blackout_desde '" + desde + "' is no scene to go back to; going to " + RegresoPorDefecto);
         return RegresoPorDefecto;

@@ -1,5 +1,5 @@
-using Medianoche.Game.Props;
 using System.Collections;
+using Medianoche.Game.Props;
 using Medianoche.Platform;
 using static Medianoche.Game.Guion;
 
@@ -300,5 +300,4 @@ public sealed partial class Escena1
     }
 
     void MusicaDeVuelta() => AudioManager.instance?.FadeOutMusica(fondoEscena, 1f);
-
 }

@@ -64,7 +64,7 @@ public static class PropCloseups
         p.RRect(fx, fy, fw, fh, 0.08f, p.VGrad(fy, fy + fh, Hex(0x7a5638), Hex(0x553a24)));
         float cx = fx + 0.18f, cy = fy + 0.18f, cw = fw - 0.36f, ch = fh - 0.36f;
         p.Rect(cx, cy, cw, ch, p.VGrad(cy, cy + ch, Hex(0xc8995f), Hex(0xa47a4c)));
-        for (int i = 0; i < 2600; i++)
+        for (int i = 0; i < 1200; i++)
             p.Circle(cx + p.Rand(i, 1) * cw, cy + p.Rand(i, 2) * ch, p.Rand(i, 0.006f, 0.018f, 3), p.Fill(Alpha(Hex(0x5a3a20), p.Rand(i, 0.2f, 0.5f, 4))));
 
         // The header strip for the team's name.
@@ -180,7 +180,7 @@ public static class PropCloseups
     {
         // The cork it is pinned to.
         p.Rect(0, 0, W, H, p.VGrad(0, H, Hex(0x8a6a48), Hex(0x5a4430)));
-        for (int i = 0; i < 1800; i++)
+        for (int i = 0; i < 900; i++)
             p.Circle(p.Rand(i, 1) * W, p.Rand(i, 2) * H, p.Rand(i, 0.006f, 0.016f, 3), p.Fill(Alpha(Hex(0x3a2818), 0.4f)));
         float x = PaginaX, y = PaginaY, w = PaginaW, h = PaginaH;
         p.Rect(x + 0.08f, y + 0.12f, w, h, p.Soft(p.Fill(Alpha(Night, 0.5f)), 0.08f));
@@ -204,9 +204,8 @@ public static class PropCloseups
         p.TextLines(x + 0.45f, FotoY + FotoH + 0.55f, col - x - 0.8f, 0.16f, 9, 0.045f, Alpha(Ink, 0.55f), 3);
         for (int k = 0; k < 3; k++)
             p.TextLines(col + 0.3f, y + 2.3f + k * 1.55f, x + w - col - 0.7f, 0.15f, 4, 0.04f, Alpha(Ink, 0.5f), 10 + k);
-        // Balloons by the headline.
-        Balloon(p, x + 0.75f, y + 2.2f, Hex(0xd8322a));
-        Balloon(p, x + w * 0.46f, y + 2.0f, Hex(0x3a8adf));
+        // A balloon by the photo.
+        Balloon(p, FotoX - 0.38f, FotoY + 0.05f, Hex(0xd8322a));
         if (!lupa) return;
 
         // Through the glass: the page dims, the lens shows the photo large and sharp.
@@ -242,12 +241,29 @@ public static class PropCloseups
         p.Line(x, y + 0.28f, x + 0.05f, y + 0.75f, p.Stroke(Alpha(Ink, 0.6f), 0.012f));
     }
 
-    /// <summary>Copo in a party hat on a blue backdrop; printed coarse and grey on the page, clear under the glass.</summary>
+    /// <summary>
+    /// The birthday photo: Copo in a party hat on a blue backdrop. Under the glass it is sharp; on the page it is
+    /// printed so small and coarse that only a pale shape on blue shows.
+    /// </summary>
     static void Photo(Painter p, float x, float y, float w, float h, bool blurred)
     {
         p.Save();
         p.ClipRRect(x, y, w, h, 0);
         p.Rect(x, y, w, h, p.VGrad(y, y + h, Hex(0x6aa8d8), Hex(0x3a6a9a)));
+        if (blurred)
+        {
+            // A pale blur where the sitter is, a warm smudge where something sits on its head.
+            p.Oval(x + w * 0.48f, y + h * 0.62f, w * 0.3f, h * 0.3f, p.Soft(p.Fill(Hex(0xe8e6e0)), w * 0.08f));
+            p.Oval(x + w * 0.62f, y + h * 0.3f, w * 0.1f, h * 0.14f, p.Soft(p.Fill(Hex(0xd8d0cc)), w * 0.06f));
+            p.Circle(x + w * 0.62f, y + h * 0.16f, w * 0.06f, p.Soft(p.Fill(Hex(0xc86050)), w * 0.04f));
+            p.Restore();
+            // Coarse newsprint over it: washed grey with a screen of dots.
+            p.Rect(x, y, w, h, p.Fill(Alpha(Hex(0xd8d4c8), 0.45f)));
+            for (float dy = 0.03f; dy < h; dy += 0.07f)
+                for (float dx = 0.03f; dx < w; dx += 0.07f)
+                    p.Circle(x + dx, y + dy, 0.02f, p.Fill(Alpha(Ink, 0.3f)));
+            return;
+        }
         // Confetti.
         for (int i = 0; i < 26; i++)
         {
@@ -267,11 +283,5 @@ public static class PropCloseups
         p.Circle(0.87f, -0.09f, 0.04f, p.Fill(Hex(0xffc24a)));
         p.Restore();
         p.Restore();
-        if (!blurred) return;
-        // Coarse newsprint at this size: washed grey with a screen of dots over it.
-        p.Rect(x, y, w, h, p.Fill(Alpha(Hex(0xd8d4c8), 0.55f)));
-        for (float dy = 0.02f; dy < h; dy += 0.05f)
-            for (float dx = 0.02f; dx < w; dx += 0.05f)
-                p.Circle(x + dx, y + dy, 0.012f, p.Fill(Alpha(Ink, 0.35f)));
     }
 }

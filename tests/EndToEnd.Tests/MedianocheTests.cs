@@ -1,0 +1,54 @@
+using Medianoche.Game;
+using Medianoche.Platform;
+using Xunit;
+
+namespace Medianoche.EndToEnd.Tests;
+
+/// <summary>
+/// Midnight in every room: left alone from 22:50, the game reaches the time-out scene exactly once, and from
+/// then on a new start of the game lands on its choices (retry or title), never on a black screen.
+/// </summary>
+public sealed class MedianocheTests
+{
+    public static TheoryData<string> Salas()
+    {
+        var d = new TheoryData<string>();
+        foreach (var s in Escenas.Salas()) d.Add(s);
+        return d;
+    }
+
+    [Theory]
+    [MemberData(nameof(Salas))]
+    public void Left_alone_until_midnight_the_game_times_out_once_and_a_relaunch_offers_the_retry(string escena)
+    {
+        using var carpeta = new Carpeta();
+        int muertes = 0;
+        using (var p = Juego.Abre(Juego.Almacen(carpeta.Ruta), escena, frame: 0.1f, antes: Estados.EnReposoALas2250))
+        {
+            p.Rt.SceneLoaded += s => { if (s == Partida.Muerte) muertes++; };
+            // 70 minutes of the story clock, and a little more for the fade.
+            Assert.True(p.Hasta(() => p.Escena == Partida.Muerte, 72 * 60f), escena + ": midnight never came: " + p.Resumen());
+            Assert.Equal(24, p.Int("horas"));
+            Assert.True(p.Hasta(() => p.Rt.FindObjectOfType<MuerteTiempo>()?.PanelMostrado == true, 30f), "the game-over panel never showed");
+            p.Corre(120f);
+            Assert.Equal(Partida.Muerte, p.Escena);
+            Assert.Equal(1, muertes);
+            Assert.True(p.Rt.Find("BotReintentar") is { ActiveInHierarchy: true } && p.Rt.Find("BotMenu") is { ActiveInHierarchy: true },
+                "the time-out offers no choice: " + p.Resumen());
+        }
+
+        // Closed at the time-out and started again: the title's continue leads back to the choices.
+        using (var p = Juego.Abre(Juego.Almacen(carpeta.Ruta)))
+        {
+            Assert.Equal(Partida.Portada, p.Escena);
+            p.Corre(1f);
+            p.Toca("BotContinuar");
+            Assert.True(p.Hasta(() => p.Escena == Partida.Muerte, 10f), "continue after midnight went to " + p.Resumen());
+            Assert.True(p.Hasta(() => p.Rt.FindObjectOfType<MuerteTiempo>()?.PanelMostrado == true, 30f), "no choices after the relaunch");
+            p.Toca("BotReintentar");
+            Assert.True(p.Hasta(() => p.Escena == "Escena1", 10f));
+            Jugable.Comprueba(p, escena + ": the retry");
+            Assert.Equal(23, GameController.horas);
+        }
+    }
+}
