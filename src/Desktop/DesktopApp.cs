@@ -148,7 +148,7 @@ public sealed class DesktopApp
         SetExitKey(KeyboardKey.Null); // Esc belongs to the game
         ButtonEvents.Install(_log.Warn);
         SetWindowMinSize(WindowSettings.MinWidth, WindowSettings.MinHeight);
-        SetTargetFPS(_options.Frames > 0 ? 0 : 60);
+        SetTargetFPS(_options.Fps > 0 ? _options.Fps : _options.Frames > 0 ? 0 : 60);
 
         int monitor = GetCurrentMonitor();
         int mw = GetMonitorWidth(monitor), mh = GetMonitorHeight(monitor);
@@ -263,6 +263,11 @@ public sealed class DesktopApp
             if (frame == 1 && _options.ReportFirstFrame)
             {
                 Console.Out.WriteLine("first frame");
+                Console.Out.Flush();
+            }
+            if (frame == _options.ReportFrame)
+            {
+                Console.Out.WriteLine("frame " + frame.ToString(System.Globalization.CultureInfo.InvariantCulture));
                 Console.Out.Flush();
             }
             _stats?.Frame(true);

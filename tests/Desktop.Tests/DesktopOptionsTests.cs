@@ -15,6 +15,15 @@ public sealed class DesktopOptionsTests
     }
 
     [Fact]
+    public void A_reported_frame_and_a_frame_rate_are_read()
+    {
+        var o = DesktopOptions.Parse(["--report-frame", "90", "--fps", "60", "--frames", "700"], out var err);
+        Assert.Null(err);
+        Assert.Equal((90, 60, 700), (o!.ReportFrame, o.Fps, o.Frames));
+        Assert.Equal((0, 0), (DesktopOptions.Parse([], out _)!.ReportFrame, DesktopOptions.Parse([], out _)!.Fps));
+    }
+
+    [Fact]
     public void Scripted_clicks_and_the_content_export_are_read()
     {
         var o = DesktopOptions.Parse(["--click", "640,400.5,100", "--click", "10,20,3", "--export-content", "/tmp/x"], out var err);
@@ -45,6 +54,9 @@ public sealed class DesktopOptionsTests
     [InlineData("--click|10,20", "--click")]
     [InlineData("--click|a,b,3", "--click")]
     [InlineData("--click|10,20,0", "--click")]
+    [InlineData("--report-frame|0", "--report-frame")]
+    [InlineData("--fps|5000", "--fps")]
+    [InlineData("--fps", "--fps needs a value")]
     public void Mistakes_are_refused_with_a_message_naming_the_option(string args, string message)
     {
         Assert.Null(DesktopOptions.Parse(args.Split('|'), out var err));

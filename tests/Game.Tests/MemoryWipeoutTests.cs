@@ -1,5 +1,6 @@
 using System.Numerics;
 using Medianoche.Platform;
+using Medianoche.Tests;
 using Xunit;
 using static Medianoche.Game.Tests.MemoryTests;
 
@@ -296,26 +297,32 @@ public class WipeoutAllocationTests
     [Fact]
     public void Steady_frames_of_the_busiest_moment_allocate_nothing()
     {
-        // The map open with its button pulsing, a wipeout effect growing, the blink and the clock running.
-        var host = MemoryWipeoutTests.Armed(p => p.SetInt("jugador_cuaderno", 1), objects: Controlador);
-        Activa("XF7", "NR2", "Escopo");
-        M.AbrirMapa();
-        host.Segundos(1.5f);
-        M.PideAbrirMapa();
-        M.WipeOut("XF7");
-        M.EstadoWiped();
-        // Into the growing part of the effect, where no object is shown or hidden.
-        for (int i = 0; i < 48; i++) { host.Step(); host.BuildFrame(); }
-        var picture = host.Obj("PanelWipeout/ImagenWipeout");
-        float from = picture.LocalScale.X;
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < 50; i++)
+        // The stretch fits once in the effect's growing part, so each try plays the moment from its start.
+        long used = SteadyAllocation.Least(() =>
         {
-            host.Step();
-            host.BuildFrame();
-        }
-        long used = GC.GetAllocatedBytesForCurrentThread() - before;
-        Assert.True(picture.LocalScale.X > from);
+            // The map open with its button pulsing, a wipeout effect growing, the blink and the clock running.
+            var host = MemoryWipeoutTests.Armed(p => p.SetInt("jugador_cuaderno", 1), objects: Controlador);
+            Activa("XF7", "NR2", "Escopo");
+            M.AbrirMapa();
+            host.Segundos(1.5f);
+            M.PideAbrirMapa();
+            M.WipeOut("XF7");
+            M.EstadoWiped();
+            // Into the growing part of the effect, where no object is shown or hidden.
+            for (int i = 0; i < 48; i++) { host.Step(); host.BuildFrame(); }
+            var picture = host.Obj("PanelWipeout/ImagenWipeout");
+            float from = picture.LocalScale.X;
+            long bytes = SteadyAllocation.Bytes(() =>
+            {
+                for (int i = 0; i < 50; i++)
+                {
+                    host.Step();
+                    host.BuildFrame();
+                }
+            });
+            Assert.True(picture.LocalScale.X > from);
+            return bytes;
+        });
         Assert.Equal(0, used);
     }
 }

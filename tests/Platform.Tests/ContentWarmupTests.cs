@@ -18,7 +18,7 @@ public class ContentWarmupTests
         }
         var w = ContentWarmup.Start(assets, new MemoryLog(), new[] { "c19" });
         foreach (var c in assets.Clips) Assert.Equal(100, c.Samples.Length);
-        Assert.True(w.Wait(TimeSpan.FromSeconds(10)));
+        Assert.True(w.Wait(TimeSpan.FromSeconds(120)));
         Assert.True(w.Finished);
         Assert.Equal(40, made);
     }

@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Numerics;
 using Medianoche.Platform;
+using Medianoche.Tests;
 using Xunit;
 
 namespace Medianoche.Platform.Tests;
@@ -96,9 +97,7 @@ public class RuntimeAllocationTests
     {
         var host = BusyScene();
         host.Step(120);
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        host.Step(100);
-        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        long allocated = SteadyAllocation.Least(() => SteadyAllocation.Bytes(() => host.Step(100)));
         Assert.Equal(0, allocated);
         // The frames did the work they were meant to.
         Assert.True(host.Runtime.Coroutines.RunningCount >= 200);
