@@ -104,6 +104,7 @@ public sealed class KillTests(DisplayFixture display, ITestOutputHelper output)
         foreach (var a in args) psi.ArgumentList.Add(a);
         psi.Environment["DISPLAY"] = display.Display;
         psi.Environment["MEDIANOCHE_DATA_DIR"] = datos;
+        psi.Environment["MEDIANOCHE_CACHE_DIR"] = Medianoche.Tests.TestContentCache.Folder;
         using var p = Process.Start(psi)!;
         using var listo = new ManualResetEventSlim();
         p.OutputDataReceived += (_, e) => { if (e.Data == "first frame") listo.Set(); };
