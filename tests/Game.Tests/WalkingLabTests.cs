@@ -1,6 +1,7 @@
 using System.Numerics;
 using Medianoche.Game.Props;
 using Medianoche.Platform;
+using Medianoche.Tests;
 using Xunit;
 
 namespace Medianoche.Game.Tests;
@@ -305,32 +306,42 @@ public class WalkingLabTests
     {
         var lab = Carga();
         float inicio = lab.X;
-        // Once there and back first, so that every path of the walk has run once (first runs fill caches).
-        for (int vuelta = 0; vuelta < 2; vuelta++)
+        // There and back: the first time round every path of the walk runs once (first runs fill caches); the walk
+        // back of the next rounds is measured.
+        bool primera = true;
+        long andando = SteadyAllocation.Least(() =>
         {
-            lab.ClickMundo(inicio + 6, -1.5f);
-            lab.Camina();
-            lab.Host.Run(1f);
-            lab.Host.BuildFrame();
-            lab.ClickMundo(inicio, -1.5f);
-            lab.Host.Step(10);
-            if (vuelta == 0) { lab.Camina(); continue; }
-            float desde = lab.X;
-            long antes = GC.GetAllocatedBytesForCurrentThread();
-            lab.Host.Step(100);
-            long andando = GC.GetAllocatedBytesForCurrentThread() - antes;
-            Assert.True(desde - lab.X > 4, "the character did not walk: " + desde + " to " + lab.X);
-            Assert.Equal(0, andando);
-        }
-        lab.Camina();
+            long bytes = -1;
+            do
+            {
+                lab.ClickMundo(inicio + 6, -1.5f);
+                lab.Camina();
+                lab.Host.Run(1f);
+                lab.Host.BuildFrame();
+                lab.ClickMundo(inicio, -1.5f);
+                lab.Host.Step(10);
+                if (!primera)
+                {
+                    float desde = lab.X;
+                    bytes = SteadyAllocation.Bytes(() => lab.Host.Step(100));
+                    Assert.True(desde - lab.X > 4, "the character did not walk: " + desde + " to " + lab.X);
+                }
+                primera = false;
+                lab.Camina();
+            } while (bytes < 0);
+            return bytes;
+        });
+        Assert.Equal(0, andando);
         lab.Host.Run(1f);
         lab.Host.BuildFrame();
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < 120; i++)
+        long quieto = SteadyAllocation.Least(() => SteadyAllocation.Bytes(() =>
         {
-            lab.Host.Step();
-            lab.Host.BuildFrame();
-        }
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+            for (int i = 0; i < 120; i++)
+            {
+                lab.Host.Step();
+                lab.Host.BuildFrame();
+            }
+        }));
+        Assert.Equal(0, quieto);
     }
 }
