@@ -9,17 +9,22 @@ public abstract class Gaveta : Utileria
     public AudioSource? sonidoAbre;
     public AudioSource? sonidoCierra;
 
+    bool _abierta;
+
     protected override void Start() => animator = GetComponent<Animator>() ?? animator;
 
     protected void Abre()
     {
         animator?.SetTrigger("open");
-        Toca(sonidoAbre);
+        if (!_abierta) Toca(sonidoAbre);
+        _abierta = true;
     }
 
+    // A drawer that was never pulled out is not heard shutting.
     protected void Cierra()
     {
         animator?.SetTrigger("close");
-        Toca(sonidoCierra);
+        if (_abierta) Toca(sonidoCierra);
+        _abierta = false;
     }
 }

@@ -24,6 +24,7 @@ public class LeyendaUtileria : Component
 
     readonly List<Utileria> _props = new();
     readonly List<(GameObject caja, TextGraphic texto)> _copias = new();
+    readonly List<Rect> _puestas = new();
     bool _todas;
 
     protected override void Start()
@@ -70,7 +71,7 @@ public class LeyendaUtileria : Component
             if (c.ActiveSelf) yield return t.Text;
     }
 
-    void Pon(GameObject box, TextGraphic label, string frase, Vector2 punto)
+    void Pon(GameObject box, TextGraphic label, string frase, Vector2 punto, bool apartar = false)
     {
         if (!ReferenceEquals(label.Text, frase)) label.Text = frase;
         label.MaxVisibleCharacters = -1;
@@ -83,6 +84,26 @@ public class LeyendaUtileria : Component
             // Kept whole on the screen.
             float x = Math.Clamp(punto.X, ancho / 2 + 4, AnchoCanvas - ancho / 2 - 4);
             float y = Math.Clamp(punto.Y, alto / 2 + 4, AltoCanvas - alto / 2 - 4);
+            if (apartar)
+            {
+                // Captions of markers close together are stacked upwards instead of over one another.
+                for (int vuelta = 0; vuelta < 6; vuelta++)
+                {
+                    var caja = new Rect(x - ancho / 2, y - alto / 2, ancho, alto);
+                    bool choca = false;
+                    for (int i = 0; i < _puestas.Count; i++)
+                    {
+                        var o = _puestas[i];
+                        if (caja.X < o.XMax + 4 && o.X < caja.XMax + 4 && caja.Y < o.YMax + 2 && o.Y < caja.YMax + 2)
+                        {
+                            y = o.Y - alto / 2 - 4;
+                            choca = true;
+                        }
+                    }
+                    if (!choca) break;
+                }
+                _puestas.Add(new Rect(x - ancho / 2, y - alto / 2, ancho, alto));
+            }
             r.AnchoredPosition = new Vector2(x, y);
         }
         if (!box.ActiveSelf) box.SetActive(true);
@@ -100,6 +121,7 @@ public class LeyendaUtileria : Component
     {
         var cam = Camera.Main(Runtime);
         int n = 0;
+        _puestas.Clear();
         if (cam != null && plantilla != null)
         {
             foreach (var u in _props)
@@ -117,7 +139,7 @@ public class LeyendaUtileria : Component
                     _copias.Add((copia, t));
                 }
                 var (c, texto) = _copias[n++];
-                Pon(c, texto, I18n.Trad(u.etiqueta), p - new Vector2(0, alto));
+                Pon(c, texto, I18n.Trad(u.etiqueta), p - new Vector2(0, alto), apartar: true);
             }
         }
         for (int i = n; i < _copias.Count; i++) _copias[i].caja.SetActive(false);
