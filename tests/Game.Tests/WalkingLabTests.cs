@@ -1,7 +1,6 @@
 using System.Numerics;
 using Medianoche.Game.Props;
 using Medianoche.Platform;
-using Medianoche.Tests;
 using Xunit;
 
 namespace Medianoche.Game.Tests;
@@ -16,7 +15,7 @@ public class WalkingLabTests
         throw new InvalidOperationException("repository root not found");
     }
 
-    sealed class Lab
+    internal sealed class Lab
     {
         public HeadlessHost Host = null!;
         public Runtime Rt => Host.Runtime;
@@ -47,7 +46,7 @@ public class WalkingLabTests
         }
     }
 
-    static Lab Carga(Action<IPreferences>? store = null)
+    internal static Lab Carga(Action<IPreferences>? store = null)
     {
         EstadoPartida.Reinicia();
         var lab = new Lab();
@@ -296,6 +295,11 @@ public class WalkingLabTests
         lab.Host.Step();
         Assert.Equal("Personajes", jugador.SortingLayer);
     }
+}
+
+[Collection(MeasuredCollection.Name)]
+public class LabAllocationTests
+{
     /// <summary>
     /// A steady frame of the laboratory allocates nothing: the game loop while the character walks past the
     /// desk's props with the camera following, and the whole frame (loop and draw list) while it stands with
@@ -304,44 +308,37 @@ public class WalkingLabTests
     [Fact]
     public void ASteadyFrameOfTheLaboratoryAllocatesNothing()
     {
-        var lab = Carga();
+        var lab = WalkingLabTests.Carga();
         float inicio = lab.X;
-        // There and back: the first time round every path of the walk runs once (first runs fill caches); the walk
-        // back of the next rounds is measured.
-        bool primera = true;
-        long andando = SteadyAllocation.Least(() =>
+        // The least of three windows: an allocation of every frame shows in each of them, while the runtime's
+        // own one-off work (a method compiled again, a cache filled on a first path) shows in one at most.
+        long andando = long.MaxValue, parado = long.MaxValue;
+        for (int vuelta = 0; vuelta < 4; vuelta++)
         {
-            long bytes = -1;
-            do
-            {
-                lab.ClickMundo(inicio + 6, -1.5f);
-                lab.Camina();
-                lab.Host.Run(1f);
-                lab.Host.BuildFrame();
-                lab.ClickMundo(inicio, -1.5f);
-                lab.Host.Step(10);
-                if (!primera)
-                {
-                    float desde = lab.X;
-                    bytes = SteadyAllocation.Bytes(() => lab.Host.Step(100));
-                    Assert.True(desde - lab.X > 4, "the character did not walk: " + desde + " to " + lab.X);
-                }
-                primera = false;
-                lab.Camina();
-            } while (bytes < 0);
-            return bytes;
-        });
-        Assert.Equal(0, andando);
-        lab.Host.Run(1f);
-        lab.Host.BuildFrame();
-        long quieto = SteadyAllocation.Least(() => SteadyAllocation.Bytes(() =>
-        {
+            lab.ClickMundo(inicio + 6, -1.5f);
+            lab.Camina();
+            lab.Host.Run(1f);
+            lab.Host.BuildFrame();
+            lab.ClickMundo(inicio, -1.5f);
+            lab.Host.Step(10);
+            float desde = lab.X;
+            long antes = GC.GetAllocatedBytesForCurrentThread();
+            lab.Host.Step(100);
+            // The first trip runs every path of the walk once.
+            if (vuelta > 0) andando = Math.Min(andando, GC.GetAllocatedBytesForCurrentThread() - antes);
+            Assert.True(desde - lab.X > 4, "the character did not walk: " + desde + " to " + lab.X);
+            lab.Camina();
+            lab.Host.Run(1f);
+            lab.Host.BuildFrame();
+            antes = GC.GetAllocatedBytesForCurrentThread();
             for (int i = 0; i < 120; i++)
             {
                 lab.Host.Step();
                 lab.Host.BuildFrame();
             }
-        }));
-        Assert.Equal(0, quieto);
+            if (vuelta > 0) parado = Math.Min(parado, GC.GetAllocatedBytesForCurrentThread() - antes);
+        }
+        Assert.Equal(0, andando);
+        Assert.Equal(0, parado);
     }
 }
