@@ -32,6 +32,8 @@ public class CadenaEntreSalasTests
         {
             var go = Rt.Find(prop)!;
             Assert.True(go.GetComponent<Utileria>()!.Tocando, prop + " is not where the character stands");
+            // The memory card shown on arrival would take the press, as it takes a player's.
+            Memoria._instance?.OcultaEnte();
             Host.Click(Host.ScreenPointOf(go)!.Value);
             Host.Step();
         }
@@ -115,5 +117,50 @@ public class CadenaEntreSalasTests
         Assert.False(p.Cargador.Cargando);
         p.Lee();
         Assert.True(Memoria.GetEnte("Nanorobots")!.activo);
+    }
+
+    [Fact]
+    public void CoposCardGivesTheCodeAndTheHallwayKeypadOpensTheExitWithIt()
+    {
+        EstadoPartida.Reinicia();
+        var p = new Partida { Host = new HeadlessHost(resources: new Resources(CoreFixture.DataFolder)) };
+        var prefs = p.Rt.Prefs;
+        prefs.SetInt("lab_etapa", 6);
+        prefs.SetInt("rafael_visita", 1);
+        prefs.SetInt("somni_bebe", 1);
+        prefs.SetInt("somni_judith", 1);
+        prefs.SetInt("judith_va", 1);
+        prefs.SetInt("blackout2", 2);
+        prefs.SetInt("wipeout_puedo", 1);
+        prefs.SetInt("wipeout_cada", 3000);
+        prefs.SetString("entes", Recuerdos.Replace("Debosalir:0", "Debosalir:1").Replace("Escopo:0", "Escopo:1").Replace("Nopasscodea:0", "Nopasscodea:1"));
+        Content.ContentLibrary.RegisterAll(p.Rt.Assets);
+        var types = new ComponentTypes();
+        types.Register(typeof(GameController).Assembly);
+        new SceneLoader(CoreFixture.DataFolder, p.Rt.Assets, types).Install(p.Rt);
+
+        p.Entra("EscenaAnimales", "Utileria/Copo");
+        p.Usa("Utileria/Copo");
+        p.Lee();
+        int codigo = prefs.GetInt("passcode", 0);
+        Assert.InRange(codigo, 1000, 9998);
+        Assert.True(Memoria.GetEnte("Passcode")!.activo);
+
+        p.Entra("EscenaPasillo", "Salida");
+        p.Usa("Salida");
+        var salida = p.Rt.Find("Salida")!.GetComponent<Salida>()!;
+        Assert.True(p.Host.RunUntil(() => salida.BotoneraAbierta, 2f), "the keypad opens");
+        p.Host.Run(0.3f);
+        foreach (var c in codigo.ToString(System.Globalization.CultureInfo.InvariantCulture))
+        {
+            var k = Key.D0 + (c - '0');
+            p.Rt.Keys.Press(k);
+            p.Host.Step();
+            p.Rt.Keys.Release(k);
+            p.Host.Step();
+        }
+        Assert.False(salida.BotoneraAbierta);
+        p.Lee();
+        Assert.True(p.Host.RunUntil(() => p.Rt.ActiveSceneName == "FinalDemo", 3f), "the demo ends outside");
     }
 }
