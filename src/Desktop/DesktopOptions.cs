@@ -27,6 +27,8 @@ public sealed class DesktopOptions
     public double Seconds { get; private set; }
     /// <summary>Prints timings, frame rate, processor time and memory on standard output (benchmarks).</summary>
     public bool Stats { get; private set; }
+    /// <summary>Makes every picture and sound afresh, without reading or writing the content cache.</summary>
+    public bool NoCache { get; private set; }
 
     /// <summary>Frames a screenshot run takes when no count is given.</summary>
     public const int DefaultScreenshotFrames = 60;
@@ -41,7 +43,8 @@ public sealed class DesktopOptions
         "  --report-first-frame print \"first frame\" on standard output once the first frame is shown\n" +
         "  --report-frame N    print \"frame N\" on standard output once frame N is shown\n" +
         "  --fps N             hold the frame rate at N frames a second (a --frames run is otherwise as fast as it can)\n" +
-        "  --seconds S         run S seconds at the usual frame cap, then exit\n" +
+        "  --seconds S         run S seconds at the usual frame cap, then exit (with --screenshot: capture the last frame)\n" +
+        "  --no-cache          make every picture and sound afresh, without the content cache\n" +
         "  --stats             print start-up times, frame rate, processor time and memory on standard output\n" +
         "  --click X,Y,FRAME   press at canvas point X,Y on frame FRAME and release on the next (repeatable)\n" +
         "  --export-content DIR write contact sheets of every picture and a WAV of every sound into DIR, then exit\n" +
@@ -66,6 +69,9 @@ public sealed class DesktopOptions
                     break;
                 case "--stats":
                     o.Stats = true;
+                    break;
+                case "--no-cache":
+                    o.NoCache = true;
                     break;
                 case "--seconds":
                     if (!Value(args, ref i, a, out var sec, out error)) return null;
@@ -145,7 +151,7 @@ public sealed class DesktopOptions
                     return null;
             }
         }
-        if (o.ScreenshotPath != null && o.Frames == 0) o.Frames = DefaultScreenshotFrames;
+        if (o.ScreenshotPath != null && o.Frames == 0 && o.Seconds == 0) o.Frames = DefaultScreenshotFrames;
         return o;
     }
 

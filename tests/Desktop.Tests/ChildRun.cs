@@ -37,6 +37,8 @@ public sealed record ChildRun(int ExitCode, string StdOut, string StdErr, bool T
         psi.Environment["DISPLAY"] = display;
         // The store of a child never touches the player's own folder.
         psi.Environment["MEDIANOCHE_DATA_DIR"] = dataDir;
+        // Nor its content cache the player's: the test projects share one of their own.
+        psi.Environment["MEDIANOCHE_CACHE_DIR"] = Medianoche.Tests.TestContentCache.Folder;
         if (env != null) foreach (var (k, v) in env) psi.Environment[k] = v;
         using var p = Process.Start(psi)!;
         var so = new StringBuilder();

@@ -33,6 +33,14 @@ public sealed class DesktopOptionsTests
     }
 
     [Fact]
+    public void Benchmark_options_are_read_and_a_timed_screenshot_takes_no_frame_count()
+    {
+        var o = DesktopOptions.Parse(["--seconds", "2.5", "--stats", "--no-cache", "--screenshot", "x.png"], out var err);
+        Assert.Null(err);
+        Assert.Equal((2.5, true, true, 0), (o!.Seconds, o.Stats, o.NoCache, o.Frames));
+    }
+
+    [Fact]
     public void A_screenshot_without_a_frame_count_takes_the_default_one_and_no_options_run_freely()
     {
         Assert.Equal(DesktopOptions.DefaultScreenshotFrames, DesktopOptions.Parse(["--screenshot", "x.png"], out _)!.Frames);
@@ -51,6 +59,8 @@ public sealed class DesktopOptionsTests
     [InlineData("--scene", "--scene needs a value")]
     [InlineData("--scene|--frames|3", "--scene needs a value")]
     [InlineData("--fullscreen", "unknown option")]
+    [InlineData("--seconds|0", "--seconds")]
+    [InlineData("--seconds|soon", "--seconds")]
     [InlineData("--click|10,20", "--click")]
     [InlineData("--click|a,b,3", "--click")]
     [InlineData("--click|10,20,0", "--click")]
