@@ -11,11 +11,18 @@ namespace Medianoche.Bench;
 public static class Program
 {
     const string Usage = "usage: Medianoche.Bench [--quick] [--rounds N] [--seconds S] [--rooms A,B,...] [--only startup|rooms|draw|headless]\n"
+        + "       Medianoche.Bench --seed-store FOLDER   (a saved game past the laboratory's opening, in FOLDER)\n"
         + "   (dotnet run -c Release --project bench/Bench -- ...)\n";
 
     public static int Main(string[] args)
     {
         if (args.Length > 0 && args[0] == "--plain") return PlainProgram.Run(args);
+        if (args.Length > 1 && args[0] == "--seed-store")
+        {
+            // A saved game past the laboratory's opening, for looking at the rooms by hand as the benchmark does.
+            RoomBench.Seeded(args[1]);
+            return 0;
+        }
         if (args.Length > 0 && args[0] == "--help")
         {
             Console.Out.Write(Usage);

@@ -10,13 +10,25 @@ public static class RoomBench
     public sealed record Result(string Scene, double Fps, double PlainFps, double CpuMs, double PlainCpuMs, double CpuRatio,
         double RssMiB, double PlainRssMiB, double RssRatio, double PeakMiB, double PlainPeakMiB, double PeakRatio);
 
+    /// <summary>
+    /// A saved game past the laboratory's opening (its first stage is a close-up of the computer with the intro text),
+    /// so that every room shows itself as a player walks about in it.
+    /// </summary>
+    public static string Seeded(string folder)
+    {
+        using var prefs = new Platform.FilePreferences(folder, new Platform.MemoryLog());
+        prefs.SetInt("lab_etapa", 4);
+        prefs.Flush();
+        return folder;
+    }
+
     public static Result Run(string scene, double seconds, int rounds, string display, string font)
     {
         var root = Directory.CreateTempSubdirectory("medianoche-bench-").FullName;
         try
         {
             var cache = Path.Combine(root, "cache");
-            Dictionary<string, string> Env() => new() { ["MEDIANOCHE_DATA_DIR"] = Path.Combine(root, "data-" + Guid.NewGuid().ToString("N")), ["MEDIANOCHE_CACHE_DIR"] = cache };
+            Dictionary<string, string> Env() => new() { ["MEDIANOCHE_DATA_DIR"] = Seeded(Path.Combine(root, "data-" + Guid.NewGuid().ToString("N"))), ["MEDIANOCHE_CACHE_DIR"] = cache };
             string secs = seconds.ToString(System.Globalization.CultureInfo.InvariantCulture);
             int timeout = (int)(seconds * 1000) + 120_000;
             Child.Run(Child.GameAssembly, display, Env(), 120_000, "--scene", scene, "--frames", "1", "--report-first-frame");

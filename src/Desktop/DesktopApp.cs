@@ -25,6 +25,7 @@ public sealed class DesktopApp
     Runtime _rt = null!;
     FrameRenderer? _renderer;
     FontLibrary? _fonts;
+    ContentPipeline? _content;
     bool _audioDevice;
     // The window's size when not fullscreen, and whether it is remembered (not for tool runs).
     int _windowedWidth, _windowedHeight;
@@ -68,24 +69,36 @@ public sealed class DesktopApp
         {
             var data = Resources.FindDataFolder();
             prefs = OpenPreferences();
-            _rt = new Runtime(prefs, new Resources(data), _options.Seed ?? 0, _log);
-            string first = GameBoot.Configure(_rt);
-            // Music loops take a while to make: start on them while the window and fonts open.
-            var warmup = ContentWarmup.Start(_rt.Assets, _log);
+            var wanted = WantedWindow(prefs);
+            // The game, its first scene and the making of that scene's pictures and sounds start on a thread of their
+            // own while this one opens the window: neither touches the other's state until the join below.
+            Exception? bootFault = null;
+            ThreadStatics? run = null;
+            var boot = new Thread(() =>
+            {
+                try { Boot(prefs, data); }
+                catch (Exception e) { bootFault = e; }
+                // The run-wide state is kept per thread: it goes with the game to the window's thread.
+                run = ThreadStatics.Capture(typeof(Runtime).Assembly, typeof(GameBoot).Assembly, typeof(DesktopApp).Assembly);
+            }) { Name = "start-up", IsBackground = true };
+            boot.Start();
             var fontSearch = FontFinder.Begin();
             var codepoints = CodepointSet.Build(CodepointSet.TranslationTexts(data));
 
-            if (!OpenWindow(prefs)) return 1;
-            _rt.Window = new WindowMode(this);
+            bool opened = OpenWindow(wanted);
+            boot.Join();
+            if (bootFault != null) throw new InvalidOperationException("start-up failed: " + bootFault.Message, bootFault);
+            run!.Restore();
+            _rt.MakeCurrent();
+            if (!opened) return 1;
+            if (_rememberWindow && wanted.Fullscreen) ToggleFullscreen();
             _fonts = FontLibrary.Load(fontSearch.Finish(), codepoints, _log);
             _rt.Text = new FontTextMeasurer(_fonts);
-            _renderer = new FrameRenderer(_fonts, _log);
+            _renderer = new FrameRenderer(_fonts, _log, _content);
             OpenAudio();
 
-            _rt.LoadSceneNow(_options.Scene ?? first);
             var until = _options.Seconds > 0 ? System.Diagnostics.Stopwatch.StartNew() : null;
             int code = Loop(until);
-            warmup.Stop();
             if (_stats != null) Console.Out.WriteLine(_stats.Report());
             Shutdown(prefs);
             return code;
@@ -97,9 +110,24 @@ public sealed class DesktopApp
         }
         finally
         {
+            _content?.Dispose();
             // Writes what is left and waits for the disk, whatever happened above.
             try { if (prefs is IDisposable d) d.Dispose(); else prefs?.Flush(); } catch (Exception) { }
         }
+    }
+
+    /// <summary>The runtime, the game, the content pipeline and the first scene (held until its pictures are made).</summary>
+    void Boot(IPreferences prefs, string? data)
+    {
+        _rt = new Runtime(prefs, new Resources(data), _options.Seed ?? 0, _log);
+        // Read by the menus; switched only from a frame, on the window's thread.
+        _rt.Window = new WindowMode(this);
+        string first = GameBoot.Configure(_rt);
+        var cache = _options.NoCache || ContentCache.TurnedOff ? null : ContentCache.Open(ContentCache.DefaultRoot(), Game.Content.ContentVersion.Current, _log);
+        _content = new ContentPipeline(cache, _log, ContentPipeline.DefaultWorkers);
+        if (GameBoot.Loader != null) _content.Attach(_rt, GameBoot.Loader);
+        _rt.LoadSceneNow(_options.Scene ?? first);
+        if (cache != null) ThreadPool.QueueUserWorkItem(_ => cache.PruneOtherVersions());
     }
 
     PosixSignalRegistration? Signal(PosixSignal s)
@@ -125,14 +153,19 @@ public sealed class DesktopApp
 
     // ------------------------------------------------------------------ window
 
-    bool OpenWindow(IPreferences prefs)
+    /// <summary>The window the player left (or the one a tool run asks for).</summary>
+    WindowSettings WantedWindow(IPreferences prefs)
     {
         bool tool = _options.Frames > 0 || _options.Width.HasValue || _options.Seconds > 0;
         _rememberWindow = !tool;
-        var wanted = _options.Width.HasValue
+        return _options.Width.HasValue
             ? new WindowSettings(_options.Width.Value, _options.Height!.Value, false)
             : tool ? new WindowSettings(WindowSettings.DefaultWidth, WindowSettings.DefaultHeight, false)
             : WindowSettings.Load(prefs, 0, 0);
+    }
+
+    bool OpenWindow(WindowSettings wanted)
+    {
         var (w, h) = WindowSettings.Clamp(wanted.Width, wanted.Height, 0, 0);
 
         SetTraceLogLevel(TraceLogLevel.Warning);
@@ -148,7 +181,7 @@ public sealed class DesktopApp
         SetExitKey(KeyboardKey.Null); // Esc belongs to the game
         ButtonEvents.Install(_log.Warn);
         SetWindowMinSize(WindowSettings.MinWidth, WindowSettings.MinHeight);
-        SetTargetFPS(_options.Frames > 0 ? 0 : 60);
+        SetTargetFPS(_options.Fps > 0 ? _options.Fps : _options.Frames > 0 ? 0 : 60);
 
         int monitor = GetCurrentMonitor();
         int mw = GetMonitorWidth(monitor), mh = GetMonitorHeight(monitor);
@@ -161,7 +194,6 @@ public sealed class DesktopApp
         }
         _windowedWidth = cw;
         _windowedHeight = ch;
-        if (_rememberWindow && wanted.Fullscreen) ToggleFullscreen();
         return true;
     }
 
@@ -233,7 +265,8 @@ public sealed class DesktopApp
                 RememberWindow();
             }
 
-            float dt = fixedStep ? FixedFrameTime : Math.Clamp(GetFrameTime(), 0f, MaxFrameTime);
+            // A scene waiting for its pictures waits in real time, even in a run of counted frames.
+            float dt = fixedStep && _rt.Revealed ? FixedFrameTime : Math.Clamp(GetFrameTime(), 0f, MaxFrameTime);
             try
             {
                 _rt.Step(dt);
@@ -244,29 +277,38 @@ public sealed class DesktopApp
             }
             if (_rt.QuitRequested) break;
 
+            // Until a scene is revealed nothing of it is drawn, and its frames are not counted.
+            bool shown = _rt.Revealed;
             BeginDrawing();
             try
             {
-                _renderer!.Draw(_frames.Build(_rt), in box, GetRenderHeight());
+                if (shown) _renderer!.Draw(_frames.Build(_rt), in box, GetRenderHeight());
+                else ClearBackground(Raylib_cs.Color.Black);
             }
             catch (Exception e)
             {
                 Fault("drawing", e);
                 _renderer!.Recover();
             }
-            frame++;
-            bool last = _options.Frames > 0 && frame >= _options.Frames;
+            if (shown) frame++;
+            bool last = shown && (_options.Frames > 0 && frame >= _options.Frames || until != null && until.Elapsed.TotalSeconds >= _options.Seconds);
             bool saved = true;
             if (last && _options.ScreenshotPath != null) saved = Screenshot.Save(_options.ScreenshotPath, _log);
             EndDrawing();
             _cursor.Update(_rt, _rt.Pointer.Present);
-            if (frame == 1 && _options.ReportFirstFrame)
+            if (shown && frame == 1 && _options.ReportFirstFrame)
             {
                 Console.Out.WriteLine("first frame");
                 Console.Out.Flush();
             }
-            _stats?.Frame(true);
-            if (until != null && until.Elapsed.TotalSeconds >= _options.Seconds) last = true;
+            if (shown && frame == _options.ReportFrame)
+            {
+                Console.Out.WriteLine("frame " + frame.ToString(System.Globalization.CultureInfo.InvariantCulture));
+                Console.Out.Flush();
+            }
+            // A held scene in a run without a frame cap would spin: give the workers the processor.
+            if (!shown && fixedStep) Thread.Sleep(1);
+            _stats?.Frame(shown);
             if (last) return saved ? 0 : 1;
         }
         return 0;

@@ -19,10 +19,16 @@ public sealed class DesktopOptions
     public string? ExportContent { get; private set; }
     /// <summary>Prints a line on standard output when the first frame is on screen (start-up timing).</summary>
     public bool ReportFirstFrame { get; private set; }
+    /// <summary>Prints "frame N" on standard output once frame N is on screen (0: never), for a program driving the window.</summary>
+    public int ReportFrame { get; private set; }
+    /// <summary>Frame-rate cap (0: the usual one, which a --frames run leaves off so it ends as soon as it can).</summary>
+    public int Fps { get; private set; }
     /// <summary>Seconds of real time to run at the usual frame cap before exiting (0: no limit); for measuring a steady scene.</summary>
     public double Seconds { get; private set; }
     /// <summary>Prints timings, frame rate, processor time and memory on standard output (benchmarks).</summary>
     public bool Stats { get; private set; }
+    /// <summary>Makes every picture and sound afresh, without reading or writing the content cache.</summary>
+    public bool NoCache { get; private set; }
 
     /// <summary>Frames a screenshot run takes when no count is given.</summary>
     public const int DefaultScreenshotFrames = 60;
@@ -35,7 +41,10 @@ public sealed class DesktopOptions
         "  --size WxH          open the window at W x H pixels (not remembered)\n" +
         "  --seed N            seed the random numbers\n" +
         "  --report-first-frame print \"first frame\" on standard output once the first frame is shown\n" +
-        "  --seconds S         run S seconds at the usual frame cap, then exit\n" +
+        "  --report-frame N    print \"frame N\" on standard output once frame N is shown\n" +
+        "  --fps N             hold the frame rate at N frames a second (a --frames run is otherwise as fast as it can)\n" +
+        "  --seconds S         run S seconds at the usual frame cap, then exit (with --screenshot: capture the last frame)\n" +
+        "  --no-cache          make every picture and sound afresh, without the content cache\n" +
         "  --stats             print start-up times, frame rate, processor time and memory on standard output\n" +
         "  --click X,Y,FRAME   press at canvas point X,Y on frame FRAME and release on the next (repeatable)\n" +
         "  --export-content DIR write contact sheets of every picture and a WAV of every sound into DIR, then exit\n" +
@@ -61,6 +70,9 @@ public sealed class DesktopOptions
                 case "--stats":
                     o.Stats = true;
                     break;
+                case "--no-cache":
+                    o.NoCache = true;
+                    break;
                 case "--seconds":
                     if (!Value(args, ref i, a, out var sec, out error)) return null;
                     if (!double.TryParse(sec, NumberStyles.AllowDecimalPoint, CultureInfo.InvariantCulture, out var seconds) || !(seconds > 0) || seconds > 86400)
@@ -81,6 +93,18 @@ public sealed class DesktopOptions
                 case "--screenshot":
                     if (!Value(args, ref i, a, out var path, out error)) return null;
                     o.ScreenshotPath = path;
+                    break;
+                case "--report-frame":
+                case "--fps":
+                    if (!Value(args, ref i, a, out var nText, out error)) return null;
+                    int limit = a == "--fps" ? 1000 : 1_000_000;
+                    if (!int.TryParse(nText, NumberStyles.None, CultureInfo.InvariantCulture, out var n) || n < 1 || n > limit)
+                    {
+                        error = a + " needs a whole number from 1 to " + limit.ToString(CultureInfo.InvariantCulture) + ", not \"" + nText + "\"";
+                        return null;
+                    }
+                    if (a == "--fps") o.Fps = n;
+                    else o.ReportFrame = n;
                     break;
                 case "--frames":
                     if (!Value(args, ref i, a, out var f, out error)) return null;
@@ -127,7 +151,7 @@ public sealed class DesktopOptions
                     return null;
             }
         }
-        if (o.ScreenshotPath != null && o.Frames == 0) o.Frames = DefaultScreenshotFrames;
+        if (o.ScreenshotPath != null && o.Frames == 0 && o.Seconds == 0) o.Frames = DefaultScreenshotFrames;
         return o;
     }
 

@@ -55,9 +55,10 @@ public sealed class FrameRenderer : IDisposable
     float _cell;
     Letterbox _box;
 
-    public FrameRenderer(FontLibrary fonts, ILog log)
+    /// <param name="pipeline">Where pictures come from; null to make them on this thread as they are first drawn (tools).</param>
+    public FrameRenderer(FontLibrary fonts, ILog log, ContentPipeline? pipeline = null)
     {
-        _textures = new TextureCache(log);
+        _textures = new TextureCache(log, pipeline);
         _text = new TextPainter(fonts);
     }
 

@@ -6,21 +6,28 @@ using Image = Raylib_cs.Image;
 namespace Medianoche.Desktop;
 
 /// <summary>
-/// Textures made from sprites on first draw and kept by sprite. Pixels are premultiplied on upload (so that
-/// filtering never darkens edges), pictures larger than the texture limit are scaled down, and the least
-/// recently drawn textures are released when the total passes a budget. A sprite whose picture cannot be made
-/// is logged once and then skipped.
+/// Textures of sprites, made at each picture's texture size (what the 1280 x 720 canvas shows of it) from
+/// premultiplied pixels, so that filtering never darkens edges. With a content pipeline the pixels come from its
+/// workers: a sprite whose pixels are not ready yet is asked for and skipped this frame, and nothing is ever drawn or
+/// synthesised on this thread. Without one (tools, tests) the pixels are made here. Textures of pictures the scene
+/// on screen does not name are released once they have not been drawn for a while. A sprite whose picture cannot
+/// be made is logged once and then skipped.
 /// </summary>
 public sealed unsafe class TextureCache : IDisposable
 {
     public const int MaxSide = 8192;
-    const long BudgetBytes = 768L * 1024 * 1024;
+    /// <summary>Without a pipeline to tell what the scene needs, the least recently drawn go past this total.</summary>
+    const long BudgetBytes = 256L * 1024 * 1024;
+    /// <summary>Frames a texture of no use to the scene on screen is kept after it was last drawn.</summary>
+    const int IdleFrames = 120;
 
     public sealed class Entry
     {
         public Texture2D Texture;
-        /// <summary>Size of the sprite's picture (the texture may be smaller).</summary>
+        /// <summary>Pixel size of the sprite's whole picture (the texture is usually smaller): nine-slice borders are in these.</summary>
         public int ImageWidth, ImageHeight;
+        /// <summary>The size asked of the pipeline (zero: the picture's own).</summary>
+        public int AskedW, AskedH;
         public bool Failed, Mipmapped, Repeats;
         /// <summary>Every texel is fully opaque: the drawing may overwrite instead of blending.</summary>
         public bool Opaque;
@@ -33,19 +40,28 @@ public sealed unsafe class TextureCache : IDisposable
     readonly HashSet<string> _warnedLarge = new();
     readonly List<(Sprite Sprite, Entry Entry)> _wantMips = new();
     readonly ILog _log;
+    readonly ContentPipeline? _pipeline;
     long _total;
 
-    public TextureCache(ILog log) => _log = log;
+    public TextureCache(ILog log, ContentPipeline? pipeline = null)
+    {
+        _log = log;
+        _pipeline = pipeline;
+    }
 
     public int Count => _entries.Count;
     public long TotalBytes => _total;
 
-    /// <summary>The texture of a sprite, made now if needed; null when its picture is unusable.</summary>
+    /// <summary>Whether a sprite has its texture (or is known to have none).</summary>
+    public bool Has(Sprite sprite) => _entries.ContainsKey(sprite);
+
+    /// <summary>The texture of a sprite; null when its picture is unusable, or (with a pipeline) not made yet.</summary>
     public Entry? Get(Sprite sprite, long frame)
     {
         if (!_entries.TryGetValue(sprite, out var e))
         {
-            e = Upload(sprite);
+            e = Make(sprite);
+            if (e == null) return null;
             _entries[sprite] = e;
             _total += e.Bytes;
         }
@@ -54,15 +70,42 @@ public sealed unsafe class TextureCache : IDisposable
         return e;
     }
 
-    Entry Upload(Sprite sprite)
+    /// <summary>The size to ask for: the sprite's texture size, or its whole picture when that is not known ahead.</summary>
+    static (int W, int H) Asked(Sprite sprite) => sprite.TextureSize();
+
+    Entry? Make(Sprite sprite)
     {
-        var e = new Entry();
-        if (!Pixels(sprite, out var pm, out int w, out int h, out int imgW, out int imgH))
+        var (w, h) = Asked(sprite);
+        RgbaImage? pixels;
+        if (_pipeline == null)
         {
-            e.Failed = true;
-            return e;
+            try
+            {
+                pixels = sprite.Render(w, h);
+            }
+            catch (Exception ex)
+            {
+                _log.Error("picture " + sprite.Name + " could not be made: " + ex.Message);
+                return new Entry { Failed = true };
+            }
         }
-        var tex = Make(pm, w, h, 1);
+        else if (!_pipeline.TryTake(sprite, w, h, out pixels))
+        {
+            // The pipeline has logged why; the sprite is skipped from now on.
+            if (_pipeline.HasFailed(sprite, w, h)) return new Entry { Failed = true };
+            _pipeline.Want(sprite, w, h, ContentPipeline.Need.Now);
+            return null;
+        }
+        var e = Upload(sprite, pixels, w, h);
+        if (e.Failed) _pipeline?.Forget(sprite, w, h);
+        return e;
+    }
+
+    Entry Upload(Sprite sprite, RgbaImage pixels, int askedW, int askedH)
+    {
+        var e = new Entry { AskedW = askedW, AskedH = askedH };
+        if (!Usable(sprite, ref pixels)) { e.Failed = true; return e; }
+        var tex = Make(pixels.Pixels, pixels.Width, pixels.Height, 1);
         if (tex.Id == 0)
         {
             _log.Error("picture " + sprite.Name + ": the graphics driver refused its texture");
@@ -70,56 +113,27 @@ public sealed unsafe class TextureCache : IDisposable
             return e;
         }
         e.Texture = tex;
-        e.ImageWidth = imgW;
-        e.ImageHeight = imgH;
-        e.Bytes = (long)w * h * 4;
-        e.Opaque = AllOpaque(pm);
+        e.ImageWidth = sprite.PixelSize.X > 0 ? (int)sprite.PixelSize.X : pixels.Width;
+        e.ImageHeight = sprite.PixelSize.Y > 0 ? (int)sprite.PixelSize.Y : pixels.Height;
+        e.Bytes = (long)pixels.Width * pixels.Height * 4;
+        e.Opaque = AllOpaque(pixels.Pixels.AsSpan(0, pixels.Width * pixels.Height * 4));
         return e;
     }
 
-    /// <summary>The sprite's picture premultiplied, at most <see cref="MaxSide"/> on a side; false (logged) when unusable.</summary>
-    bool Pixels(Sprite sprite, out byte[] pm, out int w, out int h, out int imgW, out int imgH)
+    /// <summary>Premultiplied pixels of a usable size, at most <see cref="MaxSide"/> on a side; false (logged) when unusable.</summary>
+    bool Usable(Sprite sprite, ref RgbaImage px)
     {
-        pm = Array.Empty<byte>();
-        w = h = imgW = imgH = 0;
-        RgbaImage img;
-        try
-        {
-            img = sprite.Image;
-        }
-        catch (Exception ex)
-        {
-            _log.Error("picture " + sprite.Name + " could not be made: " + ex.Message);
-            return false;
-        }
-        if (img == null || img.Width <= 0 || img.Height <= 0 || img.Pixels == null || img.Pixels.Length < (long)img.Width * img.Height * 4)
+        if (px == null || px.Width <= 0 || px.Height <= 0 || px.Pixels == null || px.Pixels.Length < (long)px.Width * px.Height * 4)
         {
             _log.Error("picture " + sprite.Name + " has no usable pixels");
             return false;
         }
-        imgW = w = img.Width;
-        imgH = h = img.Height;
-        pm = new byte[w * h * 4];
-        Premultiplied.Convert(img.Pixels.AsSpan(0, pm.Length), pm);
-        if (w <= MaxSide && h <= MaxSide) return true;
-        float k = MathF.Min(MaxSide / (float)w, MaxSide / (float)h);
-        int nw = Math.Max(1, (int)(w * k)), nh = Math.Max(1, (int)(h * k));
-        fixed (byte* p = pm)
-        {
-            var copy = ImageCopy(new Image { Data = p, Width = w, Height = h, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 });
-            ImageResize(ref copy, nw, nh);
-            var small = new byte[nw * nh * 4];
-            new ReadOnlySpan<byte>(copy.Data, small.Length).CopyTo(small);
-            UnloadImage(copy);
-            pm = small;
-        }
-        if (!_warnedLarge.Contains(sprite.Name))
-        {
-            _warnedLarge.Add(sprite.Name);
-            _log.Warn("picture " + sprite.Name + " is " + w + "x" + h + ": scaled to " + nw + "x" + nh);
-        }
-        w = nw;
-        h = nh;
+        if (!px.Premultiplied) px = px.Resized(px.Width, px.Height);
+        if (px.Width <= MaxSide && px.Height <= MaxSide) return true;
+        float k = MathF.Min(MaxSide / (float)px.Width, MaxSide / (float)px.Height);
+        int nw = Math.Max(1, (int)(px.Width * k)), nh = Math.Max(1, (int)(px.Height * k));
+        if (_warnedLarge.Add(sprite.Name)) _log.Warn("picture " + sprite.Name + " is " + px.Width + "x" + px.Height + ": scaled to " + nw + "x" + nh);
+        px = px.Resized(nw, nh);
         return true;
     }
 
@@ -142,33 +156,50 @@ public sealed unsafe class TextureCache : IDisposable
 
     /// <summary>
     /// Asks for a texture drawn well below its size to be remade with mipmaps, so it shrinks without shimmering. The
-    /// new texture takes over at the next frame: the old one may still be waiting in this frame's drawing.
+    /// new texture takes over at a later frame: the old one may still be waiting in this frame's drawing.
     /// </summary>
     public void AddMipmaps(Sprite sprite, Entry e)
     {
         if (e.Mipmapped) return;
         e.Mipmapped = true;
+        _pipeline?.Want(sprite, e.AskedW, e.AskedH, ContentPipeline.Need.Now);
         _wantMips.Add((sprite, e));
     }
 
-    /// <summary>Call before a frame draws anything: makes the textures asked for during the last one.</summary>
+    /// <summary>Call before a frame draws anything: swaps in the textures remade since the last one.</summary>
     public void BeginFrame()
     {
-        for (int i = 0; i < _wantMips.Count; i++) Remake(_wantMips[i].Sprite, _wantMips[i].Entry);
-        _wantMips.Clear();
+        for (int i = _wantMips.Count - 1; i >= 0; i--)
+        {
+            var (sprite, e) = _wantMips[i];
+            bool current = _entries.TryGetValue(sprite, out var now) && ReferenceEquals(now, e);
+            if (e.Failed || !current || Remake(sprite, e)) _wantMips.RemoveAt(i);
+        }
     }
 
-    void Remake(Sprite sprite, Entry e)
+    /// <summary>False while the pixels are still being made.</summary>
+    bool Remake(Sprite sprite, Entry e)
     {
-        if (!Pixels(sprite, out var pm, out int w, out int h, out _, out _)) return;
-        var chain = MipChain.Build(pm, w, h, out int levels);
-        var tex = Make(chain, w, h, levels);
-        if (tex.Id == 0) return;
+        RgbaImage pixels;
+        if (_pipeline == null)
+        {
+            try { pixels = sprite.Render(e.AskedW, e.AskedH); }
+            catch (Exception) { return true; }
+        }
+        else if (!_pipeline.TryTake(sprite, e.AskedW, e.AskedH, out pixels))
+        {
+            return _pipeline.HasFailed(sprite, e.AskedW, e.AskedH);
+        }
+        if (!Usable(sprite, ref pixels)) return true;
+        var chain = MipChain.Build(pixels.Pixels, pixels.Width, pixels.Height, out int levels);
+        var tex = Make(chain, pixels.Width, pixels.Height, levels);
+        if (tex.Id == 0) return true;
         if (e.Repeats) SetTextureWrap(tex, TextureWrap.Repeat);
         UnloadTexture(e.Texture);
         e.Texture = tex;
         _total += chain.Length - e.Bytes;
         e.Bytes = chain.Length;
+        return true;
     }
 
     /// <summary>Lets a texture tile, for source rectangles that reach past its edges.</summary>
@@ -179,9 +210,21 @@ public sealed unsafe class TextureCache : IDisposable
         SetTextureWrap(e.Texture, TextureWrap.Repeat);
     }
 
-    /// <summary>Releases the least recently drawn textures (never this frame's) while over budget.</summary>
+    /// <summary>
+    /// Releases textures: with a pipeline, those the scene on screen does not name once they have not been drawn for
+    /// a while; without one, the least recently drawn while over budget. Never this frame's.
+    /// </summary>
     public void Trim(long frame)
     {
+        if (_pipeline != null)
+        {
+            if (frame % 30 != 0) return;
+            _evict.Clear();
+            foreach (var (s, e) in _entries)
+                if (e.LastFrame < frame - IdleFrames && !_pipeline.InScene(s)) _evict.Add(s);
+            foreach (var s in _evict) Release(s);
+            return;
+        }
         if (_total <= BudgetBytes) return;
         _evict.Clear();
         foreach (var (s, e) in _entries) if (!e.Failed && e.LastFrame < frame) _evict.Add(s);
@@ -189,11 +232,17 @@ public sealed unsafe class TextureCache : IDisposable
         foreach (var s in _evict)
         {
             if (_total <= BudgetBytes * 3 / 4) break;
-            var e = _entries[s];
-            UnloadTexture(e.Texture);
-            _total -= e.Bytes;
-            _entries.Remove(s);
+            Release(s);
         }
+    }
+
+    void Release(Sprite s)
+    {
+        var e = _entries[s];
+        if (!e.Failed && e.Texture.Id != 0) UnloadTexture(e.Texture);
+        _total -= e.Bytes;
+        _entries.Remove(s);
+        _pipeline?.Forget(s, e.AskedW, e.AskedH);
     }
 
     public void Dispose()

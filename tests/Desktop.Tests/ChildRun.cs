@@ -19,7 +19,11 @@ public sealed record ChildRun(int ExitCode, string StdOut, string StdErr, bool T
     public static ChildRun Run(string assembly, string display, string dataDir, int timeoutMs, IReadOnlyDictionary<string, string>? env, params string[] args) =>
         Run(assembly, display, dataDir, timeoutMs, env, null, args);
 
-    public static ChildRun Run(string assembly, string display, string dataDir, int timeoutMs, IReadOnlyDictionary<string, string>? env, Action<int>? whenReady, params string[] args)
+    public static ChildRun Run(string assembly, string display, string dataDir, int timeoutMs, IReadOnlyDictionary<string, string>? env, Action<int>? whenReady, params string[] args) =>
+        Run(assembly, display, dataDir, timeoutMs, env, "first frame", whenReady, args);
+
+    /// <summary>Runs the child; once it prints <paramref name="readyLine"/>, <paramref name="whenReady"/> acts on it (a signal, say).</summary>
+    public static ChildRun Run(string assembly, string display, string dataDir, int timeoutMs, IReadOnlyDictionary<string, string>? env, string readyLine, Action<int>? whenReady, params string[] args)
     {
         var psi = new ProcessStartInfo("dotnet")
         {
@@ -33,24 +37,31 @@ public sealed record ChildRun(int ExitCode, string StdOut, string StdErr, bool T
         psi.Environment["DISPLAY"] = display;
         // The store of a child never touches the player's own folder.
         psi.Environment["MEDIANOCHE_DATA_DIR"] = dataDir;
+        // Nor its content cache the player's: the test projects share one of their own.
+        psi.Environment["MEDIANOCHE_CACHE_DIR"] = Medianoche.Tests.TestContentCache.Folder;
         if (env != null) foreach (var (k, v) in env) psi.Environment[k] = v;
         using var p = Process.Start(psi)!;
         var so = new StringBuilder();
         var se = new StringBuilder();
-        p.OutputDataReceived += (_, e) => { if (e.Data != null) lock (so) so.AppendLine(e.Data); };
+        using var ready = new ManualResetEventSlim();
+        p.OutputDataReceived += (_, e) =>
+        {
+            if (e.Data == null) return;
+            lock (so) so.AppendLine(e.Data);
+            if (e.Data == readyLine) ready.Set();
+        };
         p.ErrorDataReceived += (_, e) => { if (e.Data != null) lock (se) se.AppendLine(e.Data); };
         p.BeginOutputReadLine();
         p.BeginErrorReadLine();
         if (whenReady != null)
         {
-            // Waits for the child's first frame, then lets the caller act on it (a signal, say).
-            var sw = System.Diagnostics.Stopwatch.StartNew();
-            while (sw.ElapsedMilliseconds < timeoutMs && !p.HasExited)
-            {
-                lock (so) if (so.ToString().Contains("first frame")) break;
-                Thread.Sleep(20);
-            }
-            if (!p.HasExited) whenReady(p.Id);
+            // Waits for the child's line, then lets the caller act on it; a child that ends first is not acted on.
+            using var exited = new ManualResetEventSlim();
+            p.EnableRaisingEvents = true;
+            p.Exited += (_, _) => exited.Set();
+            if (p.HasExited) exited.Set();
+            WaitHandle.WaitAny(new[] { ready.WaitHandle, exited.WaitHandle }, timeoutMs);
+            if (ready.IsSet && !p.HasExited) whenReady(p.Id);
         }
         bool done = p.WaitForExit(timeoutMs);
         if (!done)

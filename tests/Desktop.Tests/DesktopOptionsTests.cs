@@ -15,12 +15,29 @@ public sealed class DesktopOptionsTests
     }
 
     [Fact]
+    public void A_reported_frame_and_a_frame_rate_are_read()
+    {
+        var o = DesktopOptions.Parse(["--report-frame", "90", "--fps", "60", "--frames", "700"], out var err);
+        Assert.Null(err);
+        Assert.Equal((90, 60, 700), (o!.ReportFrame, o.Fps, o.Frames));
+        Assert.Equal((0, 0), (DesktopOptions.Parse([], out _)!.ReportFrame, DesktopOptions.Parse([], out _)!.Fps));
+    }
+
+    [Fact]
     public void Scripted_clicks_and_the_content_export_are_read()
     {
         var o = DesktopOptions.Parse(["--click", "640,400.5,100", "--click", "10,20,3", "--export-content", "/tmp/x"], out var err);
         Assert.Null(err);
         Assert.Equal(new[] { (100, 640f, 400.5f), (3, 10f, 20f) }, o!.Clicks);
         Assert.Equal("/tmp/x", o.ExportContent);
+    }
+
+    [Fact]
+    public void Benchmark_options_are_read_and_a_timed_screenshot_takes_no_frame_count()
+    {
+        var o = DesktopOptions.Parse(["--seconds", "2.5", "--stats", "--no-cache", "--screenshot", "x.png"], out var err);
+        Assert.Null(err);
+        Assert.Equal((2.5, true, true, 0), (o!.Seconds, o.Stats, o.NoCache, o.Frames));
     }
 
     [Fact]
@@ -42,9 +59,14 @@ public sealed class DesktopOptionsTests
     [InlineData("--scene", "--scene needs a value")]
     [InlineData("--scene|--frames|3", "--scene needs a value")]
     [InlineData("--fullscreen", "unknown option")]
+    [InlineData("--seconds|0", "--seconds")]
+    [InlineData("--seconds|soon", "--seconds")]
     [InlineData("--click|10,20", "--click")]
     [InlineData("--click|a,b,3", "--click")]
     [InlineData("--click|10,20,0", "--click")]
+    [InlineData("--report-frame|0", "--report-frame")]
+    [InlineData("--fps|5000", "--fps")]
+    [InlineData("--fps", "--fps needs a value")]
     public void Mistakes_are_refused_with_a_message_naming_the_option(string args, string message)
     {
         Assert.Null(DesktopOptions.Parse(args.Split('|'), out var err));

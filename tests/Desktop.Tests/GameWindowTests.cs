@@ -88,14 +88,11 @@ public sealed class GameWindowTests(DisplayFixture display, ITestOutputHelper ou
         using var tmp = new TempFolder();
         var png = tmp.File("shot.png");
         bool tapped = false;
-        var run = ChildRun.Run(ChildRun.GameAssembly, display.Display, tmp.Path, Timeout, null,
-            _ =>
-            {
-                // After the scene's fade from black, whose panel takes presses while it shows.
-                Thread.Sleep(2000);
-                tapped = QuickTap.At(display.Display, 640, 400);
-            },
-            "--scene", "DemoCore", "--report-first-frame", "--screenshot", png, "--frames", "700");
+        // At frame 90 the scene's half-second fade from black, whose panel takes presses while it shows, is over;
+        // at 60 frames a second the screenshot at frame 700 leaves the tap ten seconds to arrive.
+        var run = ChildRun.Run(ChildRun.GameAssembly, display.Display, tmp.Path, Timeout, null, "frame 90",
+            _ => tapped = QuickTap.At(display.Display, 640, 400),
+            "--scene", "DemoCore", "--report-frame", "90", "--fps", "60", "--screenshot", png, "--frames", "700");
         output.WriteLine(run.ToString());
         if (!tapped) { output.WriteLine("no X test extension: nothing to check"); return; }
         Assert.Equal(0, run.ExitCode);

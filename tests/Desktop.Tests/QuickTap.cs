@@ -10,13 +10,18 @@ static partial class QuickTap
     [LibraryImport("libX11.so.6")]
     private static partial int XFlush(IntPtr display);
     [LibraryImport("libX11.so.6")]
+    private static partial int XSync(IntPtr display, int discard);
+    [LibraryImport("libX11.so.6")]
     private static partial int XCloseDisplay(IntPtr display);
     [LibraryImport("libXtst.so.6")]
     private static partial int XTestFakeMotionEvent(IntPtr display, int screen, int x, int y, ulong delay);
     [LibraryImport("libXtst.so.6")]
     private static partial int XTestFakeButtonEvent(IntPtr display, uint button, int isPress, ulong delay);
 
-    /// <summary>Moves to a window point and taps there; false when the display or its test extension is missing.</summary>
+    /// <summary>
+    /// Moves to a window point and taps there; false when the display or its test extension is missing. On return
+    /// the server has handled all three events, so they are queued for the window, in order.
+    /// </summary>
     public static bool At(string display, int x, int y)
     {
         try
@@ -24,11 +29,10 @@ static partial class QuickTap
             var d = XOpenDisplay(display);
             if (d == IntPtr.Zero) return false;
             XTestFakeMotionEvent(d, 0, x, y, 0);
-            XFlush(d);
-            Thread.Sleep(300);
+            XSync(d, 0);
             XTestFakeButtonEvent(d, 1, 1, 0);
             XTestFakeButtonEvent(d, 1, 0, 0);
-            XFlush(d);
+            XSync(d, 0);
             XCloseDisplay(d);
             return true;
         }

@@ -44,7 +44,7 @@ public sealed class XvfbServer : IDisposable
             p.BeginErrorReadLine();
             var socket = "/tmp/.X11-unix/X" + n;
             var sw = Stopwatch.StartNew();
-            while (sw.ElapsedMilliseconds < 10_000 && !p.HasExited && !File.Exists(socket)) Thread.Sleep(20);
+            while (sw.ElapsedMilliseconds < 60_000 && !p.HasExited && !File.Exists(socket)) Thread.Sleep(20);
             if (!p.HasExited && File.Exists(socket)) return new XvfbServer(p, ":" + n);
             // Lost a race for that display (or it failed): try the next one.
             try { if (!p.HasExited) p.Kill(); } catch (InvalidOperationException) { }

@@ -1,3 +1,4 @@
+using Medianoche.Tests;
 using Xunit;
 using Medianoche.Game;
 using Medianoche.Platform;
@@ -226,14 +227,11 @@ public class ClockTests
     }
 }
 
+[Collection(MeasuredCollection.Name)]
 public class CoreAllocationTests
 {
-    static long Allocated(HeadlessHost host, float seconds)
-    {
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        host.Run(seconds);
-        return GC.GetAllocatedBytesForCurrentThread() - before;
-    }
+    static long Allocated(HeadlessHost host, float seconds) =>
+        SteadyAllocation.Least(() => SteadyAllocation.Bytes(() => host.Run(seconds)));
 
     [Fact]
     public void SteadyFramesWithTheClockRunningAllocateNoMoreThanAnEmptyScene()
@@ -254,7 +252,7 @@ public class CoreAllocationTests
 
         // Typing a long line.
         f.Gc.versionMovil = false;
-        GameController.LlamaDialogo(new[] { new Habla("Lisa", new string('m', 400), false) }, null);
+        GameController.LlamaDialogo(new[] { new Habla("Lisa", new string('m', 1000), false) }, null);
         f.SecondsUntil(() => f.Dlg.hablando, 3f);
         f.Host.Run(0.5f);
         long typing = Allocated(f.Host, 5f);

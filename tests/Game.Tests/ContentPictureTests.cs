@@ -1,18 +1,19 @@
-using System.Diagnostics;
 using Medianoche.Game.Content;
 using Medianoche.Platform;
+using Medianoche.Tests;
 using Xunit;
 using Xunit.Abstractions;
 
 namespace Medianoche.Game.Tests;
 
+[Collection(MeasuredCollection.Name)]
 public class ContentPictureTests(ITestOutputHelper output)
 {
     [Fact]
     public void EveryPictureRasterisesAtItsDeclaredSizeAndShowsSomething()
     {
         var catalog = PictureLibrary.BuildCatalog();
-        var watch = Stopwatch.StartNew();
+        var watch = ThreadCpuClock.StartNew();
         var problems = new List<string>();
         foreach (var def in catalog.Pictures)
         {
@@ -24,11 +25,11 @@ public class ContentPictureTests(ITestOutputHelper output)
             for (int i = 3; i < image.Pixels.Length; i += 4) if (image.Pixels[i] > 8) visible++;
             if (visible == 0) problems.Add(def.Name + ": fully transparent");
         }
-        watch.Stop();
-        output.WriteLine(catalog.Pictures.Count + " pictures rasterised in " + watch.ElapsedMilliseconds + " ms");
+        double seconds = watch.Seconds;
+        output.WriteLine(catalog.Pictures.Count + " pictures rasterised in " + (seconds * 1000).ToString("0") + " ms of processor time");
         Assert.Empty(problems);
-        // Each picture is drawn on first use; all of them together must stay within a few seconds.
-        Assert.True(watch.Elapsed.TotalSeconds < 8, "rasterising everything took " + watch.Elapsed);
+        // Each picture is drawn on first use; all of them together must stay within a few seconds of work.
+        Assert.True(seconds < 8, "rasterising everything took " + seconds.ToString("0.00") + " s of processor time");
     }
 
     [Fact]
@@ -36,11 +37,11 @@ public class ContentPictureTests(ITestOutputHelper output)
     {
         PictureLibrary.RegisterAll(new AssetRegistry());
         var assets = new AssetRegistry();
-        var watch = Stopwatch.StartNew();
+        var watch = ThreadCpuClock.StartNew();
         PictureLibrary.RegisterAll(assets);
-        watch.Stop();
-        output.WriteLine("registered in " + watch.Elapsed.TotalMilliseconds.ToString("0.0") + " ms");
-        Assert.True(watch.Elapsed.TotalSeconds < 0.1, "registration took " + watch.Elapsed);
+        double seconds = watch.Seconds;
+        output.WriteLine("registered in " + (seconds * 1000).ToString("0.0") + " ms of processor time");
+        Assert.True(seconds < 0.1, "registration took " + (seconds * 1000).ToString("0.0") + " ms of processor time");
         Assert.NotEmpty(assets.Sprites);
         Assert.All(assets.Sprites, s => Assert.False(s.IsRasterized, s.Name + " was drawn while registering"));
     }

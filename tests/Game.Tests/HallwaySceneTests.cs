@@ -7,9 +7,17 @@ namespace Medianoche.Game.Tests;
 /// <summary>The hallway script: the ordinary entry and Judith's apparition.</summary>
 public class HallwaySceneTests
 {
-    const string Pasillo = """{ "type": "EscenaPasillo", "fondoEscena": "music_hallway", "judithObjeto": "Judith" }""";
+    const string Pasillo = """
+        { "type": "EscenaPasillo", "fondoEscena": "music_hallway", "judithObjeto": "Judith",
+          "sonidoApagon": "Apagon", "sonidoAparece": "Aparece", "sonidoDesliza": "Desliza", "sonidoEnciende": "Enciende" }
+        """;
     const string Objetos = """
-        { "name": "Judith", "active": false, "position": [3, -4.5], "sprite": "judith_fantasma", "layer": "Personajes" },
+        { "name": "Judith", "active": false, "position": [3, -4.5], "sprite": "judith_fantasma", "layer": "Personajes",
+          "components": [ { "type": "Animator", "animations": "judith_fantasma" } ] },
+        { "name": "Apagon", "components": [ { "type": "AudioSource", "clip": "lights_off" } ] },
+        { "name": "Aparece", "components": [ { "type": "AudioSource", "clip": "ghost_appear" } ] },
+        { "name": "Desliza", "components": [ { "type": "AudioSource", "clip": "ghost_glide" } ] },
+        { "name": "Enciende", "components": [ { "type": "AudioSource", "clip": "lights_on" } ] },
         { "name": "LuzOficina1", "tag": "LuzOficina", "position": [-6, 4], "components": [ { "type": "Light2D", "intensity": 9 } ] },
         { "name": "LuzOficina2", "tag": "LuzOficina", "position": [6, 4], "components": [ { "type": "Light2D", "intensity": 9 } ] },
         { "name": "LuzPantalla", "position": [0, 0], "components": [ { "type": "Light2D", "intensity": 0.6 } ] }
@@ -23,6 +31,9 @@ public class HallwaySceneTests
         foreach (var go in f.Rt.FindAllWithTag("LuzOficina")) r.Add(go.GetComponent<Light2D>()!.Intensity);
         return r.ToArray();
     }
+
+    static string[] Suenan(RoomScriptFixture f) =>
+        new[] { "Apagon", "Aparece", "Desliza", "Enciende" }.Where(n => f.Obj(n).GetComponent<AudioSource>()!.IsPlaying).ToArray();
 
     [Fact]
     public void BeforeJudithsExplanationTheEntryBringsBackTheCardAndQuietMusic()
@@ -38,6 +49,7 @@ public class HallwaySceneTests
         Assert.Equal("music_hallway", AudioManager.instance.ClipDeMusica!.Name);
         Assert.False(f.Obj("Judith").ActiveInHierarchy);
         Assert.Equal(new[] { 9f, 9f }, Luces(f));
+        Assert.Empty(Suenan(f));
         Assert.False(f.Gc.congelado);
         Assert.True(f.Jugador.Animador!.GetBool("izq") == false);
     }
@@ -52,21 +64,28 @@ public class HallwaySceneTests
         Assert.Equal(0.6f, f.Obj("LuzPantalla").GetComponent<Light2D>()!.Intensity);
         Assert.Equal(1, f.Int("somni_judith"));
         Assert.True(f.Gc.congelado);
+        // The lights die with their sound as she appears with hers.
+        Assert.Equal(new[] { "Apagon", "Aparece" }, Suenan(f));
+        Assert.Equal("Flota", judith.GetComponent<Animator>()!.CurrentState);
 
         // She speaks 3 s later.
         Assert.InRange(f.SecondsUntil(() => f.Dlg.PanelAbierto, 4f), 2.95f, 3.05f);
         var lineas = f.Lee();
         Assert.Equal(new[] { Otro("d.pasillo.1"), Yo("d.pasillo.2"), Otro("d.pasillo.3"), Otro("d.pasillo.4"), Yo("d.pasillo.5"), Otro("d.pasillo.6") }, lineas);
 
-        // Then, paused, she glides 12 units in 1.7 s (0.2 s before she moves) and the lights come back at 9.
+        // Then, paused, she leans into the glide with its sound and glides 12 units in 1.7 s (0.2 s before she
+        // moves); the lights come back at 9 with theirs.
         Assert.True(f.Gc.pausa);
+        Assert.Equal(new[] { "Desliza" }, Suenan(f));
         float x0 = judith.Position.X;
         f.Host.Run(0.15f);
         Assert.Equal(x0, judith.Position.X, 3);
+        Assert.Equal("Desliza", judith.GetComponent<Animator>()!.CurrentState);
         float tiempo = f.SecondsUntil(() => !judith.ActiveInHierarchy, 3f);
         Assert.InRange(tiempo, 1.5f, 1.6f);
         Assert.Equal(x0 + 12f, judith.Position.X, 2);
         Assert.Equal(new[] { 9f, 9f }, Luces(f));
+        Assert.Contains("Enciende", Suenan(f));
         Assert.Equal(new[] { Yo("d.pasillo.7"), Yo("d.pasillo.8") }, f.Lee());
         Assert.False(f.Gc.congelado);
         Assert.False(f.Gc.pausa);

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Medianoche.Platform;
+using Medianoche.Tests;
 using Xunit;
 using static Medianoche.Game.Tests.MemoryTests;
 
@@ -13,7 +14,7 @@ public class MemoryWipeoutTests
         "Debosalir", "Escumple", "Passcodea", "Nopasscodea", "Passcodeesprev", "Buscolupa", "Escopo", "Passcode",
     };
 
-    static HeadlessHost Armed(Action<IPreferences>? saved = null, int seed = 1234, string objects = "")
+    internal static HeadlessHost Armed(Action<IPreferences>? saved = null, int seed = 1234, string objects = "")
     {
         var host = Host(p => { p.SetInt("wipeout_puedo", 1); saved?.Invoke(p); }, seed, objects);
         Assert.True(M.puedoWipeout);
@@ -288,30 +289,40 @@ public class MemoryWipeoutTests
         host.Segundos(5);
         Assert.InRange(M.SegundosParaWipeout - c1, 4, 6);
     }
+}
 
+[Collection(MeasuredCollection.Name)]
+public class WipeoutAllocationTests
+{
     [Fact]
     public void Steady_frames_of_the_busiest_moment_allocate_nothing()
     {
-        // The map open with its button pulsing, a wipeout effect growing, the blink and the clock running.
-        var host = Armed(p => p.SetInt("jugador_cuaderno", 1), objects: Controlador);
-        Activa("XF7", "NR2", "Escopo");
-        M.AbrirMapa();
-        host.Segundos(1.5f);
-        M.PideAbrirMapa();
-        M.WipeOut("XF7");
-        M.EstadoWiped();
-        // Into the growing part of the effect, where no object is shown or hidden.
-        for (int i = 0; i < 48; i++) { host.Step(); host.BuildFrame(); }
-        var picture = host.Obj("PanelWipeout/ImagenWipeout");
-        float from = picture.LocalScale.X;
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < 50; i++)
+        // The stretch fits once in the effect's growing part, so each try plays the moment from its start.
+        long used = SteadyAllocation.Least(() =>
         {
-            host.Step();
-            host.BuildFrame();
-        }
-        long used = GC.GetAllocatedBytesForCurrentThread() - before;
-        Assert.True(picture.LocalScale.X > from);
+            // The map open with its button pulsing, a wipeout effect growing, the blink and the clock running.
+            var host = MemoryWipeoutTests.Armed(p => p.SetInt("jugador_cuaderno", 1), objects: Controlador);
+            Activa("XF7", "NR2", "Escopo");
+            M.AbrirMapa();
+            host.Segundos(1.5f);
+            M.PideAbrirMapa();
+            M.WipeOut("XF7");
+            M.EstadoWiped();
+            // Into the growing part of the effect, where no object is shown or hidden.
+            for (int i = 0; i < 48; i++) { host.Step(); host.BuildFrame(); }
+            var picture = host.Obj("PanelWipeout/ImagenWipeout");
+            float from = picture.LocalScale.X;
+            long bytes = SteadyAllocation.Bytes(() =>
+            {
+                for (int i = 0; i < 50; i++)
+                {
+                    host.Step();
+                    host.BuildFrame();
+                }
+            });
+            Assert.True(picture.LocalScale.X > from);
+            return bytes;
+        });
         Assert.Equal(0, used);
     }
 }

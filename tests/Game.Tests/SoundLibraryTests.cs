@@ -1,12 +1,13 @@
-using System.Diagnostics;
 using System.Reflection;
 using Medianoche.Game.Content;
 using Medianoche.Game.Content.Sounds;
 using Medianoche.Platform;
+using Medianoche.Tests;
 using Xunit;
 
 namespace Medianoche.Game.Tests;
 
+[Collection(MeasuredCollection.Name)]
 public class SoundLibraryTests
 {
     public static IEnumerable<object[]> Clips()
@@ -18,9 +19,9 @@ public class SoundLibraryTests
     public void Registering_describes_every_clip_without_making_any()
     {
         var assets = new AssetRegistry();
-        var sw = Stopwatch.StartNew();
+        var sw = ThreadCpuClock.StartNew();
         SoundLibrary.RegisterAll(assets);
-        double register = sw.Elapsed.TotalMilliseconds;
+        double register = sw.Milliseconds;
 
         var clips = assets.Clips.ToList();
         Assert.Equal(SoundLibrary.Entries.Count, clips.Count);
@@ -33,9 +34,9 @@ public class SoundLibraryTests
         }
 
         // Against making one clip, measured in the same run: registering all of them is far cheaper.
-        sw.Restart();
+        sw = ThreadCpuClock.StartNew();
         _ = assets.GetClip(SoundNames.PhoneRing)!.Samples;
-        double oneClip = sw.Elapsed.TotalMilliseconds;
+        double oneClip = sw.Milliseconds;
         Assert.True(register < oneClip, $"registering took {register:F2} ms, making one 3 s clip {oneClip:F2} ms");
     }
 

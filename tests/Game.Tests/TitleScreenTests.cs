@@ -225,7 +225,7 @@ public class TitleScreenTests
         var dir = Path.Combine(Path.GetTempPath(), "medianoche-quit-" + Guid.NewGuid().ToString("N"));
         try
         {
-            var store = new FilePreferences(dir, new MemoryLog(), 60f);
+            var store = new FilePreferences(dir, new MemoryLog(), 60f) { FlushTimeout = 120f };
             var j = new Juego(store: store).Carga("GameMenu");
             store.SetString("idioma", "es");
             j.Pulsa(Panel + "/BotSalir");

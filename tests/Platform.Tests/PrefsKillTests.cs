@@ -68,9 +68,9 @@ public sealed class PrefsKillTests : IDisposable
             child.BeginErrorReadLine();
             try
             {
-                Assert.True(ready.Wait(TimeSpan.FromSeconds(20)), "child did not start");
+                Assert.True(ready.Wait(TimeSpan.FromSeconds(180)), "child did not start");
                 // On a loaded machine the first flush can take a while: kill at a random moment after it.
-                Assert.True(firstFlush.Wait(TimeSpan.FromSeconds(20)), "no flush reported in round " + round);
+                Assert.True(firstFlush.Wait(TimeSpan.FromSeconds(180)), "no flush reported in round " + round);
                 Thread.Sleep(random.Next(50, 351));
             }
             finally

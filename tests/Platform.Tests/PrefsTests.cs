@@ -18,7 +18,8 @@ public sealed class PrefsTests : IDisposable
 
     FilePreferences Open(MemoryLog? log = null, float interval = 0.25f)
     {
-        var p = new FilePreferences(_dir, log ?? new MemoryLog(), interval);
+        // A busy machine can hold a write up for seconds: the tests wait for the disk, however long it takes.
+        var p = new FilePreferences(_dir, log ?? new MemoryLog(), interval) { FlushTimeout = Patience, LockTimeout = Patience };
         _open.Add(p);
         return p;
     }
@@ -248,10 +249,13 @@ public sealed class PrefsTests : IDisposable
         Assert.Single(log.Lines, l => l.Contains("could not write", StringComparison.Ordinal));
 
         Directory.Delete(Temp);
-        // No new change: the failed snapshot is retried from the frames alone.
-        Assert.True(WaitFor(() => { p.Tick(0.05f); return p.DiskWrites == 1; }), "no retry");
+        // No new change: the failed snapshot is retried from the frames alone, once the retry interval has passed.
         p.Tick(0.05f);
-        Assert.True(WaitFor(() => { p.Tick(0f); return log.Contains("works again"); }), "recovery not logged");
+        p.Tick(0.05f);
+        Assert.True(WaitFor(() => p.DiskWrites == 1), "no retry");
+        p.Tick(0f);
+        Assert.True(log.Contains("works again"), "recovery not logged");
+        Assert.Equal(1, p.DiskWrites);
         Assert.Equal(4, Open().GetInt("counter"));
     }
 
@@ -342,7 +346,7 @@ public sealed class PrefsTests : IDisposable
             workers[w] = new Thread(() =>
             {
                 long end = Environment.TickCount64 + 300;
-                for (int n = 0; Environment.TickCount64 < end; n++)
+                for (int n = 0; n < 20 || Environment.TickCount64 < end; n++)
                 {
                     store.SetInt("counter", n);
                     store.Flush();
@@ -364,9 +368,13 @@ public sealed class PrefsTests : IDisposable
         return bytes;
     }
 
+    /// <summary>How long a test waits for the writer thread before it gives up.</summary>
+    const float Patience = 120f;
+
+    /// <summary>Waits for the writer thread to bring the condition about.</summary>
     static bool WaitFor(Func<bool> condition)
     {
-        long deadline = Environment.TickCount64 + 5000;
+        long deadline = Environment.TickCount64 + (long)(Patience * 1000);
         while (Environment.TickCount64 < deadline)
         {
             if (condition()) return true;

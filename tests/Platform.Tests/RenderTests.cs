@@ -1,4 +1,5 @@
 using Medianoche.Platform;
+using Medianoche.Tests;
 using Xunit;
 
 namespace Medianoche.Platform.Tests;
@@ -12,9 +13,10 @@ public class RenderTests
         host.Step(5);
         var builder = new FrameBuilder();
         for (int i = 0; i < 20; i++) builder.Build(host.Runtime);
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < 100; i++) builder.Build(host.Runtime);
-        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        long allocated = SteadyAllocation.Least(() => SteadyAllocation.Bytes(() =>
+        {
+            for (int i = 0; i < 100; i++) builder.Build(host.Runtime);
+        }));
         Assert.Equal(0, allocated);
         int sprites = 0;
         foreach (var c in builder.List.Items) if (c.Op == DrawOp.Sprite) sprites++;

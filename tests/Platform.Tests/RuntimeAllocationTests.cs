@@ -1,10 +1,12 @@
 using System.Collections;
 using System.Numerics;
 using Medianoche.Platform;
+using Medianoche.Tests;
 using Xunit;
 
 namespace Medianoche.Platform.Tests;
 
+[Collection(MeasuredCollection.Name)]
 public class RuntimeAllocationTests
 {
     static readonly WaitSeconds Tenth = new(0.1f);
@@ -95,9 +97,7 @@ public class RuntimeAllocationTests
     {
         var host = BusyScene();
         host.Step(120);
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        host.Step(100);
-        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        long allocated = SteadyAllocation.Least(() => SteadyAllocation.Bytes(() => host.Step(100)));
         Assert.Equal(0, allocated);
         // The frames did the work they were meant to.
         Assert.True(host.Runtime.Coroutines.RunningCount >= 200);

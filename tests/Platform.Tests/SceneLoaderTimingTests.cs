@@ -1,12 +1,13 @@
-using System.Diagnostics;
 using System.Numerics;
 using System.Text;
 using Medianoche.Platform;
+using Medianoche.Tests;
 using Xunit;
 using Xunit.Abstractions;
 
 namespace Medianoche.Platform.Tests;
 
+[Collection(MeasuredCollection.Name)]
 public class SceneLoaderTimingTests(ITestOutputHelper output)
 {
     const int Count = 300;
@@ -62,9 +63,9 @@ public class SceneLoaderTimingTests(ITestOutputHelper output)
             var icono = loader.Assets.GetSprite("icono")!;
             host.Runtime.Scenes.Register("Codigo", rt => BuildInCode(rt, icono));
 
-            var first = Stopwatch.StartNew();
+            var clock = ThreadCpuClock.StartNew();
             host.Load("Grande");
-            first.Stop();
+            double first = clock.Milliseconds;
             // Both built the same tree.
             Assert.Equal(Count + 1, host.Runtime.Roots.Count);
             var c = host.Runtime.Find("Cosa7")!.GetComponent<SceneLoaderTests.Card>()!;
@@ -73,23 +74,26 @@ public class SceneLoaderTimingTests(ITestOutputHelper output)
 
             const int rounds = 10;
             for (int i = 0; i < 2; i++) { host.Load("Grande"); host.Load("Codigo"); }
-            var fromFile = new Stopwatch();
-            var fromCode = new Stopwatch();
+            double fromFile = 0, fromCode = 0;
             for (int i = 0; i < rounds; i++)
             {
-                fromFile.Start(); host.Load("Grande"); fromFile.Stop();
-                fromCode.Start(); host.Load("Codigo"); fromCode.Stop();
+                clock = ThreadCpuClock.StartNew();
+                host.Load("Grande");
+                fromFile += clock.Milliseconds;
+                clock = ThreadCpuClock.StartNew();
+                host.Load("Codigo");
+                fromCode += clock.Milliseconds;
             }
             Assert.Equal(Count + 1, host.Runtime.Roots.Count);
             loader.ClearCache();
-            var reparse = Stopwatch.StartNew();
+            clock = ThreadCpuClock.StartNew();
             host.Load("Grande");
-            reparse.Stop();
-            double file = fromFile.Elapsed.TotalMilliseconds / rounds, code = fromCode.Elapsed.TotalMilliseconds / rounds;
-            output.WriteLine($"{Count} objects: first load (parse and build) {first.Elapsed.TotalMilliseconds:F1} ms; " +
-                $"parse and build once warm {reparse.Elapsed.TotalMilliseconds:F1} ms; cached load {file:F2} ms; built in code {code:F2} ms; ratio {file / code:F2}");
+            double reparse = clock.Milliseconds;
+            double file = fromFile / rounds, code = fromCode / rounds;
+            output.WriteLine($"{Count} objects, in processor time: first load (parse and build) {first:F1} ms; " +
+                $"parse and build once warm {reparse:F1} ms; cached load {file:F2} ms; built in code {code:F2} ms; ratio {file / code:F2}");
             // Timings are not asserted tightly on a shared machine; this only catches a pathological slowdown.
-            Assert.True(file < 1000, "a cached load took " + file + " ms");
+            Assert.True(file < 1000, "a cached load took " + file + " ms of processor time");
         }
         finally
         {

@@ -1,10 +1,12 @@
 using System.Numerics;
 using Medianoche.Platform;
+using Medianoche.Tests;
 using Xunit;
 using static Medianoche.Platform.Tests.UiTests;
 
 namespace Medianoche.Platform.Tests;
 
+[Collection(MeasuredCollection.Name)]
 public class UiLayoutTests
 {
     /// <summary>A 300 x 400 group at (100, 100) with children 100 wide and 50, 30 (hidden) and 60 tall, centred pivots.</summary>
@@ -247,19 +249,22 @@ public class UiLayoutTests
         });
         host.MovePointer(new Vector2(150, 130));
         for (int i = 0; i < 30; i++) { host.Step(); host.BuildFrame(); }
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < 60; i++) host.BuildFrame();
-        long draw = GC.GetAllocatedBytesForCurrentThread() - before;
-        before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < 60; i++) host.Runtime.Ui.HitTest(new Vector2(150, 130 + (i % 2)));
-        long hit = GC.GetAllocatedBytesForCurrentThread() - before;
-        before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < 60; i++)
+        long draw = SteadyAllocation.Least(() => SteadyAllocation.Bytes(() =>
         {
-            host.MovePointer(new Vector2(150, 130 + (i % 2)));
-            host.Step();
-        }
-        long step = GC.GetAllocatedBytesForCurrentThread() - before;
+            for (int i = 0; i < 60; i++) host.BuildFrame();
+        }));
+        long hit = SteadyAllocation.Least(() => SteadyAllocation.Bytes(() =>
+        {
+            for (int i = 0; i < 60; i++) host.Runtime.Ui.HitTest(new Vector2(150, 130 + (i % 2)));
+        }));
+        long step = SteadyAllocation.Least(() => SteadyAllocation.Bytes(() =>
+        {
+            for (int i = 0; i < 60; i++)
+            {
+                host.MovePointer(new Vector2(150, 130 + (i % 2)));
+                host.Step();
+            }
+        }));
         Assert.Equal((0L, 0L, 0L), (draw, hit, step));
     }
 

@@ -19,7 +19,8 @@ static class Program
             return 2;
         }
         var log = new MemoryLog { Echo = true };
-        var prefs = new FilePreferences(args[0], log);
+        // "flushed N" promises N is on disk: a flush waits for the disk however busy the machine is.
+        var prefs = new FilePreferences(args[0], log) { FlushTimeout = 600f };
         int n = prefs.GetInt("counter");
         Console.Out.WriteLine("start " + n.ToString(CultureInfo.InvariantCulture));
         var clock = Stopwatch.StartNew();

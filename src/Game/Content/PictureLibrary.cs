@@ -27,8 +27,11 @@ public static partial class PictureLibrary
         c.Family = "machines"; LabMachines.Register(c);
         c.Family = "doors"; LabDoors.Register(c);
         c.Family = "boards"; LabBoards.Register(c);
+        // The close-up views are seen at their whole raster: their cameras come twice as near.
+        c.ShownScale = 1f;
         c.Family = "closeups"; Closeups.Register(c);
         c.Family = "printed matter"; PropCloseups.Register(c);
+        c.ShownScale = PictureCatalog.DefaultShownScale;
         c.Family = "animals"; Animals.Register(c);
         c.Family = "lab extras"; LabExtras.Register(c);
         c.Family = "warehouse"; WarehouseRoom.Register(c);

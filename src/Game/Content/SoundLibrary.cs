@@ -24,7 +24,7 @@ public static partial class SoundLibrary
         foreach (var e in Entries)
         {
             var entry = e;
-            assets.Add(new AudioClip(entry.Name, entry.SampleRate, entry.Seconds, () => Synthesize(entry)));
+            assets.Add(new AudioClip(entry.Name, entry.SampleRate, entry.Seconds, () => Synthesize(entry), entry.SampleCount));
         }
     }
 

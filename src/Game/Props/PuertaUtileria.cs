@@ -8,7 +8,7 @@ namespace Medianoche.Game.Props;
 /// preparations, then the exit sequence (its sound, a wait for the sound's length even with sounds off, the
 /// spawn name for the next scene, the load). Each door type says where it leads and what differs.
 /// </summary>
-public abstract class PuertaUtileria : Utileria
+public abstract class PuertaUtileria : Utileria, ISceneExit
 {
     /// <summary>The door's opening animation.</summary>
     public Animator? animator;
@@ -17,6 +17,7 @@ public abstract class PuertaUtileria : Utileria
 
     /// <summary>The scene the door leads to.</summary>
     public abstract string Destino { get; }
+    string? ISceneExit.NextScene => Destino;
     /// <summary>The object of the next scene where the character appears; null leaves "aparece_en" as it is.</summary>
     public virtual string? Aparece => null;
 

@@ -19,6 +19,14 @@ public class EscenaPasillo : Escena
 
     /// <summary>Judith's figure, hidden until the apparition.</summary>
     public GameObject? judithObjeto;
+    /// <summary>The apparition's sounds: the lights going out, Judith appearing, her glide, the lights coming back.</summary>
+    public AudioSource? sonidoApagon;
+    public AudioSource? sonidoAparece;
+    public AudioSource? sonidoDesliza;
+    public AudioSource? sonidoEnciende;
+
+    /// <summary>Her figure's animation trigger that leans her into the glide.</summary>
+    public const string TriggerDesliza = "desliza";
 
     // The base step would translate and switch music here; this scene does both when it starts.
     protected override void Awake() { }
@@ -56,7 +64,9 @@ public class EscenaPasillo : Escena
         Sala.LaMemoria?.LimpiaTodo();
         Sala.Control?.Congela();
         Luces(0f);
+        Sala.Control?.AudioPlay(sonidoApagon);
         judithObjeto?.SetActive(true);
+        Sala.Control?.AudioPlay(sonidoAparece);
         Guarda.SetInt("somni_judith", 1);
         StartCoroutine(Aparicion());
     }
@@ -81,6 +91,8 @@ public class EscenaPasillo : Escena
     {
         Sala.Control?.PausaEstado(true);
         AudioManager.instance?.FadeOutMusica(fondoEscena, 0.1f);
+        judithObjeto?.GetComponent<Animator>()?.SetTrigger(TriggerDesliza);
+        Sala.Control?.AudioPlay(sonidoDesliza);
         if (judithObjeto != null)
             yield return Runtime.Tweens.MoveBy(judithObjeto, new Vector3(Deslizamiento, 0, 0), Deslizamiento / VelocidadDeslizamiento)
                 .SetDelay(0.2f)
@@ -92,6 +104,7 @@ public class EscenaPasillo : Escena
     {
         judithObjeto?.SetActive(false);
         Luces(IntensidadLuces);
+        Sala.Control?.AudioPlay(sonidoEnciende);
         Dice("EscenaPasillo.EliminaJudith");
     }
 

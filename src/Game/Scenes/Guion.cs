@@ -64,17 +64,12 @@ public static class Guion
 
     // ---------------------------------------------------------------- time
 
-    static readonly Dictionary<float, WaitSeconds> Esperas = new();
+    // Lock-free to read: a beat asks for its waits every time it runs.
+    static readonly System.Collections.Concurrent.ConcurrentDictionary<float, WaitSeconds> Esperas = new();
 
     /// <summary>Waits this many seconds of game time (waits in a row keep exact time between them).</summary>
-    public static WaitSeconds Espera(float segundos)
-    {
-        lock (Esperas)
-        {
-            if (!Esperas.TryGetValue(segundos, out var w)) Esperas[segundos] = w = new WaitSeconds(segundos);
-            return w;
-        }
-    }
+    public static WaitSeconds Espera(float segundos) =>
+        Esperas.TryGetValue(segundos, out var w) ? w : Esperas.GetOrAdd(segundos, static s => new WaitSeconds(s));
 
     /// <summary>Waits until the operation started by <paramref name="inicia"/> calls the continuation it is given.</summary>
     public static IEnumerator Aguarda(Action<Action> inicia)

@@ -1,6 +1,10 @@
 namespace Medianoche.Platform;
 
-/// <summary>A software mixer of every playing voice into mono samples at <see cref="SampleRate"/>.</summary>
+/// <summary>
+/// A software mixer of every playing voice into mono samples at <see cref="SampleRate"/>. A voice runs for its clip's
+/// declared length whether or not its samples are loaded: until they are it is silent (and <see cref="WantClip"/>
+/// is told), so nothing is ever made on the mixing path and a late clip joins in time.
+/// </summary>
 public sealed class AudioSystem
 {
     public const int SampleRate = 44100;
@@ -28,6 +32,9 @@ public sealed class AudioSystem
         set { _output.Close(); _output = value; }
     }
 
+    /// <summary>Told of every clip a voice starts whose samples are not loaded (the content pipeline makes it).</summary>
+    public Action<AudioClip>? WantClip { get; set; }
+
     /// <summary>Master volume for the whole mix.</summary>
     public float MasterVolume { get; set; } = 1f;
 
@@ -37,7 +44,7 @@ public sealed class AudioSystem
     {
         var v = _pool.Count > 0 ? _pool.Pop() : new Voice();
         v.Source = source; v.Clip = clip; v.Position = 0; v.Loop = loop; v.OneShot = oneShot; v.VolumeScale = volumeScale; v.Done = false;
-        _ = clip.Samples; // synthesise now, not on the mixing path
+        if (!clip.IsLoaded) WantClip?.Invoke(clip);
         _voices.Add(v);
         return v;
     }
@@ -47,6 +54,13 @@ public sealed class AudioSystem
         foreach (var v in _voices)
             if (v.Source == source && (oneShotsToo || !v.OneShot)) v.Done = true;
         Compact();
+    }
+
+    /// <summary>Whether any voice is playing <paramref name="clip"/>.</summary>
+    public bool IsPlaying(AudioClip clip)
+    {
+        foreach (var v in _voices) if (!v.Done && ReferenceEquals(v.Clip, clip)) return true;
+        return false;
     }
 
     internal bool IsPlaying(AudioSource source)
@@ -83,7 +97,7 @@ public sealed class AudioSystem
 
     static void EndOrWrap(Voice v)
     {
-        int n = v.Clip.Samples.Length;
+        int n = v.Clip.SampleCount;
         if (n == 0) { v.Done = true; return; }
         if (v.Position >= n)
         {
@@ -103,30 +117,43 @@ public sealed class AudioSystem
             var src = v.Source;
             if (src != null && (src.IsDestroyed || src.Mute)) { if (src.IsDestroyed) v.Done = true; AdvanceVoice(v, output.Length); continue; }
             float vol = (src?.Volume ?? 1f) * v.VolumeScale * master;
-            var data = v.Clip.Samples;
-            int n = data.Length;
+            int n = v.Clip.SampleCount;
             if (n == 0) { v.Done = true; continue; }
-            double step = v.Clip.SampleRate / (double)SampleRate;
-            double pos = v.Position;
-            for (int i = 0; i < output.Length; i++)
+            var floats = v.Clip.LoadedSamples;
+            var pcm = floats == null ? v.Clip.Pcm : null;
+            if ((floats == null || floats.Length < n) && (pcm == null || pcm.Length < n))
             {
-                int i0 = (int)pos;
-                if (i0 >= n)
-                {
-                    if (!v.Loop) { v.Done = true; break; }
-                    // A modulo, not one subtraction: a clip shorter than one output step wraps more than once.
-                    pos %= n; i0 = (int)pos;
-                }
-                float frac = (float)(pos - i0);
-                int i1 = i0 + 1 < n ? i0 + 1 : (v.Loop ? 0 : i0);
-                output[i] += (data[i0] + (data[i1] - data[i0]) * frac) * vol;
-                pos += step;
+                AdvanceVoice(v, output.Length);
+                continue;
             }
-            v.Position = pos;
+            double step = v.Clip.SampleRate / (double)SampleRate;
+            v.Position = floats != null ? Add(output, floats, n, v, step, vol) : Add(output, pcm!, n, v, step, vol * (1f / 32768f));
             if (!v.Done) EndOrWrap(v);
         }
         for (int i = 0; i < output.Length; i++) output[i] = Limit(output[i]);
         Compact();
+    }
+
+    // One interpolating loop for both forms of samples (specialised for each); the 16-bit one folds its scale into the volume.
+    static double Add<T>(Span<float> output, T[] data, int n, Voice v, double step, float vol) where T : unmanaged, System.Numerics.INumberBase<T>
+    {
+        double pos = v.Position;
+        for (int i = 0; i < output.Length; i++)
+        {
+            int i0 = (int)pos;
+            if (i0 >= n)
+            {
+                if (!v.Loop) { v.Done = true; break; }
+                // A modulo, not one subtraction: a clip shorter than one output step wraps more than once.
+                pos %= n; i0 = (int)pos;
+            }
+            float frac = (float)(pos - i0);
+            int i1 = i0 + 1 < n ? i0 + 1 : (v.Loop ? 0 : i0);
+            float a = float.CreateTruncating(data[i0]), b = float.CreateTruncating(data[i1]);
+            output[i] += (a + (b - a) * frac) * vol;
+            pos += step;
+        }
+        return pos;
     }
 
     const float Knee = 0.9f;

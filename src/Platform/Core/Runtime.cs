@@ -571,6 +571,37 @@ public sealed class Runtime
         FlushDestroyQueue();
         Prefs.RequestSave();
         SceneLoaded?.Invoke(name);
+        if (ContentReady != null)
+        {
+            Revealed = false;
+            _held = 0;
+        }
+    }
+
+    /// <summary>
+    /// Says whether what a freshly loaded scene shows is ready to be seen (the window's content pipeline); null when
+    /// there is nothing to wait for (headless runs).
+    /// </summary>
+    public Func<bool>? ContentReady { get; set; }
+
+    /// <summary>
+    /// False from a scene load until <see cref="ContentReady"/> says yes: meanwhile no step of the scene runs (its
+    /// fade-in and its clock wait), presses and keys are dropped, and the host shows none of it.
+    /// </summary>
+    public bool Revealed { get; private set; } = true;
+
+    /// <summary>Seconds a scene is held at most: content that never comes must not leave the player before a black screen.</summary>
+    public const float MaxHold = 10f;
+
+    float _held;
+
+    /// <summary>A frame of a held scene: sound keeps playing and the store keeps writing; nothing else moves.</summary>
+    void HeldFrame(float dt)
+    {
+        Audio.Update(dt);
+        Pointer.EndFrame();
+        Keys.EndFrame();
+        Prefs.Tick(dt);
     }
 
     public void Quit()
@@ -585,6 +616,18 @@ public sealed class Runtime
     {
         Current = this;
         IsRunning = true;
+        if (!Revealed)
+        {
+            _held += dt;
+            bool ready = ContentReady?.Invoke() ?? true;
+            if (!ready && _held < MaxHold)
+            {
+                HeldFrame(dt);
+                return;
+            }
+            if (!ready) Log.Warn("scene " + ActiveSceneName + " shown after " + MaxHold + " s without all of its pictures");
+            Revealed = true;
+        }
         Time.Advance(dt);
         FrameCount++;
 

@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Reflection;
 
 namespace Medianoche.Platform;
@@ -12,7 +13,9 @@ public sealed class PointerDispatcher
     [Flags]
     enum Handles { None = 0, Enter = 1, Over = 2, Exit = 4, Down = 8, Up = 16, Click = 32 }
 
-    static readonly Dictionary<Type, Handles> HandlerCache = new();
+    // Read every frame, lock-free: runs on two threads never wait on each other here (a contended lock
+    // would also allocate in the middle of a frame).
+    static readonly ConcurrentDictionary<Type, Handles> HandlerCache = new();
     readonly Runtime _rt;
     GameObject? _hovered;
     GameObject? _pressed;
@@ -120,21 +123,19 @@ public sealed class PointerDispatcher
         return hit;
     }
 
-    static Handles HandlesOf(Type t)
+    static Handles HandlesOf(Type t) =>
+        HandlerCache.TryGetValue(t, out var h) ? h : HandlerCache.GetOrAdd(t, static k => FindHandles(k));
+
+    static Handles FindHandles(Type t)
     {
-        lock (HandlerCache)
-        {
-            if (HandlerCache.TryGetValue(t, out var h)) return h;
-            h = Handles.None;
-            if (Overrides(t, nameof(Component.OnPointerEnter))) h |= Handles.Enter;
-            if (Overrides(t, nameof(Component.OnPointerOver))) h |= Handles.Over;
-            if (Overrides(t, nameof(Component.OnPointerExit))) h |= Handles.Exit;
-            if (Overrides(t, nameof(Component.OnPointerDown))) h |= Handles.Down;
-            if (Overrides(t, nameof(Component.OnPointerUp))) h |= Handles.Up;
-            if (Overrides(t, nameof(Component.OnPointerClick))) h |= Handles.Click;
-            HandlerCache[t] = h;
-            return h;
-        }
+        var h = Handles.None;
+        if (Overrides(t, nameof(Component.OnPointerEnter))) h |= Handles.Enter;
+        if (Overrides(t, nameof(Component.OnPointerOver))) h |= Handles.Over;
+        if (Overrides(t, nameof(Component.OnPointerExit))) h |= Handles.Exit;
+        if (Overrides(t, nameof(Component.OnPointerDown))) h |= Handles.Down;
+        if (Overrides(t, nameof(Component.OnPointerUp))) h |= Handles.Up;
+        if (Overrides(t, nameof(Component.OnPointerClick))) h |= Handles.Click;
+        return h;
     }
 
     static bool Overrides(Type t, string name)

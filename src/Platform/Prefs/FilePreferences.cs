@@ -36,6 +36,8 @@ public sealed class FilePreferences : MemoryPreferences, IDisposable
     public float RetryInterval { get; set; } = 2f;
     /// <summary>Longest wait of <see cref="Flush"/> for the disk.</summary>
     public float FlushTimeout { get; set; } = 5f;
+    /// <summary>Longest wait for another copy of the game on the same folder to finish its write.</summary>
+    public float LockTimeout { get; set; } = 1f;
 
     // Game thread only.
     int _handedVersion;
@@ -60,6 +62,8 @@ public sealed class FilePreferences : MemoryPreferences, IDisposable
     bool _mainGood;
     string? _lastError;
     bool _syncWarned;
+
+    public override bool WritesFailing => Volatile.Read(ref _lastWriteFailed);
 
     /// <summary>Completed disk writes since the store opened.</summary>
     public int DiskWrites => Volatile.Read(ref _diskWrites);
@@ -430,7 +434,7 @@ public sealed class FilePreferences : MemoryPreferences, IDisposable
     /// <summary>The exclusive lock file; waits a little for another copy of the game to finish its write.</summary>
     FileStream TakeLock()
     {
-        long deadline = Environment.TickCount64 + 1000;
+        long deadline = Environment.TickCount64 + (long)(Math.Max(0.01f, LockTimeout) * 1000f);
         while (true)
         {
             try

@@ -3,6 +3,9 @@ namespace Medianoche.Platform;
 /// <summary>A sprite, sound clip, animation set or video clip, by its name in the asset registry.</summary>
 internal sealed class AssetValue(string label, Type kind, string name) : SceneValue(label)
 {
+    public Type Kind => kind;
+    public string Name => name;
+
     public override bool TryMake(SceneBuilder builder, in BuildSite site, out object? value)
     {
         var assets = builder.Assets;

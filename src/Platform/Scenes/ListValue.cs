@@ -5,6 +5,8 @@ namespace Medianoche.Platform;
 /// <summary>A JSON array made into a fresh list or array of the member's element type.</summary>
 internal sealed class ListValue(string label, Type elementType, bool array, SceneValue[] items) : SceneValue(label)
 {
+    public IReadOnlyList<SceneValue> Items => items;
+
     public override bool TryMake(SceneBuilder builder, in BuildSite site, out object? value)
     {
         bool ok = true;

@@ -3,6 +3,8 @@ namespace Medianoche.Platform;
 /// <summary>A plain class or struct (a data row) described by a JSON object of its fields.</summary>
 internal sealed class NestedObjectValue(string label, Type type, List<FieldAssignment> fields) : SceneValue(label)
 {
+    public IReadOnlyList<FieldAssignment> Fields => fields;
+
     public override bool TryMake(SceneBuilder builder, in BuildSite site, out object? value)
     {
         try { value = Activator.CreateInstance(type); }

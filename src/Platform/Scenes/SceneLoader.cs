@@ -7,6 +7,7 @@ namespace Medianoche.Platform;
 /// </summary>
 public sealed class SceneLoader
 {
+    readonly string _dataFolder;
     readonly string _scenesFolder;
     readonly string _templatesFolder;
     readonly string _shownRoot;
@@ -19,6 +20,7 @@ public sealed class SceneLoader
 
     public SceneLoader(string dataFolder, AssetRegistry assets, ComponentTypes types)
     {
+        _dataFolder = dataFolder;
         var full = System.IO.Path.GetFullPath(dataFolder);
         _scenesFolder = System.IO.Path.Combine(full, "scenes");
         _templatesFolder = System.IO.Path.Combine(full, "prefabs");
@@ -77,7 +79,15 @@ public sealed class SceneLoader
         return names;
     }
 
+    /// <summary>A loader of the same files with caches of its own, for reading descriptions on another thread.</summary>
+    public SceneLoader Copy() => new(_dataFolder, Assets, Types);
+
+    /// <summary>What the scene's description names (pictures, clips, animations, videos, scenes it leads to); empty for an unknown scene.</summary>
+    public SceneNeeds Needs(string scene) => SceneNeeds.Of(this, scene);
+
     // ================================================================ files
+
+    internal SceneFile? GetSceneFile(string name) => HasScene(name) ? GetScene(name) : null;
 
     SceneFile GetScene(string name)
     {

@@ -6,6 +6,8 @@ namespace Medianoche.Platform;
 /// </summary>
 internal sealed class TemplateValue(string label, string name, Type? componentType) : SceneValue(label)
 {
+    public string Name => name;
+
     public override bool TryMake(SceneBuilder builder, in BuildSite site, out object? value)
     {
         value = null;

@@ -30,24 +30,41 @@ public static class MemoryPictures
         foreach (var clave in Claves)
         {
             var id = clave;
-            assets.Add(new Sprite("ente_" + id, new Vector2(LadoEnte), () => Render(LadoEnte, c => DibujaEnte(c, id), grano: true)));
+            assets.Add(Picture("ente_" + id, LadoEnte, c => DibujaEnte(c, id), grano: true));
         }
-        assets.Add(new Sprite("olvidado", new Vector2(LadoEnte), () => Render(LadoEnte, DibujaOlvidado, grano: true)));
+        assets.Add(Picture("olvidado", LadoEnte, DibujaOlvidado, grano: true));
         for (int i = 1; i <= PasosMente; i++)
         {
             int paso = i;
-            assets.Add(new Sprite("mente_" + paso, new Vector2(LadoBoton), () => Render(LadoBoton, c => DibujaMente(c, paso, rojo: false), grano: false)));
+            assets.Add(Picture("mente_" + paso, LadoBoton, c => DibujaMente(c, paso, rojo: false), grano: false));
         }
-        assets.Add(new Sprite("boton_mapa", new Vector2(LadoBoton), () => Render(LadoBoton, c => DibujaMente(c, 1, rojo: false), grano: false)));
-        assets.Add(new Sprite("boton_mapa_rojo", new Vector2(LadoBoton), () => Render(LadoBoton, c => DibujaMente(c, 1, rojo: true), grano: false)));
-        assets.Add(new Sprite("boton_cuaderno", new Vector2(LadoBoton), () => Render(LadoBoton, DibujaBotonCuaderno, grano: false)));
-        assets.Add(new Sprite("cuaderno_lapiz", new Vector2(LadoIcono), () => Render(LadoIcono, DibujaLapiz, grano: false)));
-        assets.Add(new Sprite("cuaderno_marca", new Vector2(LadoIcono), () => Render(LadoIcono, DibujaMarca, grano: false)));
-        assets.Add(new Sprite("memoria_previo", new Vector2(LadoIcono), () => Render(LadoIcono, c => DibujaFlecha(c, izquierda: true), grano: false)));
-        assets.Add(new Sprite("memoria_siguiente", new Vector2(LadoIcono), () => Render(LadoIcono, c => DibujaFlecha(c, izquierda: false), grano: false)));
-        assets.Add(new Sprite("memoria_cerrar", new Vector2(LadoIcono), () => Render(LadoIcono, DibujaCerrar, grano: false)));
-        assets.Add(new Sprite("memoria_borrar", new Vector2(LadoIcono), () => Render(LadoIcono, DibujaBorrar, grano: false)));
-        assets.Add(new Sprite("escondedor", new Vector2(256, 172), () => RenderEscondedor(512, 344)));
+        assets.Add(Picture("boton_mapa", LadoBoton, c => DibujaMente(c, 1, rojo: false), grano: false));
+        assets.Add(Picture("boton_mapa_rojo", LadoBoton, c => DibujaMente(c, 1, rojo: true), grano: false));
+        assets.Add(Picture("boton_cuaderno", LadoBoton, DibujaBotonCuaderno, grano: false));
+        assets.Add(Picture("cuaderno_lapiz", LadoIcono, DibujaLapiz, grano: false));
+        assets.Add(Picture("cuaderno_marca", LadoIcono, DibujaMarca, grano: false));
+        assets.Add(Picture("memoria_previo", LadoIcono, c => DibujaFlecha(c, izquierda: true), grano: false));
+        assets.Add(Picture("memoria_siguiente", LadoIcono, c => DibujaFlecha(c, izquierda: false), grano: false));
+        assets.Add(Picture("memoria_cerrar", LadoIcono, DibujaCerrar, grano: false));
+        assets.Add(Picture("memoria_borrar", LadoIcono, DibujaBorrar, grano: false));
+        // Drawn pixel by pixel at its own size: its texture is that picture shrunk.
+        assets.Add(new Sprite("escondedor", new Vector2(256, 172), () => RenderEscondedor(512, 344))
+        {
+            PixelSize = new Vector2(512, 344),
+            ShownScale = PictureCatalog.DefaultShownScale,
+        });
+    }
+
+    /// <summary>A square interface picture of <paramref name="lado"/> canvas units, drawn at twice that (its texture at the canvas's own size).</summary>
+    static Sprite Picture(string name, float lado, Action<SKCanvas> dibuja, bool grano)
+    {
+        int px = (int)(lado * 2);
+        return new Sprite(name, new Vector2(lado), () => Render(px, px, dibuja, grano))
+        {
+            PixelSize = new Vector2(px, px),
+            RasterizeAt = (w, h) => Render(w, h, dibuja, grano),
+            ShownScale = PictureCatalog.DefaultShownScale,
+        };
     }
 
     /// <summary>Side of the small interface icons (pencil, marks, arrows), in canvas units.</summary>
@@ -55,29 +72,28 @@ public static class MemoryPictures
 
     // ================================================================ rendering
 
-    /// <summary>Draws in a 100 x 100 design space onto a square of twice <paramref name="lado"/> pixels.</summary>
-    static RgbaImage Render(float lado, Action<SKCanvas> dibuja, bool grano)
+    /// <summary>Draws in a 100 x 100 design space onto <paramref name="w"/> x <paramref name="h"/> pixels.</summary>
+    static RgbaImage Render(int w, int h, Action<SKCanvas> dibuja, bool grano)
     {
-        int px = (int)(lado * 2);
-        var info = new SKImageInfo(px, px, SKColorType.Rgba8888, SKAlphaType.Premul);
+        var info = new SKImageInfo(w, h, SKColorType.Rgba8888, SKAlphaType.Premul);
         using var surface = SKSurface.Create(info);
         var c = surface.Canvas;
         c.Clear(SKColors.Transparent);
-        c.Scale(px / 100f, px / 100f);
+        c.Scale(w / 100f, h / 100f);
         dibuja(c);
         c.Flush();
-        using var bmp = new SKBitmap(new SKImageInfo(px, px, SKColorType.Rgba8888, SKAlphaType.Unpremul));
+        using var bmp = new SKBitmap(new SKImageInfo(w, h, SKColorType.Rgba8888, SKAlphaType.Unpremul));
         surface.ReadPixels(bmp.Info, bmp.GetPixels(), bmp.RowBytes, 0, 0);
         var bytes = bmp.Bytes;
-        if (grano) Grano(bytes, px);
-        return new RgbaImage(px, px, bytes);
+        if (grano) Grano(bytes, w * h);
+        return new RgbaImage(w, h, bytes);
     }
 
     /// <summary>A faint, repeatable grain over the opaque parts.</summary>
-    static void Grano(byte[] p, int lado)
+    static void Grano(byte[] p, int pixeles)
     {
         uint h = 2166136261;
-        for (int i = 0; i < lado * lado; i++)
+        for (int i = 0; i < pixeles; i++)
         {
             h ^= (uint)i; h *= 16777619; h ^= h >> 13;
             int o = i * 4;

@@ -17,6 +17,14 @@ public sealed class PictureCatalog
     public List<VideoClip> Videos { get; } = new();
     /// <summary>Family given to the pictures added from now on.</summary>
     public string Family { get; set; } = "";
+    /// <summary>
+    /// How much of their raster the canvas shows of the pictures added from now on: half for scene pictures (drawn at
+    /// 100 pixels per unit, seen at 50 by the room's camera) and interface ones (drawn at twice the canvas); whole for
+    /// the close-up views, whose cameras come twice as near.
+    /// </summary>
+    public float ShownScale { get; set; } = DefaultShownScale;
+
+    public const float DefaultShownScale = 0.5f;
 
     public IReadOnlyDictionary<string, Sprite> Sprites => _sprites;
 
@@ -36,7 +44,13 @@ public sealed class PictureCatalog
             rt?.Log.Error("picture defined twice, keeping the first: " + def.Name);
             return existing;
         }
-        var sprite = new Sprite(def.Name, def.Size, () => PictureRaster.Rasterize(def), def.Pivot) { Border = def.Border, PixelSize = new System.Numerics.Vector2(def.PixelWidth, def.PixelHeight) };
+        var sprite = new Sprite(def.Name, def.Size, () => PictureRaster.Rasterize(def), def.Pivot)
+        {
+            Border = def.Border,
+            PixelSize = new Vector2(def.PixelWidth, def.PixelHeight),
+            RasterizeAt = (w, h) => PictureRaster.Rasterize(def, w, h, premultiplied: true),
+            ShownScale = ShownScale,
+        };
         Pictures.Add(def);
         _sprites.Add(def.Name, sprite);
         return sprite;

@@ -4,12 +4,19 @@ using SkiaSharp;
 
 namespace Medianoche.Game.Content;
 
-/// <summary>Draws a <see cref="PictureDef"/> with Skia and hands back straight-alpha RGBA rows from the top.</summary>
+/// <summary>
+/// Draws a <see cref="PictureDef"/> with Skia and hands back RGBA rows from the top: straight alpha at the picture's
+/// own size (for review and tests), or premultiplied at any size (for textures: the drawing is vectors, so a smaller
+/// texture is drawn small rather than shrunk).
+/// </summary>
 public static class PictureRaster
 {
-    public static RgbaImage Rasterize(PictureDef def)
+    public static RgbaImage Rasterize(PictureDef def) => Rasterize(def, def.PixelWidth, def.PixelHeight, premultiplied: false);
+
+    public static RgbaImage Rasterize(PictureDef def, int w, int h, bool premultiplied)
     {
-        int w = def.PixelWidth, h = def.PixelHeight;
+        w = Math.Max(1, w);
+        h = Math.Max(1, h);
         var pixels = new byte[w * h * 4];
         var info = new SKImageInfo(w, h, SKColorType.Rgba8888, SKAlphaType.Premul);
         using var surface = SKSurface.Create(info);
@@ -28,16 +35,16 @@ public static class PictureRaster
         }
         canvas.Flush();
 
-        var straight = new SKImageInfo(w, h, SKColorType.Rgba8888, SKAlphaType.Unpremul);
+        var read = new SKImageInfo(w, h, SKColorType.Rgba8888, premultiplied ? SKAlphaType.Premul : SKAlphaType.Unpremul);
         var pin = GCHandle.Alloc(pixels, GCHandleType.Pinned);
         try
         {
-            if (!surface.ReadPixels(straight, pin.AddrOfPinnedObject(), w * 4, 0, 0))
+            if (!surface.ReadPixels(read, pin.AddrOfPinnedObject(), w * 4, 0, 0))
                 Report("could not read the pixels of " + def.Name);
         }
         finally { pin.Free(); }
-        if (def.Grain > 0) AddGrain(pixels, w, h, NameSeed.Of(def.Name), def.Grain);
-        return new RgbaImage(w, h, pixels);
+        if (def.Grain > 0) AddGrain(pixels, w, h, NameSeed.Of(def.Name), def.Grain, premultiplied);
+        return new RgbaImage(w, h, pixels) { Premultiplied = premultiplied };
     }
 
     const int Tile = 128;
@@ -46,7 +53,7 @@ public static class PictureRaster
     /// Brightness noise on the visible pixels; seeded by the name so it never changes between runs. The noise
     /// is made once as a small tile and repeated, which no eye can tell from noise made per pixel.
     /// </summary>
-    static void AddGrain(byte[] px, int w, int h, uint seed, float amount)
+    static void AddGrain(byte[] px, int w, int h, uint seed, float amount, bool premultiplied)
     {
         var tile = new sbyte[Tile * Tile];
         float scale = amount * 2f / 16777216f;
@@ -60,9 +67,19 @@ public static class PictureRaster
             var noise = tile.AsSpan((y % Tile) * Tile, Tile);
             for (int x = 0, i = 0; x < w; x++, i += 4)
             {
-                if (row[i + 3] == 0) continue;
+                int a = row[i + 3];
+                if (a == 0) continue;
                 int n = noise[x & (Tile - 1)];
                 if (n == 0) continue;
+                if (premultiplied && a < 255)
+                {
+                    // The same brightness step in straight terms, scaled by the pixel's cover and held within it.
+                    n = (n * a + (n < 0 ? -127 : 127)) / 255;
+                    row[i] = (byte)Math.Clamp(row[i] + n, 0, a);
+                    row[i + 1] = (byte)Math.Clamp(row[i + 1] + n, 0, a);
+                    row[i + 2] = (byte)Math.Clamp(row[i + 2] + n, 0, a);
+                    continue;
+                }
                 row[i] = Clamp(row[i] + n);
                 row[i + 1] = Clamp(row[i + 1] + n);
                 row[i + 2] = Clamp(row[i + 2] + n);

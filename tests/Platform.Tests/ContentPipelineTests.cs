@@ -1,0 +1,211 @@
+using System.Numerics;
+using Medianoche.Platform;
+using Xunit;
+
+namespace Medianoche.Platform.Tests;
+
+public sealed class ContentPipelineTests : IDisposable
+{
+    readonly string _root = Directory.CreateTempSubdirectory("medianoche-pipeline-test-").FullName;
+    readonly MemoryLog _log = new();
+
+    public void Dispose()
+    {
+        try { Directory.Delete(_root, true); } catch (IOException) { }
+    }
+
+    /// <summary>A door for the scene files of the test below.</summary>
+    public sealed class PuertaDePrueba : Component, ISceneExit
+    {
+        public string destino = "";
+        public string? NextScene => destino;
+    }
+
+    sealed class Starts : Component
+    {
+        public int Count;
+        protected override void Start() => Count++;
+    }
+
+    /// <summary>Frames until <paramref name="until"/> holds, in real time: the workers need it to make anything.</summary>
+    static bool StepUntil(HeadlessHost host, Func<bool> until, double seconds = 10)
+    {
+        var sw = System.Diagnostics.Stopwatch.StartNew();
+        while (!until())
+        {
+            if (sw.Elapsed.TotalSeconds > seconds) return false;
+            host.Step();
+            Thread.Sleep(1);
+        }
+        return true;
+    }
+
+    static RgbaImage Pixels(int w, int h) => new(w, h, Enumerable.Repeat((byte)200, w * h * 4).ToArray());
+
+    /// <summary>A room with a wall and a lamp; the lamp's picture is made only when <paramref name="lamp"/> is let go.</summary>
+    static (HeadlessHost Host, ContentPipeline Pipeline, Starts Starts, Sprite Lamp) Room(ManualResetEventSlim lamp, ContentCache? cache, MemoryLog log)
+    {
+        var wall = new Sprite("pared", new Vector2(8, 6), () => Pixels(8, 6)) { PixelSize = new Vector2(8, 6) };
+        var lampSprite = new Sprite("lampara", new Vector2(2, 1), () => { lamp.Wait(); return Pixels(2, 1); }) { PixelSize = new Vector2(2, 1) };
+        var host = new HeadlessHost(log: log);
+        var rt = host.Runtime;
+        var pipeline = new ContentPipeline(cache, log, 2);
+        rt.ContentReady = () => pipeline.SceneReady(rt);
+        Starts starts = null!;
+        rt.Scenes.Register("Sala", r =>
+        {
+            Fixtures.MainCamera(r);
+            r.CreateObject("Pared").AddComponent<SpriteRenderer>().Sprite = wall;
+            var l = r.CreateObject("Lampara");
+            l.LocalPosition = new Vector3(1, 2, 0);
+            l.AddComponent<SpriteRenderer>().Sprite = lampSprite;
+            starts = l.AddComponent<Starts>();
+        });
+        host.Load("Sala");
+        return (host, pipeline, starts, lampSprite);
+    }
+
+    [Fact]
+    public void A_scene_is_held_unseen_and_unstarted_while_one_of_its_pictures_is_missing()
+    {
+        using var lamp = new ManualResetEventSlim(false);
+        var (host, pipeline, starts, lampSprite) = Room(lamp, null, _log);
+        using (pipeline)
+        {
+            var rt = host.Runtime;
+            for (int i = 0; i < 30; i++) { host.Step(); Thread.Sleep(2); }
+            Assert.False(rt.Revealed);
+            Assert.Equal(0, starts.Count);
+            Assert.Equal(0.0, rt.Time.Now);
+            Assert.False(pipeline.IsReady(lampSprite));
+
+            lamp.Set();
+            Assert.True(StepUntil(host, () => rt.Revealed));
+            host.Step();
+            Assert.Equal(1, starts.Count);
+            Assert.True(pipeline.IsReady(lampSprite));
+            // The pixels are there for the texture; the game thread made none of them.
+            var (w, h) = lampSprite.TextureSize();
+            Assert.True(pipeline.TryTake(lampSprite, w, h, out var px));
+            Assert.Equal((2, 1), (px.Width, px.Height));
+        }
+    }
+
+    [Fact]
+    public void A_picture_that_never_comes_holds_the_scene_no_longer_than_the_limit()
+    {
+        using var lamp = new ManualResetEventSlim(false);
+        var (host, pipeline, starts, _) = Room(lamp, null, _log);
+        try
+        {
+            host.Run(Runtime.MaxHold + 1f);
+            Assert.True(host.Runtime.Revealed);
+            Assert.Equal(1, starts.Count);
+            Assert.True(_log.Contains("without all of its pictures"));
+        }
+        finally
+        {
+            lamp.Set();
+            pipeline.Dispose();
+        }
+    }
+
+    [Fact]
+    public void A_picture_that_cannot_be_made_is_logged_and_does_not_hold_the_scene()
+    {
+        var broken = new Sprite("rota", Vector2.One, () => throw new InvalidOperationException("no pixels")) { PixelSize = new Vector2(4, 4) };
+        var host = new HeadlessHost(log: _log);
+        using var pipeline = new ContentPipeline(null, _log, 1);
+        host.Runtime.ContentReady = () => pipeline.SceneReady(host.Runtime);
+        host.Runtime.Scenes.Register("Rota", r => { Fixtures.MainCamera(r); r.CreateObject("R").AddComponent<SpriteRenderer>().Sprite = broken; });
+        host.Load("Rota");
+        Assert.True(StepUntil(host, () => host.Runtime.Revealed));
+        Assert.True(pipeline.HasFailed(broken, 4, 4));
+        Assert.True(_log.Contains("picture rota could not be made"), string.Join("\n", _log.Lines));
+    }
+
+    [Fact]
+    public void What_a_later_scene_needs_goes_to_disk_only_and_is_read_back_when_wanted()
+    {
+        var cache = ContentCache.Open(_root, "v1", _log)!;
+        int made = 0;
+        var sprite = new Sprite("bodega_pared", new Vector2(4, 4), () => { Interlocked.Increment(ref made); return Pixels(4, 4); }) { PixelSize = new Vector2(4, 4) };
+        var clip = new AudioClip("music_warehouse", 100, 1f, () => { Interlocked.Increment(ref made); return Enumerable.Repeat(0.5f, 100).ToArray(); });
+        using var p = new ContentPipeline(cache, _log, 2);
+        p.WantNext([sprite], [clip]);
+        Assert.True(p.WaitIdle(TimeSpan.FromSeconds(10)));
+        Assert.Equal(2, made);
+        Assert.False(p.TryTake(sprite, 4, 4, out _));
+        Assert.False(clip.IsLoaded);
+        Assert.True(File.Exists(cache.PicturePath("bodega_pared", 4, 4)));
+
+        p.Want(sprite, 4, 4, ContentPipeline.Need.Now);
+        p.Want(clip, ContentPipeline.Need.Now);
+        Assert.True(p.WaitIdle(TimeSpan.FromSeconds(10)));
+        Assert.True(p.TryTake(sprite, 4, 4, out var px));
+        Assert.Equal(16, px.Width * px.Height);
+        Assert.True(clip.IsLoaded);
+        Assert.Equal(16384, clip.Pcm![0]);
+        Assert.Equal(2, made);
+        Assert.Equal(2, p.Read);
+    }
+
+    [Fact]
+    public void A_scene_asks_first_for_what_it_names_and_then_for_what_its_doors_lead_to_into_the_disk_only()
+    {
+        var data = Path.Combine(_root, "data");
+        Directory.CreateDirectory(Path.Combine(data, "scenes"));
+        Directory.CreateDirectory(Path.Combine(data, "prefabs"));
+        File.WriteAllText(Path.Combine(data, "prefabs", "Marco.json"), """{ "name": "Marco", "sprite": "marco" }""");
+        File.WriteAllText(Path.Combine(data, "scenes", "Sala.json"), """
+            { "include": ["Marco"], "objects": [
+                { "name": "Pared", "sprite": "pared", "components": [ { "type": "AudioSource", "clip": "musica_sala" } ] },
+                { "name": "Puerta", "components": [ { "type": "PuertaDePrueba", "destino": "Otra" } ] } ] }
+            """);
+        File.WriteAllText(Path.Combine(data, "scenes", "Otra.json"), """{ "objects": [ { "name": "Pared", "sprite": "otra_pared" } ] }""");
+        var assets = new AssetRegistry();
+        foreach (var n in new[] { "marco", "pared", "otra_pared" })
+            assets.Add(new Sprite(n, new Vector2(2, 2), () => Pixels(2, 2)) { PixelSize = new Vector2(2, 2) });
+        assets.Add(new AudioClip("musica_sala", 100, 1f, () => new float[100]));
+        var types = new ComponentTypes();
+        types.Register(typeof(ContentPipelineTests).Assembly);
+        var loader = new SceneLoader(data, assets, types);
+        var host = new HeadlessHost(log: _log);
+        host.Runtime.Assets = assets;
+        loader.Install(host.Runtime);
+        var cache = ContentCache.Open(Path.Combine(_root, "cache"), "v1", _log)!;
+        using var p = new ContentPipeline(cache, _log, 2);
+        p.Attach(host.Runtime, loader);
+        host.Load("Sala");
+        Assert.True(StepUntil(host, () => host.Runtime.Revealed));
+        Assert.True(p.IsReady(assets.GetSprite("marco")!));
+        Assert.True(assets.GetClip("musica_sala")!.IsLoaded || StepUntil(host, () => assets.GetClip("musica_sala")!.IsLoaded));
+        Assert.True(StepUntil(host, () => File.Exists(cache.PicturePath("otra_pared", 2, 2))));
+        Assert.False(p.IsReady(assets.GetSprite("otra_pared")!));
+    }
+
+    [Fact]
+    public void A_voice_whose_clip_is_not_loaded_plays_silence_in_time_and_joins_in_once_it_is()
+    {
+        var clip = new AudioClip("tono", AudioSystem.SampleRate, 1f, () => throw new InvalidOperationException("made on the mixing path"));
+        AudioClip? asked = null;
+        var host = new HeadlessHost();
+        var src = host.Runtime.CreateObject("S").AddComponent<AudioSource>();
+        host.Runtime.Audio.WantClip = c => asked = c;
+        src.Clip = clip;
+        src.Play();
+        Assert.Same(clip, asked);
+        var buffer = new float[1000];
+        host.Runtime.Audio.Mix(buffer);
+        Assert.All(buffer, v => Assert.Equal(0f, v));
+        Assert.True(src.IsPlaying);
+
+        var pcm = new short[clip.SampleCount];
+        Array.Fill(pcm, (short)16384);
+        clip.Load(pcm);
+        host.Runtime.Audio.Mix(buffer);
+        Assert.All(buffer, v => Assert.Equal(0.5f, v, 3));
+        // The silent stretch counted: the voice is 2000 samples in, not 1000.
+        Assert.Equal(2000f / AudioSystem.SampleRate, src.Time, 4);
+    }
+}
