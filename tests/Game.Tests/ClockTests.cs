@@ -227,6 +227,7 @@ public class ClockTests
     }
 }
 
+[Collection(MeasuredCollection.Name)]
 public class CoreAllocationTests
 {
     static long Allocated(HeadlessHost host, float seconds) =>

@@ -6,6 +6,7 @@ using Xunit.Abstractions;
 
 namespace Medianoche.Game.Tests;
 
+[Collection(MeasuredCollection.Name)]
 public class ContentPictureTests(ITestOutputHelper output)
 {
     [Fact]

@@ -233,4 +233,27 @@ public class LabStoryTests
         Assert.Equal("Lisa", lab.Telefono.llamadaDe);
         Assert.NotNull(lab.Rt.Find("Utileria/CajaCarton"));
     }
+
+    [Fact]
+    public void FromElevenTheLaboratorySickens()
+    {
+        var lab = LabFixture.Carga(p =>
+        {
+            p.SetInt("lab_etapa", 4);
+            p.SetInt("horas", 23);
+            p.SetInt("tiempo_minutos", 30);
+            p.SetInt("tiempo_segundos", 0);
+        }, segundos: 1f);
+        var e = Effects.EfectosEnfermedad.instance!;
+        var luces = lab.Rt.FindAllWithTag("LuzOficina");
+        Assert.True(luces.Count >= 4);
+        Assert.Equal(luces.Count, e.Luces.Count);
+        Assert.True(e.CicloEnMarcha);
+        Assert.Equal("music_dying", AudioManager.instance!.ClipDeMusica2?.Name);
+        Assert.Equal(0.3f, AudioManager.instance.VolumenDeMusica2, 3);
+        lab.Host.Run(20f);
+        var luz = luces[0].GetComponent<Light2D>()!;
+        Assert.Equal(luz.Color.R, luz.Color.B);
+        Assert.InRange(luz.Intensity, 2.1f, 5.01f);
+    }
 }

@@ -14,7 +14,7 @@ public class MemoryWipeoutTests
         "Debosalir", "Escumple", "Passcodea", "Nopasscodea", "Passcodeesprev", "Buscolupa", "Escopo", "Passcode",
     };
 
-    static HeadlessHost Armed(Action<IPreferences>? saved = null, int seed = 1234, string objects = "")
+    internal static HeadlessHost Armed(Action<IPreferences>? saved = null, int seed = 1234, string objects = "")
     {
         var host = Host(p => { p.SetInt("wipeout_puedo", 1); saved?.Invoke(p); }, seed, objects);
         Assert.True(M.puedoWipeout);
@@ -289,7 +289,11 @@ public class MemoryWipeoutTests
         host.Segundos(5);
         Assert.InRange(M.SegundosParaWipeout - c1, 4, 6);
     }
+}
 
+[Collection(MeasuredCollection.Name)]
+public class WipeoutAllocationTests
+{
     [Fact]
     public void Steady_frames_of_the_busiest_moment_allocate_nothing()
     {
@@ -297,7 +301,7 @@ public class MemoryWipeoutTests
         long used = SteadyAllocation.Least(() =>
         {
             // The map open with its button pulsing, a wipeout effect growing, the blink and the clock running.
-            var host = Armed(p => p.SetInt("jugador_cuaderno", 1), objects: Controlador);
+            var host = MemoryWipeoutTests.Armed(p => p.SetInt("jugador_cuaderno", 1), objects: Controlador);
             Activa("XF7", "NR2", "Escopo");
             M.AbrirMapa();
             host.Segundos(1.5f);

@@ -7,6 +7,7 @@ using Xunit;
 
 namespace Medianoche.Game.Tests;
 
+[Collection(MeasuredCollection.Name)]
 public class SoundLibraryTests
 {
     public static IEnumerable<object[]> Clips()

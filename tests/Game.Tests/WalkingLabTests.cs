@@ -15,7 +15,7 @@ public class WalkingLabTests
         throw new InvalidOperationException("repository root not found");
     }
 
-    sealed class Lab
+    internal sealed class Lab
     {
         public HeadlessHost Host = null!;
         public Runtime Rt => Host.Runtime;
@@ -46,7 +46,7 @@ public class WalkingLabTests
         }
     }
 
-    static Lab Carga(Action<IPreferences>? store = null)
+    internal static Lab Carga(Action<IPreferences>? store = null)
     {
         EstadoPartida.Reinicia();
         var lab = new Lab();
@@ -295,6 +295,11 @@ public class WalkingLabTests
         lab.Host.Step();
         Assert.Equal("Personajes", jugador.SortingLayer);
     }
+}
+
+[Collection(MeasuredCollection.Name)]
+public class LabAllocationTests
+{
     /// <summary>
     /// A steady frame of the laboratory allocates nothing: the game loop while the character walks past the
     /// desk's props with the camera following, and the whole frame (loop and draw list) while it stands with
@@ -303,10 +308,12 @@ public class WalkingLabTests
     [Fact]
     public void ASteadyFrameOfTheLaboratoryAllocatesNothing()
     {
-        var lab = Carga();
+        var lab = WalkingLabTests.Carga();
         float inicio = lab.X;
-        // Once there and back first, so that every path of the walk has run once (first runs fill caches).
-        for (int vuelta = 0; vuelta < 2; vuelta++)
+        // The least of three windows: an allocation of every frame shows in each of them, while the runtime's
+        // own one-off work (a method compiled again, a cache filled on a first path) shows in one at most.
+        long andando = long.MaxValue, parado = long.MaxValue;
+        for (int vuelta = 0; vuelta < 4; vuelta++)
         {
             lab.ClickMundo(inicio + 6, -1.5f);
             lab.Camina();
@@ -314,23 +321,24 @@ public class WalkingLabTests
             lab.Host.BuildFrame();
             lab.ClickMundo(inicio, -1.5f);
             lab.Host.Step(10);
-            if (vuelta == 0) { lab.Camina(); continue; }
             float desde = lab.X;
             long antes = GC.GetAllocatedBytesForCurrentThread();
             lab.Host.Step(100);
-            long andando = GC.GetAllocatedBytesForCurrentThread() - antes;
+            // The first trip runs every path of the walk once.
+            if (vuelta > 0) andando = Math.Min(andando, GC.GetAllocatedBytesForCurrentThread() - antes);
             Assert.True(desde - lab.X > 4, "the character did not walk: " + desde + " to " + lab.X);
-            Assert.Equal(0, andando);
-        }
-        lab.Camina();
-        lab.Host.Run(1f);
-        lab.Host.BuildFrame();
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < 120; i++)
-        {
-            lab.Host.Step();
+            lab.Camina();
+            lab.Host.Run(1f);
             lab.Host.BuildFrame();
+            antes = GC.GetAllocatedBytesForCurrentThread();
+            for (int i = 0; i < 120; i++)
+            {
+                lab.Host.Step();
+                lab.Host.BuildFrame();
+            }
+            if (vuelta > 0) parado = Math.Min(parado, GC.GetAllocatedBytesForCurrentThread() - antes);
         }
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(0, andando);
+        Assert.Equal(0, parado);
     }
 }

@@ -6,6 +6,7 @@ using Xunit;
 
 namespace Medianoche.Platform.Tests;
 
+[Collection(MeasuredCollection.Name)]
 public class RuntimeAllocationTests
 {
     static readonly WaitSeconds Tenth = new(0.1f);

@@ -7,6 +7,7 @@ using Xunit.Abstractions;
 
 namespace Medianoche.Platform.Tests;
 
+[Collection(MeasuredCollection.Name)]
 public class SceneLoaderTimingTests(ITestOutputHelper output)
 {
     const int Count = 300;

@@ -6,6 +6,7 @@ using static Medianoche.Platform.Tests.UiTests;
 
 namespace Medianoche.Platform.Tests;
 
+[Collection(MeasuredCollection.Name)]
 public class UiLayoutTests
 {
     /// <summary>A 300 x 400 group at (100, 100) with children 100 wide and 50, 30 (hidden) and 60 tall, centred pivots.</summary>
