@@ -116,10 +116,17 @@ public sealed class DesktopApp
                 run = ThreadStatics.Capture(typeof(Runtime).Assembly, typeof(GameBoot).Assembly, typeof(DesktopApp).Assembly);
             }) { Name = "start-up", IsBackground = true };
             boot.Start();
-            var fontSearch = FontFinder.Begin();
-            var codepoints = CodepointSet.Build(CodepointSet.TranslationTexts(data));
+            // The system font is found and read on another (only its glyph atlases need the window).
+            FontLibrary? systemFont = null;
+            var fonts = new Thread(() =>
+            {
+                try { systemFont = FontLibrary.FromFiles(FontFinder.Begin().Finish(), CodepointSet.Build(CodepointSet.TranslationTexts(data)), _log); }
+                catch (Exception e) { _log.Warn("fonts: " + e.Message); }
+            }) { Name = "fonts", IsBackground = true };
+            fonts.Start();
 
             bool opened = OpenWindow(wanted);
+            if (opened) OpenAudioDevice();
             boot.Join();
             if (bootFault != null) throw new InvalidOperationException("start-up failed: " + bootFault.Message, bootFault);
             run!.Restore();
@@ -127,10 +134,11 @@ public sealed class DesktopApp
             if (!opened) return 1;
             SetIcon();
             if (_rememberWindow && wanted.Fullscreen) ToggleFullscreen();
-            _fonts = FontLibrary.Load(fontSearch.Finish(), codepoints, _log);
+            fonts.Join();
+            _fonts = systemFont ?? FontLibrary.BuiltIn(_log);
             _rt.Text = new FontTextMeasurer(_fonts);
             _renderer = new FrameRenderer(_fonts, _log, _content);
-            OpenAudio();
+            OpenAudioOutput();
 
             var until = _options.Seconds > 0 ? System.Diagnostics.Stopwatch.StartNew() : null;
             int code = Loop(until);
@@ -290,7 +298,7 @@ public sealed class DesktopApp
 
     // ------------------------------------------------------------------ sound
 
-    void OpenAudio()
+    void OpenAudioDevice()
     {
         AlsaQuiet.Install();
         // The library's own warning would be a second line saying the same as ours.
@@ -298,6 +306,10 @@ public sealed class DesktopApp
         InitAudioDevice();
         SetTraceLogLevel(LibraryMessages);
         _audioDevice = IsAudioDeviceReady();
+    }
+
+    void OpenAudioOutput()
+    {
         var output = _audioDevice ? RaylibAudioOutput.Open(_rt.Audio) : null;
         if (output == null)
         {
