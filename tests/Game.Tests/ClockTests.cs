@@ -142,7 +142,8 @@ public class ClockTests
         f.Host.Step();
         f.Gc.BlackoutFinal(() => { });
         Assert.Equal(after, GameController.minutos);
-        Assert.Equal(before, f.StoredInt("tiempo_minutos"));
+        // The store has the new time at once, carried, so leaving the scene before the next tick keeps it.
+        Assert.Equal((23 + after / 60, after % 60), (f.StoredInt("horas"), f.StoredInt("tiempo_minutos")));
         f.Host.RunUntil(() => GameController.segundos == 0, 40f);
         f.Host.Step();
         Assert.Equal((nextHour, nextMinute), (GameController.horas, GameController.minutos));

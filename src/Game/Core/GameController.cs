@@ -529,6 +529,11 @@ public partial class GameController : Component
         PonNegro(1);
         // Added without carrying: the next minute tick wraps the hour and stores the result.
         minutos += minutosBlackout;
+        // Stored at once, carried: a scene left before that tick would read the minutes from before the blackout
+        // and turn the clock back.
+        int total = MinutosTotal(horas, minutos);
+        Guarda.SetInt("horas", total / 60);
+        Guarda.SetInt("tiempo_minutos", total % 60);
         AudioManager.instance?.PlayEfecto(sonidoBlackout, 1f);
         BoFadeIn();
     }

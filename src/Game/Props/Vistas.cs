@@ -165,8 +165,15 @@ public class RelojUtileria : Component, IRelojPantalla
 {
     public TextoMundo? textoReloj;
 
-    public static string Formato(int horas, int minutos) =>
-        horas.ToString("00", CultureInfo.InvariantCulture) + ":" + minutos.ToString("00", CultureInfo.InvariantCulture);
+    /// <summary>
+    /// "hh:mm". The minutes a blackout adds are carried only at the next tick; the clock on the wall carries
+    /// them at once rather than read 23:63.
+    /// </summary>
+    public static string Formato(int horas, int minutos)
+    {
+        if (minutos >= 60) { horas += minutos / 60; minutos %= 60; }
+        return horas.ToString("00", CultureInfo.InvariantCulture) + ":" + minutos.ToString("00", CultureInfo.InvariantCulture);
+    }
 
     protected override void Start() => APantalla();
 
