@@ -20,6 +20,7 @@ public static class GameBoot
             rt.Resources = new Resources(data);
             Loader = new SceneLoader(data, rt.Assets, Types);
             Loader.Install(rt);
+            AvisoGuardado.Instala(rt, Loader);
         }
         else
         {

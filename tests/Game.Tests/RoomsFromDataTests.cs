@@ -44,6 +44,8 @@ public class RoomsFromDataTests
         // The rooms' first-visit blackouts are their scripts' business; here the rooms are walked.
         p.SetInt("bodega_blackout1", 2);
         p.SetInt("blackout2", 2);
+        // A laboratory with no story beat due, free to walk in.
+        if (escena == "Escena1") p.SetInt("lab_etapa", 4);
         if (aparece != null) p.SetString("aparece_en", aparece);
         Content.ContentLibrary.RegisterAll(s.Rt.Assets);
         var types = new ComponentTypes();
@@ -138,6 +140,47 @@ public class RoomsFromDataTests
             GameController._instance!.PausaEstado(false);
             s.Host.Run(0.3f);
         }
+    }
+
+    /// <summary>The eye button's screen corner (canvas units), on the button and on its zone beside it.</summary>
+    static readonly Vector2[] BotonOjo = { new(56, 664), new(100, 712) };
+
+    [Theory]
+    [InlineData("Escena1", "")]
+    [InlineData("EscenaBodega", "SalBodega")]
+    [InlineData("EscenaPasillo", "PuertaLab")]
+    [InlineData("EscenaSeguridad", "")]
+    [InlineData("EscenaAnimales", "PuertaSalir")]
+    public void TheFloorAboveTheEyeButtonWalksAndTheButtonNever(string escena, string entrada)
+    {
+        var s = Carga(escena, entrada);
+        var j = s.Jugador;
+        // To the room's left end: the camera stops there, and the eye button covers the room's last units.
+        s.VeA(j.limiteIzquierdo + 4f);
+        var cam = j.miCamara!;
+        float borde = cam.GameObject.Position.X - cam.HalfWidth;
+        Assert.Equal(j.limiteIzquierdo, borde, 1);
+        foreach (var y in new[] { -3f, -4.7f })
+        {
+            float x = borde + 0.5f;
+            s.ClickMundo(x, y);
+            Assert.True(j.Moviendose, "a release at " + (x, y) + " did not walk");
+            Assert.True(s.Host.RunUntil(() => !j.Moviendose, 30f));
+            Assert.InRange(s.X, x - 0.11f, x + 0.11f);
+            s.ClickMundo(borde + 6f, -6.5f);
+            Assert.True(s.Host.RunUntil(() => !j.Moviendose, 30f));
+        }
+        // A release on the button, or on its zone, never walks and shows no marker.
+        s.Host.Run(1f);
+        float quieto = s.X;
+        foreach (var p in BotonOjo)
+        {
+            s.Host.Click(p);
+            s.Host.Step(2);
+            Assert.False(j.Moviendose, p.ToString());
+            Assert.False(GameController._instance!.PunteroVisible, p.ToString());
+        }
+        Assert.Equal(quieto, s.X);
     }
 
     [Fact]

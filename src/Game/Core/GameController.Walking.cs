@@ -18,6 +18,7 @@ public partial class GameController
 
     static readonly WaitSeconds EsperaPuntero = new(0.7f);
     readonly List<Utileria> _utilerias = new();
+    readonly List<RaycastHit> _golpes = new();
     CoroutineHandle _puntero = CoroutineHandle.None;
     bool _todosHotspots;
 
@@ -45,7 +46,7 @@ public partial class GameController
 
         var punto = camara.ScreenToWorld(pantalla);
         float x = punto.X;
-        var hit = Runtime.Physics.Raycast(punto, new Vector2(0, -1), float.PositiveInfinity);
+        var hit = GolpeBajo(punto);
         if (hit != null)
         {
             var golpe = hit.Value;
@@ -69,6 +70,37 @@ public partial class GameController
         // A newer marker replaces the one still showing, so an older timer cannot hide it early.
         StopCoroutine(_puntero);
         _puntero = StartCoroutine(PunteroDestino(destino));
+    }
+
+    /// <summary>
+    /// The first collider straight down from a release, including one that holds it. An out-of-bounds zone that
+    /// moves with a camera covers a control on the screen (the eye button in the lower left corner): it refuses a
+    /// release on it, but the floor above it stays open, so the ray goes on past it.
+    /// </summary>
+    RaycastHit? GolpeBajo(Vector2 punto)
+    {
+        var abajo = new Vector2(0, -1);
+        var physics = Runtime.Physics;
+        var hit = physics.Raycast(punto, abajo, float.PositiveInfinity);
+        if (hit is not { } primero || !ZonaDePantalla(primero.Collider) || primero.Collider.Contains(punto)) return hit;
+        physics.RaycastAll(punto, abajo, float.PositiveInfinity, _golpes);
+        RaycastHit? siguiente = null;
+        for (int i = 0; i < _golpes.Count && siguiente == null; i++)
+        {
+            var g = _golpes[i];
+            if (!ZonaDePantalla(g.Collider) || g.Collider.Contains(punto)) siguiente = g;
+        }
+        _golpes.Clear();
+        return siguiente;
+    }
+
+    /// <summary>An out-of-bounds zone held by a camera, so it stays on one place of the screen.</summary>
+    static bool ZonaDePantalla(Collider2D c)
+    {
+        if (c.GameObject.Tag != TagFueraLimites) return false;
+        for (var o = c.GameObject.Parent; o != null; o = o.Parent)
+            if (o.GetComponent<Camera>() != null) return true;
+        return false;
     }
 
     /// <summary>Shows the destination marker for 0.7 seconds.</summary>

@@ -63,6 +63,8 @@ public sealed class FilePreferences : MemoryPreferences, IDisposable
     string? _lastError;
     bool _syncWarned;
 
+    public override bool WritesFailing => Volatile.Read(ref _lastWriteFailed);
+
     /// <summary>Completed disk writes since the store opened.</summary>
     public int DiskWrites => Volatile.Read(ref _diskWrites);
     /// <summary>Snapshots replaced by a newer one before the writer reached them.</summary>

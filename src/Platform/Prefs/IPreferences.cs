@@ -20,6 +20,8 @@ public interface IPreferences
     void Tick(float dt);
     /// <summary>Writes now and waits for the disk (quit).</summary>
     void Flush();
+    /// <summary>The last write to disk failed (a full disk, a folder turned read-only); progress lives in memory until one succeeds.</summary>
+    bool WritesFailing => false;
 }
 
 public enum PreferenceKind { String, Int, Float }

@@ -74,4 +74,5 @@ public class MemoryPreferences : IPreferences
     public virtual void RequestSave() { }
     public virtual void Tick(float dt) { }
     public virtual void Flush() { }
+    public virtual bool WritesFailing => false;
 }
