@@ -16,7 +16,7 @@ public class WalkingTriggerAreaTests
         public void ConversacionRafael() => conversaciones++;
     }
 
-    sealed class MuerteTiempo : Component
+    sealed class MuerteTiempo : Component, IPanelGameOver
     {
         public int paneles;
         public void MuestraPanelGameOver() => paneles++;
