@@ -155,17 +155,11 @@ public partial class GameController
 
     public bool TodosHotspots => _todosHotspots;
 
-    void JuntaUtilerias()
-    {
-        _utilerias.Clear();
-        var roots = Runtime.Roots;
-        for (int i = 0; i < roots.Count; i++)
-            if (!roots[i].IsDestroyed) roots[i].GetComponentsInChildren(_utilerias);
-    }
+    void JuntaUtilerias() => Utileria.Reune(Runtime, _utilerias);
 
     void FundeHotspot(Utileria u, float alfa, float duracion = 0.6f)
     {
-        var h = u.GameObject.Find("Hotspot");
+        var h = u.Marcador;
         if (h == null) return;
         var tweens = Runtime.Tweens;
         tweens.KillTarget(h);
