@@ -8,10 +8,10 @@ namespace Medianoche.Game;
 /// <summary>Pointer releases that become walks, the destination marker and the props' hotspot markers.</summary>
 public partial class GameController
 {
-    public const string TagFueraLimites = "FueraLimites";
-    public const string TagPlayer = "Player";
-    public const string TagPuerta = "Puerta";
-    public const string TagPuertah = "Puertah";
+    public const string TagFueraLimites = Tags.FueraLimites;
+    public const string TagPlayer = Tags.Player;
+    public const string TagPuerta = Tags.Puerta;
+    public const string TagPuertah = Tags.Puertah;
 
     /// <summary>Props within this distance of the destination show their hotspot markers.</summary>
     public const float DistanciaHotspot = 5f;

@@ -21,7 +21,7 @@ public partial class GameController : Component
     public static int minutos { get => EstadoPartida.Actual.minutos; set => EstadoPartida.Actual.minutos = value; }
     public static int segundos { get => EstadoPartida.Actual.segundos; set => EstadoPartida.Actual.segundos = value; }
 
-    public const string EscenaMuerte = "MuerteTiempo";
+    public const string EscenaMuerte = Escenas.MuerteTiempo;
     const int HoraMinima = 22;
     const int HoraMuerte = 24;
 

@@ -13,7 +13,7 @@ public sealed class BotCambiarIdioma : Component
     /// <summary>The choice waiting for confirmation.</summary>
     public string idioma_a = "en";
 
-    public const string EscenaPuente = "Jumper";
+    public const string EscenaPuente = Escenas.Puente;
 
     protected override void OnEnable()
     {

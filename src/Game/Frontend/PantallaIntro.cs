@@ -23,7 +23,7 @@ public sealed class PantallaIntro : Component
     public Camera? camara;
 
     public const string Cursor = "|";
-    public const string ObjetoEscena = "EscenaControl";
+    public const string ObjetoEscena = Props.EscenaControl.Nombre;
     public const float PasoTecla = 0.02f;
     /// <summary>The cover's fade: alpha per second, the 34 frames it was made for at 60 frames a second.</summary>
     public const float VelocidadTapa = 1.8f;

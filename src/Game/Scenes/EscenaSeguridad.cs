@@ -12,7 +12,7 @@ namespace Medianoche.Game.Scenes;
 /// </summary>
 public class EscenaSeguridad : Escena, Props.ISeguridadEscena
 {
-    public const string Nombre = "EscenaSeguridad";
+    public const string Nombre = Escenas.Seguridad;
     public const string Comando = "show command history";
     public const string PromptFinal = "\n \n C:/ Users / Zidavivo / Security > _";
     public const string MemoriaGanada = "Passcodeesprev";
