@@ -17,6 +17,9 @@ public partial class GameController : Component
 
     public static GameController? _instance { get => EstadoPartida.Actual.controlador; set => EstadoPartida.Actual.controlador = value; }
 
+    /// <summary>The scene's controller while it lives, else null.</summary>
+    public static GameController? Vivo => _instance is { IsDestroyed: false } gc ? gc : null;
+
     public static int horas { get => EstadoPartida.Actual.horas; set => EstadoPartida.Actual.horas = value; }
     public static int minutos { get => EstadoPartida.Actual.minutos; set => EstadoPartida.Actual.minutos = value; }
     public static int segundos { get => EstadoPartida.Actual.segundos; set => EstadoPartida.Actual.segundos = value; }

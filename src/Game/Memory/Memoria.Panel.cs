@@ -196,6 +196,14 @@ public sealed partial class Memoria
         cb?.Invoke();
     }
 
+    /// <summary>Makes a memory remembered and shows its card with the appearance effect.</summary>
+    public void Gana(string clave)
+    {
+        ActivarEnte(clave);
+        MuestraEnte(clave);
+    }
+
+    /// <summary>Makes a memory remembered and shows its card as a new one.</summary>
     public void MuestraEnteNuevo(string clave)
     {
         esEnteNuevo = true;

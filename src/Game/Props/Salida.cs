@@ -82,12 +82,7 @@ public class Salida : Utileria
 
     public void ActivaNoEsCodigo()
     {
-        var m = Memo;
-        if (m != null)
-        {
-            m.ActivarEnte("Nopasscodea");
-            m.MuestraEnte("Nopasscodea", true, null, null);
-        }
+        Memo?.Gana("Nopasscodea");
         PausaEstado(false);
     }
 

@@ -143,13 +143,7 @@ public class EscenaSeguridad : Escena, Props.ISeguridadEscena
         TrasCerrarCompu();
     }
 
-    public void TrasCerrarCompu()
-    {
-        var memoria = Sala.LaMemoria;
-        if (memoria == null) return;
-        memoria.ActivarEnte(MemoriaGanada);
-        memoria.MuestraEnte(MemoriaGanada, true, "", null);
-    }
+    public void TrasCerrarCompu() => Sala.LaMemoria?.Gana(MemoriaGanada);
 
     // ---------------------------------------------------------------- the screen
 
