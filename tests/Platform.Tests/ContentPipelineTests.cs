@@ -27,18 +27,22 @@ public sealed class ContentPipelineTests : IDisposable
         protected override void Start() => Count++;
     }
 
-    /// <summary>Frames until <paramref name="until"/> holds, in real time: the workers need it to make anything.</summary>
-    static bool StepUntil(HeadlessHost host, Func<bool> until, double seconds = 10)
+    /// <summary>
+    /// Frames until <paramref name="until"/> holds, each after the workers have made all they were asked for: frames
+    /// stepped while they work would spend the scene's hold, which counts frames, at the pace of the machine's load.
+    /// </summary>
+    static bool StepUntil(HeadlessHost host, ContentPipeline pipeline, Func<bool> until, int frames = 60)
     {
-        var sw = System.Diagnostics.Stopwatch.StartNew();
-        while (!until())
+        for (int i = 0; i < frames && !until(); i++)
         {
-            if (sw.Elapsed.TotalSeconds > seconds) return false;
+            if (!pipeline.WaitIdle(Patience)) return false;
             host.Step();
-            Thread.Sleep(1);
         }
-        return true;
+        return until();
     }
+
+    /// <summary>How long a test waits for the workers, however busy the machine.</summary>
+    static readonly TimeSpan Patience = TimeSpan.FromMinutes(2);
 
     static RgbaImage Pixels(int w, int h) => new(w, h, Enumerable.Repeat((byte)200, w * h * 4).ToArray());
 
@@ -80,7 +84,7 @@ public sealed class ContentPipelineTests : IDisposable
             Assert.False(pipeline.IsReady(lampSprite));
 
             lamp.Set();
-            Assert.True(StepUntil(host, () => rt.Revealed));
+            Assert.True(StepUntil(host, pipeline, () => rt.Revealed));
             host.Step();
             Assert.Equal(1, starts.Count);
             Assert.True(pipeline.IsReady(lampSprite));
@@ -119,7 +123,7 @@ public sealed class ContentPipelineTests : IDisposable
         host.Runtime.ContentReady = () => pipeline.SceneReady(host.Runtime);
         host.Runtime.Scenes.Register("Rota", r => { Fixtures.MainCamera(r); r.CreateObject("R").AddComponent<SpriteRenderer>().Sprite = broken; });
         host.Load("Rota");
-        Assert.True(StepUntil(host, () => host.Runtime.Revealed));
+        Assert.True(StepUntil(host, pipeline, () => host.Runtime.Revealed));
         Assert.True(pipeline.HasFailed(broken, 4, 4));
         Assert.True(_log.Contains("picture rota could not be made"), string.Join("\n", _log.Lines));
     }
@@ -133,7 +137,7 @@ public sealed class ContentPipelineTests : IDisposable
         var clip = new AudioClip("music_warehouse", 100, 1f, () => { Interlocked.Increment(ref made); return Enumerable.Repeat(0.5f, 100).ToArray(); });
         using var p = new ContentPipeline(cache, _log, 2);
         p.WantNext([sprite], [clip]);
-        Assert.True(p.WaitIdle(TimeSpan.FromSeconds(10)));
+        Assert.True(p.WaitIdle(Patience));
         Assert.Equal(2, made);
         Assert.False(p.TryTake(sprite, 4, 4, out _));
         Assert.False(clip.IsLoaded);
@@ -141,7 +145,7 @@ public sealed class ContentPipelineTests : IDisposable
 
         p.Want(sprite, 4, 4, ContentPipeline.Need.Now);
         p.Want(clip, ContentPipeline.Need.Now);
-        Assert.True(p.WaitIdle(TimeSpan.FromSeconds(10)));
+        Assert.True(p.WaitIdle(Patience));
         Assert.True(p.TryTake(sprite, 4, 4, out var px));
         Assert.Equal(16, px.Width * px.Height);
         Assert.True(clip.IsLoaded);
@@ -177,10 +181,10 @@ public sealed class ContentPipelineTests : IDisposable
         using var p = new ContentPipeline(cache, _log, 2);
         p.Attach(host.Runtime, loader);
         host.Load("Sala");
-        Assert.True(StepUntil(host, () => host.Runtime.Revealed));
+        Assert.True(StepUntil(host, p, () => host.Runtime.Revealed));
         Assert.True(p.IsReady(assets.GetSprite("marco")!));
-        Assert.True(assets.GetClip("musica_sala")!.IsLoaded || StepUntil(host, () => assets.GetClip("musica_sala")!.IsLoaded));
-        Assert.True(StepUntil(host, () => File.Exists(cache.PicturePath("otra_pared", 2, 2))));
+        Assert.True(assets.GetClip("musica_sala")!.IsLoaded || StepUntil(host, p, () => assets.GetClip("musica_sala")!.IsLoaded));
+        Assert.True(StepUntil(host, p, () => File.Exists(cache.PicturePath("otra_pared", 2, 2))));
         Assert.False(p.IsReady(assets.GetSprite("otra_pared")!));
     }
 
