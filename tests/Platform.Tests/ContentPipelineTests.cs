@@ -28,17 +28,25 @@ public sealed class ContentPipelineTests : IDisposable
     }
 
     /// <summary>
-    /// Frames until <paramref name="until"/> holds, each after the workers have made all they were asked for: frames
+    /// Frames until <paramref name="until"/> holds, stepped only while the workers have nothing left to make: frames
     /// stepped while they work would spend the scene's hold, which counts frames, at the pace of the machine's load.
+    /// Work not yet queued (the read-ahead starts on the thread pool) is waited for as long as it takes.
     /// </summary>
-    static bool StepUntil(HeadlessHost host, ContentPipeline pipeline, Func<bool> until, int frames = 60)
+    static bool StepUntil(HeadlessHost host, ContentPipeline pipeline, Func<bool> until)
     {
-        for (int i = 0; i < frames && !until(); i++)
+        var waited = System.Diagnostics.Stopwatch.StartNew();
+        while (!until())
         {
-            if (!pipeline.WaitIdle(Patience)) return false;
+            if (waited.Elapsed > Patience) return false;
+            if (!pipeline.Idle)
+            {
+                pipeline.WaitIdle(Patience);
+                continue;
+            }
             host.Step();
+            if (!until()) Thread.Sleep(1);
         }
-        return until();
+        return true;
     }
 
     /// <summary>How long a test waits for the workers, however busy the machine.</summary>
