@@ -18,7 +18,8 @@ public sealed class DesktopApp
     const float FixedFrameTime = 1f / 60f;
 
     readonly DesktopOptions _options;
-    readonly ILog _log = new ConsoleLog();
+    /// <summary>The log file in the data folder (and the terminal, with --verbose or in a development build).</summary>
+    readonly ILog _log;
     readonly FrameBuilder _frames = new();
     readonly RaylibInput _input = new();
     readonly HandCursor _cursor = new();
@@ -35,9 +36,10 @@ public sealed class DesktopApp
     readonly HashSet<string> _faults = new();
     readonly RunStats? _stats;
 
-    DesktopApp(DesktopOptions options)
+    DesktopApp(DesktopOptions options, ILog log)
     {
         _options = options;
+        _log = log;
         if (options.Stats) _stats = new RunStats();
     }
 
@@ -56,8 +58,40 @@ public sealed class DesktopApp
             return 0;
         }
         if (options.ExportContent != null) return Medianoche.Game.Content.ContentExport.Run(options.ExportContent);
-        return new DesktopApp(options).Execute();
+        using var log = OpenLog(options);
+        int code = new DesktopApp(options, log).Execute();
+        // A run that ends in a failure says so where the player launched it, not only in the file.
+        if (code != 0 && !Echo(options) && log.Writing) Console.Error.WriteLine("Medianoche stopped with an error; the log says why: " + log.Path);
+        return code;
     }
+
+    /// <summary>Whether the terminal gets every line of the log as well.</summary>
+    static bool Echo(DesktopOptions options)
+    {
+#if DEBUG
+        return true;
+#else
+        return options.Verbose;
+#endif
+    }
+
+    /// <summary>
+    /// The log file beside the saved game; the terminal's only line says where it is (every line, with
+    /// --verbose or in a development build).
+    /// </summary>
+    static FileLog OpenLog(DesktopOptions options)
+    {
+        var log = new FileLog(FilePreferences.DefaultFolder(), Echo(options) ? new ConsoleLog() : null);
+        if (log.Writing)
+        {
+            Console.Out.WriteLine("Medianoche: log in " + log.Path);
+            Console.Out.Flush();
+        }
+        return log;
+    }
+
+    /// <summary>The graphics and sound library's own messages: on the terminal with --verbose only.</summary>
+    TraceLogLevel LibraryMessages => Echo(_options) ? TraceLogLevel.Warning : TraceLogLevel.None;
 
     int Execute()
     {
@@ -82,20 +116,29 @@ public sealed class DesktopApp
                 run = ThreadStatics.Capture(typeof(Runtime).Assembly, typeof(GameBoot).Assembly, typeof(DesktopApp).Assembly);
             }) { Name = "start-up", IsBackground = true };
             boot.Start();
-            var fontSearch = FontFinder.Begin();
-            var codepoints = CodepointSet.Build(CodepointSet.TranslationTexts(data));
+            // The system font is found and read on another (only its glyph atlases need the window).
+            FontLibrary? systemFont = null;
+            var fonts = new Thread(() =>
+            {
+                try { systemFont = FontLibrary.FromFiles(FontFinder.Begin().Finish(), CodepointSet.Build(CodepointSet.TranslationTexts(data)), _log); }
+                catch (Exception e) { _log.Warn("fonts: " + e.Message); }
+            }) { Name = "fonts", IsBackground = true };
+            fonts.Start();
 
             bool opened = OpenWindow(wanted);
+            if (opened) OpenAudioDevice();
             boot.Join();
             if (bootFault != null) throw new InvalidOperationException("start-up failed: " + bootFault.Message, bootFault);
             run!.Restore();
             _rt.MakeCurrent();
             if (!opened) return 1;
+            SetIcon();
             if (_rememberWindow && wanted.Fullscreen) ToggleFullscreen();
-            _fonts = FontLibrary.Load(fontSearch.Finish(), codepoints, _log);
+            fonts.Join();
+            _fonts = systemFont ?? FontLibrary.BuiltIn(_log);
             _rt.Text = new FontTextMeasurer(_fonts);
             _renderer = new FrameRenderer(_fonts, _log, _content);
-            OpenAudio();
+            OpenAudioOutput();
 
             var until = _options.Seconds > 0 ? System.Diagnostics.Stopwatch.StartNew() : null;
             int code = Loop(until);
@@ -168,7 +211,7 @@ public sealed class DesktopApp
     {
         var (w, h) = WindowSettings.Clamp(wanted.Width, wanted.Height, 0, 0);
 
-        SetTraceLogLevel(TraceLogLevel.Warning);
+        SetTraceLogLevel(LibraryMessages);
         // No multisampling: the only slanted edges drawn are rounded corners, smooth by their own texture,
         // and a multisampled surface costs start-up time and fill rate wherever the driver renders in software.
         SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
@@ -195,6 +238,33 @@ public sealed class DesktopApp
         _windowedWidth = cw;
         _windowedHeight = ch;
         return true;
+    }
+
+    /// <summary>The window's icon, drawn by the game's own content (straight alpha, as window systems take it).</summary>
+    unsafe void SetIcon()
+    {
+        var sprite = _rt.Assets.GetSprite(Game.Content.IconArt.Nombre);
+        if (sprite == null) return;
+        RgbaImage img;
+        try { img = sprite.Render(Game.Content.IconArt.Lado, Game.Content.IconArt.Lado); }
+        catch (Exception e) when (e is InvalidOperationException or ArgumentException)
+        {
+            _log.Warn("no window icon: " + e.Message);
+            return;
+        }
+        int n = img.Width * img.Height * 4;
+        var data = (byte*)MemAlloc((uint)n);
+        var px = img.Pixels;
+        for (int i = 0; i + 3 < n; i += 4)
+        {
+            int a = px[i + 3];
+            for (int k = 0; k < 3; k++)
+                data[i + k] = (byte)(!img.Premultiplied || a == 255 ? px[i + k] : a == 0 ? 0 : Math.Min(255, px[i + k] * 255 / a));
+            data[i + 3] = (byte)a;
+        }
+        var icon = new Raylib_cs.Image { Data = data, Width = img.Width, Height = img.Height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+        SetWindowIcon(icon);
+        UnloadImage(icon);
     }
 
     void ToggleFullscreen()
@@ -228,14 +298,18 @@ public sealed class DesktopApp
 
     // ------------------------------------------------------------------ sound
 
-    void OpenAudio()
+    void OpenAudioDevice()
     {
         AlsaQuiet.Install();
         // The library's own warning would be a second line saying the same as ours.
-        SetTraceLogLevel(TraceLogLevel.Error);
+        SetTraceLogLevel(Echo(_options) ? TraceLogLevel.Error : TraceLogLevel.None);
         InitAudioDevice();
-        SetTraceLogLevel(TraceLogLevel.Warning);
+        SetTraceLogLevel(LibraryMessages);
         _audioDevice = IsAudioDeviceReady();
+    }
+
+    void OpenAudioOutput()
+    {
         var output = _audioDevice ? RaylibAudioOutput.Open(_rt.Audio) : null;
         if (output == null)
         {

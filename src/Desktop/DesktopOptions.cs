@@ -19,6 +19,8 @@ public sealed class DesktopOptions
     public string? ExportContent { get; private set; }
     /// <summary>Prints a line on standard output when the first frame is on screen (start-up timing).</summary>
     public bool ReportFirstFrame { get; private set; }
+    /// <summary>Every line of the log on the terminal too (a release build writes only to the log file).</summary>
+    public bool Verbose { get; private set; }
     /// <summary>Prints "frame N" on standard output once frame N is on screen (0: never), for a program driving the window.</summary>
     public int ReportFrame { get; private set; }
     /// <summary>Frame-rate cap (0: the usual one, which a --frames run leaves off so it ends as soon as it can).</summary>
@@ -48,6 +50,7 @@ public sealed class DesktopOptions
         "  --stats             print start-up times, frame rate, processor time and memory on standard output\n" +
         "  --click X,Y,FRAME   press at canvas point X,Y on frame FRAME and release on the next (repeatable)\n" +
         "  --export-content DIR write contact sheets of every picture and a WAV of every sound into DIR, then exit\n" +
+        "  --verbose           print the log on the terminal too (it always goes to medianoche.log in the data folder)\n" +
         "  --help              print this and exit\n";
 
     /// <summary>Parses the arguments; on a mistake returns null and a message for the user.</summary>
@@ -66,6 +69,9 @@ public sealed class DesktopOptions
                     break;
                 case "--report-first-frame":
                     o.ReportFirstFrame = true;
+                    break;
+                case "--verbose":
+                    o.Verbose = true;
                     break;
                 case "--stats":
                     o.Stats = true;

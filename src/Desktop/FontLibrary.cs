@@ -69,10 +69,11 @@ public sealed class FontLibrary : IDisposable
     }
 
     /// <summary>The system font, or the built-in face when the machine has no usable font (needs the window).</summary>
-    public static FontLibrary Load(IReadOnlyList<FontFamilyFiles> candidates, CodepointSet set, ILog log)
+    public static FontLibrary Load(IReadOnlyList<FontFamilyFiles> candidates, CodepointSet set, ILog log) => FromFiles(candidates, set, log) ?? BuiltIn(log);
+
+    /// <summary>The library's own face, for a machine with no usable font (needs the window).</summary>
+    public static FontLibrary BuiltIn(ILog log)
     {
-        var lib = FromFiles(candidates, set, log);
-        if (lib != null) return lib;
         log.Warn("no usable font found: using the built-in one");
         return new FontLibrary(FontFace.BuiltIn(log), null, null);
     }

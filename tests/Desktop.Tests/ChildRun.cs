@@ -6,6 +6,9 @@ namespace Medianoche.Desktop.Tests;
 /// <summary>Runs a .NET assembly from this test's output folder as a child process on a display.</summary>
 public sealed record ChildRun(int ExitCode, string StdOut, string StdErr, bool TimedOut)
 {
+    /// <summary>What the game wrote to its log file in the data folder.</summary>
+    public string Log { get; init; } = "";
+
     public static string OutputFolder => AppContext.BaseDirectory;
 
     /// <summary>The desktop executable's assembly, built with this test project.</summary>
@@ -70,7 +73,9 @@ public sealed record ChildRun(int ExitCode, string StdOut, string StdErr, bool T
             p.WaitForExit(5000);
         }
         else p.WaitForExit();
-        lock (so) lock (se) return new ChildRun(done ? p.ExitCode : -1, so.ToString(), se.ToString(), !done);
+        var logFile = Path.Combine(dataDir, "medianoche.log");
+        string log = File.Exists(logFile) ? File.ReadAllText(logFile) : "";
+        lock (so) lock (se) return new ChildRun(done ? p.ExitCode : -1, so.ToString(), se.ToString(), !done) { Log = log };
     }
 
     public static int Count(string text, string fragment)
@@ -80,5 +85,5 @@ public sealed record ChildRun(int ExitCode, string StdOut, string StdErr, bool T
         return n;
     }
 
-    public override string ToString() => "exit " + ExitCode + (TimedOut ? " (timed out)" : "") + "\n--- stdout\n" + StdOut + "--- stderr\n" + StdErr;
+    public override string ToString() => "exit " + ExitCode + (TimedOut ? " (timed out)" : "") + "\n--- stdout\n" + StdOut + "--- stderr\n" + StdErr + "--- log\n" + Log;
 }

@@ -64,9 +64,9 @@ public sealed class GameWindowTests(DisplayFixture display, ITestOutputHelper ou
             var img = PngImage.Load(png);
             Assert.Equal((1280, 720), (img.Width, img.Height));
             AssertShowsAScene(img, what);
-            Assert.InRange(ChildRun.Count(run.StdErr, NoSound), 0, 1);
+            Assert.InRange(ChildRun.Count(run.Log, NoSound), 0, 1);
             // Our log's error lines (the sound library's own chatter aside).
-            Assert.DoesNotMatch(new Regex("^error: ", RegexOptions.Multiline), run.StdErr + run.StdOut);
+            Assert.DoesNotMatch(new Regex("(^| )error: ", RegexOptions.Multiline), run.StdErr + run.StdOut + run.Log);
         }
     }
 
@@ -156,8 +156,8 @@ public sealed class GameWindowTests(DisplayFixture display, ITestOutputHelper ou
         var run = ChildRun.Run(ChildRun.GameAssembly, display.Display, tmp.Path, Timeout, env, "--screenshot", png, "--frames", "120");
         output.WriteLine(run.ToString());
         Assert.Equal(0, run.ExitCode);
-        Assert.DoesNotContain(NoSound, run.StdErr);
-        Assert.DoesNotMatch(new Regex("^error: ", RegexOptions.Multiline), run.StdErr + run.StdOut);
+        Assert.DoesNotContain(NoSound, run.StdErr + run.Log);
+        Assert.DoesNotMatch(new Regex("(^| )error: ", RegexOptions.Multiline), run.StdErr + run.StdOut + run.Log);
         AssertShowsAScene(PngImage.Load(png), "with sound");
     }
 

@@ -62,28 +62,38 @@ public class CadenaEntreSalasTests
         }
     }
 
-    [Fact]
-    public void TheTubeAndTheCureAreCarriedFromRoomToRoomIntoTheCentrifuge()
+    /// <summary>A game from the data folder, the store prepared by <paramref name="guardado"/> before any room loads.</summary>
+    static Partida Nueva(Action<IPreferences> guardado)
     {
         EstadoPartida.Reinicia();
         var p = new Partida { Host = new HeadlessHost(resources: new Resources(CoreFixture.DataFolder)) };
         var prefs = p.Rt.Prefs;
-        // After Judith's first call, with the alarm still ringing from before and nothing due on arrival.
-        prefs.SetInt("lab_etapa", 6);
-        prefs.SetInt("judith_llamada", 1);
-        prefs.SetInt("rafael_visita", 1);
-        prefs.SetInt("jugador_cuaderno", 1);
-        prefs.SetInt("mapa_abierto", 1);
-        prefs.SetInt("bodega_blackout1", 2);
-        prefs.SetInt("Autoclave_sonando", 1);
-        // The first wipeout is behind her, and no other falls during the errand.
+        // No wipeout falls during the errand.
         prefs.SetInt("wipeout_puedo", 1);
         prefs.SetInt("wipeout_cada", 3000);
-        prefs.SetString("entes", Recuerdos);
+        prefs.SetInt("lab_etapa", 6);
+        prefs.SetInt("rafael_visita", 1);
+        guardado(prefs);
         Content.ContentLibrary.RegisterAll(p.Rt.Assets);
         var types = new ComponentTypes();
         types.Register(typeof(GameController).Assembly);
         new SceneLoader(CoreFixture.DataFolder, p.Rt.Assets, types).Install(p.Rt);
+        return p;
+    }
+
+    [Fact]
+    public void TheTubeAndTheCureAreCarriedFromRoomToRoomIntoTheCentrifuge()
+    {
+        var p = Nueva(prefs =>
+        {
+            // After Judith's first call, the alarm still ringing from before, nothing due on arrival.
+            prefs.SetInt("judith_llamada", 1);
+            prefs.SetInt("jugador_cuaderno", 1);
+            prefs.SetInt("mapa_abierto", 1);
+            prefs.SetInt("bodega_blackout1", 2);
+            prefs.SetInt("Autoclave_sonando", 1);
+            prefs.SetString("entes", Recuerdos);
+        });
 
         p.Entra("Escena1", "Utileria/Autoclave");
         Assert.True(p.Rt.Find("Utileria/Autoclave")!.GetComponent<AutoclaveUtileria>()!.sonando);
@@ -122,22 +132,16 @@ public class CadenaEntreSalasTests
     [Fact]
     public void CoposCardGivesTheCodeAndTheHallwayKeypadOpensTheExitWithIt()
     {
-        EstadoPartida.Reinicia();
-        var p = new Partida { Host = new HeadlessHost(resources: new Resources(CoreFixture.DataFolder)) };
+        var p = Nueva(prefs =>
+        {
+            // The vision, Judith in the hallway and the second blackout are behind her.
+            prefs.SetInt("somni_bebe", 1);
+            prefs.SetInt("somni_judith", 1);
+            prefs.SetInt("judith_va", 1);
+            prefs.SetInt("blackout2", 2);
+            prefs.SetString("entes", Recuerdos.Replace("Debosalir:0", "Debosalir:1").Replace("Escopo:0", "Escopo:1").Replace("Nopasscodea:0", "Nopasscodea:1"));
+        });
         var prefs = p.Rt.Prefs;
-        prefs.SetInt("lab_etapa", 6);
-        prefs.SetInt("rafael_visita", 1);
-        prefs.SetInt("somni_bebe", 1);
-        prefs.SetInt("somni_judith", 1);
-        prefs.SetInt("judith_va", 1);
-        prefs.SetInt("blackout2", 2);
-        prefs.SetInt("wipeout_puedo", 1);
-        prefs.SetInt("wipeout_cada", 3000);
-        prefs.SetString("entes", Recuerdos.Replace("Debosalir:0", "Debosalir:1").Replace("Escopo:0", "Escopo:1").Replace("Nopasscodea:0", "Nopasscodea:1"));
-        Content.ContentLibrary.RegisterAll(p.Rt.Assets);
-        var types = new ComponentTypes();
-        types.Register(typeof(GameController).Assembly);
-        new SceneLoader(CoreFixture.DataFolder, p.Rt.Assets, types).Install(p.Rt);
 
         p.Entra("EscenaAnimales", "Utileria/Copo");
         p.Usa("Utileria/Copo");

@@ -34,7 +34,7 @@ public class IllnessTests
     }
 
     /// <summary>A playable fixture scene with office lights (unless <paramref name="luces"/> is 0) and the illness template.</summary>
-    static Enfermo Carga(int h, int m, int s = 0, int luces = 2, float intensidad = 4.9f, int horasEnfermar = 23, int minutosEnfermar = 0)
+    static Enfermo Carga(int h, int m, int s = 0, int luces = 2, float intensidad = 5f, int horasEnfermar = 23, int minutosEnfermar = 0)
     {
         EstadoPartida.Reinicia();
         var prefs = new MemoryPreferences();
@@ -83,10 +83,10 @@ public class IllnessTests
         Assert.Equal(shows, x.Audio.Musica2Suena);
         if (!shows)
         {
-            Assert.Equal((4.9f, 4.9f, 1f), (min, max, rojo));
+            Assert.Equal((5f, 5f, 1f), (min, max, rojo));
             Assert.False(x.E.CicloEnMarcha);
         }
-        else Assert.True(min < 4.9f);
+        else Assert.True(min < 5f);
         Assert.Equal(1.5f, x.F.Rt.Find("Lampara")!.GetComponent<Light2D>()!.Intensity);
     }
 
@@ -157,7 +157,7 @@ public class IllnessTests
         var nuevas = x.Luces;
         Assert.Equal(nuevas, primero.Luces);
         x.F.Host.Run(2f);
-        Assert.NotEqual(4.9f, nuevas[0].Intensity);
+        Assert.NotEqual(5f, nuevas[0].Intensity);
         Assert.Equal(0.3f, x.Audio.VolumenDeMusica2, 3);
     }
 
@@ -181,7 +181,7 @@ public class IllnessTests
         Assert.False(x.E.CicloEnMarcha);
         Assert.False(x.Audio.Musica2Suena);
         x.F.Host.Run(3f);
-        Assert.All(x.Luces, l => Assert.Equal(4.9f, l.Intensity));
+        Assert.All(x.Luces, l => Assert.Equal(5f, l.Intensity));
 
         // The new run reaches the illness and hears its music again.
         GameController.horas = 23;

@@ -251,9 +251,13 @@ public class LabStoryTests
         Assert.True(e.CicloEnMarcha);
         Assert.Equal("music_dying", AudioManager.instance!.ClipDeMusica2?.Name);
         Assert.Equal(0.3f, AudioManager.instance.VolumenDeMusica2, 3);
-        lab.Host.Run(20f);
-        var luz = luces[0].GetComponent<Light2D>()!;
+        // The lights sweep between their own full brightness and 2.12 fifths of it, at 23:30.
+        var plena = e.Plenas[0];
+        var luz = e.Luces[0];
+        float bajo = float.MaxValue, alto = 0;
+        lab.Host.RunUntil(() => { bajo = MathF.Min(bajo, luz.Intensity); alto = MathF.Max(alto, luz.Intensity); return false; }, 20f);
+        Assert.InRange(bajo / plena, 2.1f / 5f, 2.13f / 5f);
+        Assert.InRange(alto / plena, 0.99f, 1.01f);
         Assert.Equal(luz.Color.R, luz.Color.B);
-        Assert.InRange(luz.Intensity, 2.1f, 5.01f);
     }
 }

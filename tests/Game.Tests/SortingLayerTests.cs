@@ -16,4 +16,25 @@ public class SortingLayerTests
             Assert.True(SortingLayers.IndexOf(detras) < personajes, detras);
         Assert.Equal(SortingLayers.IndexOf(SortingLayers.DefaultLayer), SortingLayers.IndexOf("NoExiste"));
     }
+
+    [Fact]
+    public void APushedLayerReachesASpriteOrTheTextPlacedInTheWorld()
+    {
+        var f = new CoreFixture
+        {
+            Extra = (rt, gc) =>
+            {
+                var texto = rt.CreateObject("Rotulo");
+                texto.AddComponent<Props.TextoMundo>();
+                texto.AddComponent<Props.Texto3D>().layerToPushTo = CapasDeDibujo.Muebles;
+                var dibujo = rt.CreateObject("Dibujo");
+                dibujo.AddComponent<SpriteRenderer>();
+                dibujo.AddComponent<Props.Texto3D>().layerToPushTo = CapasDeDibujo.Frente;
+            },
+        }.Load();
+        f.Host.Step();
+        Assert.Equal(CapasDeDibujo.Muebles, f.Rt.Find("Rotulo")!.GetComponent<Props.TextoMundo>()!.SortingLayer);
+        Assert.Equal(CapasDeDibujo.Frente, f.Rt.Find("Dibujo")!.GetComponent<SpriteRenderer>()!.SortingLayer);
+        Assert.False(f.Log.Contains("Texto3D: no renderer"));
+    }
 }

@@ -104,6 +104,34 @@ public sealed class ContentPipelineTests : IDisposable
     }
 
     [Fact]
+    public void A_scene_also_waits_for_the_frames_its_animators_will_play()
+    {
+        using var walk = new ManualResetEventSlim(false);
+        var still = new Sprite("quieto", Vector2.One, () => Pixels(2, 2)) { PixelSize = new Vector2(2, 2) };
+        var step = new Sprite("camina", Vector2.One, () => { walk.Wait(); return Pixels(2, 2); }) { PixelSize = new Vector2(2, 2) };
+        var set = new AnimationSet { Name = "jugador", Initial = "Quieto" };
+        set.States.Add(new AnimationState { Name = "Quieto", Frames = { still } });
+        set.States.Add(new AnimationState { Name = "Camina", Frames = { step } });
+        var host = new HeadlessHost(log: _log);
+        using var p = new ContentPipeline(null, _log, 2);
+        host.Runtime.ContentReady = () => p.SceneReady(host.Runtime);
+        host.Runtime.Scenes.Register("Sala", r =>
+        {
+            Fixtures.MainCamera(r);
+            var j = r.CreateObject("Jugador");
+            j.AddComponent<SpriteRenderer>().Sprite = still;
+            j.AddComponent<Animator>().Set = set;
+        });
+        host.Load("Sala");
+        for (int i = 0; i < 20; i++) { host.Step(); Thread.Sleep(2); }
+        // The still frame is drawn and made; the walk it has not played yet still holds the scene.
+        Assert.True(p.IsReady(still));
+        Assert.False(host.Runtime.Revealed);
+        walk.Set();
+        Assert.True(StepUntil(host, () => host.Runtime.Revealed));
+    }
+
+    [Fact]
     public void A_picture_that_never_comes_holds_the_scene_no_longer_than_the_limit()
     {
         using var lamp = new ManualResetEventSlim(false);

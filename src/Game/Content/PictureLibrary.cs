@@ -39,7 +39,7 @@ public static partial class PictureLibrary
         c.Family = "security room"; SecurityRoom.Register(c);
         c.Family = "animal room"; AnimalRoom.Register(c);
         c.Family = "blackouts"; Blackouts.Register(c);
-        c.Family = "title"; TitleArt.Register(c);
+        c.Family = "title"; TitleArt.Register(c); IconArt.Register(c);
         c.Family = "front end"; FrontendArt.Register(c);
         return c;
     }

@@ -397,16 +397,16 @@ public partial class GameController : Component
     public void NuevoJuego()
     {
         Guarda.FullReset();
-        Runtime.LoadScene("Escena1");
+        Runtime.LoadScene(Escenas.Laboratorio);
     }
 
     public void SemiNuevoJuego()
     {
         Guarda.OtraVezReset();
-        Runtime.LoadScene("Escena1");
+        Runtime.LoadScene(Escenas.Laboratorio);
     }
 
-    public void AMenu() => Runtime.LoadScene("GameMenu");
+    public void AMenu() => Runtime.LoadScene(Escenas.Portada);
 
     public void Salir()
     {

@@ -26,6 +26,9 @@ public sealed class EfectosEnfermedad : Component, IEfectosEnfermedad
 
     float proporcionTiempo;
     Light2D[] luces = Array.Empty<Light2D>();
+    // Each light's full brightness, as its scene set it: the cycle's top (5) stands for it, so the lights dim
+    // from the look the room was lit for rather than from a fixed strength.
+    float[] plenas = Array.Empty<float>();
     CoroutineHandle cicloLuces = CoroutineHandle.None;
 
     const float IntensidadMaxima = 5f;
@@ -38,6 +41,8 @@ public sealed class EfectosEnfermedad : Component, IEfectosEnfermedad
     /// <summary>How far the illness period has run: 0 when it starts, 1 at midnight.</summary>
     public float ProporcionTiempo => proporcionTiempo;
     public IReadOnlyList<Light2D> Luces => luces;
+    /// <summary>The full brightness of each of <see cref="Luces"/>.</summary>
+    public IReadOnlyList<float> Plenas => plenas;
     public bool CicloEnMarcha => Runtime.Coroutines.IsRunning(cicloLuces);
 
     protected override void Awake()
@@ -98,12 +103,18 @@ public sealed class EfectosEnfermedad : Component, IEfectosEnfermedad
     {
         var objetos = Runtime.FindAllWithTag(EtiquetaLuz);
         var lista = new List<Light2D>(objetos.Count);
+        var brillos = new List<float>(objetos.Count);
         foreach (var go in objetos)
         {
             var luz = go.GetComponent<Light2D>();
-            if (luz != null) lista.Add(luz);
+            if (luz == null) continue;
+            // A light already in the cycle keeps the brightness it had before the cycle touched it.
+            int antes = Array.IndexOf(luces, luz);
+            lista.Add(luz);
+            brillos.Add(antes >= 0 ? plenas[antes] : luz.Intensity);
         }
         luces = lista.ToArray();
+        plenas = brillos.ToArray();
 
         // A clock set back before the illness (a new game, a retry) starts a healthy run: the lights of the
         // new scene keep their own values and the dying music stops, also when the time-out scene faded it
@@ -134,10 +145,11 @@ public sealed class EfectosEnfermedad : Component, IEfectosEnfermedad
         float max = IntensidadMaxima;
         float min = IntensidadMinima(p);
         if (luces.Length == 0) LucesEscena();
-        var primera = PrimeraLuz();
-        if (primera == null) yield break;
+        int i0 = PrimeraLuz();
+        if (i0 < 0) yield break;
+        var primera = luces[i0];
 
-        float v = primera.Intensity;
+        float v = plenas[i0] > 0 ? primera.Intensity / plenas[i0] * IntensidadMaxima : IntensidadMaxima;
         float c = primera.Color.R;
         intensidadEnMinuto = v;
         float cmin = 1f - p;
@@ -164,22 +176,26 @@ public sealed class EfectosEnfermedad : Component, IEfectosEnfermedad
         }
     }
 
-    Light2D? PrimeraLuz()
+    int PrimeraLuz()
     {
-        foreach (var l in luces)
-            if (!l.IsDestroyed) return l;
-        return luces.Length > 0 ? luces[0] : null;
+        for (int i = 0; i < luces.Length; i++)
+            if (!luces[i].IsDestroyed) return i;
+        return luces.Length > 0 ? 0 : -1;
     }
 
-    /// <summary>Sets every office light still there to the intensity, greener as the channel value sinks.</summary>
+    /// <summary>
+    /// Sets every office light still there to the level (5 is its full brightness), greener as the channel
+    /// value sinks.
+    /// </summary>
     void ITSetIntensidadLuces(float val, float canales)
     {
         float k = MathF.Min(1.3f * canales, 1f);
         var color = new Color(k, 1f, k, 1f);
-        foreach (var l in luces)
+        for (int i = 0; i < luces.Length; i++)
         {
+            var l = luces[i];
             if (l.IsDestroyed) continue;
-            l.Intensity = val;
+            l.Intensity = val / IntensidadMaxima * plenas[i];
             l.Color = color;
         }
     }

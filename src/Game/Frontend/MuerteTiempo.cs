@@ -7,7 +7,7 @@ namespace Medianoche.Game;
 /// The time-out scene: the character walks into a light, the screen goes black, and four seconds later the
 /// game-over panel offers the retry and the way back to the title.
 /// </summary>
-public sealed class MuerteTiempo : Component
+public sealed class MuerteTiempo : Component, IPanelGameOver
 {
     /// <summary>The game-over panel, hidden at first.</summary>
     public GameObject? panelGameOver;

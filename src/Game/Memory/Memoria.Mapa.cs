@@ -71,7 +71,7 @@ public sealed partial class Memoria
             }
             else
             {
-                if (img != null) img.Sprite = olvidoImg ?? Runtime.Assets.GetSprite("olvidado");
+                if (img != null) img.Sprite = olvidoImg ?? Runtime.Assets.GetSprite(Content.Pictures.PictureNames.Olvidado);
                 if (texto != null) texto.Text = "";
                 if (av != null && recienOlvidados.Contains(e.clave)) av.Olvidado();
                 else av?.FadeIn();

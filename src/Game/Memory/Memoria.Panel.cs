@@ -75,7 +75,7 @@ public sealed partial class Memoria
         }
         else
         {
-            PonImagen(enteImagen, olvidoImg ?? Runtime.Assets.GetSprite("olvidado"));
+            PonImagen(enteImagen, olvidoImg ?? Runtime.Assets.GetSprite(Content.Pictures.PictureNames.Olvidado));
             PonTexto(enteDescripcion, "");
             PonTexto(enteNombre, "");
             if (enteTexto != null) enteTexto.Text = "";

@@ -173,7 +173,7 @@ public sealed partial class Memoria : Component, IMemoria
     void Agrega(string clave, Sprite? imagen, string relA, string relB)
     {
         // A picture left unset in the scene falls back to the registered one of the same memory.
-        imagen ??= Runtime.Assets.GetSprite("ente_" + clave);
+        imagen ??= Runtime.Assets.GetSprite(Content.Pictures.PictureNames.PrefijoEnte + clave);
         entes[clave] = new Ente(clave, MemoriaEnlaces.Trad(clave + ".nombre"), MemoriaEnlaces.Trad(clave + ".descripcion"),
             imagen, relA, relB, true);
     }

@@ -91,6 +91,6 @@ public class PantallajonUtileria : VistaUtileria
     public void IrABlackout3()
     {
         Activo = false;
-        Runtime.LoadScene("Blackout2");
+        Runtime.LoadScene(Escenas.Blackout2);
     }
 }

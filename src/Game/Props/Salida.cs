@@ -105,7 +105,7 @@ public class Salida : Utileria
         Memo?.LimpiaTodo();
         PausaEstado(true);
         Control?.OcultaUIPrincipal();
-        Runtime.LoadScene("FinalDemo");
+        Runtime.LoadScene(Escenas.FinalDemo);
     }
 
     public void CodigoFalso()

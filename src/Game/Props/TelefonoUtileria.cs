@@ -110,35 +110,22 @@ public class TelefonoUtileria : Utileria
         if (sonando) StopCoroutine(sonacion);
         Descolgado = true;
         var escena = EscenaControl.Busca<ITelefonoEscena>(Runtime, nameof(TelefonoUtileria), LlamadaPendienteOPanel());
-        switch (llamadaDe)
+        if (llamadaDe is Lisa or Judith or Jonatan)
         {
-            case Lisa:
-                Descuelga();
-                llamadaDe = "";
-                if (escena == null) { SinEscena(); return; }
-                escena.DuranteLlamadaLisa();
-                break;
-            case Judith:
-                Descuelga();
-                llamadaDe = "";
-                if (escena == null) { SinEscena(); return; }
-                escena.DuranteLlamadaJudith();
-                break;
-            case Jonatan:
-                Descuelga();
-                llamadaDe = "";
-                if (escena == null) { SinEscena(); return; }
-                escena.DuranteLlamadaJonatan();
-                break;
-            default:
-                if (Guarda.GetBool("judith_llamada", false))
-                {
-                    if (escena == null) { SinEscena(); return; }
-                    ElegirLlamarA(escena);
-                }
-                else Di("TelefonoUtileria.Ejecuta", Cuelga);
-                break;
+            var quien = llamadaDe;
+            Descuelga();
+            llamadaDe = "";
+            if (escena == null) { SinEscena(); return; }
+            if (quien == Lisa) escena.DuranteLlamadaLisa();
+            else if (quien == Judith) escena.DuranteLlamadaJudith();
+            else escena.DuranteLlamadaJonatan();
         }
+        else if (Guarda.GetBool("judith_llamada", false))
+        {
+            if (escena == null) { SinEscena(); return; }
+            ElegirLlamarA(escena);
+        }
+        else Di("TelefonoUtileria.Ejecuta", Cuelga);
         PausaEstado(true);
     }
 

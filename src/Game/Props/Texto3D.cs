@@ -1,4 +1,3 @@
-using System.Reflection;
 using Medianoche.Platform;
 
 namespace Medianoche.Game.Props;
@@ -11,21 +10,9 @@ public class Texto3D : Component
     protected override void Start()
     {
         if (layerToPushTo.Length == 0) return;
-        var sr = GetComponent<SpriteRenderer>();
-        if (sr != null)
-        {
-            sr.SortingLayer = layerToPushTo;
-            return;
-        }
-        // Text drawn in the world comes from other components; any with a sorting layer takes it.
-        foreach (var c in GameObject.Components)
-        {
-            var t = c.GetType();
-            var f = t.GetField("SortingLayer", BindingFlags.Instance | BindingFlags.Public);
-            if (f != null && f.FieldType == typeof(string)) { f.SetValue(c, layerToPushTo); return; }
-            var p = t.GetProperty("SortingLayer", BindingFlags.Instance | BindingFlags.Public);
-            if (p != null && p.PropertyType == typeof(string) && p.CanWrite) { p.SetValue(c, layerToPushTo); return; }
-        }
-        Runtime.Log.Warn("Texto3D: no renderer on " + GameObject.Path);
+        // A sprite first, else whatever else draws the object in a layer (text placed in the world).
+        var sorted = (ISorted?)GetComponent<SpriteRenderer>() ?? GetComponent<ISorted>();
+        if (sorted != null) sorted.SortingLayer = layerToPushTo;
+        else Runtime.Log.Warn("Texto3D: no renderer on " + GameObject.Path);
     }
 }

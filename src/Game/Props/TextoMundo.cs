@@ -13,6 +13,9 @@ public sealed class TextoMundo : Component, IWorldDrawable
 {
     /// <summary>Translation key; when set, the text is its translation, made when the scene starts.</summary>
     public string clave = "";
+    /// <summary>Drawn among the sprites by this layer and order; above every sprite of the room unless set.</summary>
+    public string SortingLayer { get; set; } = CapasDeDibujo.Efectos;
+    public int Order { get; set; } = 100;
     public string texto = "";
     /// <summary>Font size in scene units.</summary>
     public float tamano = 0.3f;

@@ -59,7 +59,7 @@ public class EscenaBodega : Escena
         Guarda.SetInt(LlaveBlackout, 1);
         Guarda.SetString("blackout_desde", Nombre);
         Guarda.SetFloat("blackout_desde_x", Sala.Control?.elJugador?.Position.X ?? 0f);
-        Runtime.LoadScene("Blackout1");
+        Runtime.LoadScene(Escenas.Blackout1);
     }
 
     public void RegresoBlackout1()

@@ -77,7 +77,7 @@ public class EscenaSeguridad : Escena, Props.ISeguridadEscena
         Guarda.SetInt("blackout2", 1);
         Guarda.SetString("blackout_desde", EscenaAnimales.Nombre);
         Guarda.SetString("aparece_en", EscenaAnimales.Entrada);
-        Runtime.LoadScene("Blackout2");
+        Runtime.LoadScene(Escenas.Blackout2);
     }
 
     // ---------------------------------------------------------------- the security computer

@@ -59,7 +59,6 @@ public sealed class ContentPipeline : IDisposable
 
     // The scene on screen: what it names, and what of it the runtime waits for before showing it.
     readonly HashSet<Sprite> _scenePictures = new(ReferenceEqualityComparer.Instance);
-    readonly List<Sprite> _gate = new();
     readonly HashSet<AudioClip> _sceneClips = new(ReferenceEqualityComparer.Instance);
     readonly FrameBuilder _frames = new();
 
@@ -233,8 +232,7 @@ public sealed class ContentPipeline : IDisposable
     public void BeginScene(IEnumerable<Sprite> pictures, IEnumerable<Sprite> later, IEnumerable<AudioClip> clips, Func<AudioClip, bool> playing)
     {
         _scenePictures.Clear();
-        _gate.Clear();
-        foreach (var s in pictures) if (_scenePictures.Add(s)) { _gate.Add(s); Want(s, Need.Scene); }
+        foreach (var s in pictures) if (_scenePictures.Add(s)) Want(s, Need.Scene);
         foreach (var s in later) if (!_scenePictures.Contains(s)) Want(s, Need.Later);
         var before = new List<AudioClip>(_sceneClips);
         _sceneClips.Clear();
@@ -302,17 +300,23 @@ public sealed class ContentPipeline : IDisposable
     public bool InScene(Sprite sprite) => _scenePictures.Contains(sprite);
 
     /// <summary>
-    /// Whether what the runtime's scene shows is ready: every picture its description names for its rooms and
-    /// characters, and every picture it would draw this frame (asked for at once when missing).
+    /// Whether what the runtime's scene shows is ready: every picture it would draw this frame, and every frame of the
+    /// animations its animators play (the first walk must not wait for its frames). Those missing are asked for at once;
+    /// the rest of the scene's pictures keep coming after it is shown.
     /// </summary>
     public bool SceneReady(Runtime rt)
     {
         bool ready = true;
-        foreach (var s in _gate)
-            if (!IsReady(s)) { Want(s, Need.Now); ready = false; }
         var list = _frames.Build(rt);
         foreach (ref readonly var c in list.Items)
             if (c.Op == DrawOp.Sprite && c.Sprite != null && !IsReady(c.Sprite)) { Want(c.Sprite, Need.Now); ready = false; }
+        foreach (var a in rt.FindObjectsOfType<Animator>())
+        {
+            if (a.Set == null || !a.Enabled) continue;
+            foreach (var st in a.Set.States)
+                foreach (var f in st.Frames)
+                    if (!IsReady(f)) { Want(f, Need.Now); ready = false; }
+        }
         return ready;
     }
 

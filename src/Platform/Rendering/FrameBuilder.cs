@@ -8,6 +8,7 @@ public sealed class FrameBuilder
     readonly List<Camera> _cams = new();
     readonly List<SpriteRenderer> _visible = new();
     readonly List<Canvas> _canvases = new();
+    readonly List<IWorldDrawable> _texts = new();
     public DrawList List { get; } = new();
 
     static readonly Comparison<Camera> ByDepth = static (a, b) => a.Depth.CompareTo(b.Depth);
@@ -58,10 +59,21 @@ public sealed class FrameBuilder
             if (WorldRect(r).Overlaps(view)) _visible.Add(r);
         }
         _visible.Sort(ByLayer);
-        foreach (var r in _visible)
-            dl.Sprite(r.Sprite!, WorldRect(r), r.Color, r.FlipX ^ (r.GameObject.WorldScale.X < 0), r.GameObject.RotationZ, r.Unlit);
+        _texts.Clear();
         foreach (var t in rt.Renderers.WorldTexts)
-            if (t.IsActiveAndEnabled) t.DrawWorld(dl, view);
+            if (t.IsActiveAndEnabled) InsertByLayer(_texts, t);
+        int next = 0;
+        foreach (var r in _visible)
+        {
+            while (next < _texts.Count && Below(_texts[next], r)) _texts[next++].DrawWorld(dl, view);
+            var s = r.Sprite!;
+            // A bordered picture standing in the world is cut like one on the interface, its borders scaled with its object.
+            if (s.Border != Vector4.Zero && r.GameObject.RotationZ == 0)
+                NineSlice.Emit(dl, s, WorldRect(r), r.Color, MathF.Abs(r.GameObject.WorldScale.X), yUp: true, unlit: r.Unlit);
+            else
+                dl.Sprite(s, WorldRect(r), r.Color, r.FlipX ^ (r.GameObject.WorldScale.X < 0), r.GameObject.RotationZ, r.Unlit);
+        }
+        while (next < _texts.Count) _texts[next++].DrawWorld(dl, view);
         bool lit = cam.Ambient != Color.White;
         if (lit)
         {
@@ -79,6 +91,27 @@ public sealed class FrameBuilder
         ref var end = ref dl.Add(DrawOp.EndCamera);
         end.Camera = cam;
         end.Color = cam.Ambient;
+    }
+
+    static bool Below(IWorldDrawable t, SpriteRenderer r)
+    {
+        int lt = SortingLayers.IndexOf(t.SortingLayer), lr = SortingLayers.IndexOf(r.SortingLayer);
+        return lt != lr ? lt < lr : t.Order < r.Order;
+    }
+
+    /// <summary>Keeps the texts by layer and order, those of equal rank in the order they came (few texts: no sort call).</summary>
+    static void InsertByLayer(List<IWorldDrawable> list, IWorldDrawable t)
+    {
+        int lt = SortingLayers.IndexOf(t.SortingLayer);
+        int i = list.Count;
+        while (i > 0)
+        {
+            var prev = list[i - 1];
+            int lp = SortingLayers.IndexOf(prev.SortingLayer);
+            if (lp < lt || (lp == lt && prev.Order <= t.Order)) break;
+            i--;
+        }
+        list.Insert(i, t);
     }
 
     /// <summary>The world rectangle a sprite renderer covers.</summary>

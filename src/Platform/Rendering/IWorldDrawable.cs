@@ -1,7 +1,10 @@
 namespace Medianoche.Platform;
 
-/// <summary>Something drawn in a camera pass after the sprites (text placed in the world).</summary>
-public interface IWorldDrawable
+/// <summary>
+/// Something drawn in a camera pass among the sprites (text placed in the world): after the sprites of lower
+/// layers and orders, before those of higher ones, and after sprites of its own layer and order.
+/// </summary>
+public interface IWorldDrawable : ISorted
 {
     bool IsActiveAndEnabled { get; }
     void DrawWorld(DrawList list, Rect view);

@@ -367,7 +367,7 @@ public static class SecurityRoom
         p.Line(1.4f, top - 0.55f, 1.55f, top - 0.95f, p.Stroke(Hex(0x8a98a3), 0.015f));
     }
 
-    /// <summary>The camera wall: six monitors in a steel frame showing the rooms; frames differ in static, the rolling bar and the recording light.</summary>
+    /// <summary>The camera wall: six monitors in a steel frame showing the rooms; frames differ in static, the rolling bar and the one recording light.</summary>
     static void CameraWall(Painter p, int frame)
     {
         float w = p.W, h = p.H;
@@ -392,7 +392,8 @@ public static class SecurityRoom
                 p.Rect(sx, sy, sw, sh, p.Fill(Alpha(Monitor, 0.12f)));
                 p.Restore();
                 PropKit.StrokeDigit(p, view + 1, sx + 0.12f, sy + 0.14f, 0.14f, Alpha(SKColors.White, 0.75f));
-                bool rec = view != 5 && (frame + view) % 3 != 0;
+                // Only camera five, on the exit, still records: one to four were stopped by hand tonight, six is dead.
+                bool rec = view == 4 && (frame + view) % 3 != 0;
                 if (rec) p.Circle(sx + sw - 0.12f, sy + 0.12f, 0.04f, p.Fill(Red));
             }
         PropKit.Led(p, w - 0.3f, h - 0.15f, 0.03f, Green, true);
