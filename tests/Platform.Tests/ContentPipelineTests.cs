@@ -123,12 +123,13 @@ public sealed class ContentPipelineTests : IDisposable
             j.AddComponent<Animator>().Set = set;
         });
         host.Load("Sala");
-        for (int i = 0; i < 20; i++) { host.Step(); Thread.Sleep(2); }
+        host.Step();
         // The still frame is drawn and made; the walk it has not played yet still holds the scene.
-        Assert.True(p.IsReady(still));
+        Assert.True(SpinWait.SpinUntil(() => p.IsReady(still), Patience), "the still frame was not made");
+        host.Step(20);
         Assert.False(host.Runtime.Revealed);
         walk.Set();
-        Assert.True(StepUntil(host, () => host.Runtime.Revealed));
+        Assert.True(StepUntil(host, p, () => host.Runtime.Revealed));
     }
 
     [Fact]
