@@ -195,14 +195,13 @@ public class RoomsFromDataTests
     }
 
     [Theory]
-    // scene, where a release a unit inside the left edge of the view takes the character (0: there; the laboratory's
-    // warehouse door fills that corner), and whether its right end is free floor (the laboratory's is its two doors)
-    [InlineData("Escena1", -27.5f, false)]
-    [InlineData("EscenaBodega", 0f, true)]
-    [InlineData("EscenaPasillo", 0f, true)]
-    [InlineData("EscenaSeguridad", 0f, true)]
-    [InlineData("EscenaAnimales", 0f, true)]
-    public void AtEitherEndOfTheRoomTheCharacterStaysWholeInView(string escena, float llegaIzquierda, bool derecha)
+    // scene, and whether its right end is free floor (the laboratory's is its two doors)
+    [InlineData("Escena1", false)]
+    [InlineData("EscenaBodega", true)]
+    [InlineData("EscenaPasillo", true)]
+    [InlineData("EscenaSeguridad", true)]
+    [InlineData("EscenaAnimales", true)]
+    public void AtEitherEndOfTheRoomTheCharacterStaysWholeInView(string escena, bool derecha)
     {
         var s = Carga(escena);
         var j = s.Jugador;
@@ -211,14 +210,10 @@ public class RoomsFromDataTests
             float dentro = MathF.Sign(-borde);
             Lleva(s, borde + dentro * 4f);
             // On the floor: low on the right, under the doors; on the left just under the floor line, above the eye
-            // button. The last stretch before the edge of the view is the room's wall.
-            float y = borde < 0 ? -4.8f : -6.5f, x = s.X;
+            // button. A release at the very edge of the view walks a little short of it.
+            float y = borde < 0 ? -4.8f : -6.5f;
+            float destino = borde + dentro * GameController.MargenBorde;
             s.ClickMundo(borde + dentro * 0.3f, y);
-            s.Host.Step(2);
-            Assert.False(j.Moviendose, escena + ": walked to the edge of the view at " + borde);
-            Assert.Equal(x, s.X);
-            float destino = borde < 0 && llegaIzquierda != 0 ? llegaIzquierda : borde + dentro;
-            s.ClickMundo(borde + dentro, y);
             Assert.True(j.Moviendose);
             Assert.Equal(destino, s.Rt.Find("PuntoLocalizar")!.Position.X, 1);
             Assert.True(s.Host.RunUntil(() => !j.Moviendose, 30f));
