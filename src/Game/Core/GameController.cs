@@ -17,11 +17,14 @@ public partial class GameController : Component
 
     public static GameController? _instance { get => EstadoPartida.Actual.controlador; set => EstadoPartida.Actual.controlador = value; }
 
+    /// <summary>The scene's controller while it lives, else null.</summary>
+    public static GameController? Vivo => _instance is { IsDestroyed: false } gc ? gc : null;
+
     public static int horas { get => EstadoPartida.Actual.horas; set => EstadoPartida.Actual.horas = value; }
     public static int minutos { get => EstadoPartida.Actual.minutos; set => EstadoPartida.Actual.minutos = value; }
     public static int segundos { get => EstadoPartida.Actual.segundos; set => EstadoPartida.Actual.segundos = value; }
 
-    public const string EscenaMuerte = "MuerteTiempo";
+    public const string EscenaMuerte = Escenas.MuerteTiempo;
     const int HoraMinima = 22;
     const int HoraMuerte = 24;
 
@@ -397,16 +400,16 @@ public partial class GameController : Component
     public void NuevoJuego()
     {
         Guarda.FullReset();
-        Runtime.LoadScene("Escena1");
+        Runtime.LoadScene(Escenas.Laboratorio);
     }
 
     public void SemiNuevoJuego()
     {
         Guarda.OtraVezReset();
-        Runtime.LoadScene("Escena1");
+        Runtime.LoadScene(Escenas.Laboratorio);
     }
 
-    public void AMenu() => Runtime.LoadScene("GameMenu");
+    public void AMenu() => Runtime.LoadScene(Escenas.Portada);
 
     public void Salir()
     {

@@ -19,7 +19,7 @@ public sealed partial class Memoria
     public AudioSource? sonidoCuaderno, sonidoEscribir, sonidoBorrar;
 
     public const int NumeroSlots = 4;
-    static readonly string[] ClavesSlot = { "slot_1", "slot_2", "slot_3", "slot_4" };
+    static readonly string[] ClavesSlot = { Claves.Slot1, Claves.Slot2, Claves.Slot3, Claves.Slot4 };
     static readonly WaitSeconds EsperaLetra = new(0.03f);
     static readonly WaitSeconds EsperaBorraLetra = new(0.01f);
     static readonly WaitSeconds EsperaTimeoutBorrar = new(1.5f);
@@ -140,11 +140,7 @@ public sealed partial class Memoria
         var e = GetEnteLlamado(etiqueta?.Text);
         if (e == null) return;
         if (e.activo) MuestraEnte(e.clave);
-        else
-        {
-            ActivarEnte(e.clave);
-            MuestraEnteNuevo(e.clave);
-        }
+        else MuestraEnteNuevo(e.clave);
         CerrarCuaderno();
     }
 

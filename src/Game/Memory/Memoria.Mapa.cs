@@ -17,7 +17,7 @@ public sealed partial class Memoria
     bool estaPulsando;
     CoroutineHandle colocando = CoroutineHandle.None;
 
-    public const string TagAvatar = "AvatarEnte";
+    public const string TagAvatar = Tags.AvatarEnte;
     static readonly WaitSeconds EsperaAvatar = new(0.05f);
 
     public bool MapaAbierto => panelMapa != null && panelMapa.ActiveInHierarchy;
@@ -71,7 +71,7 @@ public sealed partial class Memoria
             }
             else
             {
-                if (img != null) img.Sprite = olvidoImg ?? Runtime.Assets.GetSprite("olvidado");
+                if (img != null) img.Sprite = olvidoImg ?? Runtime.Assets.GetSprite(Content.Pictures.PictureNames.Olvidado);
                 if (texto != null) texto.Text = "";
                 if (av != null && recienOlvidados.Contains(e.clave)) av.Olvidado();
                 else av?.FadeIn();

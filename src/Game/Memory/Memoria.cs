@@ -14,6 +14,12 @@ public sealed partial class Memoria : Component, IMemoria
     public delegate void CallbackDespues();
 
     public static Memoria? _instance { get => EstadoPartida.Actual.memoria; set => EstadoPartida.Actual.memoria = value; }
+
+    /// <summary>The run's memory system while it lives, else null.</summary>
+    public static Memoria? Viva => _instance is { IsDestroyed: false } m ? m : null;
+
+    /// <summary>The memory named <paramref name="clave"/> is remembered.</summary>
+    public static bool Recuerda(string clave) => GetEnte(clave)?.activo == true;
     /// <summary>The catalogue, in catalogue order.</summary>
     public static OrderedDictionary<string, Ente> entes => EstadoPartida.Actual.entes;
     public static bool loaded { get => EstadoPartida.Actual.memoriaCargada; set => EstadoPartida.Actual.memoriaCargada = value; }
@@ -173,7 +179,7 @@ public sealed partial class Memoria : Component, IMemoria
     void Agrega(string clave, Sprite? imagen, string relA, string relB)
     {
         // A picture left unset in the scene falls back to the registered one of the same memory.
-        imagen ??= Runtime.Assets.GetSprite("ente_" + clave);
+        imagen ??= Runtime.Assets.GetSprite(Content.Pictures.PictureNames.PrefijoEnte + clave);
         entes[clave] = new Ente(clave, MemoriaEnlaces.Trad(clave + ".nombre"), MemoriaEnlaces.Trad(clave + ".descripcion"),
             imagen, relA, relB, true);
     }

@@ -10,8 +10,8 @@ namespace Medianoche.Game.Scenes;
 /// </summary>
 public class EscenaBodega : Escena
 {
-    public const string Nombre = "EscenaBodega";
-    const string LlaveBlackout = "bodega_blackout1";
+    public const string Nombre = Escenas.Bodega;
+    const string LlaveBlackout = Claves.BodegaBlackout1;
 
     /// <summary>When set, a warehouse whose first blackout is done plays it again.</summary>
     public bool forceBodegaBlackout;
@@ -59,7 +59,7 @@ public class EscenaBodega : Escena
         Guarda.SetInt(LlaveBlackout, 1);
         Guarda.SetString("blackout_desde", Nombre);
         Guarda.SetFloat("blackout_desde_x", Sala.Control?.elJugador?.Position.X ?? 0f);
-        Runtime.LoadScene("Blackout1");
+        Runtime.LoadScene(Escenas.Blackout1);
     }
 
     public void RegresoBlackout1()

@@ -12,7 +12,7 @@ namespace Medianoche.Game.Scenes;
 /// </summary>
 public class EscenaSeguridad : Escena, Props.ISeguridadEscena
 {
-    public const string Nombre = "EscenaSeguridad";
+    public const string Nombre = Escenas.Seguridad;
     public const string Comando = "show command history";
     public const string PromptFinal = "\n \n C:/ Users / Zidavivo / Security > _";
     public const string MemoriaGanada = "Passcodeesprev";
@@ -77,7 +77,7 @@ public class EscenaSeguridad : Escena, Props.ISeguridadEscena
         Guarda.SetInt("blackout2", 1);
         Guarda.SetString("blackout_desde", EscenaAnimales.Nombre);
         Guarda.SetString("aparece_en", EscenaAnimales.Entrada);
-        Runtime.LoadScene("Blackout2");
+        Runtime.LoadScene(Escenas.Blackout2);
     }
 
     // ---------------------------------------------------------------- the security computer
@@ -143,13 +143,7 @@ public class EscenaSeguridad : Escena, Props.ISeguridadEscena
         TrasCerrarCompu();
     }
 
-    public void TrasCerrarCompu()
-    {
-        var memoria = Sala.LaMemoria;
-        if (memoria == null) return;
-        memoria.ActivarEnte(MemoriaGanada);
-        memoria.MuestraEnte(MemoriaGanada, true, "", null);
-    }
+    public void TrasCerrarCompu() => Sala.LaMemoria?.Gana(MemoriaGanada);
 
     // ---------------------------------------------------------------- the screen
 
