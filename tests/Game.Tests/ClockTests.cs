@@ -128,14 +128,17 @@ public class ClockTests
         Assert.Equal(1, f.Rt.Audio.VoiceCount);
     }
 
+    // The blackout's minutes are not stored at once; the next tick carries them into the next hour, the clock
+    // never running back.
     [Theory]
-    [InlineData(20, 25, 23, 26, false)]
-    [InlineData(57, 62, 24, 0, true)]
-    [InlineData(58, 63, 24, 0, true)]
-    public void BlackoutMinutesAreAddedWithoutCarry(int before, int after, int nextHour, int nextMinute, bool dies)
+    [InlineData(23, 20, 25, 23, 26, false)]
+    [InlineData(22, 57, 62, 23, 3, false)]
+    [InlineData(23, 57, 62, 24, 3, true)]
+    [InlineData(23, 58, 63, 24, 4, true)]
+    public void BlackoutMinutesCarryIntoTheNextHourAtTheNextTick(int hour, int before, int after, int nextHour, int nextMinute, bool dies)
     {
         var prefs = new MemoryPreferences();
-        prefs.SetInt("horas", 23);
+        prefs.SetInt("horas", hour);
         prefs.SetInt("tiempo_minutos", before);
         prefs.SetInt("tiempo_segundos", 30);
         var f = new CoreFixture(prefs).Load();
@@ -146,7 +149,7 @@ public class ClockTests
         f.Host.RunUntil(() => GameController.segundos == 0, 40f);
         f.Host.Step();
         Assert.Equal((nextHour, nextMinute), (GameController.horas, GameController.minutos));
-        Assert.Equal(nextMinute, f.StoredInt("tiempo_minutos"));
+        Assert.Equal((nextHour, nextMinute), (f.StoredInt("horas"), f.StoredInt("tiempo_minutos")));
         f.Host.Run(2.5f);
         Assert.Equal(dies, f.Rt.ActiveSceneName == "MuerteTiempo");
     }

@@ -329,8 +329,9 @@ public partial class GameController : Component
         minutos += 1;
         if (minutos >= 60)
         {
-            horas += 1;
-            minutos = 0;
+            // Minutes a blackout added past the hour carry into the next one: the clock never runs back.
+            horas += minutos / 60;
+            minutos %= 60;
             Guarda.SetInt("horas", horas);
         }
         Guarda.SetInt("tiempo_minutos", minutos);
@@ -527,8 +528,10 @@ public partial class GameController : Component
         if (panelBlackout != null) Runtime.Tweens.KillTarget(panelBlackout);
         panelBlackout?.SetActive(true);
         PonNegro(1);
-        // Added without carrying: the next minute tick wraps the hour and stores the result.
+        // Added without carrying: the next minute tick wraps the hour and stores the result. The wall clock
+        // shows the time the character wakes at.
         minutos += minutosBlackout;
+        Subsistemas.Reloj?.APantalla();
         AudioManager.instance?.PlayEfecto(sonidoBlackout, 1f);
         BoFadeIn();
     }
