@@ -8,9 +8,15 @@ namespace Medianoche.Game.Tests;
 public class PlayerEyeTests
 {
     /// <summary>The laboratory after the autoclave, the tube's card on screen.</summary>
-    static LabFixture LabWithCard(params string[] entes)
+    static LabFixture LabWithCard(params string[] entes) => LabWithCardAt(null, entes);
+
+    static LabFixture LabWithCardAt(string? aparece, params string[] entes)
     {
-        var lab = LabFixture.Carga(p => p.SetInt("lab_etapa", 2), 1f);
+        var lab = LabFixture.Carga(p =>
+        {
+            p.SetInt("lab_etapa", 2);
+            if (aparece != null) p.SetString("aparece_en", aparece);
+        }, 1f);
         lab.Recuerda(entes);
         lab.M.MuestraEnte("Gavetat", conEfecto: false);
         lab.Host.Step();
@@ -41,5 +47,23 @@ public class PlayerEyeTests
         Assert.Equal("XF7", lab.M.enteActual);
         Assert.False(lab.Jugador.Moviendose);
         Assert.Equal(x, lab.Jugador.GameObject.Position.X);
+    }
+
+    [Fact]
+    public void The_memory_card_fades_while_the_character_is_behind_it_and_comes_back_as_she_steps_clear()
+    {
+        // At the hallway door the character stands at the right of the screen, where the card is.
+        var lab = LabWithCardAt("PuertaSalida", "Gavetat");
+        var carta = lab.M.objetoConjunto!.GetComponent<CartaDiscreta>()!;
+        Assert.True(carta.TapaAlJugador());
+        lab.Host.Run(0.5f);
+        Assert.Equal(carta.alfaDiscreta, carta.Grupo.Alpha, 2);
+        Assert.True(Memoria.ente_visible);
+
+        lab.Jugador.VeA(new Vector2(lab.Jugador.GameObject.Position.X - 12f, 0));
+        Assert.True(lab.Host.RunUntil(() => !lab.Jugador.Moviendose, 20f));
+        lab.Host.Run(0.5f);
+        Assert.False(carta.TapaAlJugador());
+        Assert.Equal(1f, carta.Grupo.Alpha, 2);
     }
 }
