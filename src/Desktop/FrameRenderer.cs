@@ -160,7 +160,7 @@ public sealed class FrameRenderer : IDisposable
                 case DrawOp.Sprite:
                     p.Entry = c.Sprite != null && c.Color.A > 0 ? _textures.Get(c.Sprite, _frame) : null;
                     p.Hidden = p.Entry == null;
-                    p.Opaque = !p.Hidden && p.Entry!.Opaque && c.Color.A >= 1f && c.Rotation == 0 && c.Sprite!.Border == Vector4.Zero;
+                    p.Opaque = !p.Hidden && p.Entry!.Opaque && c.Color.A >= 1f && c.Rotation == 0;
                     break;
                 case DrawOp.FillRect:
                     p.Opaque = c.Color.A >= 1f && c.Radius <= 0;
@@ -183,8 +183,8 @@ public sealed class FrameRenderer : IDisposable
                 ref var p = ref _pieces[i];
                 ref readonly var c = ref pass[i];
                 if (p.Hidden || c.Op is not (DrawOp.Sprite or DrawOp.FillRect)) continue;
-                // Turned and nine-sliced drawings are only ever skipped whole.
-                if (c.Rotation != 0 || (c.Sprite != null && c.Sprite.Border != Vector4.Zero))
+                // Turned drawings are only ever skipped whole.
+                if (c.Rotation != 0)
                 {
                     var r = c.Rect;
                     float half = c.Rotation != 0 ? MathF.Sqrt(r.Width * r.Width + r.Height * r.Height) / 2 : 0;
@@ -299,15 +299,6 @@ public sealed class FrameRenderer : IDisposable
         if (!e.Mipmapped && whole.Width < MathF.Abs(src.Width) * MipmapBelow && whole.Height < MathF.Abs(src.Height) * MipmapBelow)
             _textures.AddMipmaps(sprite, e);
         bool lit = _lit && !c.Unlit;
-        var b = sprite.Border;
-        // Interface images cut their own nine pieces (with partial sources); only a whole picture is sliced here.
-        if (b != Vector4.Zero && c.Rotation == 0 && s.X == 0 && s.Y == 0 && s.Width == 1 && s.Height == 1)
-        {
-            Blending(true);
-            var ctr = c.Rect.Center;
-            NineSlice(e, sprite, src, d, lit ? LitAt(c.Color, ctr.X, ctr.Y) : Premultiplied.From(c.Color));
-            return;
-        }
         if (c.Rotation != 0)
         {
             Blending(true);
@@ -406,39 +397,6 @@ public sealed class FrameRenderer : IDisposable
     {
         Rlgl.TexCoord2f((u0 + (x - wholeX) * du) * iu, (v0 + (y - wholeTop) * dv) * iv);
         Rlgl.Vertex2f(_ox + x * _ax, _oy + y * _ay);
-    }
-
-    /// <summary>Corners keep their size, edges stretch one way, the middle both ways.</summary>
-    void NineSlice(TextureCache.Entry e, Sprite sprite, Rectangle src, Rectangle d, RColor tint)
-    {
-        var tex = e.Texture;
-        // Border in picture pixels (left, bottom, right, top) -> texture pixels and window pixels.
-        float texPerPx = tex.Width / (float)e.ImageWidth;
-        float unitsPerPx = sprite.Size.X / e.ImageWidth;
-        float winPerPx = unitsPerPx * MathF.Abs(_ax);
-        var b = sprite.Border;
-        float sl = b.X * texPerPx, sb = b.Y * texPerPx, sr = b.Z * texPerPx, st = b.W * texPerPx;
-        float dl = b.X * winPerPx, db = b.Y * winPerPx, dr = b.Z * winPerPx, dt = b.W * winPerPx;
-        if (dl + dr > d.Width && dl + dr > 0) { float k = d.Width / (dl + dr); dl *= k; dr *= k; }
-        if (dt + db > d.Height && dt + db > 0) { float k = d.Height / (dt + db); dt *= k; db *= k; }
-        sl = MathF.Min(sl, src.Width); sr = MathF.Min(sr, src.Width - sl);
-        st = MathF.Min(st, src.Height); sb = MathF.Min(sb, src.Height - st);
-
-        Span<float> sx = stackalloc float[4] { src.X, src.X + sl, src.X + src.Width - sr, src.X + src.Width };
-        Span<float> sy = stackalloc float[4] { src.Y, src.Y + st, src.Y + src.Height - sb, src.Y + src.Height };
-        Span<float> dx = stackalloc float[4] { d.X, d.X + dl, d.X + d.Width - dr, d.X + d.Width };
-        Span<float> dy = stackalloc float[4] { d.Y, d.Y + dt, d.Y + d.Height - db, d.Y + d.Height };
-        for (int row = 0; row < 3; row++)
-            for (int col = 0; col < 3; col++)
-            {
-                float x0 = sx[col], x1 = sx[col + 1], y0 = sy[row], y1 = sy[row + 1];
-                float dw = dx[col + 1] - dx[col], dh = dy[row + 1] - dy[row];
-                if (x1 - x0 <= 0 || y1 - y0 <= 0 || dw <= 0 || dh <= 0) continue;
-                // Stretched pieces stop half a texel short of their neighbours, so filtering does not bleed the border in.
-                if (col == 1 && x1 - x0 > 1) { x0 += 0.5f; x1 -= 0.5f; }
-                if (row == 1 && y1 - y0 > 1) { y0 += 0.5f; y1 -= 0.5f; }
-                DrawTexturePro(tex, new Rectangle(x0, y0, x1 - x0, y1 - y0), new Rectangle(dx[col], dy[row], dw, dh), Vector2.Zero, 0, tint);
-            }
     }
 
     void Fill(in DrawCommand c, in Piece p, bool camera)

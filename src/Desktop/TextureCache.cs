@@ -24,8 +24,6 @@ public sealed unsafe class TextureCache : IDisposable
     public sealed class Entry
     {
         public Texture2D Texture;
-        /// <summary>Pixel size of the sprite's whole picture (the texture is usually smaller): nine-slice borders are in these.</summary>
-        public int ImageWidth, ImageHeight;
         /// <summary>The size asked of the pipeline (zero: the picture's own).</summary>
         public int AskedW, AskedH;
         public bool Failed, Mipmapped, Repeats;
@@ -113,8 +111,6 @@ public sealed unsafe class TextureCache : IDisposable
             return e;
         }
         e.Texture = tex;
-        e.ImageWidth = sprite.PixelSize.X > 0 ? (int)sprite.PixelSize.X : pixels.Width;
-        e.ImageHeight = sprite.PixelSize.Y > 0 ? (int)sprite.PixelSize.Y : pixels.Height;
         e.Bytes = (long)pixels.Width * pixels.Height * 4;
         e.Opaque = AllOpaque(pixels.Pixels.AsSpan(0, pixels.Width * pixels.Height * 4));
         return e;

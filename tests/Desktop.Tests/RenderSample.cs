@@ -96,7 +96,7 @@ public static class RenderSample
         dl.FillRect(new Rect(600, 300, 600, 400), new Color(0, 1, 1));
         dl.PopClip();
         dl.PopClip();
-        dl.Sprite(new Sprite("frame", new Vector2(12, 12), FramePixels) { Border = new Vector4(4, 4, 4, 4) }, Frame, Color.White);
+        NineSlice.Emit(dl, new Sprite("frame", new Vector2(12, 12), FramePixels) { Border = new Vector4(4, 4, 4, 4) }, Frame, Color.White, 1f);
         dl.Sprite(new Sprite("checker", new Vector2(256, 256), Checker), Shrunk, Color.White);
         dl.Add(DrawOp.EndCanvas);
         return dl;

@@ -128,8 +128,7 @@ public class ClockTests
         Assert.Equal(1, f.Rt.Audio.VoiceCount);
     }
 
-    // The blackout's minutes are not stored at once; the next tick carries them into the next hour, the clock
-    // never running back.
+    // The running clock carries the blackout's minutes into the next hour at the next tick, never running back.
     [Theory]
     [InlineData(23, 20, 25, 23, 26, false)]
     [InlineData(22, 57, 62, 23, 3, false)]
@@ -145,7 +144,8 @@ public class ClockTests
         f.Host.Step();
         f.Gc.BlackoutFinal(() => { });
         Assert.Equal(after, GameController.minutos);
-        Assert.Equal(before, f.StoredInt("tiempo_minutos"));
+        // The store has the new time at once, carried, so leaving the scene before the next tick keeps it.
+        Assert.Equal((hour + after / 60, after % 60), (f.StoredInt("horas"), f.StoredInt("tiempo_minutos")));
         f.Host.RunUntil(() => GameController.segundos == 0, 40f);
         f.Host.Step();
         Assert.Equal((nextHour, nextMinute), (GameController.horas, GameController.minutos));

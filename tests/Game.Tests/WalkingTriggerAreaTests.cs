@@ -10,7 +10,7 @@ namespace Medianoche.Game.Tests;
 public class WalkingTriggerAreaTests
 {
     // Stand-ins with the class names the areas call by name.
-    sealed class Escena1 : Component
+    sealed class Escena1 : Component, IVisitaRafael
     {
         public int conversaciones;
         public void ConversacionRafael() => conversaciones++;

@@ -175,7 +175,8 @@ public class UiLayoutTests
         AssertRect(new Rect(0, 0, 10, 10), cells[0].Rect);
         AssertRect(new Rect(10, 10, 80, 40), cells[4].Rect);
         AssertRect(new Rect(90, 50, 10, 10), cells[8].Rect);
-        AssertRect(new Rect(1 / 3f, 1 / 3f, 1 / 3f, 1 / 3f), cells[4].Source, 1e-4f);
+        // The stretched middle stops half a texel short of the borders (1/60 of this 30-pixel picture).
+        AssertRect(new Rect(1 / 3f + 1 / 60f, 1 / 3f + 1 / 60f, 1 / 3f - 1 / 30f, 1 / 3f - 1 / 30f), cells[4].Source, 1e-4f);
 
         img.Type = ImageType.Filled;
         img.FillAmount = 0.25f;

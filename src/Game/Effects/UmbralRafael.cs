@@ -5,18 +5,14 @@ namespace Medianoche.Game.Effects;
 /// <summary>Rafael's threshold: a body entering it starts the conversation of the laboratory's scene script.</summary>
 public class UmbralRafael : Component
 {
-    static readonly string Escena = "Escena1";
-    static readonly string Conversacion = "ConversacionRafael";
-
     protected override void OnTriggerEnter(Collider2D other)
     {
-        var control = Runtime.Find("EscenaControl");
-        if (control == null)
+        var guion = Runtime.Find(Props.EscenaControl.Nombre)?.GetComponent<IVisitaRafael>();
+        if (guion == null)
         {
-            Runtime.Log.Warn("UmbralRafael: no EscenaControl in the scene");
+            Runtime.Log.Warn("UmbralRafael: no scene script on EscenaControl takes Rafael's visit");
             return;
         }
-        // The scene script is reached by its name, as the scene's own interface calls are.
-        PersistentInvoker.Invoke(new PersistentCall(control, Escena, Conversacion), null);
+        guion.ConversacionRafael();
     }
 }

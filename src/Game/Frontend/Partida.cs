@@ -5,9 +5,9 @@ namespace Medianoche.Game;
 /// <summary>Where the saved game stands: the scene to continue in and how the title screen tells it.</summary>
 public static class Partida
 {
-    public const string EscenaInicial = "Escena1";
-    public const string Portada = "GameMenu";
-    public const string Muerte = "MuerteTiempo";
+    public const string EscenaInicial = Escenas.Laboratorio;
+    public const string Portada = Escenas.Portada;
+    public const string Muerte = Escenas.MuerteTiempo;
 
     /// <summary>
     /// The stored scene to continue in ("Escena1" when none). A damaged name that no scene answers to would leave
@@ -17,7 +17,7 @@ public static class Partida
     {
         var escena = Guarda.GetString("jugador_escena", EscenaInicial);
         var rt = Runtime.Current;
-        if (string.IsNullOrEmpty(escena) || escena == "Jumper" || escena == Portada
+        if (string.IsNullOrEmpty(escena) || escena == Escenas.Puente || escena == Portada
             || (rt != null && !rt.Scenes.CanBuild(escena)))
         {
             rt?.Log.Warn("Escena guardada desconocida '" + escena + "', se sigue en " + EscenaInicial);
@@ -45,8 +45,8 @@ public static class Partida
         // A blackout is told by the room it happened in; a game that has only just begun, by the laboratory.
         var lugar = escena switch
         {
-            "Blackout1" or "Blackout2" => Guarda.GetString("blackout_desde", EscenaInicial),
-            "Intro" => EscenaInicial,
+            Escenas.Blackout1 or Escenas.Blackout2 => Guarda.GetString(Claves.BlackoutDesde, EscenaInicial),
+            Escenas.Intro => EscenaInicial,
             _ => escena,
         };
         var reloj = Props.RelojUtileria.Formato(horas, minutos);

@@ -40,7 +40,8 @@ public class GavetaMedsUtileria : Comentario
     public void TerminaDescubre()
     {
         ActivaYMuestra("XF7");
-        Guarda.SetInt("lab_etapa", 5);
+        // The discovery makes Judith's first call due; a later look must not bring that call back once it is over.
+        if (Guarda.GetInt("lab_etapa", 1) < 5) Guarda.SetInt("lab_etapa", 5);
     }
 }
 

@@ -5,7 +5,7 @@ namespace Medianoche.Game.Props;
 /// <summary>The hallway's door back into the laboratory.</summary>
 public class PuertaLab : PuertaUtileria
 {
-    public override string Destino => "Escena1";
+    public override string Destino => Escenas.Laboratorio;
     public override string? Aparece => "PuertaSalida";
 
     protected override void Start() => animator = AnimatorDeHijo() ?? animator;
@@ -21,7 +21,7 @@ public class PuertaLab : PuertaUtileria
 /// <summary>The hallway's door to the security room: it opens once the character has a reason to go in.</summary>
 public class PuertaSeguridad : PuertaUtileria
 {
-    public override string Destino => "EscenaSeguridad";
+    public override string Destino => Escenas.Seguridad;
 
     protected override void Start() { }
 
@@ -39,7 +39,7 @@ public class PuertaSeguridad : PuertaUtileria
 /// <summary>The security room's door back to the hallway.</summary>
 public class PuertaAPasilloSeg : PuertaUtileria
 {
-    public override string Destino => "EscenaPasillo";
+    public override string Destino => Escenas.Pasillo;
     public override string? Aparece => "PuertaSeguridad";
 
     protected override void Awake() => Runtime.Physics.QueriesHitTriggers = true;
@@ -56,7 +56,7 @@ public class PuertaAPasilloSeg : PuertaUtileria
 /// <summary>The laboratory's door to the animal room: shut while the autoclave's alarm rings.</summary>
 public class PuertaAnimalesUtileria : PuertaUtileria
 {
-    public override string Destino => "EscenaAnimales";
+    public override string Destino => Escenas.Animales;
     public override string? Aparece => "PuertaSalir";
 
     protected override void Awake()
@@ -81,7 +81,7 @@ public class PuertaAnimalesUtileria : PuertaUtileria
 /// <summary>The animal room's door back into the laboratory.</summary>
 public class SalAnimales : PuertaUtileria
 {
-    public override string Destino => "Escena1";
+    public override string Destino => Escenas.Laboratorio;
     public override string? Aparece => "PuertaAnimales";
 
     protected override void Awake()
@@ -101,7 +101,7 @@ public class SalAnimales : PuertaUtileria
 /// </summary>
 public class BodegaUtileria : PuertaUtileria
 {
-    public override string Destino => "EscenaBodega";
+    public override string Destino => Escenas.Bodega;
     public override string? Aparece => "SalBodega";
 
     protected override void Awake()
@@ -140,7 +140,7 @@ public class BodegaUtileria : PuertaUtileria
 /// <summary>The warehouse's door back into the laboratory.</summary>
 public class SalBodegaUtileria : PuertaUtileria
 {
-    public override string Destino => "Escena1";
+    public override string Destino => Escenas.Laboratorio;
     public override string? Aparece => "Bodega";
 
     protected override void Awake()
@@ -161,7 +161,7 @@ public class SalBodegaUtileria : PuertaUtileria
 /// <summary>A door straight to the hallway: the scene changes at once, with no sound and no spawn name.</summary>
 public class PuertaAPasillo : PuertaUtileria
 {
-    public override string Destino => "EscenaPasillo";
+    public override string Destino => Escenas.Pasillo;
 
     protected override void Start() { }
 

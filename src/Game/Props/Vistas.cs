@@ -10,12 +10,8 @@ public abstract class VistaUtileria : Utileria
 
     protected static void Cierra(Camera? camara) => Control?._DeVistaAlterna(camara);
 
-    /// <summary>Hides the prop's "Hotspot" marker for good.</summary>
-    protected void SinMarcador()
-    {
-        var h = GameObject.Find("Hotspot");
-        if (h != null) h.SetActive(false);
-    }
+    /// <summary>Hides the prop's marker for good.</summary>
+    protected void SinMarcador() => Marcador?.SetActive(false);
 }
 
 /// <summary>

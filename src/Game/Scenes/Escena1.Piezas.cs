@@ -1,10 +1,11 @@
+using Medianoche.Game.Effects;
 using Medianoche.Game.Props;
 using Medianoche.Platform;
 
 namespace Medianoche.Game.Scenes;
 
 /// <summary>The props and the desk screen that the laboratory's script drives.</summary>
-public sealed partial class Escena1 : ITelefonoEscena, IEtapaLaboratorio
+public sealed partial class Escena1 : ITelefonoEscena, IEtapaLaboratorio, IVisitaRafael
 {
     /// <summary>The stage as this scene sees it: it runs ahead of the stored one while Lisa's call is on.</summary>
     public int EtapaLaboratorio => etapa;

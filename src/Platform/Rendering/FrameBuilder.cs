@@ -66,7 +66,12 @@ public sealed class FrameBuilder
         foreach (var r in _visible)
         {
             while (next < _texts.Count && Below(_texts[next], r)) _texts[next++].DrawWorld(dl, view);
-            dl.Sprite(r.Sprite!, WorldRect(r), r.Color, r.FlipX ^ (r.GameObject.WorldScale.X < 0), r.GameObject.RotationZ, r.Unlit);
+            var s = r.Sprite!;
+            // A bordered picture standing in the world is cut like one on the interface, its borders scaled with its object.
+            if (s.Border != Vector4.Zero && r.GameObject.RotationZ == 0)
+                NineSlice.Emit(dl, s, WorldRect(r), r.Color, MathF.Abs(r.GameObject.WorldScale.X), yUp: true, unlit: r.Unlit);
+            else
+                dl.Sprite(s, WorldRect(r), r.Color, r.FlipX ^ (r.GameObject.WorldScale.X < 0), r.GameObject.RotationZ, r.Unlit);
         }
         while (next < _texts.Count) _texts[next++].DrawWorld(dl, view);
         bool lit = cam.Ambient != Color.White;

@@ -41,7 +41,7 @@ public class Image : Graphic, ISpriteHolder
                 Emit(list, sprite, rect with { Width = rect.Width * fill }, new Rect(0, 0, fill, 1), color);
                 break;
             case ImageType.Sliced:
-                DrawSliced(list, sprite, rect, color, scale);
+                NineSlice.Emit(list, sprite, rect, color, scale);
                 break;
             default:
                 Emit(list, sprite, rect, new Rect(0, 0, 1, 1), color);
@@ -68,32 +68,4 @@ public class Image : Graphic, ISpriteHolder
         c.Color = color;
     }
 
-    /// <summary>
-    /// Nine slices: the corners keep the size of the sprite's borders, edges stretch along one axis, the middle
-    /// along both. Borders that do not fit the rectangle shrink together. Texture coordinates run from the top left.
-    /// </summary>
-    static void DrawSliced(DrawList list, Sprite sprite, Rect rect, Color color, float scale)
-    {
-        var b = sprite.Border;
-        if (b == Vector4.Zero) { Emit(list, sprite, rect, new Rect(0, 0, 1, 1), color); return; }
-        var px = sprite.PixelDimensions;
-        float pw = MathF.Max(1, px.X), ph = MathF.Max(1, px.Y);
-        // Border pixels in canvas units: the sprite's size spread over its pixels, then the element's scale.
-        float ux = sprite.Size.X > 0 ? sprite.Size.X / pw : 1, uy = sprite.Size.Y > 0 ? sprite.Size.Y / ph : 1;
-        float l = b.X * ux * scale, bottom = b.Y * uy * scale, r = b.Z * ux * scale, t = b.W * uy * scale;
-        if (l + r > rect.Width && l + r > 0) { float k = rect.Width / (l + r); l *= k; r *= k; }
-        if (t + bottom > rect.Height && t + bottom > 0) { float k = rect.Height / (t + bottom); t *= k; bottom *= k; }
-        float x0 = rect.X, x1 = rect.X + l, x2 = rect.XMax - r, x3 = rect.XMax;
-        float y0 = rect.Y, y1 = rect.Y + t, y2 = rect.YMax - bottom, y3 = rect.YMax;
-        float u1 = b.X / pw, u2 = 1 - b.Z / pw, v1 = b.W / ph, v2 = 1 - b.Y / ph;
-        Span<float> xs = stackalloc float[] { x0, x1, x2, x3 };
-        Span<float> ys = stackalloc float[] { y0, y1, y2, y3 };
-        Span<float> us = stackalloc float[] { 0, u1, u2, 1 };
-        Span<float> vs = stackalloc float[] { 0, v1, v2, 1 };
-        for (int row = 0; row < 3; row++)
-            for (int col = 0; col < 3; col++)
-                Emit(list, sprite,
-                    new Rect(xs[col], ys[row], xs[col + 1] - xs[col], ys[row + 1] - ys[row]),
-                    new Rect(us[col], vs[row], us[col + 1] - us[col], vs[row + 1] - vs[row]), color);
-    }
 }
