@@ -220,6 +220,9 @@ public sealed partial class Memoria
         }
         if (!ente_visible) return;
         objetoConjunto?.SetActive(false);
+        // The card's two arrows go with it: left alone they would float over a choice or a close-up.
+        objetoRelacionA?.SetActive(false);
+        objetoRelacionB?.SetActive(false);
         ente_visible = false;
     }
 

@@ -49,6 +49,7 @@ public class EscenaAnimales : Escena
         lamparaPapa?.SetActive(true);
         Sala.Control?.AudioPlay(sonidoBebe);
         Sala.Control?.Congela();
+        Sala.ApagaMarcas();
         StartCoroutine(Vision());
     }
 

@@ -63,6 +63,7 @@ public class EscenaPasillo : Escena
     {
         Sala.LaMemoria?.LimpiaTodo();
         Sala.Control?.Congela();
+        Sala.ApagaMarcas();
         Luces(0f);
         Sala.Control?.AudioPlay(sonidoApagon);
         judithObjeto?.SetActive(true);
