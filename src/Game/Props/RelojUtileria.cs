@@ -8,8 +8,16 @@ public class RelojUtileria : Component, IRelojPantalla
 {
     public TextoMundo? textoReloj;
 
-    public static string Formato(int horas, int minutos) =>
-        horas.ToString("00", CultureInfo.InvariantCulture) + ":" + minutos.ToString("00", CultureInfo.InvariantCulture);
+    /// <summary>"23:05", as a wall clock reads it: minutes a blackout added past the hour are read into the next one.</summary>
+    public static string Formato(int horas, int minutos)
+    {
+        if (minutos >= 60)
+        {
+            horas = (horas + minutos / 60) % 24;
+            minutos %= 60;
+        }
+        return horas.ToString("00", CultureInfo.InvariantCulture) + ":" + minutos.ToString("00", CultureInfo.InvariantCulture);
+    }
 
     protected override void Start() => APantalla();
 
