@@ -220,6 +220,9 @@ sealed class MemoriaFalsa : Component, IMemoria
     public void MuestraEnteActual() => muestraActual++;
     public bool EnteVisible => visible;
     public void OcultaBotonesMapaCuaderno() => ocultaBotones++;
+    public void OcultaParaMuerte() { ocultaEnte++; ocultaBotones++; }
+    public int vuelveTrasMuerte;
+    public void VuelveTrasMuerte() => vuelveTrasMuerte++;
     public void CargarEstado() => cargarEstado++;
     public bool panelAbierto;
     public int cierraPanel;

@@ -138,6 +138,8 @@ public partial class GameController : Component
         }
 
         if (horas > 23 && escenaActual != EscenaMuerte) MuerePorTiempo();
+        // Back in play after midnight (the retry, or Continue from the title): the memory buttons come back.
+        else if (elJugador != null && escenaActual != EscenaMuerte) Subsistemas.Memoria?.VuelveTrasMuerte();
 
         _reloj = StartCoroutine(PasaSegundo());
 
@@ -364,12 +366,7 @@ public partial class GameController : Component
     void MuertoPorTiempo()
     {
         comoRegresarAEscena = null;
-        var memoria = Subsistemas.Memoria;
-        if (memoria != null)
-        {
-            memoria.OcultaEnte();
-            memoria.OcultaBotonesMapaCuaderno();
-        }
+        Subsistemas.Memoria?.OcultaParaMuerte();
         OcultaUIPrincipal();
         botonPausa?.SetActive(false);
         Runtime.LoadScene(EscenaMuerte);
