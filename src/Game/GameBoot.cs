@@ -32,7 +32,7 @@ public static class GameBoot
     }
 
     /// <summary>The demonstration scenes, which play on a store of their own and never touch the player's game.</summary>
-    public static readonly IReadOnlyList<string> EscenasDemostracion = new[] { "Demo", "DemoCore", "DemoMemoria" };
+    public static readonly IReadOnlyList<string> EscenasDemostracion = new[] { Escenas.Demo, Escenas.DemoCore, Escenas.DemoMemoria };
 
     public static bool EsDemostracion(string? escena) => escena != null && EscenasDemostracion.Contains(escena);
 

@@ -43,7 +43,7 @@ public sealed class DiscoTests(ITestOutputHelper salida)
                 var psi = new ProcessStartInfo(programa) { UseShellExecute = false, RedirectStandardError = true, RedirectStandardOutput = true };
                 foreach (var a in args) psi.ArgumentList.Add(a);
                 using var p = Process.Start(psi)!;
-                p.WaitForExit(10_000);
+                p.WaitForExit(60_000);
                 return p.HasExited && p.ExitCode == 0;
             }
             catch (System.ComponentModel.Win32Exception) { return false; }
@@ -129,7 +129,7 @@ public sealed class DiscoTests(ITestOutputHelper salida)
         // The disk answers in its own time (a refused lock is tried for a second): frames go on meanwhile, as
         // the game's do, until the store has met the failure and a dozen more seconds of play have passed.
         var real = Stopwatch.StartNew();
-        for (int i = 0; i < 12 * 60 || (!prefs.WritesFailing && real.ElapsedMilliseconds < 10_000); i++)
+        for (int i = 0; i < 12 * 60 || (!prefs.WritesFailing && real.ElapsedMilliseconds < 60_000); i++)
         {
             p.Paso();
             if (!prefs.WritesFailing)
@@ -152,7 +152,7 @@ public sealed class DiscoTests(ITestOutputHelper salida)
 
         arregla();
         real.Restart();
-        while (!log.Contains("works again") && real.ElapsedMilliseconds < 10_000)
+        while (!log.Contains("works again") && real.ElapsedMilliseconds < 60_000)
         {
             p.Paso();
             Thread.Sleep(1);

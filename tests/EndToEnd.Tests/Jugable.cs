@@ -124,7 +124,7 @@ static class Jugable
     /// <summary>Presses a control once it shows and nothing covers it.</summary>
     static void Toca(Juego p, GameObject? go)
     {
-        if (BotonVisible(go) && !Cubierta(p) && p.PuntoDe(go!) is { } punto && p.Rt.Ui.HitTest(punto) is { } hit && (hit == go || hit.IsDescendantOf(go!)))
+        if (BotonVisible(go) && p.PuntoDe(go!) is { } punto && p.Rt.Ui.HitTest(punto) is { } hit && (hit == go || hit.IsDescendantOf(go!)))
             p.Pulsa(punto);
     }
 
@@ -141,8 +141,14 @@ static class Jugable
     /// <summary>One interface panel lies over the whole screen.</summary>
     public static bool Cubierta(Juego p)
     {
-        var a = p.Rt.Ui.HitTest(new Vector2(3, 3));
-        return a != null && a == p.Rt.Ui.HitTest(new Vector2(1277, 717)) && a == p.Rt.Ui.HitTest(new Vector2(640, 360));
+        foreach (var punto in new[] { new Vector2(640, 360), new Vector2(200, 560), new Vector2(1080, 560) })
+        {
+            var a = p.Rt.Ui.HitTest(punto);
+            if (a == null) continue;
+            var r = p.Rt.Ui.CanvasRectOf(a);
+            if (r.Width >= 1270 && r.Height >= 710) return true;
+        }
+        return false;
     }
 
     static bool BotonVisible(GameObject? go) => go != null && !go.IsDestroyed && go.ActiveInHierarchy;

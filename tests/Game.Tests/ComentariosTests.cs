@@ -72,6 +72,18 @@ public class ComentariosTests
         }
     }
 
+    [Fact]
+    public void TheMedicineDrawerNeverTakesTheStoryBackOnceJudithHasCalled()
+    {
+        var f = Sala("GavetaMedsUtileria");
+        f.Recuerda("Animales");
+        f.Rt.Prefs.SetInt("lab_etapa", 6);
+        f.Usa("Cosa");
+        f.Dice("d.gavetameds.1", "d.gavetameds.2", "d.gavetameds.3", "d.gavetameds.4", "d.gavetameds.5");
+        Assert.True(Activo("XF7"));
+        Assert.Equal(6, f.Rt.Prefs.GetInt("lab_etapa", 1));
+    }
+
     [Theory]
     [InlineData(false, new[] { "d.ratonfalta.1" })]
     [InlineData(true, new[] { "d.ratonfalta.2", "d.ratonfalta.3" })]

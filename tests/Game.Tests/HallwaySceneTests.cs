@@ -18,6 +18,8 @@ public class HallwaySceneTests
         { "name": "Aparece", "components": [ { "type": "AudioSource", "clip": "ghost_appear" } ] },
         { "name": "Desliza", "components": [ { "type": "AudioSource", "clip": "ghost_glide" } ] },
         { "name": "Enciende", "components": [ { "type": "AudioSource", "clip": "lights_on" } ] },
+        { "name": "Periodico", "position": [1.5, -2], "collider": { "size": [2, 2] }, "components": [ { "type": "Utileria" } ],
+          "children": [ { "name": "Hotspot", "position": [0, 1.5], "sprite": "marca_destino" } ] },
         { "name": "LuzOficina1", "tag": "LuzOficina", "position": [-6, 4], "components": [ { "type": "Light2D", "intensity": 9 } ] },
         { "name": "LuzOficina2", "tag": "LuzOficina", "position": [6, 4], "components": [ { "type": "Light2D", "intensity": 9 } ] },
         { "name": "LuzPantalla", "position": [0, 0], "components": [ { "type": "Light2D", "intensity": 0.6 } ] }
@@ -64,12 +66,13 @@ public class HallwaySceneTests
         Assert.Equal(0.6f, f.Obj("LuzPantalla").GetComponent<Light2D>()!.Intensity);
         Assert.Equal(1, f.Int("somni_judith"));
         Assert.True(f.Gc.congelado);
-        // The lights die with their sound as she appears with hers.
+        // The lights die with their sound as she appears with hers; the props' markers go out with them.
         Assert.Equal(new[] { "Apagon", "Aparece" }, Suenan(f));
         Assert.Equal("Flota", judith.GetComponent<Animator>()!.CurrentState);
 
         // She speaks 3 s later.
         Assert.InRange(f.SecondsUntil(() => f.Dlg.PanelAbierto, 4f), 2.95f, 3.05f);
+        Assert.Equal(0f, f.Obj("Periodico/Hotspot").GetComponent<SpriteRenderer>()!.Color.A, 2);
         var lineas = f.Lee();
         Assert.Equal(new[] { Otro("d.pasillo.1"), Yo("d.pasillo.2"), Otro("d.pasillo.3"), Otro("d.pasillo.4"), Yo("d.pasillo.5"), Otro("d.pasillo.6") }, lineas);
 

@@ -29,16 +29,18 @@ public sealed class LaboratoryContentTests
         return (host, pipeline, log);
     }
 
-    /// <summary>Frames in real time until the scene is revealed: the workers need the time to make its pictures.</summary>
-    static void UntilRevealed(HeadlessHost host)
+    /// <summary>
+    /// Frames until the scene is revealed, each after the workers have made all they were asked for: frames stepped
+    /// while they work would spend the scene's hold, which counts frames, at the pace of the machine's load.
+    /// </summary>
+    static void UntilRevealed(HeadlessHost host, ContentPipeline pipeline)
     {
-        var sw = System.Diagnostics.Stopwatch.StartNew();
-        while (!host.Runtime.Revealed && sw.Elapsed.TotalSeconds < 60)
+        for (int i = 0; i < 60 && !host.Runtime.Revealed; i++)
         {
+            Assert.True(pipeline.WaitIdle(TimeSpan.FromMinutes(5)), "the laboratory's pictures were not made in five minutes");
             host.Step();
-            Thread.Sleep(2);
         }
-        Assert.True(host.Runtime.Revealed, "the laboratory was not ready in a minute");
+        Assert.True(host.Runtime.Revealed, "the laboratory was not shown once its pictures were made");
     }
 
     [Fact]
@@ -73,7 +75,7 @@ public sealed class LaboratoryContentTests
         var (host, pipeline, _) = Lab();
         try
         {
-            UntilRevealed(host);
+            UntilRevealed(host, pipeline);
             var rt = host.Runtime;
             var cam = Camera.Main(rt)!;
             // Walk across the room and back, open the pause menu and close it, and let the clock run.
@@ -89,7 +91,7 @@ public sealed class LaboratoryContentTests
                 rt.Keys.Release(Key.Escape);
                 host.Run(1f);
             }
-            Assert.True(pipeline.WaitIdle(TimeSpan.FromSeconds(60)));
+            Assert.True(pipeline.WaitIdle(TimeSpan.FromMinutes(5)));
             Assert.Empty(onGameThread);
             // The walk was played, so its frames were wanted, and they were made off this thread.
             Assert.True(pipeline.IsReady(rt.Assets.GetSprite("jugador_camina_3")!));
@@ -108,7 +110,7 @@ public sealed class LaboratoryContentTests
         var (host, pipeline, _) = Lab();
         using (pipeline)
         {
-            UntilRevealed(host);
+            UntilRevealed(host, pipeline);
             var builder = new FrameBuilder();
             // Past the fade-in, the first tweens and the first second of the clock; then a second of frames.
             for (int i = 0; i < 240; i++) { host.Step(); builder.Build(host.Runtime); }

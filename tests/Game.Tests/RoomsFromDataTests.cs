@@ -145,30 +145,41 @@ public class RoomsFromDataTests
     /// <summary>The eye button's screen corner (canvas units), on the button and on its zone beside it.</summary>
     static readonly Vector2[] BotonOjo = { new(56, 664), new(100, 712) };
 
+    /// <summary>Walks the character straight to x and lets the camera settle.</summary>
+    static void Lleva(Sala s, float x)
+    {
+        s.Jugador.VeA(new Vector2(x, s.Jugador.GameObject.Position.Y));
+        Assert.True(s.Host.RunUntil(() => !s.Jugador.Moviendose, 30f));
+        s.Host.Run(2f);
+    }
+
     [Theory]
-    [InlineData("Escena1", "")]
-    [InlineData("EscenaBodega", "SalBodega")]
-    [InlineData("EscenaPasillo", "PuertaLab")]
-    [InlineData("EscenaSeguridad", "")]
-    [InlineData("EscenaAnimales", "PuertaSalir")]
-    public void TheFloorAboveTheEyeButtonWalksAndTheButtonNever(string escena, string entrada)
+    // scene, spawn, where a release above the eye button at the room's left end takes the character (0: there;
+    // the laboratory's warehouse door fills that corner, and stops the character at its right edge)
+    [InlineData("Escena1", "", -27.5f)]
+    [InlineData("EscenaBodega", "SalBodega", 0f)]
+    [InlineData("EscenaPasillo", "PuertaLab", 0f)]
+    [InlineData("EscenaSeguridad", "", 0f)]
+    [InlineData("EscenaAnimales", "PuertaSalir", 0f)]
+    public void TheFloorAboveTheEyeButtonWalksAndTheButtonNever(string escena, string entrada, float llega)
     {
         var s = Carga(escena, entrada);
         var j = s.Jugador;
-        // To the room's left end: the camera stops there, and the eye button covers the room's last units.
-        s.VeA(j.limiteIzquierdo + 4f);
+        // At the room's left end the camera stops, and the eye button covers the room's last units.
+        Lleva(s, j.limiteIzquierdo + 4f);
         var cam = j.miCamara!;
         float borde = cam.GameObject.Position.X - cam.HalfWidth;
         Assert.Equal(j.limiteIzquierdo, borde, 1);
-        foreach (var y in new[] { -3f, -4.7f })
+        // (The laboratory's door is used on arrival, so there one release is enough.)
+        foreach (var y in llega != 0 ? new[] { -3f } : new[] { -3f, -4.7f })
         {
-            float x = borde + 0.5f;
+            float x = borde + 1.2f, esperado = llega != 0 ? llega : x;
             s.ClickMundo(x, y);
             Assert.True(j.Moviendose, "a release at " + (x, y) + " did not walk");
+            Assert.Equal(esperado, s.Rt.Find("PuntoLocalizar")!.Position.X, 1);
             Assert.True(s.Host.RunUntil(() => !j.Moviendose, 30f));
-            Assert.InRange(s.X, x - 0.11f, x + 0.11f);
-            s.ClickMundo(borde + 6f, -6.5f);
-            Assert.True(s.Host.RunUntil(() => !j.Moviendose, 30f));
+            Assert.InRange(s.X, esperado - 0.11f, esperado + 0.11f);
+            if (llega == 0) Lleva(s, j.limiteIzquierdo + 4f);
         }
         // A release on the button, or on its zone, never walks and shows no marker.
         s.Host.Run(1f);
@@ -181,6 +192,33 @@ public class RoomsFromDataTests
             Assert.False(GameController._instance!.PunteroVisible, p.ToString());
         }
         Assert.Equal(quieto, s.X);
+    }
+
+    [Theory]
+    // scene, and whether its right end is free floor (the laboratory's is its two doors)
+    [InlineData("Escena1", false)]
+    [InlineData("EscenaBodega", true)]
+    [InlineData("EscenaPasillo", true)]
+    [InlineData("EscenaSeguridad", true)]
+    [InlineData("EscenaAnimales", true)]
+    public void AtEitherEndOfTheRoomTheCharacterStaysWholeInView(string escena, bool derecha)
+    {
+        var s = Carga(escena);
+        var j = s.Jugador;
+        foreach (var borde in derecha ? new[] { j.limiteIzquierdo, j.limiteDerecho } : new[] { j.limiteIzquierdo })
+        {
+            float dentro = MathF.Sign(-borde);
+            Lleva(s, borde + dentro * 4f);
+            // On the floor: low on the right, under the doors; on the left just under the floor line, above the eye
+            // button. A release at the very edge of the view walks a little short of it.
+            float y = borde < 0 ? -4.8f : -6.5f;
+            float destino = borde + dentro * GameController.MargenBorde;
+            s.ClickMundo(borde + dentro * 0.3f, y);
+            Assert.True(j.Moviendose);
+            Assert.Equal(destino, s.Rt.Find("PuntoLocalizar")!.Position.X, 1);
+            Assert.True(s.Host.RunUntil(() => !j.Moviendose, 30f));
+            Assert.InRange(s.X, destino - 0.11f, destino + 0.11f);
+        }
     }
 
     [Fact]

@@ -210,6 +210,28 @@ public class WalkingLabTests
     }
 
     [Fact]
+    public void TheMarkerOfTheThingSheStopsAtStaysOffHerHeadWhileItsNeighboursShow()
+    {
+        var lab = Carga();
+        float Alfa(string prop) => lab.Rt.Find("Utileria/" + prop)!.Find("Hotspot")!.GetComponent<SpriteRenderer>()!.Color.A;
+        var telefono = lab.Rt.Find("Utileria/Telefono")!;
+        lab.VeA(telefono.Position.X);
+        lab.Host.Run(0.7f);
+        Assert.Equal(0f, Alfa("Telefono"), 2);
+        Assert.Equal(1f, Alfa("Cuaderno"), 2);
+
+        // Walking on, it shows again.
+        lab.VeA(telefono.Position.X - 3f);
+        lab.Host.Run(0.7f);
+        Assert.Equal(1f, Alfa("Telefono"), 2);
+        // Every marker shows while the player asks for all of them.
+        lab.VeA(telefono.Position.X);
+        lab.Gc.MuestraTodosHotspots(true);
+        lab.Host.Run(0.3f);
+        Assert.Equal(1f, Alfa("Telefono"), 2);
+    }
+
+    [Fact]
     public void APressOnTheCharacterStandingAtAPropReachesTheProp()
     {
         var lab = Carga(p => p.SetString("aparece_en", "Utileria/Archivero"));
@@ -303,7 +325,7 @@ public class LabAllocationTests
     /// <summary>
     /// A steady frame of the laboratory allocates nothing: the game loop while the character walks past the
     /// desk's props with the camera following, and the whole frame (loop and draw list) while it stands with
-    /// the clock ticking, the lights on and the markers shown.
+    /// the clock ticking, the lights on and the markers shown, and with every marker and its caption shown.
     /// </summary>
     [Fact]
     public void ASteadyFrameOfTheLaboratoryAllocatesNothing()
@@ -312,7 +334,7 @@ public class LabAllocationTests
         float inicio = lab.X;
         // The least of three windows: an allocation of every frame shows in each of them, while the runtime's
         // own one-off work (a method compiled again, a cache filled on a first path) shows in one at most.
-        long andando = long.MaxValue, parado = long.MaxValue;
+        long andando = long.MaxValue, parado = long.MaxValue, todos = long.MaxValue;
         for (int vuelta = 0; vuelta < 4; vuelta++)
         {
             lab.ClickMundo(inicio + 6, -1.5f);
@@ -337,8 +359,21 @@ public class LabAllocationTests
                 lab.Host.BuildFrame();
             }
             if (vuelta > 0) parado = Math.Min(parado, GC.GetAllocatedBytesForCurrentThread() - antes);
+            // Every marker shown at once, each with its caption placed over it.
+            lab.Gc.MuestraTodosHotspots(true);
+            lab.Host.Step(10);
+            lab.Host.BuildFrame();
+            antes = GC.GetAllocatedBytesForCurrentThread();
+            for (int i = 0; i < 60; i++)
+            {
+                lab.Host.Step();
+                lab.Host.BuildFrame();
+            }
+            if (vuelta > 0) todos = Math.Min(todos, GC.GetAllocatedBytesForCurrentThread() - antes);
+            lab.Gc.MuestraTodosHotspots(false);
         }
         Assert.Equal(0, andando);
         Assert.Equal(0, parado);
+        Assert.Equal(0, todos);
     }
 }

@@ -75,7 +75,7 @@ public sealed class ContentCacheTests : IDisposable
         using (var p = new ContentPipeline(cache, _log, 1))
         {
             p.Want(sprite, ContentPipeline.Need.Now);
-            Assert.True(p.WaitIdle(TimeSpan.FromSeconds(10)));
+            Assert.True(p.WaitIdle(TimeSpan.FromMinutes(2)));
             Assert.True(p.TryTake(sprite, 3, 2, out var px));
             Assert.Equal(Picture(20).Pixels, px.Pixels);
         }

@@ -27,18 +27,30 @@ public sealed class ContentPipelineTests : IDisposable
         protected override void Start() => Count++;
     }
 
-    /// <summary>Frames until <paramref name="until"/> holds, in real time: the workers need it to make anything.</summary>
-    static bool StepUntil(HeadlessHost host, Func<bool> until, double seconds = 10)
+    /// <summary>
+    /// Frames until <paramref name="until"/> holds, stepped only while the workers have nothing left to make: frames
+    /// stepped while they work would spend the scene's hold, which counts frames, at the pace of the machine's load.
+    /// Work not yet queued (the read-ahead starts on the thread pool) is waited for as long as it takes.
+    /// </summary>
+    static bool StepUntil(HeadlessHost host, ContentPipeline pipeline, Func<bool> until)
     {
-        var sw = System.Diagnostics.Stopwatch.StartNew();
+        var waited = System.Diagnostics.Stopwatch.StartNew();
         while (!until())
         {
-            if (sw.Elapsed.TotalSeconds > seconds) return false;
+            if (waited.Elapsed > Patience) return false;
+            if (!pipeline.Idle)
+            {
+                pipeline.WaitIdle(Patience);
+                continue;
+            }
             host.Step();
-            Thread.Sleep(1);
+            if (!until()) Thread.Sleep(1);
         }
         return true;
     }
+
+    /// <summary>How long a test waits for the workers, however busy the machine.</summary>
+    static readonly TimeSpan Patience = TimeSpan.FromMinutes(2);
 
     static RgbaImage Pixels(int w, int h) => new(w, h, Enumerable.Repeat((byte)200, w * h * 4).ToArray());
 
@@ -80,7 +92,7 @@ public sealed class ContentPipelineTests : IDisposable
             Assert.False(pipeline.IsReady(lampSprite));
 
             lamp.Set();
-            Assert.True(StepUntil(host, () => rt.Revealed));
+            Assert.True(StepUntil(host, pipeline, () => rt.Revealed));
             host.Step();
             Assert.Equal(1, starts.Count);
             Assert.True(pipeline.IsReady(lampSprite));
@@ -111,12 +123,13 @@ public sealed class ContentPipelineTests : IDisposable
             j.AddComponent<Animator>().Set = set;
         });
         host.Load("Sala");
-        for (int i = 0; i < 20; i++) { host.Step(); Thread.Sleep(2); }
+        host.Step();
         // The still frame is drawn and made; the walk it has not played yet still holds the scene.
-        Assert.True(p.IsReady(still));
+        Assert.True(SpinWait.SpinUntil(() => p.IsReady(still), Patience), "the still frame was not made");
+        host.Step(20);
         Assert.False(host.Runtime.Revealed);
         walk.Set();
-        Assert.True(StepUntil(host, () => host.Runtime.Revealed));
+        Assert.True(StepUntil(host, p, () => host.Runtime.Revealed));
     }
 
     [Fact]
@@ -147,7 +160,7 @@ public sealed class ContentPipelineTests : IDisposable
         host.Runtime.ContentReady = () => pipeline.SceneReady(host.Runtime);
         host.Runtime.Scenes.Register("Rota", r => { Fixtures.MainCamera(r); r.CreateObject("R").AddComponent<SpriteRenderer>().Sprite = broken; });
         host.Load("Rota");
-        Assert.True(StepUntil(host, () => host.Runtime.Revealed));
+        Assert.True(StepUntil(host, pipeline, () => host.Runtime.Revealed));
         Assert.True(pipeline.HasFailed(broken, 4, 4));
         Assert.True(_log.Contains("picture rota could not be made"), string.Join("\n", _log.Lines));
     }
@@ -161,7 +174,7 @@ public sealed class ContentPipelineTests : IDisposable
         var clip = new AudioClip("music_warehouse", 100, 1f, () => { Interlocked.Increment(ref made); return Enumerable.Repeat(0.5f, 100).ToArray(); });
         using var p = new ContentPipeline(cache, _log, 2);
         p.WantNext([sprite], [clip]);
-        Assert.True(p.WaitIdle(TimeSpan.FromSeconds(10)));
+        Assert.True(p.WaitIdle(Patience));
         Assert.Equal(2, made);
         Assert.False(p.TryTake(sprite, 4, 4, out _));
         Assert.False(clip.IsLoaded);
@@ -169,7 +182,7 @@ public sealed class ContentPipelineTests : IDisposable
 
         p.Want(sprite, 4, 4, ContentPipeline.Need.Now);
         p.Want(clip, ContentPipeline.Need.Now);
-        Assert.True(p.WaitIdle(TimeSpan.FromSeconds(10)));
+        Assert.True(p.WaitIdle(Patience));
         Assert.True(p.TryTake(sprite, 4, 4, out var px));
         Assert.Equal(16, px.Width * px.Height);
         Assert.True(clip.IsLoaded);
@@ -207,15 +220,15 @@ public sealed class ContentPipelineTests : IDisposable
         using var p = new ContentPipeline(cache, _log, 2);
         p.Attach(host.Runtime, loader);
         host.Load("Sala");
-        Assert.True(StepUntil(host, () => host.Runtime.Revealed));
+        Assert.True(StepUntil(host, p, () => host.Runtime.Revealed));
         // What it draws (its own and its template's) is in memory for the textures.
         Assert.True(p.IsReady(assets.GetSprite("pared")!));
         Assert.True(p.IsReady(assets.GetSprite("marco")!));
-        Assert.True(StepUntil(host, () => assets.GetClip("musica_sala")!.IsLoaded));
+        Assert.True(StepUntil(host, p, () => assets.GetClip("musica_sala")!.IsLoaded));
         // What it names but does not draw yet, and what the scene behind its door names, wait on disk.
         foreach (var n in new[] { "cuadro", "otra_pared" })
         {
-            Assert.True(StepUntil(host, () => File.Exists(cache.PicturePath(n, 2, 2))), n);
+            Assert.True(StepUntil(host, p, () => File.Exists(cache.PicturePath(n, 2, 2))), n);
             Assert.False(p.IsReady(assets.GetSprite(n)!), n);
         }
         // A first draw of the one on disk reads it there and then, not a frame later.

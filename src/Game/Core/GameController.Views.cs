@@ -173,6 +173,9 @@ public partial class GameController
         Invoke(PasoDesCongela, EsperaDesCongela);
     }
 
+    /// <summary>The character can act: the game is not frozen, no close-up is showing and the main panel is up.</summary>
+    public bool PuedeActuar => !congelado && !EnVistaAlterna && (panelGeneral == null || panelGeneral.ActiveInHierarchy);
+
     /// <summary>An alternate view is showing: the character's camera is off.</summary>
     public bool EnVistaAlterna
     {

@@ -8,13 +8,19 @@ namespace Medianoche.Game;
 /// <summary>Pointer releases that become walks, the destination marker and the props' hotspot markers.</summary>
 public partial class GameController
 {
-    public const string TagFueraLimites = "FueraLimites";
-    public const string TagPlayer = "Player";
-    public const string TagPuerta = "Puerta";
-    public const string TagPuertah = "Puertah";
+    public const string TagFueraLimites = Tags.FueraLimites;
+    public const string TagPlayer = Tags.Player;
+    public const string TagPuerta = Tags.Puerta;
+    public const string TagPuertah = Tags.Puertah;
 
     /// <summary>Props within this distance of the destination show their hotspot markers.</summary>
     public const float DistanciaHotspot = 5f;
+
+    /// <summary>
+    /// A release this close inside the room's ends (where its camera stops) walks only this far, so the character
+    /// stays whole in view.
+    /// </summary>
+    public const float MargenBorde = 0.8f;
 
     static readonly WaitSeconds EsperaPuntero = new(0.7f);
     readonly List<Utileria> _utilerias = new();
@@ -65,6 +71,7 @@ public partial class GameController
                 x = jugadorX > punto.X ? c + 1.8f : c - 0.1f;
             }
         }
+        x = DentroDeLaSala(jugador, x);
         var destino = new Vector2(x, punto.Y);
         jugador.VeA(destino);
         // A newer marker replaces the one still showing, so an older timer cannot hide it early.
@@ -103,6 +110,16 @@ public partial class GameController
         return false;
     }
 
+    /// <summary>A destination in the last stretch before either end of the room, moved to where the character is whole in view.</summary>
+    static float DentroDeLaSala(Jugador jugador, float x)
+    {
+        float izquierda = jugador.limiteIzquierdo, derecha = jugador.limiteDerecho;
+        if (derecha - izquierda <= 2 * MargenBorde) return x;
+        if (x >= izquierda && x < izquierda + MargenBorde) return izquierda + MargenBorde;
+        if (x <= derecha && x > derecha - MargenBorde) return derecha - MargenBorde;
+        return x;
+    }
+
     /// <summary>Shows the destination marker for 0.7 seconds.</summary>
     IEnumerator PunteroDestino(Vector2 posicion)
     {
@@ -129,12 +146,38 @@ public partial class GameController
         JuntaUtilerias();
         var p = new Vector2(punto.X, punto.Y);
         bool activo = Utileria.Activo;
+        var silueta = SiluetaEn(punto.X);
         for (int i = 0; i < _utilerias.Count; i++)
         {
             var u = _utilerias[i];
             float d = Vector2.Distance(u.GameObject.Position2, p);
-            FundeHotspot(u, d < DistanciaHotspot && activo ? 1f : 0f);
+            bool cerca = d < DistanciaHotspot && activo && !TapadoPorJugador(u, silueta);
+            FundeHotspot(u, cerca ? 1f : 0f);
         }
+    }
+
+    /// <summary>How far around the character's body a marker would touch it (the marker's own size, the hair).</summary>
+    const float MargenSilueta = 0.6f;
+
+    /// <summary>The character's body standing at <paramref name="x"/>, or null without a character or its body.</summary>
+    Rect? SiluetaEn(float x)
+    {
+        var cuerpo = elJugador != null && !elJugador.IsDestroyed ? elJugador.GetComponent<Collider2D>() : null;
+        if (cuerpo == null) return null;
+        var b = cuerpo.Bounds;
+        float dx = x - elJugador!.Position.X;
+        return new Rect(b.X + dx - MargenSilueta, b.Y, b.Width + 2 * MargenSilueta, b.Height + MargenSilueta);
+    }
+
+    /// <summary>
+    /// A marker that would sit on the character where she stops (a drawer's, at head height) stays hidden: she is
+    /// at that thing already, and a ring behind her head reads as a halo.
+    /// </summary>
+    static bool TapadoPorJugador(Utileria u, Rect? silueta)
+    {
+        if (silueta == null) return false;
+        var h = u.GameObject.Find("Hotspot");
+        return h != null && silueta.Value.Contains(h.Position2);
     }
 
     /// <summary>
@@ -155,17 +198,11 @@ public partial class GameController
 
     public bool TodosHotspots => _todosHotspots;
 
-    void JuntaUtilerias()
-    {
-        _utilerias.Clear();
-        var roots = Runtime.Roots;
-        for (int i = 0; i < roots.Count; i++)
-            if (!roots[i].IsDestroyed) roots[i].GetComponentsInChildren(_utilerias);
-    }
+    void JuntaUtilerias() => Utileria.Reune(Runtime, _utilerias);
 
     void FundeHotspot(Utileria u, float alfa, float duracion = 0.6f)
     {
-        var h = u.GameObject.Find("Hotspot");
+        var h = u.Marcador;
         if (h == null) return;
         var tweens = Runtime.Tweens;
         tweens.KillTarget(h);

@@ -17,11 +17,14 @@ public partial class GameController : Component
 
     public static GameController? _instance { get => EstadoPartida.Actual.controlador; set => EstadoPartida.Actual.controlador = value; }
 
+    /// <summary>The scene's controller while it lives, else null.</summary>
+    public static GameController? Vivo => _instance is { IsDestroyed: false } gc ? gc : null;
+
     public static int horas { get => EstadoPartida.Actual.horas; set => EstadoPartida.Actual.horas = value; }
     public static int minutos { get => EstadoPartida.Actual.minutos; set => EstadoPartida.Actual.minutos = value; }
     public static int segundos { get => EstadoPartida.Actual.segundos; set => EstadoPartida.Actual.segundos = value; }
 
-    public const string EscenaMuerte = "MuerteTiempo";
+    public const string EscenaMuerte = Escenas.MuerteTiempo;
     const int HoraMinima = 22;
     const int HoraMuerte = 24;
 
@@ -329,8 +332,9 @@ public partial class GameController : Component
         minutos += 1;
         if (minutos >= 60)
         {
-            horas += 1;
-            minutos = 0;
+            // Minutes a blackout added past the hour carry into the next one: the clock never runs back.
+            horas += minutos / 60;
+            minutos %= 60;
             Guarda.SetInt("horas", horas);
         }
         Guarda.SetInt("tiempo_minutos", minutos);
@@ -527,8 +531,15 @@ public partial class GameController : Component
         if (panelBlackout != null) Runtime.Tweens.KillTarget(panelBlackout);
         panelBlackout?.SetActive(true);
         PonNegro(1);
-        // Added without carrying: the next minute tick wraps the hour and stores the result.
+        // Added without carrying: the next minute tick wraps the hour and stores the result. The wall clock
+        // shows the time the character wakes at.
         minutos += minutosBlackout;
+        Subsistemas.Reloj?.APantalla();
+        // Stored at once, carried: a scene left before that tick would read the minutes from before the blackout
+        // and turn the clock back.
+        int total = MinutosTotal(horas, minutos);
+        Guarda.SetInt("horas", total / 60);
+        Guarda.SetInt("tiempo_minutos", total % 60);
         AudioManager.instance?.PlayEfecto(sonidoBlackout, 1f);
         BoFadeIn();
     }

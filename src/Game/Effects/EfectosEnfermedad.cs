@@ -11,7 +11,7 @@ namespace Medianoche.Game.Effects;
 /// </summary>
 public sealed class EfectosEnfermedad : Component, IEfectosEnfermedad
 {
-    public const string EtiquetaLuz = "LuzOficina";
+    public const string EtiquetaLuz = Tags.LuzOficina;
 
     public static EfectosEnfermedad? instance { get => EstadoPartida.Actual.enfermedad; set => EstadoPartida.Actual.enfermedad = value; }
 

@@ -7,7 +7,7 @@ public class UmbralRafael : Component
 {
     protected override void OnTriggerEnter(Collider2D other)
     {
-        var guion = Runtime.Find("EscenaControl")?.GetComponent<IVisitaRafael>();
+        var guion = Runtime.Find(Props.EscenaControl.Nombre)?.GetComponent<IVisitaRafael>();
         if (guion == null)
         {
             Runtime.Log.Warn("UmbralRafael: no scene script on EscenaControl takes Rafael's visit");

@@ -13,7 +13,7 @@ public sealed class BotCambiarIdioma : Component
     /// <summary>The choice waiting for confirmation.</summary>
     public string idioma_a = "en";
 
-    public const string EscenaPuente = "Jumper";
+    public const string EscenaPuente = Escenas.Puente;
 
     protected override void OnEnable()
     {
@@ -23,8 +23,8 @@ public sealed class BotCambiarIdioma : Component
 
     public void IdiomaElegido()
     {
-        var gc = GameController._instance;
-        if (gc == null || gc.IsDestroyed) return;
+        var gc = GameController.Vivo;
+        if (gc == null) return;
         idioma_a = idioma;
         // The question is asked in play: the pause menu it was asked from makes way for it.
         if (gc.panelMenu != null && MenuManager.Tope == gc.panelMenu) gc.DesPausa();
@@ -41,16 +41,16 @@ public sealed class BotCambiarIdioma : Component
         I18n.ReHazDiccionario(idioma_a);
         // The next scene's first table build reads the stored language again.
         I18n.loaded = false;
-        var memoria = Memoria._instance;
-        if (memoria != null && !memoria.IsDestroyed) memoria.LoadEntes(false);
+        var memoria = Memoria.Viva;
+        if (memoria != null) memoria.LoadEntes(false);
         Runtime.LoadScene(EscenaPuente);
     }
 
     public void CancelarCambioIdioma()
     {
         idioma_a = Guarda.GetString("idioma", "en");
-        var gc = GameController._instance;
-        if (gc == null || gc.IsDestroyed) return;
+        var gc = GameController.Vivo;
+        if (gc == null) return;
         gc.OpcionesCerrar(true);
         // The choice list paused the clock; nothing else would start it again.
         gc.PausaEstado(false);

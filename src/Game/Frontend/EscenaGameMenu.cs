@@ -15,8 +15,8 @@ public sealed class EscenaGameMenu : Escena
             audio.FadeOutMusica(fondoEscena, 1f);
             audio.StopMusica2();
         }
-        var memoria = Memoria._instance;
-        if (memoria != null && !memoria.IsDestroyed) memoria.LimpiaTodo();
+        var memoria = Memoria.Viva;
+        if (memoria != null) memoria.LimpiaTodo();
         AutoTrad();
     }
 }

@@ -78,8 +78,8 @@ public sealed class MenuConfig : Menu
         Guarda.SetBool("sound", es);
         soundOn = es;
         AjusteSonido.Aplica(es);
-        var gc = GameController._instance;
-        if (gc != null && !gc.IsDestroyed)
+        var gc = GameController.Vivo;
+        if (gc != null)
         {
             gc.sonidos = es;
             gc.UpdateSonidos();
@@ -104,8 +104,8 @@ public sealed class MenuConfig : Menu
         if (setting) return;
         Guarda.SetString("idioma", codigo);
         I18n.ReHazDiccionario(codigo);
-        var memoria = Memoria._instance;
-        if (memoria != null && !memoria.IsDestroyed)
+        var memoria = Memoria.Viva;
+        if (memoria != null)
         {
             // The rebuilt catalogue starts with every memory remembered: the saved state goes back on it.
             memoria.LoadEntes(true);

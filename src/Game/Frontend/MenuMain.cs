@@ -29,7 +29,7 @@ public sealed class MenuMain : Menu
     /// <summary>The continue fade: the hundred frames it was made for at 60 frames a second.</summary>
     public const float VelocidadContinuar = 0.6f;
     static readonly WaitSeconds EsperaNuevoW = new(0.5f), EsperaContinuarW = new(0.2f);
-    public const string EscenaNuevo = "Intro";
+    public const string EscenaNuevo = Escenas.Intro;
 
     bool _saliendo;
 

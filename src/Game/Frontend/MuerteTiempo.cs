@@ -27,8 +27,8 @@ public sealed class MuerteTiempo : Component, IPanelGameOver
 
     protected override void Start()
     {
-        var gc = GameController._instance;
-        if (gc != null && !gc.IsDestroyed)
+        var gc = GameController.Vivo;
+        if (gc != null)
         {
             var jugador = gc.elJugador?.GetComponent<Jugador>();
             if (laLuz != null && jugador != null)

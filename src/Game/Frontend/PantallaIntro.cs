@@ -23,7 +23,7 @@ public sealed class PantallaIntro : Component
     public Camera? camara;
 
     public const string Cursor = "|";
-    public const string ObjetoEscena = "EscenaControl";
+    public const string ObjetoEscena = Props.EscenaControl.Nombre;
     public const float PasoTecla = 0.02f;
     /// <summary>The cover's fade: alpha per second, the 34 frames it was made for at 60 frames a second.</summary>
     public const float VelocidadTapa = 1.8f;
@@ -56,8 +56,8 @@ public sealed class PantallaIntro : Component
     IEnumerator AperturaPropia()
     {
         yield return null;
-        var gc = GameController._instance;
-        if (gc == null || gc.IsDestroyed || !yaEscrito) yield break;
+        var gc = GameController.Vivo;
+        if (gc == null || !yaEscrito) yield break;
         _aperturaPropia = true;
         gc._VistaAlternaSinBoton(camara);
         yaEscrito = false;
@@ -137,8 +137,8 @@ public sealed class PantallaIntro : Component
 
     public void MuestraBotonContinuar()
     {
-        var gc = GameController._instance;
-        if (gc == null || gc.IsDestroyed) return;
+        var gc = GameController.Vivo;
+        if (gc == null) return;
         _esperaContinuar = true;
         gc.MuestraBotonEspecial(Comienza);
     }

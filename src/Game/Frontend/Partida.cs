@@ -5,9 +5,9 @@ namespace Medianoche.Game;
 /// <summary>Where the saved game stands: the scene to continue in and how the title screen tells it.</summary>
 public static class Partida
 {
-    public const string EscenaInicial = "Escena1";
-    public const string Portada = "GameMenu";
-    public const string Muerte = "MuerteTiempo";
+    public const string EscenaInicial = Escenas.Laboratorio;
+    public const string Portada = Escenas.Portada;
+    public const string Muerte = Escenas.MuerteTiempo;
 
     /// <summary>
     /// The stored scene to continue in ("Escena1" when none). A damaged name that no scene answers to would leave
@@ -17,7 +17,7 @@ public static class Partida
     {
         var escena = Guarda.GetString("jugador_escena", EscenaInicial);
         var rt = Runtime.Current;
-        if (string.IsNullOrEmpty(escena) || escena == "Jumper" || escena == Portada
+        if (string.IsNullOrEmpty(escena) || escena == Escenas.Puente || escena == Portada
             || (rt != null && !rt.Scenes.CanBuild(escena)))
         {
             rt?.Log.Warn("Escena guardada desconocida '" + escena + "', se sigue en " + EscenaInicial);
@@ -33,17 +33,23 @@ public static class Partida
     /// <summary>A room and a time on the story clock as the player reads them; midnight is told as the end of time.</summary>
     public static string Texto(string escena, int horas, int minutos)
     {
+        // Minutes a blackout added past the hour are read into the next one.
+        if (minutos >= 60)
+        {
+            horas += minutos / 60;
+            minutos %= 60;
+        }
         horas = Math.Clamp(horas, 22, 24);
         minutos = Math.Clamp(minutos, 0, 59);
         if (escena == Muerte || horas >= 24) return I18n.Trad("lugar." + Muerte);
         // A blackout is told by the room it happened in; a game that has only just begun, by the laboratory.
         var lugar = escena switch
         {
-            "Blackout1" or "Blackout2" => Guarda.GetString("blackout_desde", EscenaInicial),
-            "Intro" => EscenaInicial,
+            Escenas.Blackout1 or Escenas.Blackout2 => Guarda.GetString(Claves.BlackoutDesde, EscenaInicial),
+            Escenas.Intro => EscenaInicial,
             _ => escena,
         };
-        var reloj = horas.ToString("00") + ":" + minutos.ToString("00");
+        var reloj = Props.RelojUtileria.Formato(horas, minutos);
         var clave = "lugar." + lugar;
         return I18n.Tiene(clave) ? I18n.Trad(clave) + " — " + reloj : reloj;
     }

@@ -8,8 +8,8 @@ namespace Medianoche.Game;
 /// </summary>
 public class Escena : Component
 {
-    public const string EtiquetaTraducir = "AutoTrad";
-    public const string SinEtiqueta = "Untagged";
+    public const string EtiquetaTraducir = Tags.AutoTrad;
+    public const string SinEtiqueta = Tags.Untagged;
 
     /// <summary>The scene's background music.</summary>
     public AudioClip? fondoEscena;

@@ -140,11 +140,7 @@ public sealed partial class Memoria
         var e = GetEnteLlamado(etiqueta?.Text);
         if (e == null) return;
         if (e.activo) MuestraEnte(e.clave);
-        else
-        {
-            ActivarEnte(e.clave);
-            MuestraEnteNuevo(e.clave);
-        }
+        else MuestraEnteNuevo(e.clave);
         CerrarCuaderno();
     }
 

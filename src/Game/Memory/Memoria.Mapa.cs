@@ -17,7 +17,7 @@ public sealed partial class Memoria
     bool estaPulsando;
     CoroutineHandle colocando = CoroutineHandle.None;
 
-    public const string TagAvatar = "AvatarEnte";
+    public const string TagAvatar = Tags.AvatarEnte;
     static readonly WaitSeconds EsperaAvatar = new(0.05f);
 
     public bool MapaAbierto => panelMapa != null && panelMapa.ActiveInHierarchy;

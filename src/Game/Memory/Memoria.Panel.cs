@@ -28,7 +28,7 @@ public sealed partial class Memoria
     public CallbackDespues? callbackDespues;
 
     /// <summary>The code memory that shows the superseded door code.</summary>
-    const string CodigoViejo = "5291";
+    const string CodigoViejo = Props.Salida.CodigoViejo;
 
     CoroutineHandle apareciendo = CoroutineHandle.None;
     Vector3 escalaNormalConjunto;
@@ -196,6 +196,14 @@ public sealed partial class Memoria
         cb?.Invoke();
     }
 
+    /// <summary>Makes a memory remembered and shows its card with the appearance effect.</summary>
+    public void Gana(string clave)
+    {
+        ActivarEnte(clave);
+        MuestraEnte(clave);
+    }
+
+    /// <summary>Makes a memory remembered and shows its card as a new one.</summary>
     public void MuestraEnteNuevo(string clave)
     {
         esEnteNuevo = true;
@@ -212,6 +220,9 @@ public sealed partial class Memoria
         }
         if (!ente_visible) return;
         objetoConjunto?.SetActive(false);
+        // The card's two arrows go with it: left alone they would float over a choice or a close-up.
+        objetoRelacionA?.SetActive(false);
+        objetoRelacionB?.SetActive(false);
         ente_visible = false;
     }
 

@@ -14,6 +14,12 @@ public sealed partial class Memoria : Component, IMemoria
     public delegate void CallbackDespues();
 
     public static Memoria? _instance { get => EstadoPartida.Actual.memoria; set => EstadoPartida.Actual.memoria = value; }
+
+    /// <summary>The run's memory system while it lives, else null.</summary>
+    public static Memoria? Viva => _instance is { IsDestroyed: false } m ? m : null;
+
+    /// <summary>The memory named <paramref name="clave"/> is remembered.</summary>
+    public static bool Recuerda(string clave) => GetEnte(clave)?.activo == true;
     /// <summary>The catalogue, in catalogue order.</summary>
     public static OrderedDictionary<string, Ente> entes => EstadoPartida.Actual.entes;
     public static bool loaded { get => EstadoPartida.Actual.memoriaCargada; set => EstadoPartida.Actual.memoriaCargada = value; }

@@ -9,7 +9,7 @@ namespace Medianoche.Game;
 /// </summary>
 internal static class MemoriaEnlaces
 {
-    static GameController? Control => GameController._instance is { IsDestroyed: false } gc ? gc : null;
+    static GameController? Control => GameController.Vivo;
 
     // ---------------------------------------------------------------- translation
 

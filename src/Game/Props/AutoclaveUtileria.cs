@@ -9,7 +9,7 @@ namespace Medianoche.Game.Props;
 /// </summary>
 public class AutoclaveUtileria : Utileria
 {
-    public const string ClaveSonando = "Autoclave_sonando";
+    public const string ClaveSonando = Claves.AutoclaveSonando;
     public const int PasosParpadeo = 24;
 
     static readonly WaitSeconds UnSegundo = new(1f);

@@ -12,7 +12,7 @@ public class BotHotspots : Component
     protected override void Update()
     {
         var gc = GameController._instance;
-        bool visible = gc == null || (!gc.congelado && !gc.EnVistaAlterna && (gc.panelGeneral == null || gc.panelGeneral.ActiveSelf));
+        bool visible = gc == null || gc.PuedeActuar;
         _imagen ??= GetComponent<Graphic>();
         if (_imagen != null && _imagen.Enabled != visible) _imagen.Enabled = visible;
         if (!visible) Suelta();

@@ -14,8 +14,8 @@ public class Cargador : Component, ICargador
 
     public delegate void Evento();
 
-    const string ClaveCargando = "player_cargando";
-    const string ClaveCargandoun = "player_cargandoun";
+    const string ClaveCargando = Claves.PlayerCargando;
+    const string ClaveCargandoun = Claves.PlayerCargandoun;
     static readonly Color ColorImagen = new(0.9f, 0.9f, 0.9f, 1f);
 
     bool cargando;

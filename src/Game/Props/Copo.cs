@@ -20,9 +20,6 @@ public class Copo : Utileria
     {
         int codigo = Runtime.Random.Range(1000, 9999);
         Guarda.SetInt(Salida.ClaveCodigo, codigo);
-        var m = Memo;
-        if (m == null) return;
-        m.ActivarEnte("Passcode");
-        m.MuestraEnte("Passcode", true, "", null);
+        Memo?.Gana("Passcode");
     }
 }

@@ -36,8 +36,7 @@ public class LeyendaUtileria : Component
     protected override void Update()
     {
         var gc = GameController._instance;
-        bool puede = Utileria.Activo && gc != null && !gc.IsDestroyed && !gc.congelado && !gc.EnVistaAlterna
-                     && (gc.panelGeneral == null || gc.panelGeneral.ActiveInHierarchy);
+        bool puede = Utileria.Activo && gc != null && !gc.IsDestroyed && gc.PuedeActuar;
         bool todas = puede && gc!.TodosHotspots;
         if (todas != _todas)
         {
@@ -109,13 +108,7 @@ public class LeyendaUtileria : Component
         if (!box.ActiveSelf) box.SetActive(true);
     }
 
-    void JuntaProps()
-    {
-        _props.Clear();
-        var roots = Runtime.Roots;
-        for (int i = 0; i < roots.Count; i++)
-            if (!roots[i].IsDestroyed) roots[i].GetComponentsInChildren(_props);
-    }
+    void JuntaProps() => Utileria.Reune(Runtime, _props);
 
     void ColocaCopias()
     {
@@ -127,7 +120,7 @@ public class LeyendaUtileria : Component
             foreach (var u in _props)
             {
                 if (u.IsDestroyed || !u.IsActiveAndEnabled || u.etiqueta.Length == 0) continue;
-                var marca = u.GameObject.Find("Hotspot");
+                var marca = u.Marcador;
                 var donde = marca != null ? marca.Position : u.GameObject.Position;
                 var p = cam.WorldToScreen(donde);
                 if (p.X < -100 || p.X > AnchoCanvas + 100) continue;

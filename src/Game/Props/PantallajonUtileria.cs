@@ -75,7 +75,7 @@ public class PantallajonUtileria : VistaUtileria
     {
         Guarda.SetBool("video_visto", true);
         Guarda.SetInt("blackout3", 1);
-        Guarda.SetString("blackout_desde", "Escena1");
+        Guarda.SetString(Claves.BlackoutDesde, Escenas.Laboratorio);
         Guarda.SetString("aparece_en", "Bodega");
         GameController.horas = 23;
         GameController.minutos = 58;

@@ -12,7 +12,7 @@ public class PuertaSalidaUtileria : PuertaUtileria
     public Sprite? versionCerrada;
     public Light2D? luzPasillo;
 
-    public override string Destino => "EscenaPasillo";
+    public override string Destino => Escenas.Pasillo;
     public override string? Aparece => "PuertaLab";
 
     protected override void Awake()

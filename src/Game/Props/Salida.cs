@@ -13,7 +13,7 @@ public class Salida : Utileria
 {
     public const string CodigoViejo = "5291";
     public const int CodigoInicial = 8065;
-    public const string ClaveCodigo = "passcode";
+    public const string ClaveCodigo = Claves.Passcode;
 
     /// <summary>The error buzz.</summary>
     public AudioSource? sonidoIncorrecto;
@@ -82,12 +82,7 @@ public class Salida : Utileria
 
     public void ActivaNoEsCodigo()
     {
-        var m = Memo;
-        if (m != null)
-        {
-            m.ActivarEnte("Nopasscodea");
-            m.MuestraEnte("Nopasscodea", true, null, null);
-        }
+        Memo?.Gana("Nopasscodea");
         PausaEstado(false);
     }
 

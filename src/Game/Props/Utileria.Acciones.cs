@@ -6,7 +6,7 @@ namespace Medianoche.Game.Props;
 public partial class Utileria
 {
     /// <summary>The scene's controller, if it has one.</summary>
-    protected static GameController? Control => GameController._instance is { IsDestroyed: false } gc ? gc : null;
+    protected static GameController? Control => GameController.Vivo;
 
     /// <summary>The scene's carrier of the carried object.</summary>
     protected Cargador? CargadorEscena
@@ -23,17 +23,16 @@ public partial class Utileria
     protected Cargador.Objeto Carga => CargadorEscena is { Cargando: true } c ? c.Cargandoun : Cargador.Objeto.Nada;
 
     /// <summary>The character remembers this memory.</summary>
-    protected static bool Recuerda(string id) => Memoria.GetEnte(id)?.activo == true;
+    protected static bool Recuerda(string id) => Memoria.Recuerda(id);
 
-    protected static Memoria? Memo => Memoria._instance is { IsDestroyed: false } m ? m : null;
+    protected static Memoria? Memo => Memoria.Viva;
 
     /// <summary>Makes a memory active and shows it with its appearance effect.</summary>
     protected static void ActivaYMuestra(string id)
     {
         var m = Memo;
         if (m == null) { Dev.Log("Sin memoria para " + id); return; }
-        m.ActivarEnte(id);
-        m.MuestraEnte(id, true, "", null);
+        m.Gana(id);
     }
 
     /// <summary>Makes a memory active and shows it as new.</summary>
@@ -41,7 +40,6 @@ public partial class Utileria
     {
         var m = Memo;
         if (m == null) { Dev.Log("Sin memoria para " + id); return; }
-        m.ActivarEnte(id);
         m.MuestraEnteNuevo(id);
     }
 

@@ -21,6 +21,35 @@ public partial class Utileria : Component
         set => activo = value;
     }
 
+    /// <summary>The name of a prop's marker child, shown near the character and while every marker is asked for.</summary>
+    public const string NombreMarcador = "Hotspot";
+
+    /// <summary>Every active prop of the scene, into <paramref name="lista"/> (emptied first).</summary>
+    public static void Reune(Runtime rt, List<Utileria> lista)
+    {
+        lista.Clear();
+        var roots = rt.Roots;
+        for (int i = 0; i < roots.Count; i++)
+            if (!roots[i].IsDestroyed) roots[i].GetComponentsInChildren(lista);
+    }
+
+    GameObject? _marcador;
+    bool _marcadorBuscado;
+
+    /// <summary>The prop's marker child, or null; looked up once (again only if it goes).</summary>
+    public GameObject? Marcador
+    {
+        get
+        {
+            if (!_marcadorBuscado || (_marcador != null && _marcador.IsDestroyed))
+            {
+                _marcador = GameObject.Find(NombreMarcador);
+                _marcadorBuscado = true;
+            }
+            return _marcador;
+        }
+    }
+
     /// <summary>Whether a prop under the pointer would react to a click now (for the hand cursor).</summary>
     public static bool Reacciona(GameObject? bajoPuntero)
     {
@@ -176,7 +205,7 @@ public partial class Utileria : Component
         if (propio != null) into.Add(propio);
         foreach (var ch in go.Children)
         {
-            if (ch.IsDestroyed || ch.Name == "Hotspot") continue;
+            if (ch.IsDestroyed || ch.Name == NombreMarcador) continue;
             JuntaSprites(ch, into);
         }
     }
@@ -185,7 +214,7 @@ public partial class Utileria : Component
     {
         foreach (var ch in go.Children)
         {
-            if (ch.IsDestroyed || !ch.ActiveSelf || ch.Name == "Hotspot") continue;
+            if (ch.IsDestroyed || !ch.ActiveSelf || ch.Name == NombreMarcador) continue;
             var r = ch.GetComponent<SpriteRenderer>() ?? SpriteDeHijos(ch);
             if (r != null) return r;
         }

@@ -10,8 +10,8 @@ namespace Medianoche.Game.Scenes;
 public class Blackout1 : Escena
 {
     public const float Duracion = 18f;
-    const string Regreso = "blackout_desde";
-    const string RegresoPorDefecto = "Escena1";
+    const string Regreso = Claves.BlackoutDesde;
+    const string RegresoPorDefecto = Escenas.Laboratorio;
 
     /// <summary>Which blackout this scene plays; 2 opens with the character's thought.</summary>
     public int numeroBlackout = 1;
@@ -90,7 +90,7 @@ public class Blackout1 : Escena
     public void Regresa() => Runtime.LoadScene(Destino(Runtime));
 
     /// <summary>The rooms a blackout can come from and return to.</summary>
-    static readonly string[] Salas = { "Escena1", "EscenaBodega", "EscenaPasillo", "EscenaSeguridad", "EscenaAnimales" };
+    static readonly string[] Salas = { Escenas.Laboratorio, Escenas.Bodega, Escenas.Pasillo, Escenas.Seguridad, Escenas.Animales };
 
     /// <summary>
     /// The scene to go back to. A stored name that is no room would keep the player in the dark for good, or

@@ -291,13 +291,7 @@ public sealed partial class Escena1
 
     static bool Activo(string clave) => Sala.Recuerda(clave);
 
-    static void MuestraEnteGanado(string clave)
-    {
-        var m = Sala.LaMemoria;
-        if (m == null) return;
-        m.ActivarEnte(clave);
-        m.MuestraEnteNuevo(clave);
-    }
+    static void MuestraEnteGanado(string clave) => Sala.LaMemoria?.MuestraEnteNuevo(clave);
 
     void MusicaDeVuelta() => AudioManager.instance?.FadeOutMusica(fondoEscena, 1f);
 }

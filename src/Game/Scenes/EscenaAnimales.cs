@@ -11,7 +11,7 @@ namespace Medianoche.Game.Scenes;
 /// </summary>
 public class EscenaAnimales : Escena
 {
-    public const string Nombre = "EscenaAnimales";
+    public const string Nombre = Escenas.Animales;
     /// <summary>Where the character appears coming from the laboratory or back from the second blackout.</summary>
     public const string Entrada = "PuertaSalir";
 
@@ -49,6 +49,7 @@ public class EscenaAnimales : Escena
         lamparaPapa?.SetActive(true);
         Sala.Control?.AudioPlay(sonidoBebe);
         Sala.Control?.Congela();
+        Sala.ApagaMarcas();
         StartCoroutine(Vision());
     }
 

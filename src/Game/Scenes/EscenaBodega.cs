@@ -10,8 +10,8 @@ namespace Medianoche.Game.Scenes;
 /// </summary>
 public class EscenaBodega : Escena
 {
-    public const string Nombre = "EscenaBodega";
-    const string LlaveBlackout = "bodega_blackout1";
+    public const string Nombre = Escenas.Bodega;
+    const string LlaveBlackout = Claves.BodegaBlackout1;
 
     /// <summary>When set, a warehouse whose first blackout is done plays it again.</summary>
     public bool forceBodegaBlackout;

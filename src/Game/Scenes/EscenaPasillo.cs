@@ -11,8 +11,8 @@ namespace Medianoche.Game.Scenes;
 /// </summary>
 public class EscenaPasillo : Escena
 {
-    public const string Nombre = "EscenaPasillo";
-    public const string TagLuz = "LuzOficina";
+    public const string Nombre = Escenas.Pasillo;
+    public const string TagLuz = Tags.LuzOficina;
     public const float IntensidadLuces = 9f;
     public const float Deslizamiento = 12f;
     public const float VelocidadDeslizamiento = 8f;
@@ -63,6 +63,7 @@ public class EscenaPasillo : Escena
     {
         Sala.LaMemoria?.LimpiaTodo();
         Sala.Control?.Congela();
+        Sala.ApagaMarcas();
         Luces(0f);
         Sala.Control?.AudioPlay(sonidoApagon);
         judithObjeto?.SetActive(true);

@@ -12,7 +12,7 @@ namespace Medianoche.Game.Scenes;
 /// </summary>
 public class EscenaSeguridad : Escena, Props.ISeguridadEscena
 {
-    public const string Nombre = "EscenaSeguridad";
+    public const string Nombre = Escenas.Seguridad;
     public const string Comando = "show command history";
     public const string PromptFinal = "\n \n C:/ Users / Zidavivo / Security > _";
     public const string MemoriaGanada = "Passcodeesprev";
@@ -143,13 +143,7 @@ public class EscenaSeguridad : Escena, Props.ISeguridadEscena
         TrasCerrarCompu();
     }
 
-    public void TrasCerrarCompu()
-    {
-        var memoria = Sala.LaMemoria;
-        if (memoria == null) return;
-        memoria.ActivarEnte(MemoriaGanada);
-        memoria.MuestraEnte(MemoriaGanada, true, "", null);
-    }
+    public void TrasCerrarCompu() => Sala.LaMemoria?.Gana(MemoriaGanada);
 
     // ---------------------------------------------------------------- the screen
 

@@ -24,7 +24,7 @@ namespace Medianoche.Game;
 /// </remarks>
 public static class Guion
 {
-    static GameController? Control => GameController._instance is { IsDestroyed: false } gc ? gc : null;
+    static GameController? Control => GameController.Vivo;
 
     // ---------------------------------------------------------------- dialogue
 

@@ -19,8 +19,8 @@ public static class Guarda
     public static readonly OrderedDictionary<string, string> strings = new()
     {
         { Claves.PlayerCargandoun, "" },
-        { Claves.JugadorEscena, "Intro" },
-        { Claves.BlackoutDesde, "EscenaBodega" },
+        { Claves.JugadorEscena, Escenas.Intro },
+        { Claves.BlackoutDesde, Escenas.Bodega },
         { Claves.EnteActivo, "" },
         { Claves.Entes, "" },
         { Claves.Slot1, "" },

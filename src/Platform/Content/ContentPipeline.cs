@@ -228,10 +228,17 @@ public sealed class ContentPipeline : IDisposable
         lock (_lock) return _clips.TryGetValue(clip, out var job) && job.State == State.Failed;
     }
 
-    /// <summary>Whether every worker is idle with nothing queued.</summary>
+    /// <summary>Whether every worker is idle with nothing it may take (while a scene is held, only what it waits for).</summary>
     public bool Idle
     {
-        get { lock (_lock) return _queue.Count == 0 && _busy == 0; }
+        get { lock (_lock) return !Runnable() && _busy == 0; }
+    }
+
+    // Under the lock.
+    bool Runnable()
+    {
+        if (_holdBack && Environment.TickCount64 - _heldSince > HoldBackLimitMs) _holdBack = false;
+        return _queue.TryPeek(out _, out var top) && (!_holdBack || top.Item1 == Need.Now);
     }
 
     /// <summary>Waits until nothing is queued or being made (tools and tests); false when the time ran out.</summary>
@@ -240,7 +247,7 @@ public sealed class ContentPipeline : IDisposable
         var until = DateTime.UtcNow + timeout;
         lock (_lock)
         {
-            while (_queue.Count > 0 || _busy > 0)
+            while (Runnable() || _busy > 0)
             {
                 var left = until - DateTime.UtcNow;
                 if (left <= TimeSpan.Zero) return false;
@@ -400,8 +407,7 @@ public sealed class ContentPipeline : IDisposable
                 while (true)
                 {
                     if (_stop) return;
-                    if (_holdBack && Environment.TickCount64 - _heldSince > HoldBackLimitMs) _holdBack = false;
-                    if (_holdBack && _queue.TryPeek(out _, out var top) && top.Item1 != Need.Now) { Monitor.Wait(_lock, 100); continue; }
+                    if (_queue.Count > 0 && !Runnable()) { Monitor.Wait(_lock, 100); continue; }
                     if (_queue.TryDequeue(out job!, out var at) && job.State == State.Queued && at.Item1 == job.Need) break;
                     if (_queue.Count == 0) Monitor.Wait(_lock);
                 }
@@ -426,7 +432,7 @@ public sealed class ContentPipeline : IDisposable
                 job.State = result;
                 _busy--;
                 _madeSinceCollect += job.Sprite != null ? (long)job.W * job.H : job.Clip!.SampleCount / 2;
-                idle = _busy == 0 && _queue.Count == 0;
+                idle = _busy == 0 && !Runnable();
                 Monitor.PulseAll(_lock);
             }
             // A burst of making and reading leaves its buffers behind (those of pictures kept only on disk, those of

@@ -1,0 +1,422 @@
+using Medianoche.Game;
+using Xunit;
+
+namespace Medianoche.EndToEnd.Tests;
+
+/// <summary>
+/// The demo, step by step, as a player goes through it; each step checks what the game stored and
+/// remembers once it is done. A step starts where the one before it left her, in the room named.
+/// </summary>
+static class Historia
+{
+    public sealed record Paso(string Nombre, Action<Jugadora> Haz);
+
+    static void Es(Jugadora j, string escena) => Assert.Equal(escena, j.P.Escena);
+    static void Vale(Jugadora j, string clave, int valor) => Assert.True(j.P.Int(clave) == valor, clave + " is " + j.P.Int(clave) + ", not " + valor + ": " + j.P.Resumen());
+    static void Sabe(Jugadora j, params string[] entes)
+    {
+        foreach (var e in entes) Assert.True(j.Recuerda(e), "she does not remember " + e + ": " + j.P.Resumen());
+    }
+
+    /// <summary>From the title to the laboratory, the opening played through to her standing up.</summary>
+    public static readonly Paso NuevaPartida = new("new game and the opening", j =>
+    {
+        Es(j, Partida.Portada);
+        j.Corre(1f);
+        Assert.False(j.P.Rt.Find("BotContinuar")?.ActiveInHierarchy == true, "a continue on a fresh data folder");
+        j.Pulsa("BotNuevo");
+        j.Espera(() => j.P.Escena == "Escena1", 15f, "the laboratory after the intro");
+        Vale(j, "lab_etapa", 1);
+        Assert.Equal("22:50:60", j.P.Reloj);
+        // The desk screen types the story's opening, then offers to go on.
+        j.Espera(() => j.P.Gc?.botonEspecial?.ActiveInHierarchy == true, 90f, "the continue button of the desk screen");
+        j.Pulsa(j.P.Gc!.botonEspecial!);
+        j.Lee();
+        j.Espera(() => j.P.Int("lab_etapa") == 2, 10f, "standing up");
+        j.LlegaAJugar();
+        Vale(j, "lab_etapa", 2);
+        Vale(j, "Autoclave_sonando", 1);
+    });
+
+    public static readonly Paso Autoclave = new("the autoclave's alarm and the tube", j =>
+    {
+        Es(j, "Escena1");
+        Assert.True(j.Usa("Autoclave"));
+        j.Lee();
+        j.LlegaAJugar();
+        Sabe(j, "Gavetat");
+        Vale(j, "Autoclave_sonando", 0);
+        Vale(j, "player_cargando", 1);
+        Assert.Equal("Tubo", j.P.Str("player_cargandoun"));
+    });
+
+    public static readonly Paso Almacen = new("the warehouse and its blackout", j =>
+    {
+        Es(j, "Escena1");
+        j.Cruza("Bodega", "EscenaBodega");
+        // The first visit: the screen goes black, the blackout scene, and back.
+        j.Espera(() => j.P.Escena == "Blackout1", 10f, "the first blackout");
+        Vale(j, "bodega_blackout1", 1);
+        j.Espera(() => j.P.Escena == "EscenaBodega", 40f, "the way back from the blackout");
+        j.Lee();
+        j.LlegaAJugar();
+        Vale(j, "bodega_blackout1", 2);
+        Vale(j, "lab_etapa", 2);
+        Assert.Equal("Tubo", j.P.Str("player_cargandoun"));
+    });
+
+    public static readonly Paso Tubo = new("the tube put away", j =>
+    {
+        Es(j, "EscenaBodega");
+        Assert.True(j.Usa("GavetaT"));
+        j.Lee();
+        j.LlegaAJugar();
+        Vale(j, "lab_etapa", 3);
+        Vale(j, "player_cargando", 0);
+    });
+
+    static Medianoche.Game.Props.TelefonoUtileria Telefono(Jugadora j) =>
+        j.P.Rt.Find("Telefono")!.GetComponent<Medianoche.Game.Props.TelefonoUtileria>()!;
+
+    /// <summary>Picks up the telephone and calls someone from its list.</summary>
+    static void Llama(Jugadora j, string quien)
+    {
+        j.Asegura();
+        j.Usa("Telefono");
+        j.Elige(I18n.Trad(quien));
+        j.Lee(240f);
+        j.LeeTodo();
+        j.LlegaAJugar();
+    }
+
+    public static readonly Paso LisaYRafael = new("Lisa's call and Rafael's visit", j =>
+    {
+        j.VeA("Escena1");
+        j.Espera(() => Telefono(j).llamadaDe == "Lisa", 5f, "Lisa's call");
+        j.Usa("Telefono");
+        // Her call, someone at the door, her goodbye.
+        j.Lee(240f);
+        j.Lee();
+        j.Espera(() => j.P.Rt.Find("Visita/UmbralRafael")?.ActiveInHierarchy == true, 5f, "Rafael in the doorway");
+        Vale(j, "lab_etapa", 3);
+        // The props stay inert while he waits; she walks over to him.
+        j.CaminaA(j.P.Rt.Find("Visita/UmbralRafael")!.Position.X, 0.5f);
+        j.LeeHasta(() => j.Recuerda("Animales"), 240f, "the end of Rafael's visit");
+        j.LlegaAJugar();
+        Vale(j, "lab_etapa", 4);
+        Vale(j, "rafael_visita", 1);
+        Sabe(j, "Animales");
+    });
+
+    public static readonly Paso Vision = new("the animal room and the vision", j =>
+    {
+        j.VeA("EscenaAnimales");
+        // The baby where the chimpanzee was; her thoughts; the room comes back.
+        j.Espera(() => j.P.Rt.Find("Vision/Bebe")?.ActiveInHierarchy == true, 5f, "the vision");
+        j.Lee();
+        j.Espera(() => j.P.Int("somni_bebe") == 1, 10f, "the end of the vision");
+        j.Lee();
+        j.LlegaAJugar();
+        Vale(j, "somni_bebe", 1);
+    });
+
+    public static readonly Paso Medicinas = new("the medicine drawer", j =>
+    {
+        Es(j, "EscenaAnimales");
+        j.UsaHasta("GavetaMeds", () => j.P.Int("lab_etapa") == 5);
+        Sabe(j, "XF7", "Animales");
+    });
+
+    public static readonly Paso LlamadaJudith = new("Judith's first call", j =>
+    {
+        j.VeA("Escena1");
+        j.Espera(() => Telefono(j).llamadaDe == "Judith", 5f, "Judith's call");
+        j.Usa("Telefono");
+        j.Lee(240f);
+        j.LlegaAJugar();
+        Vale(j, "lab_etapa", 6);
+        Vale(j, "judith_llamada", 1);
+        Sabe(j, "NR2");
+    });
+
+    public static readonly Paso Cuaderno = new("the notebook from the desk, NR2 written in it", j =>
+    {
+        Es(j, "Escena1");
+        if (j.P.Int("jugador_cuaderno") != 1)
+        {
+            j.Usa("Utileria/Cuaderno", 5f, () => j.P.Int("jugador_cuaderno") == 1);
+            j.Espera(() => j.P.Mem!.botonAbrirCuaderno!.ActiveInHierarchy, 5f, "the notebook in hand");
+            Assert.Null(j.P.Rt.Find("Utileria/Cuaderno"));
+        }
+        j.Asegura("NR2");
+        j.Escribe("NR2", 1);
+    });
+
+    public static readonly Paso PrimerOlvido = new("the first wipeout, and NR2 read back from the notebook", j =>
+    {
+        j.VeA("EscenaBodega");
+        j.Espera(() => !j.Recuerda("NR2"), 5f, "NR2 wiped out");
+        j.LeeTodo();
+        j.LlegaAJugar();
+        Vale(j, "wipeout_puedo", 1);
+        Vale(j, "uso_cuaderno", 1);
+        Assert.False(j.Recuerda("NR2"));
+        j.Asegura("NR2");
+        Sabe(j, "NR2");
+    });
+
+    public static readonly Paso Curas = new("the cure drawer: NR2.48 is gone", j =>
+    {
+        Es(j, "EscenaBodega");
+        for (int i = 0; i < 3 && !j.Recuerda("NR2f"); i++)
+        {
+            j.Asegura("NR2");
+            j.Usa("Gavetac");
+            j.Lee();
+            j.Elige("NR2.48");
+            j.LeeTodo();
+            j.LlegaAJugar();
+        }
+        Sabe(j, "NR2f");
+        j.Escribe("NR2f", 2);
+    });
+
+    public static readonly Paso Explicacion = new("Judith explains: get out", j =>
+    {
+        j.VeA("Escena1");
+        for (int i = 0; i < 3 && j.P.Int("judith_va") != 1; i++)
+        {
+            j.Asegura("NR2f");
+            Llama(j, "Llamar a Judith");
+        }
+        Vale(j, "judith_va", 1);
+        Sabe(j, "Debosalir");
+        j.Escribe("Debosalir", 3);
+    });
+
+    public static readonly Paso LlamadasLisa = new("Lisa's calls and Rafael's silence", j =>
+    {
+        j.VeA("Escena1");
+        Llama(j, "Llamar a Lisa");
+        Vale(j, "lisa_1", 1);
+        Llama(j, "Llamar a Lisa");
+        Vale(j, "lisa_2", 1);
+        Sabe(j, "Curaderaton");
+        Llama(j, "Llamar a Rafael");
+        Vale(j, "lab_etapa", 6);
+    });
+
+    public static readonly Paso Jaula = new("the empty cage, and Lisa's third call", j =>
+    {
+        j.VeA("EscenaAnimales");
+        for (int i = 0; i < 3 && !j.Recuerda("Ratonfalta"); i++)
+        {
+            // Lisa's mouse, forgotten: she tells it again.
+            if (!j.Recuerda("Curaderaton"))
+            {
+                j.VeA("Escena1");
+                Llama(j, "Llamar a Lisa");
+                j.VeA("EscenaAnimales");
+            }
+            j.Usa("Utileria/RatonFalta");
+            j.LeeTodo();
+            j.LlegaAJugar();
+        }
+        Sabe(j, "Ratonfalta");
+        j.VeA("Escena1");
+        for (int i = 0; i < 3 && j.P.Int("lisa_3") != 1; i++) Llama(j, "Llamar a Lisa");
+        Vale(j, "lisa_3", 1);
+        Assert.False(j.Recuerda("Curaderaton"), "Lisa's third call lets the cured mouse go");
+    });
+
+    public static readonly Paso Aparicion = new("the hallway, and Judith in the dark", j =>
+    {
+        j.VeA("EscenaPasillo");
+        j.Espera(() => j.P.Rt.Find("Judith")?.ActiveInHierarchy == true || j.P.Int("somni_judith") == 1, 5f, "Judith's apparition");
+        Vale(j, "somni_judith", 1);
+        j.Lee();
+        j.Lee();
+        j.LlegaAJugar();
+    });
+
+    public static readonly Paso CumpleLisa = new("no code; the members board: Lisa's birthday", j =>
+    {
+        j.VeA("EscenaPasillo");
+        j.Asegura("Debosalir");
+        // She must get out, but no code comes to mind.
+        Assert.True(j.Usa("Salida"));
+        Assert.DoesNotContain("keypad", j.P.Abiertos());
+        j.LeeTodo();
+        j.VeA("Escena1");
+        for (int i = 0; i < 3 && !j.Recuerda("Escumple"); i++)
+        {
+            j.Asegura("Debosalir");
+            j.Usa("Utileria/PizarraMiembros");
+            j.Regresa();
+            j.LeeTodo();
+            j.LlegaAJugar();
+        }
+        Sabe(j, "Escumple");
+        j.Escribe("Escumple", 4);
+    });
+
+    public static readonly Paso CodigoViejo = new("the keypad: 5291 no longer opens", j =>
+    {
+        j.VeA("EscenaPasillo");
+        for (int i = 0; i < 3 && !j.Recuerda("Nopasscodea"); i++)
+        {
+            j.Asegura("Debosalir", "Escumple");
+            j.Usa("Salida");
+            j.Teclea("5291");
+            j.LeeTodo();
+            j.LlegaAJugar();
+        }
+        Sabe(j, "Nopasscodea");
+        Assert.Equal("EscenaPasillo", j.P.Escena);
+        j.Escribe("Nopasscodea", 1);
+    });
+
+    public static readonly Paso Seguridad = new("the security room and its blackout", j =>
+    {
+        j.VeA("EscenaPasillo");
+        j.Asegura("Nopasscodea");
+        j.Cruza("PuertaSeguridad", "EscenaSeguridad");
+        j.Espera(() => j.P.Escena == "Blackout2", 10f, "the second blackout");
+        Vale(j, "blackout2", 1);
+        j.Espera(() => j.P.Escena == "EscenaAnimales", 60f, "waking in the animal room");
+        j.Lee();
+        j.LlegaAJugar();
+        Vale(j, "blackout2", 2);
+    });
+
+    public static readonly Paso Registro = new("the security computer's door log", j =>
+    {
+        j.VeA("EscenaPasillo");
+        j.Asegura("Nopasscodea");
+        j.VeA("EscenaSeguridad");
+        for (int i = 0; i < 3 && !j.Recuerda("Passcodeesprev"); i++)
+        {
+            j.Asegura("Nopasscodea");
+            j.Usa("Utileria/CompuSeguridad");
+            if (j.P.Abiertos().Contains("view")) j.Regresa();
+            j.LeeTodo();
+            j.LlegaAJugar();
+        }
+        Sabe(j, "Passcodeesprev");
+        j.Escribe("Passcodeesprev", 2);
+    });
+
+    public static readonly Paso Periodico = new("the wall newspaper: a photo too small", j =>
+    {
+        j.VeA("EscenaPasillo");
+        for (int i = 0; i < 3 && !j.Recuerda("Buscolupa"); i++)
+        {
+            j.Asegura("Passcodeesprev");
+            j.Usa("Utileria/PeriodicoMural");
+            j.Lee();
+            j.Regresa();
+            j.LeeTodo();
+            j.LlegaAJugar();
+        }
+        Sabe(j, "Buscolupa");
+        j.Escribe("Buscolupa", 4);
+    });
+
+    public static readonly Paso Lupa = new("the magnifying glass from the sample drawer", j =>
+    {
+        j.VeA("EscenaBodega");
+        for (int i = 0; i < 3 && j.P.Str("player_cargandoun") != "Lupa"; i++)
+        {
+            j.Asegura("Buscolupa");
+            j.Usa("GavetaT");
+            j.LeeTodo();
+            j.LlegaAJugar();
+        }
+        Assert.Equal("Lupa", j.P.Str("player_cargandoun"));
+    });
+
+    public static readonly Paso Copo = new("the photo through the glass: it is Copo", j =>
+    {
+        j.VeA("EscenaPasillo");
+        j.Usa("Utileria/PeriodicoMural");
+        j.Lee();
+        j.Regresa();
+        j.LeeTodo();
+        j.LlegaAJugar();
+        Sabe(j, "Escopo");
+        Vale(j, "player_cargando", 0);
+        j.Escribe("Escopo", 1);
+    });
+
+    public static readonly Paso Codigo = new("Copo's cage card: the code", j =>
+    {
+        j.VeA("EscenaAnimales");
+        for (int i = 0; i < 3 && !j.Recuerda("Passcode"); i++)
+        {
+            j.Asegura("Escopo");
+            j.Usa("Utileria/Copo");
+            j.LeeTodo();
+            j.LlegaAJugar();
+        }
+        Sabe(j, "Passcode");
+        j.Escribe("Passcode", 2);
+    });
+
+    public static readonly Paso Salida = new("the code typed: out", j =>
+    {
+        j.VeA("EscenaPasillo");
+        for (int i = 0; i < 3 && j.P.Escena != "FinalDemo"; i++)
+        {
+            j.Asegura("Debosalir", "Passcode");
+            // The code as the memory card shows it.
+            j.MuestraEnTarjeta("Passcode");
+            string codigo = j.NumeroDeTarjeta();
+            Assert.Matches("^[0-9]{4}$", codigo);
+            Assert.Equal(j.P.Int("passcode").ToString(System.Globalization.CultureInfo.InvariantCulture), codigo);
+            j.Usa("Salida");
+            j.Teclea(codigo);
+            j.Lee();
+            j.Espera(() => j.P.Escena == "FinalDemo" || j.P.Gc?.congelado == false, 10f, "the door opening");
+        }
+        j.Espera(() => j.P.Escena == "FinalDemo", 10f, "the end of the demo");
+        j.Anota("out");
+    });
+
+    public static readonly Paso Fin = new("the end-of-demo screen, and home", j =>
+    {
+        Es(j, "FinalDemo");
+        j.Corre(2f);
+        Assert.True(j.P.Rt.Find("TextoEn")?.ActiveInHierarchy == true || j.P.Rt.Find("TextoEs")?.ActiveInHierarchy == true, "no closing text");
+        j.Pulsa("BotSalir");
+        j.Espera(() => j.P.Escena == Partida.Portada, 10f, "the title");
+    });
+
+    /// <summary>She does nothing until the clock strikes twelve, then takes the time-out's retry.</summary>
+    public static readonly Paso Medianoche = new("midnight, and the retry", j =>
+    {
+        float frame = j.P.Host.FrameTime;
+        j.P.Host.FrameTime = 0.25f;
+        j.LeeHasta(() => j.P.Escena == Partida.Muerte, 75 * 60f, "midnight");
+        j.P.Host.FrameTime = frame;
+        Vale(j, "horas", 24);
+        j.Espera(() => j.P.Rt.FindObjectOfType<MuerteTiempo>()?.PanelMostrado == true, 30f, "the time-out's choices");
+        j.Pulsa("BotReintentar");
+        j.Espera(() => j.P.Escena == "Escena1", 10f, "the laboratory again");
+        Assert.Equal("23:10:00", j.P.Reloj);
+        Vale(j, "lab_etapa", 5);
+        Vale(j, "jugador_cuaderno", 1);
+        Vale(j, "rafael_visita", 1);
+        Sabe(j, "Gavetat", "Animales", "XF7", "NR2");
+    });
+
+    /// <summary>What the retry leaves to do: from Judith's call on (the notebook is already in hand).</summary>
+    public static IEnumerable<Paso> DesdeElReintento => Todo.SkipWhile(p => p != LlamadaJudith);
+
+    /// <summary>Every step of the demo, in order.</summary>
+    public static readonly Paso[] Todo =
+    {
+        NuevaPartida, Autoclave, Almacen, Tubo, LisaYRafael, Vision, Medicinas, LlamadaJudith, Cuaderno, PrimerOlvido,
+        Curas, Explicacion, LlamadasLisa, Jaula, Aparicion, CumpleLisa, CodigoViejo, Seguridad, Registro, Periodico,
+        Lupa, Copo, Codigo, Salida, Fin,
+    };
+}

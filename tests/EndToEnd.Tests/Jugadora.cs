@@ -1,0 +1,473 @@
+using System.Numerics;
+using Medianoche.Game;
+using Medianoche.Game.Props;
+using Medianoche.Platform;
+using Xunit;
+using Xunit.Abstractions;
+
+namespace Medianoche.EndToEnd.Tests;
+
+/// <summary>
+/// Plays the game as a player does, and only so: she looks at the screen, presses on the things she sees
+/// (props, doors, buttons, keypad keys, the notebook's slots), walks by pressing the floor, reads dialogues
+/// to their end and waits out what the game does by itself. Nothing of the game is called to move the story
+/// on; the game's state is only read, to know when something has happened and to check it.
+/// Between any two steps the game may be closed and started again (<see cref="Reabre"/>).
+/// </summary>
+sealed class Jugadora : IDisposable
+{
+    public Juego P { get; private set; }
+    readonly string? _carpeta;
+    readonly ITestOutputHelper? _salida;
+    readonly int _semilla;
+    public readonly List<string> Diario = new();
+
+    Jugadora(Juego p, string? carpeta, int semilla, ITestOutputHelper? salida)
+    {
+        P = p;
+        _carpeta = carpeta;
+        _semilla = semilla;
+        _salida = salida;
+    }
+
+    /// <summary>A new start of the game over the data folder <paramref name="carpeta"/>.</summary>
+    public static Jugadora Empieza(string carpeta, ITestOutputHelper? salida, int semilla = 1234) =>
+        new(Juego.Abre(Juego.Almacen(carpeta), semilla: semilla), carpeta, semilla, salida);
+
+    public void Dispose() => P.Dispose();
+
+    /// <summary>Closes the game (its store flushed to disk and let go) and starts it again from the title.</summary>
+    public void Reabre()
+    {
+        string donde = P.Escena;
+        // A screen without a controller (the end of the demo) is not a place to continue: the room before it is.
+        string sigue = P.Gc != null ? donde : P.Str("jugador_escena");
+        P.Dispose();
+        P = Juego.Abre(Juego.Almacen(_carpeta!), semilla: _semilla + Diario.Count);
+        Anota("relaunched (was in " + donde + ")");
+        Assert.Equal(Partida.Portada, P.Escena);
+        Corre(1f);
+        Pulsa("BotContinuar");
+        Assert.True(P.Hasta(() => P.Escena != Partida.Portada, 10f), "continue did not leave the title");
+        Assert.Equal(sigue, P.Escena);
+        LlegaAJugar();
+    }
+
+    /// <summary>The story clock never runs backwards during play (a retry after midnight sets it back on purpose).</summary>
+    int _reloj = -1;
+    public void RelojReiniciado() => _reloj = -1;
+
+    public void Anota(string que)
+    {
+        int ahora = GameController.horas * 3600 + GameController.minutos * 60 + Math.Min(GameController.segundos, 59);
+        // Only a scene with a controller runs the clock; the title's is not the game's.
+        if (P.Gc == null) ahora = _reloj;
+        Assert.True(ahora >= _reloj, "the clock went back, to " + P.Reloj + " in " + P.Escena + ", after: " + (Diario.Count > 0 ? Diario[^1] : ""));
+        _reloj = ahora;
+        var linea = P.Reloj + " " + P.Escena + ": " + que;
+        Diario.Add(linea);
+        _salida?.WriteLine(linea);
+    }
+
+    // ---------------------------------------------------------------- what she sees
+
+    Runtime Rt => P.Rt;
+    GameController Gc => P.Gc ?? throw new Xunit.Sdk.XunitException("no scene controller in " + P.Escena);
+    public bool Recuerda(string ente) => P.Recuerda(ente);
+
+    static bool Visible(GameObject? go) => go != null && !go.IsDestroyed && go.ActiveInHierarchy;
+
+    GameObject Objeto(string nombre)
+    {
+        var go = Rt.Find(nombre);
+        Assert.True(go != null, "nothing named " + nombre + " in " + P.Escena);
+        return go!;
+    }
+
+    /// <summary>A point of <paramref name="go"/> on the canvas that a press would reach it at, if any.</summary>
+    Vector2? Alcanza(GameObject go)
+    {
+        if (go.GetComponent<UiRect>() != null)
+        {
+            var r = Rt.Ui.CanvasRectOf(go);
+            var c = r.Center;
+            var hit = Rt.Ui.HitTest(c);
+            return hit != null && (hit == go || hit.IsDescendantOf(go)) ? c : null;
+        }
+        var cam = Camera.Main(Rt);
+        var col = go.GetComponent<Collider2D>();
+        if (cam == null || col == null) return P.PuntoDe(go);
+        var b = col.Bounds;
+        // The centre first, then points further in towards each side: the interface may lie over part of it.
+        foreach (var (fx, fy) in new[] { (0.5f, 0.5f), (0.5f, 0.3f), (0.5f, 0.7f), (0.3f, 0.5f), (0.7f, 0.5f), (0.3f, 0.3f), (0.7f, 0.7f) })
+        {
+            var w = new Vector3(b.X + b.Width * fx, b.Y + b.Height * fy, 0);
+            var s = cam.WorldToScreen(w);
+            var punto = new Vector2(s.X, s.Y);
+            if (punto.X < 30 || punto.X > 1250 || punto.Y < 30 || punto.Y > 690) continue;
+            if (Rt.Ui.HitTest(punto) != null) continue;
+            return punto;
+        }
+        return null;
+    }
+
+    /// <summary>What lies over a prop's centre, for the failure message.</summary>
+    string Tapado(GameObject go)
+    {
+        var cam = Camera.Main(Rt);
+        var col = go.GetComponent<Collider2D>();
+        if (cam == null || col == null) return " (no camera or collider)";
+        var s = cam.WorldToScreen(new Vector3(col.Bounds.Center, 0));
+        var hit = Rt.Ui.HitTest(s);
+        return " (centre at " + s + " under " + (hit == null ? "nothing" : hit.Name + " of " + hit.Parent?.Name) + ")";
+    }
+
+    // ---------------------------------------------------------------- waiting
+
+    public void Corre(float s) => P.Corre(s);
+
+    public void Espera(Func<bool> cond, float limite, string que)
+    {
+        Assert.True(P.Hasta(cond, limite), P.Escena + ": " + que + " did not happen in " + limite + " s: " + P.Resumen());
+    }
+
+    /// <summary>Waits until she can act, reading any dialogue that opens on its own (a reminder, a thought) to its end.</summary>
+    public void LlegaAJugar(float limite = 120f)
+    {
+        double fin = Rt.Time.Now + limite;
+        while (Rt.Time.Now < fin)
+        {
+            if (Jugable.Libre(P) && P.Abiertos().Count == 0) return;
+            if (P.Dlg is { PanelAbierto: true }) { Lee(); continue; }
+            Corre(0.25f);
+        }
+        Assert.Fail(P.Escena + ": never free to act: " + P.Resumen());
+    }
+
+    // ---------------------------------------------------------------- pressing
+
+    /// <summary>Presses a control of the interface that shows.</summary>
+    public void Pulsa(string nombre) => Pulsa(Objeto(nombre));
+
+    public void Pulsa(GameObject go)
+    {
+        Espera(() => Visible(go) && Alcanza(go) != null, 15f, "a press on " + go.Name + " was possible");
+        P.Pulsa(Alcanza(go)!.Value);
+    }
+
+    /// <summary>Reads the open dialogue to its end, a press after each line.</summary>
+    public void Lee(float limite = 180f)
+    {
+        Espera(() => P.Dlg is { PanelAbierto: true }, 15f, "a dialogue");
+        double fin = Rt.Time.Now + limite;
+        while (P.Dlg is { PanelAbierto: true } && Rt.Time.Now < fin)
+        {
+            Corre(0.3f);
+            if (P.Dlg is { PanelAbierto: true, hablando: false }) P.Pulsa(P.PuntoDialogo);
+        }
+        Assert.False(P.Dlg is { PanelAbierto: true }, P.Escena + ": a dialogue never ended");
+        Corre(0.2f);
+    }
+
+    /// <summary>Reads dialogues until none opens again for a moment (a dialogue whose end starts another).</summary>
+    public void LeeTodo(float calma = 1.5f)
+    {
+        while (true)
+        {
+            if (!P.Hasta(() => P.Dlg is { PanelAbierto: true }, calma)) return;
+            Lee();
+        }
+    }
+
+    /// <summary>Reads every dialogue that comes until <paramref name="cond"/> holds.</summary>
+    public void LeeHasta(Func<bool> cond, float limite, string que)
+    {
+        double fin = Rt.Time.Now + limite;
+        while (!cond() && Rt.Time.Now < fin)
+        {
+            if (P.Dlg is { PanelAbierto: true }) Lee();
+            else Corre(0.25f);
+        }
+        Assert.True(cond(), P.Escena + ": " + que + " did not happen in " + limite + " s: " + P.Resumen());
+    }
+
+    /// <summary>Walks by pressing the floor, towards the world x <paramref name="x"/>, until she stands near it.</summary>
+    public void CaminaA(float x, float cerca = 1.2f) => Assert.True(IntentaCaminarA(x, cerca), P.Escena + ": could not walk to x=" + x + ": " + P.Resumen());
+
+    /// <summary>As <see cref="CaminaA"/>; false when she could not get that near (a door stops her at its edge).</summary>
+    public bool IntentaCaminarA(float x, float cerca)
+    {
+        for (int i = 0; i < 12; i++)
+        {
+            LlegaAJugar();
+            var yo = P.Jugador!;
+            float dx = x - yo.Position.X;
+            if (MathF.Abs(dx) <= cerca) return true;
+            var cam = yo.GetComponent<Medianoche.Game.Jugador>()!.miCamara!;
+            var s = cam.WorldToScreen(new Vector3(x, yo.Position.Y + 0.8f, 0));
+            float px = Math.Clamp(s.X, 70, 1210);
+            var punto = Suelo(px, yo.Position.Y + 0.8f, cam);
+            P.Pulsa(punto);
+            P.Hasta(() => !(yo.GetComponent<Medianoche.Game.Jugador>()!.Moviendose) && Rt.Time.Now > 0, 0.3f);
+            P.Hasta(() => !yo.GetComponent<Medianoche.Game.Jugador>()!.Moviendose, 20f);
+        }
+        return false;
+    }
+
+    /// <summary>A point of the floor near the canvas x <paramref name="px"/> that nothing else answers a press on.</summary>
+    Vector2 Suelo(float px, float yMundo, Camera cam)
+    {
+        // Nearest first: along the floor, then a little higher up the wall (the interface may cover the floor).
+        foreach (float dy in new[] { 0f, 1.2f, 2.4f, 3.6f })
+            for (int k = 0; k <= 40; k++)
+            {
+                float d = (k + 1) / 2 * 30f * (k % 2 == 0 ? 1 : -1);
+                float x = px + d;
+                if (x < 50 || x > 1230) continue;
+                var mundo = cam.ScreenToWorld(new Vector2(x, cam.WorldToScreen(new Vector3(0, yMundo + dy, 0)).Y));
+                var s = cam.WorldToScreen(new Vector3(mundo.X, yMundo + dy, 0));
+                var punto = new Vector2(s.X, s.Y);
+                if (Rt.Ui.HitTest(punto) != null) continue;
+                var hit = Rt.Physics.Raycast(new Vector2(mundo.X, yMundo + dy), new Vector2(0, -1), float.PositiveInfinity);
+                if (hit is { } h && (h.Collider.Bounds.Contains(new Vector2(mundo.X, yMundo + dy)) || h.Tag == GameController.TagFueraLimites)) continue;
+                return punto;
+            }
+        var por = new System.Text.StringBuilder();
+        foreach (float d in new[] { 0f, -60f, 60f })
+        {
+            float x = Math.Clamp(px + d, 50, 1230);
+            var mundo = cam.ScreenToWorld(new Vector2(x, cam.WorldToScreen(new Vector3(0, yMundo, 0)).Y));
+            var hit = Rt.Physics.Raycast(new Vector2(mundo.X, yMundo), new Vector2(0, -1), float.PositiveInfinity);
+            por.Append(" [" + x + " ui=" + Rt.Ui.HitTest(new Vector2(x, cam.WorldToScreen(new Vector3(mundo.X, yMundo, 0)).Y))?.Name + " hit=" + hit?.GameObject.Name + " " + hit?.Tag + " " + hit?.Collider.Bounds + "]");
+        }
+        Assert.Fail(P.Escena + ": no free floor to press near " + px + ":" + por);
+        return default;
+    }
+
+    /// <summary>
+    /// Uses a prop or a door: walks until it is on screen, presses it, and waits until it answers (a dialogue,
+    /// a close-up, a choice list, a scene change). Returns false when nothing answered.
+    /// </summary>
+    public bool Usa(string nombre, float limite = 30f, Func<bool>? respuesta = null)
+    {
+        var go = Objeto(nombre);
+        var col = go.GetComponent<Collider2D>();
+        float x = col != null ? col.Bounds.Center.X : go.Position.X;
+        string escena = P.Escena;
+        var u = go.GetComponent<Utileria>();
+        bool Respondio() => respuesta != null ? respuesta() : P.Escena != escena || Rt.HasPendingLoad || P.Abiertos().Count > 0 || (P.Gc?.congelado ?? true);
+        for (int intento = 0; intento < 4 && !(respuesta?.Invoke() ?? false); intento++)
+        {
+            // Off screen, or under the interface: walk towards it first; then wait out what covers the screen
+            // (a fade, the forgetting effect).
+            LlegaAJugar();
+            if (Alcanza(go) == null) IntentaCaminarA(x, 3f);
+            LlegaAJugar();
+            // The camera catches up with her; failing that, she goes right up to it.
+            if (!P.Hasta(() => Alcanza(go) != null, 2f)) IntentaCaminarA(x, 0.8f);
+            LlegaAJugar();
+            P.Hasta(() => Alcanza(go) != null, 2f);
+            Assert.True(Alcanza(go) != null, P.Escena + ": " + nombre + " cannot be pressed: " + P.Resumen() + Tapado(go));
+            var yo = P.Jugador!;
+            // A prop still busy from its last use answers only once she has stepped out of its area.
+            if (u != null && u.ejecutando && u.Tocando)
+            {
+                CaminaA(x + (x > yo.Position.X ? -5f : 5f), 1f);
+                LlegaAJugar();
+                continue;
+            }
+            P.Pulsa(Alcanza(go)!.Value);
+            Anota("uses " + nombre);
+            var andar = yo.GetComponent<Medianoche.Game.Jugador>()!;
+            // She walks over; a press that reached nothing (a panel came over the screen) leaves her standing.
+            if (P.Hasta(() => Respondio() || andar.Moviendose, 1f) && !andar.Moviendose && !Respondio()) continue;
+            if (P.Hasta(Respondio, limite)) return true;
+        }
+        return respuesta?.Invoke() ?? false;
+    }
+
+    /// <summary>The doors between the rooms: from a room, the door that leads one step nearer another.</summary>
+    static readonly Dictionary<(string, string), string> Camino = new()
+    {
+        [("Escena1", "EscenaBodega")] = "Bodega",
+        [("Escena1", "EscenaAnimales")] = "PuertaAnimales",
+        [("Escena1", "EscenaPasillo")] = "PuertaSalida",
+        [("Escena1", "EscenaSeguridad")] = "PuertaSalida",
+        [("EscenaBodega", "*")] = "SalBodega",
+        [("EscenaAnimales", "*")] = "PuertaSalir",
+        [("EscenaPasillo", "EscenaSeguridad")] = "PuertaSeguridad",
+        [("EscenaPasillo", "*")] = "PuertaLab",
+        [("EscenaSeguridad", "*")] = "PuertaAPasilloSeg",
+    };
+
+    static readonly Dictionary<string, string> Destinos = new()
+    {
+        ["Bodega"] = "EscenaBodega", ["PuertaAnimales"] = "EscenaAnimales", ["PuertaSalida"] = "EscenaPasillo",
+        ["SalBodega"] = "Escena1", ["PuertaSalir"] = "Escena1", ["PuertaSeguridad"] = "EscenaSeguridad",
+        ["PuertaLab"] = "Escena1", ["PuertaAPasilloSeg"] = "EscenaPasillo",
+    };
+
+    /// <summary>Walks from room to room, through their doors, to <paramref name="sala"/>.</summary>
+    public void VeA(string sala)
+    {
+        for (int i = 0; i < 4 && P.Escena != sala; i++)
+        {
+            if (!Camino.TryGetValue((P.Escena, sala), out var puerta)) puerta = Camino[(P.Escena, "*")];
+            Cruza(puerta, Destinos[puerta]);
+        }
+        Assert.Equal(sala, P.Escena);
+    }
+
+    /// <summary>Uses a door and waits until the next room is there and she can act in it.</summary>
+    public void Cruza(string puerta, string destino, float limite = 60f)
+    {
+        Assert.True(Usa(puerta), puerta + " did not answer");
+        Espera(() => P.Escena == destino, limite, "arriving in " + destino);
+        // The room's first frames: its scripts start, the fade from black begins.
+        Corre(0.2f);
+        Anota("arrives");
+    }
+
+    /// <summary>Presses the choice whose caption is <paramref name="texto"/>.</summary>
+    public void Elige(string texto)
+    {
+        Espera(() => P.Abiertos().Contains("choices"), 20f, "the choices");
+        var gc = Gc;
+        GameObject? boton = null;
+        foreach (var b in gc.BotonesOpciones)
+            if (Etiquetas.Texto(b.Find("Text")) == texto) boton = b;
+        Assert.True(boton != null, "no choice \"" + texto + "\" among " + string.Join(", ", gc.BotonesOpciones.Select(b => Etiquetas.Texto(b.Find("Text")))));
+        Anota("chooses " + texto);
+        Pulsa(boton!);
+    }
+
+    /// <summary>
+    /// Uses a prop as <see cref="Usa(string, float)"/> does and reads what it says, until <paramref name="hecho"/>
+    /// holds: a reminder that opens over the press, or a prop still busy, is tried again the way a player would.
+    /// </summary>
+    public void UsaHasta(string nombre, Func<bool> hecho, Action? despues = null, int veces = 4)
+    {
+        for (int i = 0; i < veces && !hecho(); i++)
+        {
+            Usa(nombre);
+            if (despues != null) despues();
+            else LeeTodo();
+            LlegaAJugar();
+        }
+        Assert.True(hecho(), P.Escena + ": using " + nombre + " " + veces + " times did not do it: " + P.Resumen());
+    }
+
+    /// <summary>Presses the return button of the close-up on screen.</summary>
+    public void Regresa()
+    {
+        Espera(() => Visible(Gc.miBotonRegresarEscena), 30f, "the return button");
+        Corre(0.5f);
+        Pulsa(Gc.miBotonRegresarEscena!);
+        Anota("goes back");
+    }
+
+    // ---------------------------------------------------------------- the notebook and the map
+
+    Memoria Mem => P.Mem ?? throw new Xunit.Sdk.XunitException("no memory system in " + P.Escena);
+
+    /// <summary>The slot (1 to 4) where <paramref name="clave"/> is written, or 0.</summary>
+    public int SlotDe(string clave)
+    {
+        for (int i = 1; i <= 4; i++) if (P.Str("slot_" + i) == clave) return i;
+        return 0;
+    }
+
+    void AbreCuaderno()
+    {
+        LlegaAJugar();
+        Pulsa(Mem.botonAbrirCuaderno!);
+        Espera(() => Mem.CuadernoAbierto, 5f, "the notebook opening");
+        Corre(0.3f);
+    }
+
+    void CierraCuaderno()
+    {
+        Pulsa(Mem.panelCuaderno!.FindDeep("Cerrar")!);
+        Espera(() => !Mem.CuadernoAbierto, 5f, "the notebook closing");
+        Corre(0.3f);
+    }
+
+    /// <summary>Shows a remembered memory on the card: from the map, pressing its picture.</summary>
+    public void MuestraEnTarjeta(string clave)
+    {
+        if (P.Str("ente_activo") == clave && Mem.EnteVisible) return;
+        LlegaAJugar();
+        Pulsa(Mem.botonAbrirMapa!);
+        Espera(() => Mem.MapaAbierto, 5f, "the map opening");
+        GameObject? avatar = null;
+        Espera(() => (avatar = Mem.grupoEntes?.Find(clave)) != null && Alcanza(avatar) != null, 5f, "the picture of " + clave + " on the map");
+        Corre(0.5f);
+        // A press on a remembered memory closes the map and shows it on the card.
+        Pulsa(avatar!);
+        Espera(() => P.Str("ente_activo") == clave && !Mem.MapaAbierto, 3f, clave + " on the card");
+        LlegaAJugar();
+    }
+
+    /// <summary>Writes a remembered memory into a notebook slot, erasing what the slot held.</summary>
+    public void Escribe(string clave, int slot)
+    {
+        Assert.True(Recuerda(clave), "she cannot write " + clave + ": she does not remember it");
+        if (P.Str("slot_" + slot) == clave) return;
+        MuestraEnTarjeta(clave);
+        AbreCuaderno();
+        var hueco = Mem.SlotsCuaderno[slot - 1];
+        if (P.Str("slot_" + slot).Length > 0)
+        {
+            Pulsa(hueco);
+            Pulsa(hueco.FindDeep("BotonBorrar")!);
+            Pulsa(Mem.panelConfirmaEliminar!);
+            Espera(() => P.Str("slot_" + slot) == "" && Etiquetas.Texto(hueco.Find("Texto")) == "", 5f, "slot " + slot + " erased");
+            Corre(0.5f);
+        }
+        Pulsa(hueco);
+        var nombre = Memoria.GetEnte(clave)!.nombre;
+        Espera(() => P.Str("slot_" + slot) == clave && Etiquetas.Texto(hueco.Find("Texto")) == nombre, 5f, clave + " written in slot " + slot);
+        CierraCuaderno();
+        Anota("writes " + clave + " in the notebook, slot " + slot);
+    }
+
+    /// <summary>Makes sure she remembers each memory, reading a forgotten one back from the notebook.</summary>
+    public void Asegura(params string[] claves)
+    {
+        foreach (var clave in claves)
+        {
+            if (Recuerda(clave)) continue;
+            int slot = SlotDe(clave);
+            Assert.True(slot > 0, P.Escena + ": " + clave + " is forgotten and not in the notebook: " + P.Resumen());
+            Anota("has forgotten " + clave + "; reads it back from slot " + slot);
+            AbreCuaderno();
+            var hueco = Mem.SlotsCuaderno[slot - 1];
+            Pulsa(hueco);
+            Pulsa(hueco.FindDeep("BotonLeer")!);
+            Espera(() => Recuerda(clave) && !Mem.CuadernoAbierto, 5f, clave + " read back");
+            LeeTodo(0.5f);
+            LlegaAJugar();
+        }
+    }
+
+    /// <summary>What the memory card says in its number line (the code of the exit, for one memory).</summary>
+    public string NumeroDeTarjeta() => Mem.enteTexto?.Text ?? "";
+
+    // ---------------------------------------------------------------- the keypad
+
+    /// <summary>Presses the keypad's keys, one after another.</summary>
+    public void Teclea(string codigo)
+    {
+        Espera(() => P.Abiertos().Contains("keypad"), 10f, "the keypad");
+        Corre(0.5f);
+        foreach (char c in codigo)
+        {
+            var tecla = Objeto("Tecla" + c);
+            var punto = Alcanza(tecla);
+            Assert.True(punto != null, "the key " + c + " cannot be pressed");
+            P.Pulsa(punto!.Value);
+            Corre(0.3f);
+        }
+        Anota("types " + codigo);
+    }
+}

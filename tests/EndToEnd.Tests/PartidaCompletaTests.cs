@@ -1,0 +1,54 @@
+using Medianoche.Game;
+using Xunit;
+using Xunit.Abstractions;
+
+namespace Medianoche.EndToEnd.Tests;
+
+/// <summary>
+/// The demo played through as a player plays it, from a fresh data folder: by presses on the canvas points
+/// of what shows (props, doors, buttons, the notebook, keypad keys), checking the stage, flags, memories and
+/// room after every step. Frames are stepped, not waited for: a whole night takes seconds.
+/// </summary>
+public sealed class PartidaCompletaTests(ITestOutputHelper salida)
+{
+    static void Juega(Jugadora j, IEnumerable<Historia.Paso> pasos, Action? entre = null)
+    {
+        foreach (var paso in pasos)
+        {
+            j.Anota("== " + paso.Nombre);
+            paso.Haz(j);
+            entre?.Invoke();
+        }
+    }
+
+    [Fact]
+    public void From_the_title_to_the_end_of_the_demo()
+    {
+        using var carpeta = new Carpeta();
+        using var j = Jugadora.Empieza(carpeta.Ruta, salida);
+        Juega(j, Historia.Todo);
+        Assert.Equal(Partida.Portada, j.P.Escena);
+    }
+
+    [Fact]
+    public void Leaving_the_game_after_every_step_and_continuing_from_the_title_reaches_the_same_end()
+    {
+        using var carpeta = new Carpeta();
+        using var j = Jugadora.Empieza(carpeta.Ruta, salida);
+        // The last step ends on the title screen: nothing to continue after it. Leaving at the end of the demo
+        // continues in the hallway, at the door she has just opened.
+        Juega(j, Historia.Todo.Take(Historia.Todo.Length - 1), () => { if (j.P.Escena != Partida.Portada) j.Reabre(); });
+        Assert.Equal("EscenaPasillo", j.P.Escena);
+    }
+
+    [Fact]
+    public void Midnight_then_the_retry_from_23_10_and_on_to_the_end()
+    {
+        using var carpeta = new Carpeta();
+        using var j = Jugadora.Empieza(carpeta.Ruta, salida);
+        Juega(j, new[] { Historia.NuevaPartida }.Append(Historia.Medianoche));
+        j.RelojReiniciado();
+        Juega(j, Historia.DesdeElReintento);
+        Assert.Equal(Partida.Portada, j.P.Escena);
+    }
+}
