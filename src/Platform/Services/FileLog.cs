@@ -96,9 +96,10 @@ public sealed class FileLog : ILog, IDisposable
                 _file?.Write(bytes);
                 _file?.Flush();
             }
-            catch (IOException e)
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
             {
-                // A full disk: say so once where it can be seen, then keep the messages off the file.
+                // A full disk, or a folder that refuses the rotation: say so once where it can be seen, then keep
+                // the messages off the file.
                 _file?.Dispose();
                 _file = null;
                 if (!_failed) Fallback.Warn("log file " + Path + " stopped taking writes (" + e.Message + ")");
