@@ -47,9 +47,7 @@ public sealed class FileLog : ILog, IDisposable
             // A long log from earlier runs is set aside before this run adds to it.
             var info = new FileInfo(Path);
             if (info.Exists && info.Length > MaxBytes / 2) File.Move(Path, PreviousPath, overwrite: true);
-            var options = new FileStreamOptions { Mode = FileMode.Append, Access = FileAccess.Write, Share = FileShare.ReadWrite | FileShare.Delete };
-            if (!OperatingSystem.IsWindows()) options.UnixCreateMode = UnixFileMode.UserRead | UnixFileMode.UserWrite;
-            _file = new FileStream(Path, options);
+            _file = Append(Path);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or System.Security.SecurityException or ArgumentException or NotSupportedException)
         {
@@ -113,9 +111,15 @@ public sealed class FileLog : ILog, IDisposable
         _file?.Dispose();
         _file = null;
         File.Move(Path, PreviousPath, overwrite: true);
+        _file = Append(Path);
+    }
+
+    /// <summary>The log file opened for appending, made readable by its owner only.</summary>
+    static FileStream Append(string path)
+    {
         var options = new FileStreamOptions { Mode = FileMode.Append, Access = FileAccess.Write, Share = FileShare.ReadWrite | FileShare.Delete };
         if (!OperatingSystem.IsWindows()) options.UnixCreateMode = UnixFileMode.UserRead | UnixFileMode.UserWrite;
-        _file = new FileStream(Path, options);
+        return new FileStream(path, options);
     }
 
     public void Dispose()
