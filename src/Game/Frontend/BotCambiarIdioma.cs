@@ -41,8 +41,8 @@ public sealed class BotCambiarIdioma : Component
         I18n.ReHazDiccionario(idioma_a);
         // The next scene's first table build reads the stored language again.
         I18n.loaded = false;
-        var memoria = Memoria.Viva;
-        if (memoria != null) memoria.LoadEntes(false);
+        // The memories' names and the card on screen come in the new language too.
+        Memoria.Viva?.CambiaIdioma();
         Runtime.LoadScene(EscenaPuente);
     }
 

@@ -104,13 +104,7 @@ public sealed class MenuConfig : Menu
         if (setting) return;
         Guarda.SetString("idioma", codigo);
         I18n.ReHazDiccionario(codigo);
-        var memoria = Memoria.Viva;
-        if (memoria != null)
-        {
-            // The rebuilt catalogue starts with every memory remembered: the saved state goes back on it.
-            memoria.LoadEntes(true);
-            memoria.CargarEstado();
-        }
+        Memoria.Viva?.CambiaIdioma();
         Runtime.LoadScene(Runtime.ActiveSceneName);
     }
 }
