@@ -90,7 +90,7 @@ public partial class GameController : Component
         if (_instance == null || _instance.IsDestroyed) _instance = this;
         else if (_instance != this) Destroy(GameObject);
 
-        idioma = Guarda.GetString("idioma", "en");
+        idioma = I18n.IdiomaGuardado;
         I18n.HazDiccionario(idioma);
 
         int m = Guarda.GetInt("tiempo_minutos", minutos);

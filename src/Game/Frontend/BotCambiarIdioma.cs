@@ -18,7 +18,7 @@ public sealed class BotCambiarIdioma : Component
     protected override void OnEnable()
     {
         var b = GetComponent<Button>();
-        if (b != null) b.Interactable = Guarda.GetString("idioma", "en") != idioma;
+        if (b != null) b.Interactable = I18n.IdiomaGuardado != idioma;
     }
 
     public void IdiomaElegido()
@@ -48,7 +48,7 @@ public sealed class BotCambiarIdioma : Component
 
     public void CancelarCambioIdioma()
     {
-        idioma_a = Guarda.GetString("idioma", "en");
+        idioma_a = I18n.IdiomaGuardado;
         var gc = GameController.Vivo;
         if (gc == null) return;
         gc.OpcionesCerrar(true);

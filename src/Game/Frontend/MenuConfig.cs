@@ -29,7 +29,7 @@ public sealed class MenuConfig : Menu
 
     protected override void Awake()
     {
-        idioma = Guarda.GetString("idioma", "en");
+        idioma = I18n.IdiomaGuardado;
         soundOn = Guarda.GetBool("sound", true);
         I18n.HazDiccionario(idioma);
     }
