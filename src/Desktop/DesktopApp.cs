@@ -199,7 +199,7 @@ public sealed class DesktopApp
     /// <summary>The window the player left (or the one a tool run asks for).</summary>
     WindowSettings WantedWindow(IPreferences prefs)
     {
-        bool tool = _options.Frames > 0 || _options.Width.HasValue || _options.Seconds > 0;
+        bool tool = _options.Frames > 0 || _options.Width.HasValue || _options.Seconds > 0 || _options.PlayFile != null;
         _rememberWindow = !tool;
         return _options.Width.HasValue
             ? new WindowSettings(_options.Width.Value, _options.Height!.Value, false)
@@ -224,7 +224,7 @@ public sealed class DesktopApp
         SetExitKey(KeyboardKey.Null); // Esc belongs to the game
         ButtonEvents.Install(_log.Warn);
         SetWindowMinSize(WindowSettings.MinWidth, WindowSettings.MinHeight);
-        SetTargetFPS(_options.Fps > 0 ? _options.Fps : _options.Frames > 0 ? 0 : 60);
+        SetTargetFPS(_options.Fps > 0 ? _options.Fps : _options.Frames > 0 || _options.PlayFile != null ? 0 : 60);
 
         int monitor = GetCurrentMonitor();
         int mw = GetMonitorWidth(monitor), mh = GetMonitorHeight(monitor);
@@ -325,11 +325,20 @@ public sealed class DesktopApp
     {
         int frame = 0;
         bool fixedStep = _options.Frames > 0;
+        using var play = _options.PlayFile != null ? new PlayScript(_options.PlayFile, _log) : null;
         while (!WindowShouldClose() && !_rt.QuitRequested && !_stopRequested)
         {
             int sw = GetScreenWidth(), sh = GetScreenHeight();
             var box = IsWindowMinimized() ? Letterbox.Fit(0, 0) : Letterbox.Fit(sw, sh);
-            _input.Poll(_rt, in box);
+            // A play script is the only input while it drives; the game steps only on the frames it asks for.
+            bool scripted = play != null && play.Driving;
+            bool step = true;
+            if (scripted && _rt.Revealed)
+            {
+                step = play!.BeforeFrame(_rt);
+                if (play.QuitRequested) break;
+            }
+            else if (!scripted) _input.Poll(_rt, in box);
             ScriptedClicks(frame + 1);
             if (_input.FullscreenToggled) ToggleFullscreen();
             if (IsWindowResized() && !_fullscreen && !IsWindowMinimized() && sw > 0 && sh > 0)
@@ -340,10 +349,10 @@ public sealed class DesktopApp
             }
 
             // A scene waiting for its pictures waits in real time, even in a run of counted frames.
-            float dt = fixedStep && _rt.Revealed ? FixedFrameTime : Math.Clamp(GetFrameTime(), 0f, MaxFrameTime);
+            float dt = (fixedStep || scripted) && _rt.Revealed ? FixedFrameTime : Math.Clamp(GetFrameTime(), 0f, MaxFrameTime);
             try
             {
-                _rt.Step(dt);
+                if (step) _rt.Step(dt);
             }
             catch (Exception e)
             {
@@ -364,10 +373,11 @@ public sealed class DesktopApp
                 Fault("drawing", e);
                 _renderer!.Recover();
             }
-            if (shown) frame++;
+            if (shown && step) frame++;
             bool last = shown && (_options.Frames > 0 && frame >= _options.Frames || until != null && until.Elapsed.TotalSeconds >= _options.Seconds);
             bool saved = true;
             if (last && _options.ScreenshotPath != null) saved = Screenshot.Save(_options.ScreenshotPath, _log);
+            if (scripted && shown && play!.PendingShot != null) play.ShotTaken(Screenshot.Save(play.PendingShot, _log));
             EndDrawing();
             _cursor.Update(_rt, _rt.Pointer.Present);
             if (shown && frame == 1 && _options.ReportFirstFrame)
@@ -382,6 +392,8 @@ public sealed class DesktopApp
             }
             // A held scene in a run without a frame cap would spin: give the workers the processor.
             if (!shown && fixedStep) Thread.Sleep(1);
+            // Waiting for the script's next command: the picture stands, the processor is free.
+            if (scripted && !step) Thread.Sleep(5);
             _stats?.Frame(shown);
             if (last) return saved ? 0 : 1;
         }

@@ -31,6 +31,8 @@ public sealed class DesktopOptions
     public bool Stats { get; private set; }
     /// <summary>Makes every picture and sound afresh, without reading or writing the content cache.</summary>
     public bool NoCache { get; private set; }
+    /// <summary>A file of commands (or a named pipe feeding them) that plays the game instead of the window's input; see <see cref="PlayScript"/>.</summary>
+    public string? PlayFile { get; private set; }
 
     /// <summary>Frames a screenshot run takes when no count is given.</summary>
     public const int DefaultScreenshotFrames = 60;
@@ -49,6 +51,9 @@ public sealed class DesktopOptions
         "  --no-cache          make every picture and sound afresh, without the content cache\n" +
         "  --stats             print start-up times, frame rate, processor time and memory on standard output\n" +
         "  --click X,Y,FRAME   press at canvas point X,Y on frame FRAME and release on the next (repeatable)\n" +
+        "  --play FILE         play by the commands in FILE (or a named pipe): the game moves only as they say\n" +
+        "                      (wait N | click X Y | down X Y | up X Y | move X Y | key K | hold K | let K |\n" +
+        "                      shot PATH | say TEXT | quit; one a line, # for remarks)\n" +
         "  --export-content DIR write contact sheets of every picture and a WAV of every sound into DIR, then exit\n" +
         "  --verbose           print the log on the terminal too (it always goes to medianoche.log in the data folder)\n" +
         "  --help              print this and exit\n";
@@ -91,6 +96,10 @@ public sealed class DesktopOptions
                 case "--export-content":
                     if (!Value(args, ref i, a, out var dir, out error)) return null;
                     o.ExportContent = dir;
+                    break;
+                case "--play":
+                    if (!Value(args, ref i, a, out var play, out error)) return null;
+                    o.PlayFile = play;
                     break;
                 case "--scene":
                     if (!Value(args, ref i, a, out var scene, out error)) return null;

@@ -12,7 +12,6 @@ public static class GameBoot
     /// <summary>As <see cref="Configure(Runtime)"/>, reading scenes and texts from <paramref name="dataFolder"/> (found next to the program when null).</summary>
     public static string Configure(Runtime rt, string? dataFolder)
     {
-        CapasDeDibujo.Define();
         Content.ContentLibrary.RegisterAll(rt.Assets);
         var data = dataFolder ?? Resources.FindDataFolder();
         if (data != null)

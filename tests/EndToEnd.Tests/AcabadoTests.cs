@@ -56,7 +56,7 @@ public sealed class AcabadoTests(DisplayFixture display, ITestOutputHelper salid
         // A sample value for each kind of value the help names.
         var muestras = new Dictionary<string, string>
         {
-            ["N"] = "10", ["S"] = "2", ["PATH"] = "a.png", ["NAME"] = "Escena1", ["WxH"] = "800x450", ["DIR"] = "dir", ["X,Y,FRAME"] = "10,20,5",
+            ["N"] = "10", ["S"] = "2", ["PATH"] = "a.png", ["NAME"] = "Escena1", ["WxH"] = "800x450", ["DIR"] = "dir", ["FILE"] = "play.txt", ["X,Y,FRAME"] = "10,20,5",
         };
         var valores = new Dictionary<string, string[]>();
         foreach (Match m in lineas)

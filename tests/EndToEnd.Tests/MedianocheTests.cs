@@ -51,4 +51,28 @@ public sealed class MedianocheTests
             Assert.Equal(23, GameController.horas);
         }
     }
+
+    [Fact]
+    public void After_midnight_the_retry_gives_back_the_memory_map_and_the_notebook_buttons()
+    {
+        using var carpeta = new Carpeta();
+        var almacen = Juego.Almacen(carpeta.Ruta);
+        almacen.SetInt("lab_etapa", 6);
+        almacen.SetInt("jugador_cuaderno", 1);
+        almacen.SetInt("horas", 23);
+        almacen.SetInt("tiempo_minutos", 59);
+        almacen.SetInt("tiempo_segundos", 55);
+        using var p = Juego.Abre(almacen, "Escena1");
+        var m = p.Mem!;
+        p.Corre(1f);
+        Assert.True(m.botonAbrirMapa!.ActiveInHierarchy && m.botonAbrirCuaderno!.ActiveInHierarchy);
+        Assert.True(p.Hasta(() => p.Rt.FindObjectOfType<MuerteTiempo>()?.PanelMostrado == true, 60f), "no time-out: " + p.Resumen());
+        Assert.False(m.botonAbrirMapa.ActiveInHierarchy || m.botonAbrirCuaderno.ActiveInHierarchy);
+
+        p.Toca("BotReintentar");
+        Assert.True(p.Hasta(() => p.Escena == "Escena1", 10f));
+        p.Corre(1f);
+        Assert.True(m.botonAbrirMapa.ActiveInHierarchy, "the retry has no memory map button");
+        Assert.True(m.botonAbrirCuaderno.ActiveInHierarchy, "the retry has no notebook button");
+    }
 }

@@ -128,14 +128,16 @@ public class ClockTests
         Assert.Equal(1, f.Rt.Audio.VoiceCount);
     }
 
+    // The running clock carries the blackout's minutes into the next hour at the next tick, never running back.
     [Theory]
-    [InlineData(20, 25, 23, 26, false)]
-    [InlineData(57, 62, 24, 0, true)]
-    [InlineData(58, 63, 24, 0, true)]
-    public void BlackoutMinutesAreAddedWithoutCarry(int before, int after, int nextHour, int nextMinute, bool dies)
+    [InlineData(23, 20, 25, 23, 26, false)]
+    [InlineData(22, 57, 62, 23, 3, false)]
+    [InlineData(23, 57, 62, 24, 3, true)]
+    [InlineData(23, 58, 63, 24, 4, true)]
+    public void BlackoutMinutesCarryIntoTheNextHourAtTheNextTick(int hour, int before, int after, int nextHour, int nextMinute, bool dies)
     {
         var prefs = new MemoryPreferences();
-        prefs.SetInt("horas", 23);
+        prefs.SetInt("horas", hour);
         prefs.SetInt("tiempo_minutos", before);
         prefs.SetInt("tiempo_segundos", 30);
         var f = new CoreFixture(prefs).Load();
@@ -143,11 +145,11 @@ public class ClockTests
         f.Gc.BlackoutFinal(() => { });
         Assert.Equal(after, GameController.minutos);
         // The store has the new time at once, carried, so leaving the scene before the next tick keeps it.
-        Assert.Equal((23 + after / 60, after % 60), (f.StoredInt("horas"), f.StoredInt("tiempo_minutos")));
+        Assert.Equal((hour + after / 60, after % 60), (f.StoredInt("horas"), f.StoredInt("tiempo_minutos")));
         f.Host.RunUntil(() => GameController.segundos == 0, 40f);
         f.Host.Step();
         Assert.Equal((nextHour, nextMinute), (GameController.horas, GameController.minutos));
-        Assert.Equal(nextMinute, f.StoredInt("tiempo_minutos"));
+        Assert.Equal((nextHour, nextMinute), (f.StoredInt("horas"), f.StoredInt("tiempo_minutos")));
         f.Host.Run(2.5f);
         Assert.Equal(dies, f.Rt.ActiveSceneName == "MuerteTiempo");
     }

@@ -164,6 +164,45 @@ sealed class CoreFixture
     }
 
     public int StoredInt(string key, int def = -999) => Rt.Prefs.GetInt(key, def);
+
+    /// <summary>A point over the room, away from every control.</summary>
+    public static readonly Vector2 OverTheRoom = new(640, 200);
+
+    /// <summary>A press over the room and its release, a frame each.</summary>
+    public void PressRoom()
+    {
+        Rt.Pointer.Press(OverTheRoom);
+        Host.Step();
+        Rt.Pointer.Release(OverTheRoom);
+        Host.Step();
+    }
+
+    /// <summary>Steps until the dialogue panel's current line has been typed and no next line is due.</summary>
+    public void UntilTyped() =>
+        SecondsUntil(() => !Dlg.hablando && Dlg.IndiceSecuencia > 0 && !Dlg.IsInvoking("SiguienteHabla"), 5f);
+
+    /// <summary>The fixture scene, started, with a choice panel and its option button (kept inactive as a template).</summary>
+    public static CoreFixture WithChoices(IPreferences? prefs = null)
+    {
+        var f = new CoreFixture(prefs)
+        {
+            Extra = (rt, gc) =>
+            {
+                var p = Rect(rt, rt.Find("Interfaz")!, "PanelOpciones", new Vector2(400, 100), new Vector2(480, 400));
+                p.SetActive(false);
+                gc.panelOpciones = p;
+                var b = Rect(rt, rt.Find("Interfaz")!, "BotonOpcion", Vector2.Zero, new Vector2(480, 56));
+                b.AddComponent<Image>();
+                b.AddComponent<Button>();
+                Rect(rt, b, "Text", Vector2.Zero, new Vector2(480, 56)).AddComponent<Label>();
+                b.SetActive(false);
+                gc.botonOpciones = b;
+            },
+        };
+        f.Load();
+        f.Host.Run(0.6f);
+        return f;
+    }
 }
 
 /// <summary>A memory system that only counts what the core asks of it.</summary>
@@ -181,6 +220,9 @@ sealed class MemoriaFalsa : Component, IMemoria
     public void MuestraEnteActual() => muestraActual++;
     public bool EnteVisible => visible;
     public void OcultaBotonesMapaCuaderno() => ocultaBotones++;
+    public void OcultaParaMuerte() { ocultaEnte++; ocultaBotones++; }
+    public int vuelveTrasMuerte;
+    public void VuelveTrasMuerte() => vuelveTrasMuerte++;
     public void CargarEstado() => cargarEstado++;
     public bool panelAbierto;
     public int cierraPanel;

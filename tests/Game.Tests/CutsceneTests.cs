@@ -10,8 +10,6 @@ namespace Medianoche.Game.Tests;
 /// <summary>Beats written with the cut-scene helpers: waits, dialogues, walking, fades, views and holds.</summary>
 public class CutsceneTests
 {
-    static readonly Vector2 Scene = new(640, 200);
-
     /// <summary>A scene script that runs whatever beat a test gives it and keeps a journal.</summary>
     sealed class Guionista : Component
     {
@@ -51,10 +49,7 @@ public class CutsceneTests
         {
             f.SecondsUntil(() => !d.PanelAbierto || (!d.hablando && d.IndiceSecuencia > 0 && !d.IsInvoking("SiguienteHabla")), 5f);
             if (!d.PanelAbierto) break;
-            f.Rt.Pointer.Press(Scene);
-            f.Host.Step();
-            f.Rt.Pointer.Release(Scene);
-            f.Host.Step();
+            f.PressRoom();
         }
         Assert.False(d.PanelAbierto);
     }

@@ -7,8 +7,6 @@ namespace Medianoche.Game.Tests;
 
 public class DialogoTests
 {
-    static readonly Vector2 Scene = new(640, 200);
-
     static CoreFixture Started(bool memory = false)
     {
         var f = new CoreFixture { WithMemory = memory };
@@ -22,16 +20,6 @@ public class DialogoTests
         new Habla("yo", "First line.", false),
         new Habla("Lisa", "Second line.", true),
     };
-
-    static void Press(CoreFixture f)
-    {
-        f.Rt.Pointer.Press(Scene);
-        f.Host.Step();
-        f.Rt.Pointer.Release(Scene);
-        f.Host.Step();
-    }
-
-    static void UntilTyped(CoreFixture f) => f.SecondsUntil(() => !f.Dlg.hablando && f.Dlg.IndiceSecuencia > 0 && !f.Dlg.IsInvoking("SiguienteHabla"), 5f);
 
     [Fact]
     public void TheWholeRoundTypesWaitsForPressesClosesAndCallsBack()
@@ -59,23 +47,23 @@ public class DialogoTests
         Assert.True(d.imagenYo!.ActiveSelf && d.dialogoYo!.ActiveSelf);
 
         // A press while typing does nothing.
-        Press(f);
+        f.PressRoom();
         Assert.Equal(1, d.IndiceSecuencia);
-        UntilTyped(f);
+        f.UntilTyped();
         Assert.Equal("First line.", Dialogo.Mostrado(d.dialogoYo));
         Assert.False(AudioManager.instance.RepiteClip(d.audioDialogo));
 
-        Press(f);
+        f.PressRoom();
         Assert.Equal(2, d.IndiceSecuencia);
         Assert.False(d.imagenYo.ActiveSelf);
         Assert.True(d.imagenOtro!.ActiveSelf);
         Assert.Same(d.imagenLisa, d.imagenOtro.GetComponent<Image>()!.Sprite);
-        UntilTyped(f);
+        f.UntilTyped();
         Assert.False(Dialogo.enDialogo);
         Assert.True(f.Gc.descongelable);
         Assert.Equal(0, calls);
 
-        Press(f);
+        f.PressRoom();
         Assert.Equal(1, calls);
         Assert.True(panelHiddenAtCallback);
         Assert.False(d.PanelAbierto);
@@ -114,14 +102,14 @@ public class DialogoTests
         Assert.Equal("", Dialogo.Mostrado(d.dialogoYo));
         Assert.False(d.imagenYo!.ActiveSelf);
         Assert.False(AudioManager.instance!.RepiteClip(d.audioDialogo));
-        Press(f);
+        f.PressRoom();
         Assert.False(d.hablando);
 
         f.Gc.DesPausa();
-        Press(f);
+        f.PressRoom();
         Assert.True(d.hablando);
         Assert.Equal(1, d.IndiceSecuencia);
-        UntilTyped(f);
+        f.UntilTyped();
         Assert.Equal(new string('a', 80), Dialogo.Mostrado(d.dialogoYo));
     }
 
@@ -134,7 +122,7 @@ public class DialogoTests
         f.Host.Run(2f);
         GameController.LlamaDialogo(new[] { new Habla("Rafael", "intruder", false) }, () => second++);
         Assert.True(f.Log.Contains("enDialogo ahora"));
-        for (int i = 0; i < 3; i++) { UntilTyped(f); Press(f); }
+        for (int i = 0; i < 3; i++) { f.UntilTyped(); f.PressRoom(); }
         Assert.Equal((1, 0), (first, second));
         Assert.DoesNotContain("intruder", Dialogo.Mostrado(f.Dlg.dialogoOtro));
     }
@@ -146,21 +134,21 @@ public class DialogoTests
         var d = f.Dlg;
         int first = 0;
         GameController.LlamaDialogo(new[] { new Habla("yo", "one", false) }, () => first++);
-        UntilTyped(f);
+        f.UntilTyped();
         Assert.False(Dialogo.enDialogo);
         GameController.LlamaDialogo(new[] { new Habla("Jonathan", "two", false) }, null);
         f.SecondsUntil(() => d.hablando, 1f);
-        UntilTyped(f);
+        f.UntilTyped();
         Assert.Equal("two", Dialogo.Mostrado(d.dialogoOtro));
         Assert.Equal(0, first);
-        Press(f);
+        f.PressRoom();
         Assert.Equal(1, first);
 
         // The callback ran once; a later dialogue without one runs none.
         GameController.LlamaDialogo(new[] { new Habla("yo", "three", false) }, null);
         f.SecondsUntil(() => d.hablando, 3f);
-        UntilTyped(f);
-        Press(f);
+        f.UntilTyped();
+        f.PressRoom();
         Assert.Equal(1, first);
         Assert.False(d.PanelAbierto);
     }
@@ -172,8 +160,8 @@ public class DialogoTests
         f.Gc.PausaEstado(true);
         GameController.LlamaDialogo(new[] { new Habla("yo", "hm", false) }, null);
         f.SecondsUntil(() => f.Dlg.hablando, 3f);
-        UntilTyped(f);
-        Press(f);
+        f.UntilTyped();
+        f.PressRoom();
         Assert.False(f.Gc.pausa);
     }
 
@@ -184,18 +172,18 @@ public class DialogoTests
         var d = f.Dlg;
         GameController.LlamaDialogo(new[] { new Habla("Nadie", "ghost", false), new Habla("yo", "real", false) }, null);
         f.SecondsUntil(() => d.hablando, 3f);
-        UntilTyped(f);
+        f.UntilTyped();
         Assert.Equal("real", Dialogo.Mostrado(d.dialogoYo));
-        Press(f);
+        f.PressRoom();
         Assert.False(d.PanelAbierto);
 
         int called = 0;
         GameController.LlamaDialogo(new[] { new Habla("yo", "x", false), new Habla("Nadie", "ghost", false) }, () => called++);
         f.SecondsUntil(() => d.hablando, 3f);
-        UntilTyped(f);
-        Press(f);
+        f.UntilTyped();
+        f.PressRoom();
         f.SecondsUntil(() => !d.hablando && !Dialogo.enDialogo, 1f);
-        Press(f);
+        f.PressRoom();
         Assert.Equal(1, called);
 
         GameController.LlamaDialogo(Array.Empty<Habla>(), () => called++);
@@ -209,7 +197,7 @@ public class DialogoTests
         var f = Started();
         GameController.LlamaDialogo(Two(), null);
         f.SecondsUntil(() => f.Dlg.hablando, 3f);
-        UntilTyped(f);
+        f.UntilTyped();
         f.Rt.Keys.Press(Key.Enter); f.Host.Step(); f.Rt.Keys.Release(Key.Enter); f.Host.Step();
         Assert.Equal(2, f.Dlg.IndiceSecuencia);
     }
@@ -242,7 +230,7 @@ public class DialogoTests
         f.Host.Run(0.6f);
         GameController.LlamaDialogo(new[] { new Habla("yo", "fresh", false) }, null);
         f.SecondsUntil(() => f.Dlg.hablando, 3f);
-        UntilTyped(f);
+        f.UntilTyped();
         Assert.Equal("fresh", Dialogo.Mostrado(f.Dlg.dialogoYo));
     }
 
@@ -257,9 +245,9 @@ public class DialogoTests
         GameController.LlamaDialogo(new[] { new Habla("yo", "Intruder.", false) }, () => segunda++);
         Assert.True(f.Log.Contains("enDialogo ahora"));
 
-        UntilTyped(f);
+        f.UntilTyped();
         Assert.Equal("First.", Dialogo.Mostrado(f.Dlg.dialogoYo));
-        Press(f);
+        f.PressRoom();
         Assert.False(f.Dlg.PanelAbierto);
         Assert.Equal(1, primera);
         Assert.Equal(0, segunda);

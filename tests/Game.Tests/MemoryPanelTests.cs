@@ -254,6 +254,18 @@ public class MemoryPanelTests
     }
 
     [Fact]
+    public void Hiding_the_card_hides_its_arrows_and_showing_it_again_brings_them_back()
+    {
+        var host = Host();
+        Activa("XF7", "NR2");
+        M.MuestraEnte("XF7", conEfecto: false);
+        M.OcultaEnte();
+        Assert.False(Shown(host, Card) || Shown(host, "PanelEnte/RelacionA") || Shown(host, "PanelEnte/RelacionB"));
+        M.MuestraEnteActual();
+        Assert.True(Shown(host, Card) && Shown(host, "PanelEnte/RelacionA") && Shown(host, "PanelEnte/RelacionB"));
+    }
+
+    [Fact]
     public void Clearing_hides_the_panel_and_showing_the_buttons_brings_it_back()
     {
         var host = Host();

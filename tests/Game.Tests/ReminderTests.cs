@@ -8,42 +8,6 @@ namespace Medianoche.Game.Tests;
 /// <summary>The reminders and the notebook help: dropped while the player is busy, never spoken over the pause menu.</summary>
 public class ReminderTests
 {
-    static readonly Vector2 Scene = new(640, 200);
-
-    static CoreFixture ConOpciones(IPreferences? prefs = null)
-    {
-        var f = new CoreFixture(prefs)
-        {
-            Extra = (rt, gc) =>
-            {
-                var p = CoreFixture.Rect(rt, rt.Find("Interfaz")!, "PanelOpciones", new Vector2(400, 100), new Vector2(480, 400));
-                p.SetActive(false);
-                gc.panelOpciones = p;
-                // One option button, kept inactive as a template.
-                var b = CoreFixture.Rect(rt, rt.Find("Interfaz")!, "BotonOpcion", Vector2.Zero, new Vector2(480, 56));
-                b.AddComponent<Image>();
-                b.AddComponent<Button>();
-                CoreFixture.Rect(rt, b, "Text", Vector2.Zero, new Vector2(480, 56)).AddComponent<Label>();
-                b.SetActive(false);
-                gc.botonOpciones = b;
-            },
-        };
-        f.Load();
-        f.Host.Run(0.6f);
-        return f;
-    }
-
-    static void Press(CoreFixture f)
-    {
-        f.Rt.Pointer.Press(Scene);
-        f.Host.Step();
-        f.Rt.Pointer.Release(Scene);
-        f.Host.Step();
-    }
-
-    static void UntilTyped(CoreFixture f) =>
-        f.SecondsUntil(() => !f.Dlg.hablando && f.Dlg.IndiceSecuencia > 0 && !f.Dlg.IsInvoking("SiguienteHabla"), 5f);
-
 
     [Theory]
     [InlineData("congela")]
@@ -53,7 +17,7 @@ public class ReminderTests
     {
         var prefs = new MemoryPreferences();
         prefs.SetInt("olvido_nr2", 1);
-        var f = ConOpciones(prefs);
+        var f = CoreFixture.WithChoices(prefs);
         int calls = 0;
         f.Gc.recordatorio = () => calls++;
         f.Host.Run(45f);
@@ -75,7 +39,7 @@ public class ReminderTests
     {
         var prefs = new MemoryPreferences();
         prefs.SetInt("uso_cuaderno", 1);
-        var f = ConOpciones(prefs);
+        var f = CoreFixture.WithChoices(prefs);
         f.Host.Run(170f);
         f.Gc.Pausa();
         f.Host.Run(15f);

@@ -126,7 +126,7 @@ public class SettingsTests
     }
 
     [Fact]
-    public void MemoryNamesFollowASettingsChangeAndKeepTheirLanguageThroughALanguageButton()
+    public void MemoryNamesAndTheCardOnScreenFollowEveryChangeOfLanguage()
     {
         var j = new Juego(guardado: p => p.SetString("entes", "")).Carga("Escena1");
         string enIngles = I18n.Trad("XF7.nombre");
@@ -142,9 +142,13 @@ public class SettingsTests
         Assert.NotEqual(enIngles, Memoria.GetEnte("XF7")!.nombre);
         Assert.Equal(I18n.Trad("XF7.nombre"), Memoria.GetEnte("XF7")!.nombre);
         Assert.False(Memoria.GetEnte("XF7")!.activo);
-        string enEspanol = Memoria.GetEnte("XF7")!.nombre;
+        // The card on screen when a language button is pressed in play.
+        Memoria._instance!.ActivarEnte("Gavetat");
+        Memoria._instance!.MuestraEnte("Gavetat", conEfecto: false);
+        string cartaEnEspanol = I18n.Trad("Gavetat.nombre");
+        Assert.Equal(cartaEnEspanol, j.Texto("Memoria/PanelEnte/Conjunto/Nombre"));
 
-        // A language button in play goes through "Jumper"; the catalogue keeps the names it was built with.
+        // A language button in play goes through "Jumper"; the names and the card come in the new language.
         var boton = j.Rt.CreateObject("BotIdioma").AddComponent<BotCambiarIdioma>();
         boton.idioma = "en";
         boton.IdiomaElegido();
@@ -154,8 +158,13 @@ public class SettingsTests
         j.HastaEscena("Escena1", 1f);
         Assert.Equal("en", I18n.Idioma);
         Assert.Equal("Continue", I18n.Trad("Continuar"));
-        Assert.Equal(enEspanol, Memoria.GetEnte("XF7")!.nombre);
+        Assert.Equal(enIngles, Memoria.GetEnte("XF7")!.nombre);
         Assert.False(Memoria.GetEnte("XF7")!.activo);
+        Assert.NotEqual(cartaEnEspanol, I18n.Trad("Gavetat.nombre"));
+        Assert.Equal(I18n.Trad("Gavetat.nombre"), j.Texto("Memoria/PanelEnte/Conjunto/Nombre"));
+        // Shown again (the hallway brings it back as the scene starts), it reads in the new language.
+        Memoria._instance!.MuestraEnteActual();
+        Assert.Equal(I18n.Trad("Gavetat.nombre"), j.Texto("Memoria/PanelEnte/Conjunto/Nombre"));
     }
 
     [Fact]

@@ -62,6 +62,7 @@ public class TitleScreenTests
     [InlineData("MuerteTiempo", 23, 59, "es", "Medianoche — se acabó el tiempo")]
     [InlineData("Escena1", 31, 75, "en", "Midnight — time ran out")]
     [InlineData("Escena1", 3, -4, "en", "Laboratory — 22:00")]
+    [InlineData("EscenaSeguridad", 22, 62, "en", "Security room — 23:02")]
     public void TheSavedPlaceIsToldAsTheRoomAndTheClock(string escena, int h, int m, string idioma, string texto)
     {
         var j = new Juego(guardado: p => { p.SetString("idioma", idioma); p.SetString("blackout_desde", "EscenaBodega"); });

@@ -233,6 +233,8 @@ public class VistasTests
     [InlineData(9, 5, "09:05")]
     [InlineData(22, 50, "22:50")]
     [InlineData(23, 0, "23:00")]
+    [InlineData(22, 63, "23:03")]
+    [InlineData(23, 61, "00:01")]
     public void TheWallClockShowsTheStoryClock(int h, int m, string visto)
     {
         var f = new PropFixture("""{ "name": "Reloj", "children": [ { "name": "Texto", "components": [ { "type": "TextoMundo" } ] } ], "components": [ { "type": "RelojUtileria", "textoReloj": "Reloj/Texto" } ] },""");

@@ -210,6 +210,28 @@ public class WalkingLabTests
     }
 
     [Fact]
+    public void TheMarkerOfTheThingSheStopsAtStaysOffHerHeadWhileItsNeighboursShow()
+    {
+        var lab = Carga();
+        float Alfa(string prop) => lab.Rt.Find("Utileria/" + prop)!.Find("Hotspot")!.GetComponent<SpriteRenderer>()!.Color.A;
+        var telefono = lab.Rt.Find("Utileria/Telefono")!;
+        lab.VeA(telefono.Position.X);
+        lab.Host.Run(0.7f);
+        Assert.Equal(0f, Alfa("Telefono"), 2);
+        Assert.Equal(1f, Alfa("Cuaderno"), 2);
+
+        // Walking on, it shows again.
+        lab.VeA(telefono.Position.X - 3f);
+        lab.Host.Run(0.7f);
+        Assert.Equal(1f, Alfa("Telefono"), 2);
+        // Every marker shows while the player asks for all of them.
+        lab.VeA(telefono.Position.X);
+        lab.Gc.MuestraTodosHotspots(true);
+        lab.Host.Run(0.3f);
+        Assert.Equal(1f, Alfa("Telefono"), 2);
+    }
+
+    [Fact]
     public void APressOnTheCharacterStandingAtAPropReachesTheProp()
     {
         var lab = Carga(p => p.SetString("aparece_en", "Utileria/Archivero"));

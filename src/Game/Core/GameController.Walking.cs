@@ -146,12 +146,38 @@ public partial class GameController
         JuntaUtilerias();
         var p = new Vector2(punto.X, punto.Y);
         bool activo = Utileria.Activo;
+        var silueta = SiluetaEn(punto.X);
         for (int i = 0; i < _utilerias.Count; i++)
         {
             var u = _utilerias[i];
             float d = Vector2.Distance(u.GameObject.Position2, p);
-            FundeHotspot(u, d < DistanciaHotspot && activo ? 1f : 0f);
+            bool cerca = d < DistanciaHotspot && activo && !TapadoPorJugador(u, silueta);
+            FundeHotspot(u, cerca ? 1f : 0f);
         }
+    }
+
+    /// <summary>How far around the character's body a marker would touch it (the marker's own size, the hair).</summary>
+    const float MargenSilueta = 0.6f;
+
+    /// <summary>The character's body standing at <paramref name="x"/>, or null without a character or its body.</summary>
+    Rect? SiluetaEn(float x)
+    {
+        var cuerpo = elJugador != null && !elJugador.IsDestroyed ? elJugador.GetComponent<Collider2D>() : null;
+        if (cuerpo == null) return null;
+        var b = cuerpo.Bounds;
+        float dx = x - elJugador!.Position.X;
+        return new Rect(b.X + dx - MargenSilueta, b.Y, b.Width + 2 * MargenSilueta, b.Height + MargenSilueta);
+    }
+
+    /// <summary>
+    /// A marker that would sit on the character where she stops (a drawer's, at head height) stays hidden: she is
+    /// at that thing already, and a ring behind her head reads as a halo.
+    /// </summary>
+    static bool TapadoPorJugador(Utileria u, Rect? silueta)
+    {
+        if (silueta == null) return false;
+        var h = u.GameObject.Find("Hotspot");
+        return h != null && silueta.Value.Contains(h.Position2);
     }
 
     /// <summary>

@@ -90,7 +90,7 @@ public partial class GameController : Component
         if (_instance == null || _instance.IsDestroyed) _instance = this;
         else if (_instance != this) Destroy(GameObject);
 
-        idioma = Guarda.GetString("idioma", "en");
+        idioma = I18n.IdiomaGuardado;
         I18n.HazDiccionario(idioma);
 
         int m = Guarda.GetInt("tiempo_minutos", minutos);
@@ -138,6 +138,8 @@ public partial class GameController : Component
         }
 
         if (horas > 23 && escenaActual != EscenaMuerte) MuerePorTiempo();
+        // Back in play after midnight (the retry, or Continue from the title): the memory buttons come back.
+        else if (elJugador != null && escenaActual != EscenaMuerte) Subsistemas.Memoria?.VuelveTrasMuerte();
 
         _reloj = StartCoroutine(PasaSegundo());
 
@@ -333,8 +335,9 @@ public partial class GameController : Component
         minutos += 1;
         if (minutos >= 60)
         {
-            horas += 1;
-            minutos = 0;
+            // Minutes a blackout added past the hour carry into the next one: the clock never runs back.
+            horas += minutos / 60;
+            minutos %= 60;
             Guarda.SetInt("horas", horas);
         }
         Guarda.SetInt("tiempo_minutos", minutos);
@@ -364,12 +367,7 @@ public partial class GameController : Component
     void MuertoPorTiempo()
     {
         comoRegresarAEscena = null;
-        var memoria = Subsistemas.Memoria;
-        if (memoria != null)
-        {
-            memoria.OcultaEnte();
-            memoria.OcultaBotonesMapaCuaderno();
-        }
+        Subsistemas.Memoria?.OcultaParaMuerte();
         OcultaUIPrincipal();
         botonPausa?.SetActive(false);
         Runtime.LoadScene(EscenaMuerte);
@@ -531,8 +529,10 @@ public partial class GameController : Component
         if (panelBlackout != null) Runtime.Tweens.KillTarget(panelBlackout);
         panelBlackout?.SetActive(true);
         PonNegro(1);
-        // Added without carrying: the next minute tick wraps the hour and stores the result.
+        // Added without carrying: the next minute tick wraps the hour and stores the result. The wall clock
+        // shows the time the character wakes at.
         minutos += minutosBlackout;
+        Subsistemas.Reloj?.APantalla();
         // Stored at once, carried: a scene left before that tick would read the minutes from before the blackout
         // and turn the clock back.
         int total = MinutosTotal(horas, minutos);

@@ -26,6 +26,10 @@ public interface IMemoria
     bool EnteVisible { get; }
     /// <summary>Hides the map button and the notebook button.</summary>
     void OcultaBotonesMapaCuaderno();
+    /// <summary>Midnight: the card and both buttons go, until the next playable scene brings the buttons back.</summary>
+    void OcultaParaMuerte();
+    /// <summary>A playable scene starts: the buttons midnight took come back (the card stays as the story leaves it).</summary>
+    void VuelveTrasMuerte();
     /// <summary>Re-reads the stored memory state (after a language change).</summary>
     void CargarEstado();
     /// <summary>The notebook or the memory map is open over the play.</summary>

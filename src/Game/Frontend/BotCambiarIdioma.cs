@@ -18,7 +18,7 @@ public sealed class BotCambiarIdioma : Component
     protected override void OnEnable()
     {
         var b = GetComponent<Button>();
-        if (b != null) b.Interactable = Guarda.GetString("idioma", "en") != idioma;
+        if (b != null) b.Interactable = I18n.IdiomaGuardado != idioma;
     }
 
     public void IdiomaElegido()
@@ -41,14 +41,14 @@ public sealed class BotCambiarIdioma : Component
         I18n.ReHazDiccionario(idioma_a);
         // The next scene's first table build reads the stored language again.
         I18n.loaded = false;
-        var memoria = Memoria.Viva;
-        if (memoria != null) memoria.LoadEntes(false);
+        // The memories' names and the card on screen come in the new language too.
+        Memoria.Viva?.CambiaIdioma();
         Runtime.LoadScene(EscenaPuente);
     }
 
     public void CancelarCambioIdioma()
     {
-        idioma_a = Guarda.GetString("idioma", "en");
+        idioma_a = I18n.IdiomaGuardado;
         var gc = GameController.Vivo;
         if (gc == null) return;
         gc.OpcionesCerrar(true);

@@ -16,7 +16,7 @@ public sealed class EscenaFinalDemo : Escena
 
     protected override void Awake()
     {
-        idioma = Guarda.GetString("idioma", "en");
+        idioma = I18n.IdiomaGuardado;
         I18n.HazDiccionario(idioma);
     }
 

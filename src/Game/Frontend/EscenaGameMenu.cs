@@ -5,8 +5,6 @@ namespace Medianoche.Game;
 /// <summary>The title scene's script: the title music, the second channel silenced, the memory interface cleared.</summary>
 public sealed class EscenaGameMenu : Escena
 {
-    protected override void Awake() => I18n.HazDiccionario(Guarda.GetString("idioma", "en"));
-
     protected override void Start()
     {
         var audio = AudioManager.instance;

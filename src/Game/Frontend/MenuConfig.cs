@@ -29,7 +29,7 @@ public sealed class MenuConfig : Menu
 
     protected override void Awake()
     {
-        idioma = Guarda.GetString("idioma", "en");
+        idioma = I18n.IdiomaGuardado;
         soundOn = Guarda.GetBool("sound", true);
         I18n.HazDiccionario(idioma);
     }
@@ -104,13 +104,7 @@ public sealed class MenuConfig : Menu
         if (setting) return;
         Guarda.SetString("idioma", codigo);
         I18n.ReHazDiccionario(codigo);
-        var memoria = Memoria.Viva;
-        if (memoria != null)
-        {
-            // The rebuilt catalogue starts with every memory remembered: the saved state goes back on it.
-            memoria.LoadEntes(true);
-            memoria.CargarEstado();
-        }
+        Memoria.Viva?.CambiaIdioma();
         Runtime.LoadScene(Runtime.ActiveSceneName);
     }
 }

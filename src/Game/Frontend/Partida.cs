@@ -33,6 +33,12 @@ public static class Partida
     /// <summary>A room and a time on the story clock as the player reads them; midnight is told as the end of time.</summary>
     public static string Texto(string escena, int horas, int minutos)
     {
+        // Minutes a blackout added past the hour are read into the next one.
+        if (minutos >= 60)
+        {
+            horas += minutos / 60;
+            minutos %= 60;
+        }
         horas = Math.Clamp(horas, 22, 24);
         minutos = Math.Clamp(minutos, 0, 59);
         if (escena == Muerte || horas >= 24) return I18n.Trad("lugar." + Muerte);
@@ -43,7 +49,7 @@ public static class Partida
             Escenas.Intro => EscenaInicial,
             _ => escena,
         };
-        var reloj = horas.ToString("00") + ":" + minutos.ToString("00");
+        var reloj = Props.RelojUtileria.Formato(horas, minutos);
         var clave = "lugar." + lugar;
         return I18n.Tiene(clave) ? I18n.Trad(clave) + " — " + reloj : reloj;
     }

@@ -9,7 +9,7 @@ public sealed class AutoTrad : Component
 
     protected override void Start()
     {
-        if (!I18n.loaded) I18n.HazDiccionario(Guarda.GetString("idioma", "en"));
+        if (!I18n.loaded) I18n.HazDiccionario(I18n.IdiomaGuardado);
         if (!listo) Traducir();
     }
 

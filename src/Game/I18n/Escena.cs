@@ -15,7 +15,7 @@ public class Escena : Component
     public AudioClip? fondoEscena;
 
     // The stored choice, so a scene whose script is created before its controller does not show English to a Spanish player.
-    protected override void Awake() => I18n.HazDiccionario(Guarda.GetString("idioma", "en"));
+    protected override void Awake() => I18n.HazDiccionario(I18n.IdiomaGuardado);
 
     protected override void Start()
     {

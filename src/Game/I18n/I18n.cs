@@ -19,6 +19,9 @@ public static class I18n
     /// <summary>Code of the language loaded (or being loaded).</summary>
     public static string Idioma => idioma;
 
+    /// <summary>The language the player chose, as the saved game keeps it ("en" before any choice).</summary>
+    public static string IdiomaGuardado => Guarda.GetString(Game.Claves.Idioma, "en");
+
     /// <summary>Every key of the table (tests and the developer overlay).</summary>
     public static IReadOnlyCollection<string> Claves => terminos.Keys;
 

@@ -66,20 +66,7 @@ public sealed partial class Memoria
     {
         var e = GetEnte(clave);
         if (e == null) return;
-        if (e.activo)
-        {
-            PonImagen(enteImagen, e.imagen);
-            PonTexto(enteDescripcion, e.descripcion);
-            PonTexto(enteNombre, e.nombre);
-            if (enteTexto != null) enteTexto.Text = LineaEspecial(e.clave);
-        }
-        else
-        {
-            PonImagen(enteImagen, olvidoImg ?? Runtime.Assets.GetSprite(Content.Pictures.PictureNames.Olvidado));
-            PonTexto(enteDescripcion, "");
-            PonTexto(enteNombre, "");
-            if (enteTexto != null) enteTexto.Text = "";
-        }
+        LlenaCarta(e);
         panelEnte?.SetActive(true);
         enteNombre?.SetActive(true);
         enteImagen?.SetActive(true);
@@ -101,6 +88,36 @@ public sealed partial class Memoria
             MuestraConjuntoYa();
         }
         if (callback != null) callbackDespues = callback;
+    }
+
+    /// <summary>The card's picture and words for a memory; a forgotten one has the forgotten picture and no text.</summary>
+    void LlenaCarta(Ente e)
+    {
+        if (e.activo)
+        {
+            PonImagen(enteImagen, e.imagen);
+            PonTexto(enteDescripcion, e.descripcion);
+            PonTexto(enteNombre, e.nombre);
+            if (enteTexto != null) enteTexto.Text = LineaEspecial(e.clave);
+        }
+        else
+        {
+            PonImagen(enteImagen, olvidoImg ?? Runtime.Assets.GetSprite(Content.Pictures.PictureNames.Olvidado));
+            PonTexto(enteDescripcion, "");
+            PonTexto(enteNombre, "");
+            if (enteTexto != null) enteTexto.Text = "";
+        }
+    }
+
+    /// <summary>
+    /// After a change of language: the catalogue is built again in the new one with the saved state put back on it,
+    /// and the card, which stays on screen across the reload, is written again in the new words.
+    /// </summary>
+    public void CambiaIdioma()
+    {
+        LoadEntes(true);
+        CargarEstado();
+        if (enteActual.Length > 0 && GetEnte(enteActual) is { } e) LlenaCarta(e);
     }
 
     static string LineaEspecial(string clave)
@@ -220,6 +237,9 @@ public sealed partial class Memoria
         }
         if (!ente_visible) return;
         objetoConjunto?.SetActive(false);
+        // The card's two arrows go with it: left alone they would float over a choice or a close-up.
+        objetoRelacionA?.SetActive(false);
+        objetoRelacionB?.SetActive(false);
         ente_visible = false;
     }
 

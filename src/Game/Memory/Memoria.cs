@@ -143,6 +143,25 @@ public sealed partial class Memoria : Component, IMemoria
         botonAbrirCuaderno?.SetActive(false);
     }
 
+    /// <summary>The buttons were taken away by midnight; the memory system outlives the scene, and with it their state.</summary>
+    bool _ocultosPorMuerte;
+
+    public void OcultaParaMuerte()
+    {
+        OcultaEnte();
+        OcultaBotonesMapaCuaderno();
+        _ocultosPorMuerte = true;
+    }
+
+    public void VuelveTrasMuerte()
+    {
+        if (!_ocultosPorMuerte) return;
+        _ocultosPorMuerte = false;
+        if (MemoriaEnlaces.PanelDialogoAbierto) return;
+        if (botonAbrirCuaderno != null && MemoriaEnlaces.GetBool("jugador_cuaderno")) botonAbrirCuaderno.SetActive(true);
+        botonAbrirMapa?.SetActive(true);
+    }
+
     // ================================================================ catalogue
 
     /// <summary>Builds the catalogue once (again with <paramref name="forzar"/>); every memory starts active.</summary>

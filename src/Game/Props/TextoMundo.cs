@@ -47,10 +47,7 @@ public sealed class TextoMundo : Component, IWorldDrawable
         set => texto = value ?? "";
     }
 
-    protected override void Start()
-    {
-        if (clave.Length > 0) texto = I18n.Trad(clave);
-    }
+    protected override void Start() => Traduce();
 
     /// <summary>Translates <see cref="clave"/> again (after a language change).</summary>
     public void Traduce()

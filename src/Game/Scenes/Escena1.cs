@@ -37,7 +37,7 @@ public sealed partial class Escena1 : Escena, ISegundoPaso
 
     protected override void Awake()
     {
-        I18n.HazDiccionario(Guarda.GetString("idioma", "en"));
+        I18n.HazDiccionario(I18n.IdiomaGuardado);
         etapa = Guarda.GetInt("lab_etapa", 1);
         if (etapa <= 2) Memoria.ente_visible = false;
     }

@@ -47,9 +47,7 @@ public sealed class FileLog : ILog, IDisposable
             // A long log from earlier runs is set aside before this run adds to it.
             var info = new FileInfo(Path);
             if (info.Exists && info.Length > MaxBytes / 2) File.Move(Path, PreviousPath, overwrite: true);
-            var options = new FileStreamOptions { Mode = FileMode.Append, Access = FileAccess.Write, Share = FileShare.ReadWrite | FileShare.Delete };
-            if (!OperatingSystem.IsWindows()) options.UnixCreateMode = UnixFileMode.UserRead | UnixFileMode.UserWrite;
-            _file = new FileStream(Path, options);
+            _file = Append(Path);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or System.Security.SecurityException or ArgumentException or NotSupportedException)
         {
@@ -96,9 +94,10 @@ public sealed class FileLog : ILog, IDisposable
                 _file?.Write(bytes);
                 _file?.Flush();
             }
-            catch (IOException e)
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
             {
-                // A full disk: say so once where it can be seen, then keep the messages off the file.
+                // A full disk, or a folder that refuses the rotation: say so once where it can be seen, then keep
+                // the messages off the file.
                 _file?.Dispose();
                 _file = null;
                 if (!_failed) Fallback.Warn("log file " + Path + " stopped taking writes (" + e.Message + ")");
@@ -112,9 +111,15 @@ public sealed class FileLog : ILog, IDisposable
         _file?.Dispose();
         _file = null;
         File.Move(Path, PreviousPath, overwrite: true);
+        _file = Append(Path);
+    }
+
+    /// <summary>The log file opened for appending, made readable by its owner only.</summary>
+    static FileStream Append(string path)
+    {
         var options = new FileStreamOptions { Mode = FileMode.Append, Access = FileAccess.Write, Share = FileShare.ReadWrite | FileShare.Delete };
         if (!OperatingSystem.IsWindows()) options.UnixCreateMode = UnixFileMode.UserRead | UnixFileMode.UserWrite;
-        _file = new FileStream(Path, options);
+        return new FileStream(path, options);
     }
 
     public void Dispose()

@@ -8,10 +8,3 @@ public interface IWindowMode
     /// <summary>Fullscreen or windowed; setting it switches the window and the host remembers the choice.</summary>
     bool Fullscreen { get; set; }
 }
-
-/// <summary>A host without a window to switch: always windowed.</summary>
-public sealed class FixedWindowMode : IWindowMode
-{
-    public bool CanSwitch => false;
-    public bool Fullscreen { get => false; set { } }
-}

@@ -21,21 +21,8 @@ public static class LabDoors
         Door(c, "puerta_pasillo", Kind.Hallway, 3.2f, 5.6f);
     }
 
-    static void Door(PictureCatalog c, string name, Kind kind, float w, float h)
-    {
-        var closed = c.World(name, w, h, p => Draw(p, kind, 0));
-        var ajar = c.World(name + "_entreabierta", w, h, p => Draw(p, kind, 0.45f));
-        var open = c.World(name + "_abierta", w, h, p => Draw(p, kind, 1));
-        var set = new AnimationSet { Name = name, Initial = "Cerrada" };
-        set.States.Add(new AnimationState { Name = "Cerrada", Frames = { closed }, Fps = 1 });
-        set.States.Add(new AnimationState { Name = "Abriendo", Frames = { ajar, open }, Fps = 6, Loop = false });
-        set.States.Add(new AnimationState { Name = "Abierta", Frames = { open }, Fps = 1 });
-        set.Transitions.Add(new AnimationTransition { From = "Cerrada", To = "Abriendo", Bool = "abriendo", Value = true });
-        set.Transitions.Add(new AnimationTransition { From = "Cerrada", To = "Abriendo", Trigger = "abre" });
-        set.Transitions.Add(new AnimationTransition { From = "Abriendo", To = "Abierta", AtEnd = true });
-        set.Transitions.Add(new AnimationTransition { From = "*", To = "Cerrada", Trigger = "cierra" });
-        c.Add(set);
-    }
+    static void Door(PictureCatalog c, string name, Kind kind, float w, float h) =>
+        RoomKit.RegisterDoor(c, name, w, h, (p, open) => Draw(p, kind, open));
 
     static void Draw(Painter p, Kind kind, float open)
     {
@@ -111,19 +98,8 @@ public static class LabDoors
     }
 
     /// <summary>A door leaf hinged on its outer edge; <paramref name="open"/> turns it away from the viewer.</summary>
-    static void Leaf(Painter p, Kind kind, float x, float y, float w, float h, float open, bool hingeRight)
-    {
-        float angle = open * 80f * MathF.PI / 180f;
-        float visible = w * MathF.Cos(angle);
-        float shrink = h * 0.1f * MathF.Sin(angle);
-        p.Save();
-        if (hingeRight)
-            p.QuadTransform(w, h, new SKPoint(x + w - visible, y + shrink), new SKPoint(x + w, y), new SKPoint(x + w, y + h), new SKPoint(x + w - visible, y + h - shrink * 0.3f));
-        else
-            p.QuadTransform(w, h, new SKPoint(x, y), new SKPoint(x + visible, y + shrink), new SKPoint(x + visible, y + h - shrink * 0.3f), new SKPoint(x, y + h));
-        LeafFace(p, kind, w, h, hingeRight, open);
-        p.Restore();
-    }
+    static void Leaf(Painter p, Kind kind, float x, float y, float w, float h, float open, bool hingeRight) =>
+        RoomKit.SwingLeaf(p, x, y, w, h, open, hingeRight, q => LeafFace(q, kind, w, h, hingeRight, open));
 
     static void LeafFace(Painter p, Kind kind, float w, float h, bool mirrored, float open)
     {

@@ -25,24 +25,12 @@ public static class LabProps
         c.World("mesa_laboratorio", 5.2f, 1.8f, p => Bench(p, false));
         c.World("mesa_laboratorio_equipo", 5.2f, 3.2f, p => Bench(p, true));
         c.World("refrigerador", 1.9f, 3.7f, Fridge);
-        var closed = c.World("gaveta", 2.2f, 2.0f, p => Drawers(p, 0));
-        var half = c.World("gaveta_abriendo", 2.2f, 2.0f, p => Drawers(p, 0.5f));
-        var open = c.World("gaveta_abierta", 2.2f, 2.0f, p => Drawers(p, 1));
+        // Drawers open on the trigger "open" and close on "close", holding the last frame.
+        RoomKit.RegisterDrawer(c, "gaveta", 2.2f, 2.0f, Drawers);
         c.World("extintor", 0.7f, 1.5f, Extinguisher);
         c.World("planta", 1.7f, 2.3f, Plant);
         c.World("papelera", 0.7f, 0.85f, Bin);
 
-        // Drawers open on the trigger "open" and close on "close", holding the last frame.
-        var set = new AnimationSet { Name = "gaveta", Initial = "Cerrada" };
-        set.States.Add(new AnimationState { Name = "Cerrada", Frames = { closed }, Fps = 1, Loop = true });
-        set.States.Add(new AnimationState { Name = "Abriendo", Frames = { half, open }, Fps = 8, Loop = false });
-        set.States.Add(new AnimationState { Name = "Abierta", Frames = { open }, Fps = 1, Loop = true });
-        set.States.Add(new AnimationState { Name = "Cerrando", Frames = { half, closed }, Fps = 8, Loop = false });
-        set.Transitions.Add(new AnimationTransition { From = "*", To = "Abriendo", Trigger = "open" });
-        set.Transitions.Add(new AnimationTransition { From = "*", To = "Cerrando", Trigger = "close" });
-        set.Transitions.Add(new AnimationTransition { From = "Abriendo", To = "Abierta", AtEnd = true });
-        set.Transitions.Add(new AnimationTransition { From = "Cerrando", To = "Cerrada", AtEnd = true });
-        c.Add(set);
     }
 
     static void Desk(Painter p)

@@ -178,11 +178,18 @@ public static class RoomKit
     }
 
     /// <summary>Registers a door's closed, ajar and open pictures and its set: "abriendo" or "abre" opens it, "cierra" shuts it.</summary>
-    public static void RegisterDoor(PictureCatalog c, string name, DoorStyle style)
+    public static void RegisterDoor(PictureCatalog c, string name, DoorStyle style) =>
+        RegisterDoor(c, name, style.Width, style.Height, (p, open) => DrawDoor(p, style, open));
+
+    /// <summary>
+    /// Registers a door drawn by <paramref name="draw"/> at an opening of 0 (closed), 0.45 (ajar) and 1 (open), and
+    /// its set: the flag "abriendo" or the trigger "abre" plays the opening and holds it open, "cierra" shuts it.
+    /// </summary>
+    public static void RegisterDoor(PictureCatalog c, string name, float w, float h, Action<Painter, float> draw)
     {
-        var closed = c.World(name, style.Width, style.Height, p => DrawDoor(p, style, 0));
-        var ajar = c.World(name + "_entreabierta", style.Width, style.Height, p => DrawDoor(p, style, 0.45f));
-        var open = c.World(name + "_abierta", style.Width, style.Height, p => DrawDoor(p, style, 1));
+        var closed = c.World(name, w, h, p => draw(p, 0));
+        var ajar = c.World(name + "_entreabierta", w, h, p => draw(p, 0.45f));
+        var open = c.World(name + "_abierta", w, h, p => draw(p, 1));
         var set = new AnimationSet { Name = name, Initial = "Cerrada" };
         set.States.Add(new AnimationState { Name = "Cerrada", Frames = { closed }, Fps = 1 });
         set.States.Add(new AnimationState { Name = "Abriendo", Frames = { ajar, open }, Fps = 6, Loop = false });
@@ -271,7 +278,14 @@ public static class RoomKit
         p.GlowOval(cx, y + h - 0.4f, w * 0.5f, 0.4f, Alpha(light, 0.4f));
     }
 
-    static void Leaf(Painter p, DoorStyle s, float x, float y, float w, float h, float open, bool hingeRight)
+    static void Leaf(Painter p, DoorStyle s, float x, float y, float w, float h, float open, bool hingeRight) =>
+        SwingLeaf(p, x, y, w, h, open, hingeRight, q => LeafFace(q, s, w, h, open, hingeRight));
+
+    /// <summary>
+    /// A door leaf hinged on its outer edge, turned away from the viewer by <paramref name="open"/> (up to 80
+    /// degrees): <paramref name="face"/> paints it flat, in a box of its own from (0, 0) to (w, h).
+    /// </summary>
+    public static void SwingLeaf(Painter p, float x, float y, float w, float h, float open, bool hingeRight, Action<Painter> face)
     {
         float angle = open * 80f * MathF.PI / 180f;
         float visible = w * MathF.Cos(angle);
@@ -281,8 +295,29 @@ public static class RoomKit
             p.QuadTransform(w, h, new SKPoint(x + w - visible, y + shrink), new SKPoint(x + w, y), new SKPoint(x + w, y + h), new SKPoint(x + w - visible, y + h - shrink * 0.3f));
         else
             p.QuadTransform(w, h, new SKPoint(x, y), new SKPoint(x + visible, y + shrink), new SKPoint(x + visible, y + h - shrink * 0.3f), new SKPoint(x, y + h));
-        LeafFace(p, s, w, h, open, hingeRight);
+        face(p);
         p.Restore();
+    }
+
+    /// <summary>
+    /// Registers a drawer cabinet drawn by <paramref name="draw"/> closed (0), half out (0.5) and open (1), and its
+    /// set: the trigger "open" pulls the drawer out and "close" pushes it back, each holding its last frame.
+    /// </summary>
+    public static void RegisterDrawer(PictureCatalog c, string name, float w, float h, Action<Painter, float> draw)
+    {
+        var closed = c.World(name, w, h, p => draw(p, 0));
+        var half = c.World(name + "_abriendo", w, h, p => draw(p, 0.5f));
+        var open = c.World(name + "_abierta", w, h, p => draw(p, 1));
+        var set = new AnimationSet { Name = name, Initial = "Cerrada" };
+        set.States.Add(new AnimationState { Name = "Cerrada", Frames = { closed }, Fps = 1, Loop = true });
+        set.States.Add(new AnimationState { Name = "Abriendo", Frames = { half, open }, Fps = 8, Loop = false });
+        set.States.Add(new AnimationState { Name = "Abierta", Frames = { open }, Fps = 1, Loop = true });
+        set.States.Add(new AnimationState { Name = "Cerrando", Frames = { half, closed }, Fps = 8, Loop = false });
+        set.Transitions.Add(new AnimationTransition { From = "*", To = "Abriendo", Trigger = "open" });
+        set.Transitions.Add(new AnimationTransition { From = "*", To = "Cerrando", Trigger = "close" });
+        set.Transitions.Add(new AnimationTransition { From = "Abriendo", To = "Abierta", AtEnd = true });
+        set.Transitions.Add(new AnimationTransition { From = "Cerrando", To = "Cerrada", AtEnd = true });
+        c.Add(set);
     }
 
     static void LeafFace(Painter p, DoorStyle s, float w, float h, float open, bool mirrored)

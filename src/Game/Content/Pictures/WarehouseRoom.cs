@@ -35,8 +35,8 @@ public static class WarehouseRoom
         c.World("bodega_carretilla", 1.3f, 2.2f, HandTruck);
         c.World("refri", 2.3f, 4.1f, SampleFridge);
 
-        Drawer(c, "gaveta_tubos", TubeCabinet);
-        Drawer(c, "gaveta_cura", CureCabinet);
+        RoomKit.RegisterDrawer(c, "gaveta_tubos", 2.4f, 2.5f, TubeCabinet);
+        RoomKit.RegisterDrawer(c, "gaveta_cura", 2.4f, 2.5f, CureCabinet);
 
         RoomKit.RegisterDoor(c, "bodega_puerta", new RoomKit.DoorStyle
         {
@@ -45,24 +45,6 @@ public static class WarehouseRoom
             Beyond = LabBeyond,
             Sign = (p, cx, cy) => RoomKit.SignPlate(p, cx, cy, 0.9f, 0.55f, Hex(0x2a7f9a), (q, x, y) => RoomKit.FlaskIcon(q, x, y, 0.42f, SKColors.White)),
         });
-    }
-
-    /// <summary>A drawer cabinet's closed, half-open and open pictures and its set, opened by "open" and shut by "close".</summary>
-    static void Drawer(PictureCatalog c, string name, Action<Painter, float> draw)
-    {
-        var closed = c.World(name, 2.4f, 2.5f, p => draw(p, 0));
-        var half = c.World(name + "_abriendo", 2.4f, 2.5f, p => draw(p, 0.5f));
-        var open = c.World(name + "_abierta", 2.4f, 2.5f, p => draw(p, 1));
-        var set = new AnimationSet { Name = name, Initial = "Cerrada" };
-        set.States.Add(new AnimationState { Name = "Cerrada", Frames = { closed }, Fps = 1, Loop = true });
-        set.States.Add(new AnimationState { Name = "Abriendo", Frames = { half, open }, Fps = 8, Loop = false });
-        set.States.Add(new AnimationState { Name = "Abierta", Frames = { open }, Fps = 1, Loop = true });
-        set.States.Add(new AnimationState { Name = "Cerrando", Frames = { half, closed }, Fps = 8, Loop = false });
-        set.Transitions.Add(new AnimationTransition { From = "*", To = "Abriendo", Trigger = "open" });
-        set.Transitions.Add(new AnimationTransition { From = "*", To = "Cerrando", Trigger = "close" });
-        set.Transitions.Add(new AnimationTransition { From = "Abriendo", To = "Abierta", AtEnd = true });
-        set.Transitions.Add(new AnimationTransition { From = "Cerrando", To = "Cerrada", AtEnd = true });
-        c.Add(set);
     }
 
     // ---------------- shell ----------------

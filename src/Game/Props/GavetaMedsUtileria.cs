@@ -1,0 +1,17 @@
+namespace Medianoche.Game.Props;
+
+/// <summary>The medicine drawer in the animal room: half a box of XF7 is gone.</summary>
+public class GavetaMedsUtileria : Comentario
+{
+    protected override void Start() { }
+
+    protected override (string, Dialogo.CallBackMethod?) Elige() =>
+        Recuerda("Animales") || Recuerda("XF7") ? (Nombre(), TerminaDescubre) : (Nombre("nada"), null);
+
+    public void TerminaDescubre()
+    {
+        ActivaYMuestra("XF7");
+        // The discovery makes Judith's first call due; a later look must not bring that call back once it is over.
+        if (Guarda.GetInt("lab_etapa", 1) < 5) Guarda.SetInt("lab_etapa", 5);
+    }
+}

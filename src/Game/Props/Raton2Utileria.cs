@@ -1,0 +1,6 @@
+namespace Medianoche.Game.Props;
+
+public class Raton2Utileria : Comentario
+{
+    protected override (string, Dialogo.CallBackMethod?) Elige() => (Nombre(), null);
+}

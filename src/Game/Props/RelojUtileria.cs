@@ -1,0 +1,28 @@
+using System.Globalization;
+using Medianoche.Platform;
+
+namespace Medianoche.Game.Props;
+
+/// <summary>The wall clock's display: the story clock's hours and minutes.</summary>
+public class RelojUtileria : Component, IRelojPantalla
+{
+    public TextoMundo? textoReloj;
+
+    /// <summary>"23:05", as a wall clock reads it: minutes a blackout added past the hour are read into the next one.</summary>
+    public static string Formato(int horas, int minutos)
+    {
+        if (minutos >= 60)
+        {
+            horas = (horas + minutos / 60) % 24;
+            minutos %= 60;
+        }
+        return horas.ToString("00", CultureInfo.InvariantCulture) + ":" + minutos.ToString("00", CultureInfo.InvariantCulture);
+    }
+
+    protected override void Start() => APantalla();
+
+    public void APantalla()
+    {
+        if (textoReloj != null) textoReloj.Text = Formato(GameController.horas, GameController.minutos);
+    }
+}

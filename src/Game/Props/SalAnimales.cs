@@ -1,0 +1,20 @@
+using Medianoche.Platform;
+
+namespace Medianoche.Game.Props;
+
+/// <summary>The animal room's door back into the laboratory.</summary>
+public class SalAnimales : PuertaUtileria
+{
+    public override string Destino => Escenas.Laboratorio;
+    public override string? Aparece => "PuertaAnimales";
+
+    protected override void Awake()
+    {
+        Runtime.Physics.QueriesHitTriggers = true;
+        animator = AnimatorDeHijo();
+    }
+
+    protected override void Start() { }
+
+    protected override void Preparativos() => AnimaAbre();
+}

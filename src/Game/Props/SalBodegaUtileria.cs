@@ -1,0 +1,24 @@
+using Medianoche.Platform;
+
+namespace Medianoche.Game.Props;
+
+/// <summary>The warehouse's door back into the laboratory.</summary>
+public class SalBodegaUtileria : PuertaUtileria
+{
+    public override string Destino => Escenas.Laboratorio;
+    public override string? Aparece => "Bodega";
+
+    protected override void Awake()
+    {
+        Runtime.Physics.QueriesHitTriggers = true;
+        animator = AnimatorDeHijo();
+    }
+
+    protected override void Start() { }
+
+    protected override void Preparativos()
+    {
+        CierraOpciones();
+        AnimaAbre();
+    }
+}
