@@ -8,8 +8,8 @@ namespace Medianoche.Desktop;
 /// <summary>
 /// Textures of sprites, made at each picture's texture size (what the 1280 x 720 canvas shows of it) from
 /// premultiplied pixels, so that filtering never darkens edges. With a content pipeline the pixels come from its
-/// workers: a sprite whose pixels are not ready yet is asked for and skipped this frame, and nothing is ever drawn or
-/// synthesised on this thread. Without one (tools, tests) the pixels are made here. Textures of pictures the scene
+/// workers (or, for a large picture kept on disk, are read from the disk cache on its first draw): a sprite whose pixels
+/// are not ready yet is asked for and skipped this frame, and nothing is ever drawn or synthesised on this thread. Without one (tools, tests) the pixels are made here. Textures of pictures the scene
 /// on screen does not name are released once they have not been drawn for a while. A sprite whose picture cannot
 /// be made is logged once and then skipped.
 /// </summary>
@@ -36,6 +36,7 @@ public sealed unsafe class TextureCache : IDisposable
     readonly Dictionary<Sprite, Entry> _entries = new(ReferenceEqualityComparer.Instance);
     readonly List<Sprite> _evict = new();
     readonly HashSet<string> _warnedLarge = new();
+    readonly HashSet<string> _late = new();
     readonly List<(Sprite Sprite, Entry Entry)> _wantMips = new();
     readonly ILog _log;
     readonly ContentPipeline? _pipeline;
@@ -87,11 +88,14 @@ public sealed unsafe class TextureCache : IDisposable
                 return new Entry { Failed = true };
             }
         }
-        else if (!_pipeline.TryTake(sprite, w, h, out pixels))
+        else if (!_pipeline.TryTake(sprite, w, h, out pixels) && !_pipeline.TryRead(sprite, w, h, out pixels))
         {
             // The pipeline has logged why; the sprite is skipped from now on.
             if (_pipeline.HasFailed(sprite, w, h)) return new Entry { Failed = true };
             _pipeline.Want(sprite, w, h, ContentPipeline.Need.Now);
+            // Drawing starts when a scene's pictures are ready: one missing here was not named ahead (its scene
+            // description does not name it), so the log says which, once.
+            if (_late.Add(sprite.Name)) _log.Warn("picture " + sprite.Name + " was drawn before it was made: it shows a moment late");
             return null;
         }
         var e = Upload(sprite, pixels, w, h);

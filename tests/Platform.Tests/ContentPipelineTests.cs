@@ -192,7 +192,7 @@ public sealed class ContentPipelineTests : IDisposable
     }
 
     [Fact]
-    public void A_scene_asks_first_for_what_it_names_and_then_for_what_its_doors_lead_to_into_the_disk_only()
+    public void A_scene_waits_for_what_it_shows_keeps_the_rest_it_names_on_disk_and_then_makes_what_its_doors_lead_to()
     {
         var data = Path.Combine(_root, "data");
         Directory.CreateDirectory(Path.Combine(data, "scenes"));
@@ -200,12 +200,14 @@ public sealed class ContentPipelineTests : IDisposable
         File.WriteAllText(Path.Combine(data, "prefabs", "Marco.json"), """{ "name": "Marco", "sprite": "marco" }""");
         File.WriteAllText(Path.Combine(data, "scenes", "Sala.json"), """
             { "include": ["Marco"], "objects": [
+                { "name": "Camara", "tag": "MainCamera", "components": [ { "type": "Camera" } ] },
                 { "name": "Pared", "sprite": "pared", "components": [ { "type": "AudioSource", "clip": "musica_sala" } ] },
+                { "name": "Cuadro", "position": [100, 0], "sprite": "cuadro" },
                 { "name": "Puerta", "components": [ { "type": "PuertaDePrueba", "destino": "Otra" } ] } ] }
             """);
         File.WriteAllText(Path.Combine(data, "scenes", "Otra.json"), """{ "objects": [ { "name": "Pared", "sprite": "otra_pared" } ] }""");
         var assets = new AssetRegistry();
-        foreach (var n in new[] { "marco", "pared", "otra_pared" })
+        foreach (var n in new[] { "marco", "pared", "cuadro", "otra_pared" })
             assets.Add(new Sprite(n, new Vector2(2, 2), () => Pixels(2, 2)) { PixelSize = new Vector2(2, 2) });
         assets.Add(new AudioClip("musica_sala", 100, 1f, () => new float[100]));
         var types = new ComponentTypes();
@@ -219,10 +221,19 @@ public sealed class ContentPipelineTests : IDisposable
         p.Attach(host.Runtime, loader);
         host.Load("Sala");
         Assert.True(StepUntil(host, p, () => host.Runtime.Revealed));
+        // What it draws (its own and its template's) is in memory for the textures.
+        Assert.True(p.IsReady(assets.GetSprite("pared")!));
         Assert.True(p.IsReady(assets.GetSprite("marco")!));
-        Assert.True(assets.GetClip("musica_sala")!.IsLoaded || StepUntil(host, p, () => assets.GetClip("musica_sala")!.IsLoaded));
-        Assert.True(StepUntil(host, p, () => File.Exists(cache.PicturePath("otra_pared", 2, 2))));
-        Assert.False(p.IsReady(assets.GetSprite("otra_pared")!));
+        Assert.True(StepUntil(host, p, () => assets.GetClip("musica_sala")!.IsLoaded));
+        // What it names but does not draw yet, and what the scene behind its door names, wait on disk.
+        foreach (var n in new[] { "cuadro", "otra_pared" })
+        {
+            Assert.True(StepUntil(host, p, () => File.Exists(cache.PicturePath(n, 2, 2))), n);
+            Assert.False(p.IsReady(assets.GetSprite(n)!), n);
+        }
+        // A first draw of the one on disk reads it there and then, not a frame later.
+        Assert.True(p.TryRead(assets.GetSprite("cuadro")!, 2, 2, out var px));
+        Assert.Equal(16, px.Pixels.Length);
     }
 
     [Fact]

@@ -1,5 +1,4 @@
 using System.Buffers.Binary;
-using System.Security.Cryptography;
 using System.Text;
 
 namespace Medianoche.Platform;
@@ -15,7 +14,7 @@ namespace Medianoche.Platform;
 public sealed class ContentCache
 {
     /// <summary>Changes whenever the layout of an entry changes.</summary>
-    public const int FormatVersion = 1;
+    public const int FormatVersion = 2;
     /// <summary>Overrides where the cache lives.</summary>
     public const string FolderVariable = "MEDIANOCHE_CACHE_DIR";
     /// <summary>Set to anything but "0" to run without the cache.</summary>
@@ -145,6 +144,25 @@ public sealed class ContentCache
     public string PicturePath(string name, int w, int h) => Path.Combine(Folder, SafeName(name) + "." + w + "x" + h + ".px");
     public string ClipPath(string name) => Path.Combine(Folder, SafeName(name) + ".pcm");
 
+    /// <summary>
+    /// Whether a picture seems kept: its file is there with the length the entry would have. Cheap, for what is only
+    /// made ahead; reading it checks it whole.
+    /// </summary>
+    public bool HasPicture(string name, int w, int h) => HasLength(PicturePath(name, w, h), KindPicture, name, (uint)w, (uint)h, (long)w * h * 4);
+
+    /// <summary>As <see cref="HasPicture"/>, for a clip.</summary>
+    public bool HasClip(string name, int sampleRate, int count) => HasLength(ClipPath(name), KindClip, name, (uint)sampleRate, (uint)count, (long)count * 2);
+
+    bool HasLength(string path, byte kind, string name, uint a, uint b, long payloadLength)
+    {
+        try
+        {
+            var f = new FileInfo(path);
+            return f.Exists && f.Length == Header(kind, name, a, b, ReadOnlySpan<byte>.Empty).Length + payloadLength;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { return false; }
+    }
+
     /// <summary>A premultiplied picture made before; false when there is none, or it is damaged or foreign.</summary>
     public bool TryReadPicture(string name, int w, int h, out RgbaImage image)
     {
@@ -180,11 +198,11 @@ public sealed class ContentCache
     }
 
     // Layout: magic, format, kind, two numbers (width and height, or rate and count), the name, the content version,
-    // the payload's length and SHA-256, then the payload.
+    // the payload's length and its 64-bit hash, then the payload.
     byte[] Header(byte kind, string name, uint a, uint b, ReadOnlySpan<byte> payload)
     {
         var nameBytes = Encoding.UTF8.GetBytes(name);
-        var h = new byte[4 + 2 + 1 + 1 + 4 + 4 + 2 + nameBytes.Length + 2 + _versionBytes.Length + 8 + 32];
+        var h = new byte[4 + 2 + 1 + 1 + 4 + 4 + 2 + nameBytes.Length + 2 + _versionBytes.Length + 8 + 8];
         var s = h.AsSpan();
         int o = 0;
         BinaryPrimitives.WriteUInt32LittleEndian(s[o..], Magic); o += 4;
@@ -198,7 +216,7 @@ public sealed class ContentCache
         BinaryPrimitives.WriteUInt16LittleEndian(s[o..], (ushort)_versionBytes.Length); o += 2;
         _versionBytes.CopyTo(s[o..]); o += _versionBytes.Length;
         BinaryPrimitives.WriteInt64LittleEndian(s[o..], payload.Length); o += 8;
-        SHA256.HashData(payload, s.Slice(o, 32));
+        BinaryPrimitives.WriteUInt64LittleEndian(s[o..], Hash(payload));
         return h;
     }
 
@@ -236,14 +254,12 @@ public sealed class ContentCache
             var header = new byte[headerLength];
             f.ReadExactly(header);
             // Everything but the payload's length and hash must match what was asked for.
-            int fixedPart = headerLength - 40;
+            int fixedPart = headerLength - 16;
             if (!header.AsSpan(0, fixedPart).SequenceEqual(want.AsSpan(0, fixedPart))) return Damaged(name, "it holds something else");
             if (BinaryPrimitives.ReadInt64LittleEndian(header.AsSpan(fixedPart)) != payloadLength) return Damaged(name, "its length is wrong");
             var payload = new byte[payloadLength];
             f.ReadExactly(payload);
-            Span<byte> hash = stackalloc byte[32];
-            SHA256.HashData(payload, hash);
-            if (!hash.SequenceEqual(header.AsSpan(fixedPart + 8, 32))) return Damaged(name, "its contents do not match their hash");
+            if (Hash(payload) != BinaryPrimitives.ReadUInt64LittleEndian(header.AsSpan(fixedPart + 8))) return Damaged(name, "its contents do not match their hash");
             return payload;
         }
         catch (FileNotFoundException) { return null; }
@@ -267,6 +283,22 @@ public sealed class ContentCache
     {
         // A burst of damaged entries says the same thing many times.
         if (Interlocked.Increment(ref _warnings) <= 20) _log.Warn(message);
+    }
+
+    /// <summary>
+    /// A 64-bit hash of the payload, to tell a damaged entry from a whole one (not to resist tampering: the cache is the
+    /// user's own). Words are mixed in with a multiply and rotate, the tail byte by byte, then the length and a finish.
+    /// </summary>
+    public static ulong Hash(ReadOnlySpan<byte> data)
+    {
+        const ulong K1 = 0x9E3779B185EBCA87, K2 = 0xC2B2AE3D27D4EB4F;
+        ulong h = 0x27D4EB2F165667C5;
+        var words = System.Runtime.InteropServices.MemoryMarshal.Cast<byte, ulong>(data);
+        foreach (ulong w in words) h = System.Numerics.BitOperations.RotateLeft(h ^ (w * K2), 31) * K1;
+        for (int i = words.Length * 8; i < data.Length; i++) h = System.Numerics.BitOperations.RotateLeft(h ^ (data[i] * K1), 11) * K2;
+        h ^= (ulong)data.Length;
+        h ^= h >> 33; h *= K2; h ^= h >> 29; h *= K1; h ^= h >> 32;
+        return h;
     }
 
     /// <summary>A name as a file name: letters, digits, '-' and '_' kept, anything else '_', plus a short hash of the name when anything changed.</summary>

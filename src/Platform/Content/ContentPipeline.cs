@@ -54,8 +54,17 @@ public sealed class ContentPipeline : IDisposable
     readonly ContentCache? _cache;
     readonly ILog _log;
     long _sequence;
+    long _madeSinceCollect;
+    /// <summary>Pixels (and samples) handled after which an idle pipeline asks for a background collection.</summary>
+    const long CollectAfterPixels = 4L * 1024 * 1024;
     bool _stop;
     int _busy;
+    // While a loaded scene waits to be shown only what it waits for is made: the rest would only slow it.
+    bool _holdBack;
+    long _heldSince;
+    Action? _whenShown;
+    /// <summary>A scene held longer than this (its pictures failing, say) holds nothing back any more.</summary>
+    const long HoldBackLimitMs = 2000;
 
     // The scene on screen: what it names, and what of it the runtime waits for before showing it.
     readonly HashSet<Sprite> _scenePictures = new(ReferenceEqualityComparer.Instance);
@@ -154,6 +163,25 @@ public sealed class ContentPipeline : IDisposable
         Monitor.PulseAll(_lock);
     }
 
+
+    /// <summary>
+    /// The pixels of a picture already made into the disk cache, read on this thread: for the first draw of a picture
+    /// kept on disk, which must not wait a frame (reading is a copy and a hash; nothing is drawn). False when it is
+    /// not there (it is then asked for).
+    /// </summary>
+    public bool TryRead(Sprite sprite, int w, int h, out RgbaImage pixels)
+    {
+        pixels = null!;
+        if (_cache == null || w <= 0 || h <= 0) return false;
+        lock (_lock)
+            if (!_pictures.TryGetValue(new PictureKey(sprite, w, h), out var job) || job.State != State.Stored) return false;
+        if (!_cache.TryReadPicture(sprite.Name, w, h, out pixels)) return false;
+        Interlocked.Increment(ref _read);
+        lock (_lock)
+            if (_pictures.TryGetValue(new PictureKey(sprite, w, h), out var job) && job.State == State.Stored) job.State = State.Taken;
+        return true;
+    }
+
     /// <summary>Takes a ready picture's pixels (once): true with them, or false when they are not made yet or could not be.</summary>
     public bool TryTake(Sprite sprite, int w, int h, out RgbaImage pixels)
     {
@@ -200,10 +228,17 @@ public sealed class ContentPipeline : IDisposable
         lock (_lock) return _clips.TryGetValue(clip, out var job) && job.State == State.Failed;
     }
 
-    /// <summary>Whether every worker is idle with nothing queued.</summary>
+    /// <summary>Whether every worker is idle with nothing it may take (while a scene is held, only what it waits for).</summary>
     public bool Idle
     {
-        get { lock (_lock) return _queue.Count == 0 && _busy == 0; }
+        get { lock (_lock) return !Runnable() && _busy == 0; }
+    }
+
+    // Under the lock.
+    bool Runnable()
+    {
+        if (_holdBack && Environment.TickCount64 - _heldSince > HoldBackLimitMs) _holdBack = false;
+        return _queue.TryPeek(out _, out var top) && (!_holdBack || top.Item1 == Need.Now);
     }
 
     /// <summary>Waits until nothing is queued or being made (tools and tests); false when the time ran out.</summary>
@@ -212,7 +247,7 @@ public sealed class ContentPipeline : IDisposable
         var until = DateTime.UtcNow + timeout;
         lock (_lock)
         {
-            while (_queue.Count > 0 || _busy > 0)
+            while (Runnable() || _busy > 0)
             {
                 var left = until - DateTime.UtcNow;
                 if (left <= TimeSpan.Zero) return false;
@@ -231,8 +266,20 @@ public sealed class ContentPipeline : IDisposable
     /// </summary>
     public void BeginScene(IEnumerable<Sprite> pictures, IEnumerable<Sprite> later, IEnumerable<AudioClip> clips, Func<AudioClip, bool> playing)
     {
+        lock (_lock)
+        {
+            _holdBack = true;
+            _heldSince = Environment.TickCount64;
+        }
         _scenePictures.Clear();
-        foreach (var s in pictures) if (_scenePictures.Add(s)) Want(s, Need.Scene);
+        foreach (var s in pictures)
+        {
+            if (!_scenePictures.Add(s)) continue;
+            // A picture the scene shows later (a close-up's background, a memory's picture) waits on disk, where its first
+            // draw reads it at once; without a disk it waits in memory. What the scene shows as it opens is asked for
+            // sooner by the runtime's wait for it.
+            Want(s, _cache != null ? Need.Later : Need.Scene);
+        }
         foreach (var s in later) if (!_scenePictures.Contains(s)) Want(s, Need.Later);
         var before = new List<AudioClip>(_sceneClips);
         _sceneClips.Clear();
@@ -248,6 +295,21 @@ public sealed class ContentPipeline : IDisposable
                 if (_clips.TryGetValue(c, out var job) && job.State == State.Ready) job.State = State.Stored;
             }
         }
+    }
+
+    /// <summary>The scene is shown: the rest of its content, and what comes after it, may be made now.</summary>
+    void Shown()
+    {
+        Action? then;
+        lock (_lock)
+        {
+            if (!_holdBack) return;
+            _holdBack = false;
+            then = _whenShown;
+            _whenShown = null;
+            Monitor.PulseAll(_lock);
+        }
+        then?.Invoke();
     }
 
     /// <summary>Asks for what a scene the one on screen leads to names, into the disk cache only (any thread).</summary>
@@ -276,7 +338,8 @@ public sealed class ContentPipeline : IDisposable
             if (_cache == null) return;
             var scenes = ScenesAhead(rt, needs, loader);
             if (scenes.Count == 0) return;
-            ThreadPool.QueueUserWorkItem(_ =>
+            // Read once the scene is shown, on a thread of the pool.
+            lock (_lock) _whenShown = () => ThreadPool.QueueUserWorkItem(_ =>
             {
                 try
                 {
@@ -317,6 +380,7 @@ public sealed class ContentPipeline : IDisposable
                 foreach (var f in st.Frames)
                     if (!IsReady(f)) { Want(f, Need.Now); ready = false; }
         }
+        if (ready) Shown();
         return ready;
     }
 
@@ -343,6 +407,7 @@ public sealed class ContentPipeline : IDisposable
                 while (true)
                 {
                     if (_stop) return;
+                    if (_queue.Count > 0 && !Runnable()) { Monitor.Wait(_lock, 100); continue; }
                     if (_queue.TryDequeue(out job!, out var at) && job.State == State.Queued && at.Item1 == job.Need) break;
                     if (_queue.Count == 0) Monitor.Wait(_lock);
                 }
@@ -350,6 +415,7 @@ public sealed class ContentPipeline : IDisposable
                 _busy++;
             }
             State result;
+            bool idle;
             RgbaImage? pixels = null;
             try
             {
@@ -365,8 +431,14 @@ public sealed class ContentPipeline : IDisposable
                 job.Pixels = result == State.Ready ? pixels : null;
                 job.State = result;
                 _busy--;
+                _madeSinceCollect += job.Sprite != null ? (long)job.W * job.H : job.Clip!.SampleCount / 2;
+                idle = _busy == 0 && !Runnable();
                 Monitor.PulseAll(_lock);
             }
+            // A burst of making and reading leaves its buffers behind (those of pictures kept only on disk, those of
+            // pictures turned into textures): once it is over, a background collection gives that memory back.
+            if (idle && Interlocked.Exchange(ref _madeSinceCollect, 0) > CollectAfterPixels)
+                GC.Collect(2, GCCollectionMode.Forced, blocking: false);
         }
     }
 
@@ -375,6 +447,8 @@ public sealed class ContentPipeline : IDisposable
         var s = job.Sprite!;
         int w = job.W, h = job.H;
         pixels = null;
+        // Made ahead into the cache, and there already: nothing to do until it is wanted.
+        if (StoreOnly(job.Need) && _cache != null && w > 0 && h > 0 && _cache.HasPicture(s.Name, w, h)) return State.Stored;
         RgbaImage? img = null;
         if (_cache != null && w > 0 && h > 0 && _cache.TryReadPicture(s.Name, w, h, out var read))
         {
@@ -395,6 +469,7 @@ public sealed class ContentPipeline : IDisposable
     State MakeClip(Job job)
     {
         var c = job.Clip!;
+        if (StoreOnly(job.Need) && _cache != null && _cache.HasClip(c.Name, c.SampleRate, c.SampleCount)) return State.Stored;
         short[]? pcm = null;
         if (_cache != null && _cache.TryReadClip(c.Name, c.SampleRate, c.SampleCount, out var read))
         {
