@@ -18,6 +18,23 @@ static class Historia
         foreach (var e in entes) Assert.True(j.Recuerda(e), "she does not remember " + e + ": " + j.P.Resumen());
     }
 
+    /// <summary>On the title: Options, Spanish, back.</summary>
+    public static readonly Paso EnEspanol = new("the title's options: Spanish", j =>
+    {
+        Es(j, Partida.Portada);
+        j.Corre(1f);
+        j.Pulsa("BotOpciones");
+        j.Espera(() => j.P.Rt.Find("PanelConfig")?.ActiveInHierarchy == true, 5f, "the options");
+        j.Pulsa(j.P.Rt.Find("PanelConfig")!.FindDeep("BotEs")!);
+        j.Espera(() => j.P.Str("idioma") == "es" && I18n.Idioma == "es", 5f, "Spanish");
+        j.Corre(1f);
+        Es(j, Partida.Portada);
+        if (j.P.Rt.Find("PanelConfig")?.ActiveInHierarchy == true) j.Pulsa(j.P.Rt.Find("PanelConfig")!.FindDeep("BotRegresar")!);
+        j.Corre(0.5f);
+        Assert.Equal(I18n.Trad("Nuevo juego"), Etiquetas.Texto(j.P.Rt.Find("BotNuevo")!.Find("Text")));
+        Assert.Equal("Nuevo juego", I18n.Trad("Nuevo juego"));
+    });
+
     /// <summary>From the title to the laboratory, the opening played through to her standing up.</summary>
     public static readonly Paso NuevaPartida = new("new game and the opening", j =>
     {
