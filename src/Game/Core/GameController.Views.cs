@@ -32,8 +32,7 @@ public partial class GameController
     /// </summary>
     public void DesCongelaTrasCerrar()
     {
-        var d = Dialogo.instance;
-        if (d != null && !d.IsDestroyed && d.PanelAbierto) return;
+        if (Dialogo.Abierto) return;
         if (_opciones.Count > 0 && panelOpciones != null && panelOpciones.ActiveInHierarchy) return;
         if (_vistaAbierta) return;
         // The pause menu keeps the game frozen until it is left.

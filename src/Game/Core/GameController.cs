@@ -292,7 +292,7 @@ public partial class GameController : Component
         return panelOpciones != null && !panelOpciones.IsDestroyed && panelOpciones.ActiveInHierarchy;
     }
 
-    static bool DialogoAbierto => Dialogo.instance is { IsDestroyed: false, PanelAbierto: true };
+    static bool DialogoAbierto => Dialogo.Abierto;
 
     /// <summary>Resumes from the pause menu.</summary>
     public void DesPausa()
