@@ -18,7 +18,13 @@ public sealed class EntradaAleatoriaTests(ITestOutputHelper salida)
     // different frames); one that outlasts this is a panel over a running game.
     const int FramesDeGracia = 6;
 
-    public static TheoryData<string> Escenas() => Tests.Escenas.Datos();
+    /// <summary>Every scene, from a new game's store and from the retry's (late in the story).</summary>
+    public static TheoryData<string, bool> Escenas()
+    {
+        var d = new TheoryData<string, bool>();
+        foreach (var e in Tests.Escenas.Todas()) { d.Add(e, false); d.Add(e, true); }
+        return d;
+    }
 
     /// <summary>The same seed for a scene in every run (string hashes change from run to run).</summary>
     static int Semilla(string escena)
@@ -30,12 +36,13 @@ public sealed class EntradaAleatoriaTests(ITestOutputHelper salida)
 
     [Theory]
     [MemberData(nameof(Escenas))]
-    public void A_storm_of_input_leaves_every_scene_playable(string escena)
+    public void A_storm_of_input_leaves_every_scene_playable(string escena, bool tarde)
     {
-        int semilla = Semilla(escena);
+        int semilla = Semilla(escena) + (tarde ? 1 : 0);
         var prefs = new MemoryPreferences();
-        // Late in the story (the retry after midnight): the rooms are past their openings and every door has a reason to open.
-        var p = Juego.Abre(prefs, escena, semilla, antes: Guarda.OtraVezReset);
+        // Late in the story (the retry after midnight) the rooms are past their openings and every door has a
+        // reason to open; a new game's store plays every opening.
+        var p = Juego.Abre(prefs, escena, semilla, antes: tarde ? Guarda.OtraVezReset : null);
         var rng = new Random(semilla);
         var recientes = new Queue<string>();
         int suelto = 0;

@@ -18,6 +18,43 @@ static class Historia
         foreach (var e in entes) Assert.True(j.Recuerda(e), "she does not remember " + e + ": " + j.P.Resumen());
     }
 
+    /// <summary>On the title: Options, Spanish, back.</summary>
+    public static readonly Paso EnEspanol = new("the title's options: Spanish", j =>
+    {
+        Es(j, Partida.Portada);
+        j.Corre(1f);
+        j.Pulsa("BotOpciones");
+        j.Espera(() => j.P.Rt.Find("PanelConfig")?.ActiveInHierarchy == true, 5f, "the options");
+        j.Pulsa(j.P.Rt.Find("PanelConfig")!.FindDeep("BotEs")!);
+        j.Espera(() => j.P.Str("idioma") == "es" && I18n.Idioma == "es", 5f, "Spanish");
+        j.Corre(1f);
+        Es(j, Partida.Portada);
+        if (j.P.Rt.Find("PanelConfig")?.ActiveInHierarchy == true) j.Pulsa(j.P.Rt.Find("PanelConfig")!.FindDeep("BotRegresar")!);
+        j.Corre(0.5f);
+        Assert.Equal(I18n.Trad("Nuevo juego"), Etiquetas.Texto(j.P.Rt.Find("BotNuevo")!.Find("Text")));
+        Assert.Equal("Nuevo juego", I18n.Trad("Nuevo juego"));
+    });
+
+    /// <summary>
+    /// Does what teaches something until it is known: a wipeout that falls between reading a memory back and
+    /// the prop's answer, or a reminder over the press, costs a second try, as it would a player. Each try
+    /// reads the memories it needs back first, then reads whatever is said to its end.
+    /// </summary>
+    static void HastaQue(Jugadora j, Func<bool> hecho, string[] necesita, Action intento, string que)
+    {
+        for (int i = 0; i < 3 && !hecho(); i++)
+        {
+            j.Asegura(necesita);
+            intento();
+            j.LeeTodo();
+            j.LlegaAJugar();
+        }
+        Assert.True(hecho(), j.P.Escena + ": " + que + " after three tries: " + j.P.Resumen());
+    }
+
+    static void Aprende(Jugadora j, string ente, string[] necesita, Action intento) =>
+        HastaQue(j, () => j.Recuerda(ente), necesita, intento, "she does not know " + ente);
+
     /// <summary>From the title to the laboratory, the opening played through to her standing up.</summary>
     public static readonly Paso NuevaPartida = new("new game and the opening", j =>
     {
@@ -168,28 +205,19 @@ static class Historia
     public static readonly Paso Curas = new("the cure drawer: NR2.48 is gone", j =>
     {
         Es(j, "EscenaBodega");
-        for (int i = 0; i < 3 && !j.Recuerda("NR2f"); i++)
+        Aprende(j, "NR2f", new[] { "NR2" }, () =>
         {
-            j.Asegura("NR2");
             j.Usa("Gavetac");
             j.Lee();
             j.Elige("NR2.48");
-            j.LeeTodo();
-            j.LlegaAJugar();
-        }
-        Sabe(j, "NR2f");
+        });
         j.Escribe("NR2f", 2);
     });
 
     public static readonly Paso Explicacion = new("Judith explains: get out", j =>
     {
         j.VeA("Escena1");
-        for (int i = 0; i < 3 && j.P.Int("judith_va") != 1; i++)
-        {
-            j.Asegura("NR2f");
-            Llama(j, "Llamar a Judith");
-        }
-        Vale(j, "judith_va", 1);
+        HastaQue(j, () => j.P.Int("judith_va") == 1, new[] { "NR2f" }, () => Llama(j, "Llamar a Judith"), "Judith's explanation");
         Sabe(j, "Debosalir");
         j.Escribe("Debosalir", 3);
     });
@@ -248,30 +276,22 @@ static class Historia
         Assert.DoesNotContain("keypad", j.P.Abiertos());
         j.LeeTodo();
         j.VeA("Escena1");
-        for (int i = 0; i < 3 && !j.Recuerda("Escumple"); i++)
+        Aprende(j, "Escumple", new[] { "Debosalir" }, () =>
         {
-            j.Asegura("Debosalir");
             j.Usa("Utileria/PizarraMiembros");
             j.Regresa();
-            j.LeeTodo();
-            j.LlegaAJugar();
-        }
-        Sabe(j, "Escumple");
+        });
         j.Escribe("Escumple", 4);
     });
 
     public static readonly Paso CodigoViejo = new("the keypad: 5291 no longer opens", j =>
     {
         j.VeA("EscenaPasillo");
-        for (int i = 0; i < 3 && !j.Recuerda("Nopasscodea"); i++)
+        Aprende(j, "Nopasscodea", new[] { "Debosalir", "Escumple" }, () =>
         {
-            j.Asegura("Debosalir", "Escumple");
             j.Usa("Salida");
             j.Teclea("5291");
-            j.LeeTodo();
-            j.LlegaAJugar();
-        }
-        Sabe(j, "Nopasscodea");
+        });
         Assert.Equal("EscenaPasillo", j.P.Escena);
         j.Escribe("Nopasscodea", 1);
     });
@@ -294,45 +314,30 @@ static class Historia
         j.VeA("EscenaPasillo");
         j.Asegura("Nopasscodea");
         j.VeA("EscenaSeguridad");
-        for (int i = 0; i < 3 && !j.Recuerda("Passcodeesprev"); i++)
+        Aprende(j, "Passcodeesprev", new[] { "Nopasscodea" }, () =>
         {
-            j.Asegura("Nopasscodea");
             j.Usa("Utileria/CompuSeguridad");
             if (j.P.Abiertos().Contains("view")) j.Regresa();
-            j.LeeTodo();
-            j.LlegaAJugar();
-        }
-        Sabe(j, "Passcodeesprev");
+        });
         j.Escribe("Passcodeesprev", 2);
     });
 
     public static readonly Paso Periodico = new("the wall newspaper: a photo too small", j =>
     {
         j.VeA("EscenaPasillo");
-        for (int i = 0; i < 3 && !j.Recuerda("Buscolupa"); i++)
+        Aprende(j, "Buscolupa", new[] { "Passcodeesprev" }, () =>
         {
-            j.Asegura("Passcodeesprev");
             j.Usa("Utileria/PeriodicoMural");
             j.Lee();
             j.Regresa();
-            j.LeeTodo();
-            j.LlegaAJugar();
-        }
-        Sabe(j, "Buscolupa");
+        });
         j.Escribe("Buscolupa", 4);
     });
 
     public static readonly Paso Lupa = new("the magnifying glass from the sample drawer", j =>
     {
         j.VeA("EscenaBodega");
-        for (int i = 0; i < 3 && j.P.Str("player_cargandoun") != "Lupa"; i++)
-        {
-            j.Asegura("Buscolupa");
-            j.Usa("GavetaT");
-            j.LeeTodo();
-            j.LlegaAJugar();
-        }
-        Assert.Equal("Lupa", j.P.Str("player_cargandoun"));
+        HastaQue(j, () => j.P.Str("player_cargandoun") == "Lupa", new[] { "Buscolupa" }, () => j.Usa("GavetaT"), "the magnifying glass in hand");
     });
 
     public static readonly Paso Copo = new("the photo through the glass: it is Copo", j =>
@@ -351,14 +356,7 @@ static class Historia
     public static readonly Paso Codigo = new("Copo's cage card: the code", j =>
     {
         j.VeA("EscenaAnimales");
-        for (int i = 0; i < 3 && !j.Recuerda("Passcode"); i++)
-        {
-            j.Asegura("Escopo");
-            j.Usa("Utileria/Copo");
-            j.LeeTodo();
-            j.LlegaAJugar();
-        }
-        Sabe(j, "Passcode");
+        Aprende(j, "Passcode", new[] { "Escopo" }, () => j.Usa("Utileria/Copo"));
         j.Escribe("Passcode", 2);
     });
 

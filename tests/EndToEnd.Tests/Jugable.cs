@@ -17,9 +17,23 @@ static class Jugable
     public static void Comprueba(Juego p, string contexto, float limite = 240f)
     {
         p.Suelta();
-        LlegaAJugar(p, contexto, limite);
-        Camina(p, contexto);
-        Pausa(p, contexto);
+        for (int intento = 0; ; intento++)
+        {
+            LlegaAJugar(p, contexto, limite);
+            string escena = p.Escena;
+            try
+            {
+                Camina(p, contexto);
+                Pausa(p, contexto);
+                return;
+            }
+            // Something the player set going before (a prop clicked from afar, reached now) may open while she
+            // tries: she deals with it and tries again.
+            // A door clicked during the storm and walked through now changes the room.
+            catch (Xunit.Sdk.XunitException) when (intento < 3 && (p.Abiertos().Count > 0 || p.Gc?.congelado == true || p.Escena != escena || p.Rt.HasPendingLoad))
+            {
+            }
+        }
     }
 
     /// <summary>
@@ -105,6 +119,8 @@ static class Jugable
             case "GameMenu":
                 var confirma = p.Rt.Find("PanelConfirma");
                 if (BotonVisible(confirma)) Toca(p, confirma!.FindDeep("BotSi"));
+                // Options or credits open over the main panel: back, as Esc does in every menu.
+                else if (BotonVisible(p.Rt.Find("PanelConfig")) || BotonVisible(p.Rt.Find("PanelCreditos"))) p.Tecla(Key.Escape);
                 else if (BotonVisible(p.Rt.Find("BotContinuar"))) Toca(p, p.Rt.Find("BotContinuar"));
                 else Toca(p, p.Rt.Find("BotNuevo"));
                 p.Corre(1f);
@@ -194,16 +210,18 @@ static class Jugable
         return go!;
     }
 
-    /// <summary>A press on an empty stretch of floor beside the character moves it there.</summary>
+    /// <summary>A press on an empty stretch of floor beside the character moves it there (a press on a prop would use it).</summary>
     public static void Camina(Juego p, string contexto)
     {
         var jugadorGo = p.Jugador;
         if (jugadorGo == null) return;
         var jugador = jugadorGo.GetComponent<Medianoche.Game.Jugador>()!;
+        // A walk under way cannot be redirected: the press comes once she stands.
+        Assert.True(p.Hasta(() => !jugador.Moviendose, 30f), contexto + ": the character never stopped walking: " + p.Resumen());
         var cam = jugador.miCamara;
         Assert.True(cam != null && cam.IsActiveAndEnabled, contexto + ": the character's camera is off: " + p.Resumen());
         float x0 = jugadorGo.Position.X;
-        foreach (float dx in new[] { 3f, -3f, 5f, -5f, 1.5f, -1.5f, 7f, -7f })
+        foreach (float dx in new[] { 3f, -3f, 5f, -5f, 1.5f, -1.5f, 7f, -7f, 9f, -9f, 11f, -11f })
         {
             float x = x0 + dx;
             if (x < jugador.limiteIzquierdo + 0.5f || x > jugador.limiteDerecho - 0.5f) continue;
@@ -217,11 +235,21 @@ static class Jugable
             bool anda = p.Hasta(() => Math.Abs(jugadorGo.Position.X - x0) > 0.5f, 4f);
             Assert.True(anda, contexto + ": a press on the floor at x=" + x.ToString("0.0") + " (" + pantalla + ") did not move the character: " + p.Resumen()
                 + " moving=" + jugador.Moviendose + " to=" + jugador.LugarVoy + " walkable=" + p.Gc?.puedoCaminar + " ui=" + p.Rt.Ui.HitTest(pantalla)?.Name
-                + " hit=" + p.Rt.Physics.Raycast(mundo, new Vector2(0, -1), float.PositiveInfinity)?.GameObject.Name);
+                + " hit=" + p.Rt.Physics.Raycast(mundo, new Vector2(0, -1), float.PositiveInfinity)?.GameObject.Name + Privado(p));
             Assert.Null(PanelSinCongelar(p));
             return;
         }
         Assert.Fail(contexto + ": no free floor beside the character at x=" + x0.ToString("0.0") + " in " + p.Escena);
+    }
+
+    static string Privado(Juego p)
+    {
+        var gc = p.Gc!;
+        var t = typeof(GameController);
+        string F(string n) => t.GetField(n, System.Reflection.BindingFlags.NonPublic | System.Reflection.BindingFlags.Instance)?.GetValue(gc)?.ToString() ?? "?";
+        var j = p.Jugador!.GetComponent<Medianoche.Game.Jugador>()!;
+        return " pulso=" + F("_framePulso") + " descong=" + F("_frameDescongelado") + " frame=" + p.Rt.FrameCount + " retiene=" + gc.Retenido
+            + " anim=" + j.Animador?.GetBool("sentado") + " enabled=" + j.Enabled + " keys=" + string.Join(",", Enum.GetValues<Key>().Where(k => p.Rt.Keys.IsHeld(k)));
     }
 
     /// <summary>Nothing that reacts to a press is under the point, and the floor below it is in bounds.</summary>
@@ -245,16 +273,19 @@ static class Jugable
         Assert.True(gc.pausa && gc.congelado, contexto + ": the pause menu did not pause: " + p.Resumen());
         string reloj = p.Reloj;
         p.Corre(2.5f);
-        Assert.Equal(reloj, p.Reloj);
+        Assert.True(reloj == p.Reloj, contexto + ": the clock ran on under the pause menu, from " + reloj + ": " + p.Resumen());
         p.Toca(Control(gc.panelMenu!.GameObject, "BotContinuar", contexto));
         p.Paso(2);
         Assert.DoesNotContain("pause", p.Abiertos());
+        // What the game began meanwhile (a thought at the end of the forgetting effect) is there to be read.
+        if (p.Abiertos().SequenceEqual(new[] { "dialogue" })) LlegaAJugar(p, contexto + ", after the pause");
         Assert.False(gc.pausa || gc.congelado, contexto + ": resuming left the game stopped: " + p.Resumen());
 
         p.Tecla(Key.Escape);
         Assert.Contains("pause", p.Abiertos());
         p.Tecla(Key.Escape);
         Assert.DoesNotContain("pause", p.Abiertos());
+        if (p.Abiertos().SequenceEqual(new[] { "dialogue" })) LlegaAJugar(p, contexto + ", after the pause");
         Assert.False(gc.pausa || gc.congelado, contexto + ": Esc left the game stopped: " + p.Resumen());
         string antes = p.Reloj;
         p.Corre(2.1f);

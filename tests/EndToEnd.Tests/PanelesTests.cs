@@ -78,9 +78,12 @@ public sealed class PanelesTests
             });
             p.Paso();
             Assert.Equal(new[] { "choices" }, p.Abiertos());
+            // The map and the notebook cannot be opened over a question.
+            Assert.False(mem.botonAbrirMapa!.ActiveInHierarchy || mem.botonAbrirCuaderno!.ActiveInHierarchy, escena + ": memory buttons over a choice list");
             Sale(p, conEsc, gc.BotonesOpciones[^1]);
             Libre(p, escena + ": a choice list left" + como);
             Assert.Equal((1, 0), (atras, otra));
+            Assert.True(mem.botonAbrirMapa!.ActiveInHierarchy && mem.botonAbrirCuaderno!.ActiveInHierarchy, escena + ": the memory buttons did not come back");
 
             // A question with no way back: Esc closes it with nothing chosen.
             if (conEsc)
@@ -142,5 +145,41 @@ public sealed class PanelesTests
         Libre(p, "the dialogue");
         p.Corre(1f);
         Assert.Equal(x0, p.Jugador!.Position.X);
+    }
+}
+
+public sealed class TecladoTests(Xunit.Abstractions.ITestOutputHelper salida)
+{
+    [Fact]
+    public void The_keypad_is_left_by_esc_and_by_its_return_button_and_the_clock_runs_on()
+    {
+        using var carpeta = new Carpeta();
+        using (var antes = Juego.Abre(Juego.Almacen(carpeta.Ruta), "EscenaPasillo", antes: Estados.EnReposo))
+        {
+            antes.Corre(0.5f);
+            // She knows she must get out, and how the code goes.
+            Memoria._instance!.ActivarEnte("Debosalir");
+            Memoria._instance.ActivarEnte("Escumple");
+        }
+        using var j = Jugadora.Empieza(carpeta.Ruta, salida);
+        j.Corre(1f);
+        j.Pulsa("BotContinuar");
+        j.Espera(() => j.P.Escena == "EscenaPasillo", 10f, "the hallway");
+        j.LlegaAJugar();
+        foreach (bool conEsc in new[] { true, false })
+        {
+            j.Usa("Salida");
+            j.Espera(() => j.P.Abiertos().Contains("keypad"), 10f, "the keypad");
+            if (conEsc) j.P.Tecla(Key.Escape);
+            else j.Regresa();
+            j.Corre(0.5f);
+            Assert.True(j.P.Abiertos().Count == 0, "the keypad left " + string.Join(",", j.P.Abiertos()) + " open");
+            Assert.True(Jugable.Libre(j.P), "leaving the keypad" + (conEsc ? " by Esc" : " by its button") + " left the game stopped: " + j.P.Resumen());
+            string reloj = j.P.Reloj;
+            j.Corre(2.1f);
+            Assert.NotEqual(reloj, j.P.Reloj);
+            // Out of its area, so that it answers again.
+            j.CaminaA(j.P.Jugador!.Position.X - 6f);
+        }
     }
 }

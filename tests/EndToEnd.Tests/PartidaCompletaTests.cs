@@ -31,6 +31,16 @@ public sealed class PartidaCompletaTests(ITestOutputHelper salida)
     }
 
     [Fact]
+    public void The_same_in_spanish_chosen_on_the_title_screen()
+    {
+        using var carpeta = new Carpeta();
+        using var j = Jugadora.Empieza(carpeta.Ruta, salida);
+        Juega(j, Historia.Todo.Prepend(Historia.EnEspanol));
+        Assert.Equal(Partida.Portada, j.P.Escena);
+        Assert.Equal("es", I18n.Idioma);
+    }
+
+    [Fact]
     public void Leaving_the_game_after_every_step_and_continuing_from_the_title_reaches_the_same_end()
     {
         using var carpeta = new Carpeta();

@@ -17,6 +17,12 @@ public partial class GameController
     string _ultimaOpcion = "";
     bool _vistaAbierta;
 
+    /// <summary>A choice list is showing: it holds the game frozen and paused until a choice closes it.</summary>
+    bool OpcionesAbiertas => _opciones.Count > 0 && panelOpciones != null && !panelOpciones.IsDestroyed && panelOpciones.ActiveInHierarchy;
+
+    /// <summary>The map and notebook buttons were put away for a choice list, to come back when it has gone.</summary>
+    bool _botonesPorOpciones;
+
     /// <summary>Labels (translation keys) of a choice that leaves a list without doing anything else.</summary>
     static readonly string[] OpcionesDeSalida = { "Regresar", "Cancelar", "Colgar" };
 
@@ -26,13 +32,17 @@ public partial class GameController
     /// </summary>
     public void DesCongelaTrasCerrar()
     {
-        var d = Dialogo.instance;
-        if (d != null && !d.IsDestroyed && d.PanelAbierto) return;
+        if (Dialogo.Abierto) return;
         if (_opciones.Count > 0 && panelOpciones != null && panelOpciones.ActiveInHierarchy) return;
         if (_vistaAbierta) return;
         // The pause menu keeps the game frozen until it is left.
         if (panelMenu != null && MenuManager.Contiene(panelMenu)) return;
         DesCongela();
+        if (_botonesPorOpciones && !congelado)
+        {
+            _botonesPorOpciones = false;
+            Subsistemas.Memoria?.MuestraBotones();
+        }
     }
 
     // ---------------------------------------------------------------- choices
@@ -63,6 +73,12 @@ public partial class GameController
         }
         else Dev.LogError("Opciones: no choice panel or button template in the scene");
         Subsistemas.Memoria?.OcultaEnte();
+        // The map or the notebook opened over the list would close onto a game that runs under it.
+        if (_opciones.Count > 0 && Subsistemas.Memoria is { } memoria)
+        {
+            memoria.OcultaBotonesMapaCuaderno();
+            _botonesPorOpciones = true;
+        }
         if (_opciones.Count > 0) return;
         // Nothing to press would leave the game frozen and paused for good.
         Runtime.Log.Warn("Opciones: no option to show, the list closes");

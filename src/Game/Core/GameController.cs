@@ -244,8 +244,9 @@ public partial class GameController : Component
 
     public void DesCongela()
     {
-        // A cut-scene that holds the freeze releases it itself; the map and the notebook release theirs when closed.
-        if (_retenCongela > 0 || Subsistemas.Memoria?.PanelAbierto == true) return;
+        // A cut-scene that holds the freeze releases it itself; the map, the notebook and a choice list release
+        // theirs when closed.
+        if (_retenCongela > 0 || Subsistemas.Memoria?.PanelAbierto == true || OpcionesAbiertas) return;
         if (congelado) _frameDescongelado = Runtime.FrameCount;
         congelado = false;
         if (utileriaActivable) FijaUtileria(true);
@@ -260,7 +261,7 @@ public partial class GameController : Component
     public void PausaEstado(bool es)
     {
         if (es) { Congela(); _pausa = true; }
-        else { _pausa = _retenPausa > 0; DesCongela(); }
+        else { _pausa = _retenPausa > 0 || OpcionesAbiertas; DesCongela(); }
     }
 
     /// <summary>The pause button: stops the clock and opens the pause menu.</summary>
@@ -291,7 +292,7 @@ public partial class GameController : Component
         return panelOpciones != null && !panelOpciones.IsDestroyed && panelOpciones.ActiveInHierarchy;
     }
 
-    static bool DialogoAbierto => Dialogo.instance is { IsDestroyed: false, PanelAbierto: true };
+    static bool DialogoAbierto => Dialogo.Abierto;
 
     /// <summary>Resumes from the pause menu.</summary>
     public void DesPausa()

@@ -45,6 +45,8 @@ public sealed class Dialogo : Component
     bool _abriendo;
 
     public bool PanelAbierto => panelAbierto;
+    /// <summary>The scene's dialogue panel is up (from its first line until the press that closes it).</summary>
+    public static bool Abierto => instance is { IsDestroyed: false, PanelAbierto: true };
     public int IndiceSecuencia => indiceSecuencia;
     public int Lineas => secuencia.Length;
     public bool HayCallback => callBackMethod != null;

@@ -54,7 +54,7 @@ internal static class MemoriaEnlaces
     public static void PlayEfecto(AudioClip? clip, float volumen) => AudioManager.instance?.PlayEfecto(clip, volumen);
     public static bool EnDialogo => Dialogo.enDialogo;
     /// <summary>The dialogue panel is up (from its first line until the press that closes it).</summary>
-    public static bool PanelDialogoAbierto => Dialogo.instance is { IsDestroyed: false, PanelAbierto: true };
+    public static bool PanelDialogoAbierto => Dialogo.Abierto;
 
     // ---------------------------------------------------------------- logs
 

@@ -44,7 +44,17 @@ public class Salida : Utileria
     public void ActivarBotonera()
     {
         _abierta = true;
-        Control?._VistaAlterna(camaraBotonera, DesActivarBotonera);
+        Control?._VistaAlterna(camaraBotonera, DejaBotonera);
+    }
+
+    /// <summary>
+    /// The keypad left by its back control: besides closing it, the pause its click set is lifted, which no
+    /// dialogue would do here; left on, the clock would stand still while she walks on.
+    /// </summary>
+    public void DejaBotonera()
+    {
+        DesActivarBotonera();
+        PausaEstado(false);
     }
 
     public void DesActivarBotonera()
