@@ -245,6 +245,18 @@ public class VistasTests
     }
 
     [Fact]
+    public void TheWallClockShowsTheTimeSheWakesAtAsABlackoutEnds()
+    {
+        var f = new PropFixture("""{ "name": "Reloj", "children": [ { "name": "Texto", "components": [ { "type": "TextoMundo" } ] } ], "components": [ { "type": "RelojUtileria", "textoReloj": "Reloj/Texto" } ] },""");
+        var texto = f.Rt.Find("Reloj/Texto")!.GetComponent<TextoMundo>()!;
+        GameController.horas = 23;
+        // The laboratory after the video: she wakes at two minutes to midnight.
+        GameController.minutos = 53;
+        f.Gc.BlackoutFinal(() => { });
+        Assert.Equal("23:58", texto.Text);
+    }
+
+    [Fact]
     public void TheClockFollowsTheMinutesAsTheyPass()
     {
         var f = new PropFixture("""{ "name": "Reloj", "children": [ { "name": "Texto", "components": [ { "type": "TextoMundo" } ] } ], "components": [ { "type": "RelojUtileria", "textoReloj": "Reloj/Texto" } ] },""");
