@@ -243,6 +243,50 @@ public class WalkingLabTests
         Assert.True(lab.Host.RunUntil(() => Dialogo.instance!.PanelAbierto, 2f), "the cabinet behind her answers the press");
     }
 
+    [Theory]
+    [InlineData(2, false, true)]
+    [InlineData(2, true, false)]
+    [InlineData(3, false, false)]
+    [InlineData(5, false, false)]
+    public void TheWalkingHintShowsOnlyUntilHerFirstWalk(int etapa, bool yaCamino, bool muestra)
+    {
+        var lab = Carga(p =>
+        {
+            p.SetInt("lab_etapa", etapa);
+            EstadoPartida.Actual.yaCamino = yaCamino;
+        });
+        var hint = lab.Rt.FindObjectsOfType<Apuntador>().Where(a => a.direccion == "h").ToList();
+        Assert.Equal(muestra, hint.Count == 1);
+        if (!muestra) return;
+        lab.ClickMundo(lab.X + 3, -6.5f);
+        lab.Host.Step();
+        Assert.True(hint[0].GameObject.IsDestroyed);
+        Assert.True(EstadoPartida.Actual.yaCamino);
+    }
+
+    [Fact]
+    public void OnlyMarkersOnTheScreenAreNamedWhileTheyAllShow()
+    {
+        var lab = Carga(p => p.SetString("aparece_en", "Utileria/Archivero"));
+        var leyenda = lab.Rt.FindObjectOfType<LeyendaUtileria>()!;
+        lab.Gc.MuestraTodosHotspots(true);
+        lab.Host.Step(2);
+        var enPantalla = new List<string>();
+        var fuera = new List<string>();
+        var props = new List<Utileria>();
+        Utileria.Reune(lab.Rt, props);
+        foreach (var u in props)
+        {
+            if (!u.IsActiveAndEnabled || u.etiqueta.Length == 0) continue;
+            var p = lab.Camara.WorldToScreen((u.Marcador ?? u.GameObject).Position);
+            (p.X >= 0 && p.X <= 1280 ? enPantalla : fuera).Add(I18n.Trad(u.etiqueta));
+        }
+        // Standing by the filing cabinet, the wall clock's and the desk computer's markers lie just past the left edge.
+        Assert.Contains(I18n.Trad("leyenda.reloj"), fuera);
+        Assert.Contains(I18n.Trad("leyenda.computadora"), fuera);
+        Assert.Equal(enPantalla.Order(), leyenda.MostradasTodas().Order());
+    }
+
     [Fact]
     public void UsableThingsAreNamedUnderThePointerAndAllAtOnceWhileTheMarkersShow()
     {
