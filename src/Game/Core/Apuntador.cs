@@ -35,6 +35,14 @@ public class Apuntador : Component
         }
         else
         {
+            // Taught once: not again after her first walk of the run, nor in a game past the opening
+            // (continued, or retried after midnight), where she has walked already.
+            if (EstadoPartida.Actual.yaCamino || Guarda.GetInt("lab_etapa", 1) >= 3)
+            {
+                Destroy(GameObject);
+                return;
+            }
+            _destruyeme = AlCaminar;
             PonTexto("apuntador.mover");
             var jugador = GameController._instance?.ElJugador ?? Runtime.FindObjectOfType<Jugador>();
             _suscrito = jugador?.caminandoEvento;
@@ -53,6 +61,12 @@ public class Apuntador : Component
     UiEvent? EventoDeAutoclave() => Runtime.Find(ObjetoAutoclave)?.GetComponent<Props.AutoclaveUtileria>()?.usadoEvent;
 
     void Destruyeme() => Destroy(GameObject);
+
+    void AlCaminar()
+    {
+        EstadoPartida.Actual.yaCamino = true;
+        Destruyeme();
+    }
 
     SpriteRenderer? _dibujoFlecha;
 

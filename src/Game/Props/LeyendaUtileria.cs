@@ -123,7 +123,8 @@ public class LeyendaUtileria : Component
                 var marca = u.Marcador;
                 var donde = marca != null ? marca.Position : u.GameObject.Position;
                 var p = cam.WorldToScreen(donde);
-                if (p.X < -100 || p.X > AnchoCanvas + 100) continue;
+                // A marker off the screen has no caption: kept on the screen, it would sit by another thing's marker.
+                if (p.X < 0 || p.X > AnchoCanvas) continue;
                 if (n == _copias.Count)
                 {
                     var copia = Runtime.Instantiate(plantilla, plantilla.Parent);

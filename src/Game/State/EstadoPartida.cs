@@ -37,6 +37,8 @@ public sealed class EstadoPartida
     /// <summary>The props' switch as the controller last set it.</summary>
     public bool utileriaControlador = true;
     public bool enDialogo;
+    /// <summary>The character has walked in this run: the walking hint has taught what it had to.</summary>
+    public bool yaCamino;
 
     // ---------------------------------------------------------------- translation table
     public string idioma = "en";
