@@ -154,6 +154,26 @@ public class DialogoTests
     }
 
     [Fact]
+    public void ANewDialogueOpensWithNoSpeechBoxLeftFromTheLastOne()
+    {
+        var f = Started();
+        var d = f.Dlg;
+        GameController.LlamaDialogo(new[] { new Habla("Lisa", "bye", false) }, null);
+        f.SecondsUntil(() => d.hablando, 3f);
+        f.UntilTyped();
+        f.PressRoom();
+        Assert.False(d.PanelAbierto);
+
+        GameController.LlamaDialogo(new[] { new Habla("yo", "knock", false) }, null);
+        f.Host.Run(1f);
+        Assert.True(d.GameObject.ActiveSelf);
+        Assert.False(d.dialogoOtro!.ActiveSelf || d.dialogoYo!.ActiveSelf || d.imagenOtro!.ActiveSelf || d.imagenYo!.ActiveSelf);
+        f.SecondsUntil(() => d.hablando, 2f);
+        Assert.True(d.dialogoYo!.ActiveSelf);
+        Assert.False(d.dialogoOtro.ActiveSelf);
+    }
+
+    [Fact]
     public void TheEndOfADialogueClearsThePauseItsCallerSet()
     {
         var f = Started();

@@ -117,6 +117,9 @@ public sealed class Dialogo : Component
         secuencia = secuenciaDialogo;
         imagenOtro?.SetActive(false);
         imagenYo?.SetActive(false);
+        // The last sequence's speech box would show empty while the panel opens, in the wrong speaker's style.
+        dialogoOtro?.SetActive(false);
+        dialogoYo?.SetActive(false);
         if (GameObject.ActiveInHierarchy) IniciaDialogo();
         else AbrePanel();
         if (cbm != null) callBackMethod = cbm;
