@@ -66,4 +66,25 @@ public class PlayerEyeTests
         Assert.False(carta.TapaAlJugador());
         Assert.Equal(1f, carta.Grupo.Alpha, 2);
     }
+
+    [Fact]
+    public void The_memory_card_fades_while_someone_else_shows_behind_it()
+    {
+        // From the filing cabinet the hallway doorway lies under the card: Rafael stands there on his visit.
+        var lab = LabWithCardAt("Utileria/Archivero", "Gavetat");
+        var carta = lab.M.objetoConjunto!.GetComponent<CartaDiscreta>()!;
+        lab.Host.Run(0.5f);
+        Assert.False(carta.TapaAlJugador());
+        Assert.Equal(1f, carta.Grupo.Alpha, 2);
+
+        var rafael = lab.Rt.FindIncludingInactive("RafaelPersonaje")!;
+        rafael.SetActive(true);
+        lab.Host.Run(0.5f);
+        Assert.True(carta.TapaAOtraPersona());
+        Assert.Equal(carta.alfaDiscreta, carta.Grupo.Alpha, 2);
+
+        rafael.SetActive(false);
+        lab.Host.Run(0.5f);
+        Assert.Equal(1f, carta.Grupo.Alpha, 2);
+    }
 }

@@ -3,9 +3,10 @@ using Medianoche.Platform;
 namespace Medianoche.Game;
 
 /// <summary>
-/// The memory card gives way to the character: while she stands or walks behind it (a door at the edge of a
-/// room, the far end of the warehouse) it fades to a glimpse, and it comes back as she steps clear. Presses
-/// go through the card either way; only its arrows take them.
+/// The memory card gives way to the people of the room: while the character stands or walks behind it (a door
+/// at the edge of a room, the far end of the warehouse), or someone else shows there (Rafael in the doorway,
+/// Judith in the dark hallway), it fades to a glimpse, and it comes back as they step clear. Presses go
+/// through the card either way; only its arrows take them.
 /// </summary>
 public sealed class CartaDiscreta : Component
 {
@@ -14,7 +15,12 @@ public sealed class CartaDiscreta : Component
     /// <summary>Opacity per second of the fade, both ways.</summary>
     public float velocidad = 4f;
 
+    /// <summary>The sorting layer of the people drawn in a room.</summary>
+    public const string CapaPersonas = "Personajes";
+
     FadeGroup? _grupo;
+    readonly List<SpriteRenderer> _personas = new();
+    string? _escenaPersonas;
 
     public FadeGroup Grupo => _grupo ??= GetComponent<FadeGroup>() ?? GameObject.AddComponent<FadeGroup>();
 
@@ -33,11 +39,42 @@ public sealed class CartaDiscreta : Component
         return enPantalla.Overlaps(Runtime.Ui.CanvasRectOf(GameObject));
     }
 
-    protected override void OnEnable() => Grupo.Alpha = TapaAlJugador() ? alfaDiscreta : 1f;
+    /// <summary>Whether someone other than the character, shown now, is under the card on screen.</summary>
+    public bool TapaAOtraPersona()
+    {
+        var camara = GameController._instance?.ElJugador?.miCamara ?? Camera.Main(Runtime);
+        if (camara == null || !camara.IsActiveAndEnabled) return false;
+        // The people of a room are looked up once per scene (the card lives on across scenes), hidden ones included.
+        if (_escenaPersonas != Runtime.ActiveSceneName)
+        {
+            _escenaPersonas = Runtime.ActiveSceneName;
+            _personas.Clear();
+            var jugador = GameController._instance?.ElJugador?.GameObject;
+            foreach (var sr in Runtime.FindObjectsOfType<SpriteRenderer>(includeInactive: true))
+                if (sr.SortingLayer == CapaPersonas && (jugador == null || (sr.GameObject != jugador && !sr.GameObject.IsDescendantOf(jugador))))
+                    _personas.Add(sr);
+        }
+        var carta = Runtime.Ui.CanvasRectOf(GameObject);
+        foreach (var sr in _personas)
+        {
+            if (sr.IsDestroyed || !sr.Enabled || !sr.GameObject.ActiveInHierarchy || sr.Sprite is not { } sp) continue;
+            var p = sr.GameObject.Position;
+            var e = sr.GameObject.LocalScale;
+            float w = sp.Size.X * MathF.Abs(e.X), h = sp.Size.Y * MathF.Abs(e.Y);
+            var a = camara.WorldToScreen(new System.Numerics.Vector3(p.X - sp.Pivot.X * w, p.Y - sp.Pivot.Y * h, 0));
+            var c = camara.WorldToScreen(new System.Numerics.Vector3(p.X + (1 - sp.Pivot.X) * w, p.Y + (1 - sp.Pivot.Y) * h, 0));
+            if (Rect.FromMinMax(System.Numerics.Vector2.Min(a, c), System.Numerics.Vector2.Max(a, c)).Overlaps(carta)) return true;
+        }
+        return false;
+    }
+
+    bool Tapa() => TapaAlJugador() || TapaAOtraPersona();
+
+    protected override void OnEnable() => Grupo.Alpha = Tapa() ? alfaDiscreta : 1f;
 
     protected override void Update()
     {
-        float meta = TapaAlJugador() ? alfaDiscreta : 1f;
+        float meta = Tapa() ? alfaDiscreta : 1f;
         float paso = velocidad * Runtime.Time.Delta;
         var g = Grupo;
         g.Alpha = g.Alpha < meta ? MathF.Min(meta, g.Alpha + paso) : MathF.Max(meta, g.Alpha - paso);
