@@ -105,8 +105,10 @@ sealed class Juego : IDisposable
 
     public void Pulsa(Vector2 p)
     {
+        Graba?.Antes(this).Append("click ").Append(Num(p.X)).Append(' ').Append(Num(p.Y)).Append('\n');
         Host.MovePointer(p);
         Host.Click(p);
+        Graba?.Despues(this);
     }
 
     /// <summary>The canvas point a press on <paramref name="go"/> lands on, if it is on screen.</summary>
@@ -135,11 +137,21 @@ sealed class Juego : IDisposable
 
     public void Tecla(Key k)
     {
+        Graba?.Antes(this).Append("key ").Append(Grabacion.NombreDe(k)).Append('\n');
         Rt.Keys.Press(k);
         Host.Step();
         Rt.Keys.Release(k);
         Host.Step();
+        Graba?.Despues(this);
     }
+
+    /// <summary>
+    /// When set, every press and key of the run is written down as a play script for the desktop window
+    /// (--play), with the frames between them, so the same path can be played and pictured there.
+    /// </summary>
+    public Grabacion? Graba { get; set; }
+
+    static string Num(float v) => MathF.Round(v, 1).ToString(System.Globalization.CultureInfo.InvariantCulture);
 
     /// <summary>Nothing held: every key up and the pointer released.</summary>
     public void Suelta()

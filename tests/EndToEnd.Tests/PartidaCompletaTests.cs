@@ -17,8 +17,26 @@ public sealed class PartidaCompletaTests(ITestOutputHelper salida)
         {
             j.Anota("== " + paso.Nombre);
             paso.Haz(j);
+            j.P.Graba?.Paso(j.P, paso.Nombre);
             entre?.Invoke();
         }
+    }
+
+    /// <summary>
+    /// With MEDIANOCHE_PLAY_SCRIPTS naming a folder, the run is also written there as a play script for the
+    /// window (<paramref name="nombre"/>.play), its screenshots going to shots/<paramref name="nombre"/>-*.png.
+    /// </summary>
+    static void Graba(Jugadora j, string nombre, string titulo)
+    {
+        if (Environment.GetEnvironmentVariable("MEDIANOCHE_PLAY_SCRIPTS") is not { Length: > 0 }) return;
+        j.P.Graba = new Grabacion(titulo, "shots/" + nombre + "-");
+    }
+
+    static void Guarda(Jugadora j, string nombre)
+    {
+        if (j.P.Graba == null || Environment.GetEnvironmentVariable("MEDIANOCHE_PLAY_SCRIPTS") is not { Length: > 0 } carpeta) return;
+        Directory.CreateDirectory(carpeta);
+        File.WriteAllText(Path.Combine(carpeta, nombre + ".play"), j.P.Graba.Texto(j.P));
     }
 
     [Fact]
@@ -26,8 +44,10 @@ public sealed class PartidaCompletaTests(ITestOutputHelper salida)
     {
         using var carpeta = new Carpeta();
         using var j = Jugadora.Empieza(carpeta.Ruta, salida);
+        Graba(j, "english", "From the title to the end of the demo, in English (--seed 1234, a new data folder).");
         Juega(j, Historia.Todo);
         Assert.Equal(Partida.Portada, j.P.Escena);
+        Guarda(j, "english");
     }
 
     [Fact]
@@ -35,9 +55,11 @@ public sealed class PartidaCompletaTests(ITestOutputHelper salida)
     {
         using var carpeta = new Carpeta();
         using var j = Jugadora.Empieza(carpeta.Ruta, salida);
+        Graba(j, "spanish", "From the title to the end of the demo, Spanish chosen in the title's options (--seed 1234, a new data folder).");
         Juega(j, Historia.Todo.Prepend(Historia.EnEspanol));
         Assert.Equal(Partida.Portada, j.P.Escena);
         Assert.Equal("es", I18n.Idioma);
+        Guarda(j, "spanish");
     }
 
     [Fact]

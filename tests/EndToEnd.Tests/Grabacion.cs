@@ -1,0 +1,83 @@
+using System.Text;
+using Medianoche.Platform;
+
+namespace Medianoche.EndToEnd.Tests;
+
+/// <summary>
+/// A run written down as a play script for the desktop window (--play FILE): each press and key with the frames
+/// of game time before it. Frames are counted as the game counts them (a scene held back until its pictures are
+/// ready does not count), and the window does the same, so the script plays the same path there. Each step of
+/// the story leaves a screenshot and a line on standard output.
+/// </summary>
+sealed class Grabacion
+{
+    readonly StringBuilder _texto = new();
+    long _frame = -1;
+    int _foto;
+    readonly string _prefijo;
+
+    /// <param name="prefijo">The screenshots' path and name start, relative to where the window is run.</param>
+    public Grabacion(string titulo, string prefijo)
+    {
+        _prefijo = prefijo;
+        _texto.Append("# ").Append(titulo).Append('\n');
+        _texto.Append("# Written by the end-to-end playthrough (tests/EndToEnd.Tests); see README.md, \"Play a whole path in the window\".\n");
+    }
+
+    /// <summary>Where the next command goes, after the frames that passed since the last one.</summary>
+    public StringBuilder Antes(Juego p)
+    {
+        long ahora = p.Rt.FrameCount;
+        if (_frame < 0) _frame = ahora;
+        if (ahora > _frame) _texto.Append("wait ").Append(ahora - _frame).Append('\n');
+        _frame = ahora;
+        return _texto;
+    }
+
+    /// <summary>After a command's own frames.</summary>
+    public void Despues(Juego p) => _frame = p.Rt.FrameCount;
+
+    /// <summary>A screenshot and a line on standard output for a step of the story.</summary>
+    public void Paso(Juego p, string nombre)
+    {
+        var b = Antes(p);
+        _foto++;
+        string archivo = _prefijo + _foto.ToString("00") + "-" + Archivo(nombre) + ".png";
+        b.Append("say ").Append(nombre).Append('\n');
+        b.Append("shot ").Append(archivo).Append('\n');
+    }
+
+    static string Archivo(string nombre)
+    {
+        var s = new StringBuilder();
+        foreach (char c in nombre.ToLowerInvariant())
+            s.Append(char.IsAsciiLetterOrDigit(c) ? c : '-');
+        var r = s.ToString();
+        while (r.Contains("--", StringComparison.Ordinal)) r = r.Replace("--", "-", StringComparison.Ordinal);
+        r = r.Trim('-');
+        return r.Length > 40 ? r[..40].TrimEnd('-') : r;
+    }
+
+    public static string NombreDe(Key k) => k switch
+    {
+        Key.Escape => "esc",
+        Key.Enter => "enter",
+        Key.Space => "space",
+        Key.Tab => "tab",
+        Key.Backspace => "backspace",
+        Key.Left => "left",
+        Key.Right => "right",
+        Key.Up => "up",
+        Key.Down => "down",
+        >= Key.D0 and <= Key.D9 => ((int)(k - Key.D0)).ToString(System.Globalization.CultureInfo.InvariantCulture),
+        _ => throw new ArgumentException("no play-script name for " + k),
+    };
+
+    /// <summary>The script, ending with a last look and the window closed.</summary>
+    public string Texto(Juego p)
+    {
+        var b = Antes(p);
+        b.Append("wait 60\nshot ").Append(_prefijo).Append("end.png\nquit\n");
+        return b.ToString();
+    }
+}
