@@ -237,4 +237,5 @@ sealed class EnfermedadFalsa : Component, IEfectosEnfermedad
     public int luces, minutos;
     public void LucesEscena() => luces++;
     public void PasaMinuto() => minutos++;
+    public void RetieneLuces(Component? escena) { }
 }

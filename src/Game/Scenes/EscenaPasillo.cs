@@ -65,6 +65,8 @@ public class EscenaPasillo : Escena
         Sala.Control?.Congela();
         Sala.ApagaMarcas();
         Luces(0f);
+        // The illness of the last hour would bring them back up under her.
+        Subsistemas.Enfermedad?.RetieneLuces(this);
         Sala.Control?.AudioPlay(sonidoApagon);
         judithObjeto?.SetActive(true);
         Sala.Control?.AudioPlay(sonidoAparece);
@@ -108,6 +110,7 @@ public class EscenaPasillo : Escena
     {
         judithObjeto?.SetActive(false);
         Luces(IntensidadLuces);
+        Subsistemas.Enfermedad?.RetieneLuces(null);
         Sala.Control?.AudioPlay(sonidoEnciende);
         Dice("EscenaPasillo.EliminaJudith");
     }
