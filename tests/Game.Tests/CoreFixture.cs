@@ -220,6 +220,7 @@ sealed class MemoriaFalsa : Component, IMemoria
     public void MuestraEnteActual() => muestraActual++;
     public bool EnteVisible => visible;
     public void OcultaBotonesMapaCuaderno() => ocultaBotones++;
+    public bool BotonesVisibles => false;
     public void OcultaParaMuerte() { ocultaEnte++; ocultaBotones++; }
     public int vuelveTrasMuerte;
     public void VuelveTrasMuerte() => vuelveTrasMuerte++;

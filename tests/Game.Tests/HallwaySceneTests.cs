@@ -100,4 +100,17 @@ public class HallwaySceneTests
         Assert.False(f.Dlg.PanelAbierto);
         Assert.Equal(0.1f, AudioManager.instance!.VolumenDeMusica, 3);
     }
+
+    [Fact]
+    public void TheInterfaceButtonsStayAwayFromTheLightsGoingOutUntilTheLastThoughtHasClosed()
+    {
+        var f = Arma(p => p.SetInt("judith_va", 1)).Load("EscenaPasillo");
+        var judith = f.Obj("Judith");
+        Assert.False(f.BotonesALaVista);
+        // In the dark, through her lines, her glide and the character's thoughts after it.
+        Assert.Equal(0, f.FramesConBotones(() => !judith.ActiveInHierarchy && !f.Dlg.PanelAbierto));
+        Assert.True(f.Gc.botonPausa!.ActiveInHierarchy);
+        Assert.True(f.Mem.botonAbrirMapa!.ActiveInHierarchy);
+        Assert.False(f.Gc.congelado);
+    }
 }

@@ -72,13 +72,16 @@ public class EscenaPasillo : Escena
         StartCoroutine(Aparicion());
     }
 
+    // The whole apparition is one cut-scene: the game stays frozen and the interface buttons stay away from
+    // the lights going out until the character's last thought is on screen (its close gives control back).
     IEnumerator Aparicion()
     {
+        using var escena = Congelado();
         yield return Espera(3f);
         yield return Habla();
     }
 
-    public void SuenoJudith2() => StartCoroutine(Habla());
+    public void SuenoJudith2() => StartCoroutine(Congelado(Habla()));
 
     IEnumerator Habla()
     {
@@ -86,7 +89,7 @@ public class EscenaPasillo : Escena
         yield return Desliza();
     }
 
-    public void TerminaSuenoJudith() => StartCoroutine(Desliza());
+    public void TerminaSuenoJudith() => StartCoroutine(Congelado(Desliza()));
 
     IEnumerator Desliza()
     {
