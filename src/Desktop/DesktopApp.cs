@@ -37,11 +37,14 @@ public sealed class DesktopApp
     volatile bool _stopRequested;
     readonly HashSet<string> _faults = new();
     readonly RunStats? _stats;
+    /// <summary>The record of what this start compiles, until the first frame is on screen.</summary>
+    StartupProfile? _profile;
 
-    DesktopApp(DesktopOptions options, ILog log)
+    DesktopApp(DesktopOptions options, ILog log, StartupProfile? profile)
     {
         _options = options;
         _log = log;
+        _profile = profile;
         if (options.Stats) _stats = new RunStats();
     }
 
@@ -61,7 +64,8 @@ public sealed class DesktopApp
         }
         if (options.ExportContent != null) return Medianoche.Game.Content.ContentExport.Run(options.ExportContent);
         using var log = OpenLog(options);
-        int code = new DesktopApp(options, log).Execute();
+        var profile = options.NoCache || ContentCache.TurnedOff ? null : StartupProfile.Begin(ContentCache.DefaultRoot(), log);
+        int code = new DesktopApp(options, log, profile).Execute();
         // A run that ends in a failure says so where the player launched it, not only in the file.
         if (code != 0 && !Echo(options) && log.Writing) Console.Error.WriteLine("Medianoche stopped with an error; the log says why: " + log.Path);
         return code;
@@ -418,6 +422,11 @@ public sealed class DesktopApp
             // Waiting for the script's next command: the picture stands, the processor is free.
             if (scripted && !step) Thread.Sleep(5);
             _stats?.Frame(shown);
+            if (shown && _profile != null)
+            {
+                _profile.Finish(_log);
+                _profile = null;
+            }
             if (last) return saved ? 0 : 1;
             if (shown) AfterFirstFrame();
         }
