@@ -32,11 +32,15 @@ public static class DrawBench
         var box = Letterbox.Fit(GetScreenWidth(), GetScreenHeight());
         string? fontPath = candidates.Count > 0 ? candidates[0].Regular : null;
 
-        var host = new HeadlessHost(seed: 3);
+        // The laboratory past its opening, as a player walks about in it.
+        var prefs = new MemoryPreferences();
+        prefs.SetInt("lab_etapa", 4);
+        var host = new HeadlessHost(seed: 3, prefs: prefs);
         host.Runtime.Text = new FontTextMeasurer(fonts);
-        string first = GameBoot.Configure(host.Runtime);
+        GameBoot.Configure(host.Runtime);
+        const string first = "Escena1";
         host.Load(first);
-        host.Step(2);
+        host.Step(120);
         var demo = new FrameBuilder().Build(host.Runtime);
         results.Add(Compare(first, demo, renderer, box, fontPath, frames));
         // The same list with its camera unlit: the renderer's own cost, lighting aside.

@@ -27,7 +27,9 @@ public sealed class DesktopApp
     FrameRenderer? _renderer;
     FontLibrary? _fonts;
     ContentPipeline? _content;
-    bool _audioDevice;
+    bool _audioDevice, _soundOpened;
+    /// <summary>The window's icon, being drawn; null once handed to the window.</summary>
+    Task<RgbaImage?>? _icon;
     // The window's size when not fullscreen, and whether it is remembered (not for tool runs).
     int _windowedWidth, _windowedHeight;
     bool _fullscreen;
@@ -35,11 +37,14 @@ public sealed class DesktopApp
     volatile bool _stopRequested;
     readonly HashSet<string> _faults = new();
     readonly RunStats? _stats;
+    /// <summary>The record of what this start compiles, until the first frame is on screen.</summary>
+    StartupProfile? _profile;
 
-    DesktopApp(DesktopOptions options, ILog log)
+    DesktopApp(DesktopOptions options, ILog log, StartupProfile? profile)
     {
         _options = options;
         _log = log;
+        _profile = profile;
         if (options.Stats) _stats = new RunStats();
     }
 
@@ -59,7 +64,8 @@ public sealed class DesktopApp
         }
         if (options.ExportContent != null) return Medianoche.Game.Content.ContentExport.Run(options.ExportContent);
         using var log = OpenLog(options);
-        int code = new DesktopApp(options, log).Execute();
+        var profile = options.NoCache || ContentCache.TurnedOff ? null : StartupProfile.Begin(ContentCache.DefaultRoot(), log);
+        int code = new DesktopApp(options, log, profile).Execute();
         // A run that ends in a failure says so where the player launched it, not only in the file.
         if (code != 0 && !Echo(options) && log.Writing) Console.Error.WriteLine("Medianoche stopped with an error; the log says why: " + log.Path);
         return code;
@@ -126,19 +132,16 @@ public sealed class DesktopApp
             fonts.Start();
 
             bool opened = OpenWindow(wanted);
-            if (opened) OpenAudioDevice();
             boot.Join();
             if (bootFault != null) throw new InvalidOperationException("start-up failed: " + bootFault.Message, bootFault);
             run!.Restore();
             _rt.MakeCurrent();
             if (!opened) return 1;
-            SetIcon();
             if (_rememberWindow && wanted.Fullscreen) ToggleFullscreen();
             fonts.Join();
             _fonts = systemFont ?? FontLibrary.BuiltIn(_log);
             _rt.Text = new FontTextMeasurer(_fonts);
             _renderer = new FrameRenderer(_fonts, _log, _content);
-            OpenAudioOutput();
 
             var until = _options.Seconds > 0 ? System.Diagnostics.Stopwatch.StartNew() : null;
             int code = Loop(until);
@@ -170,6 +173,8 @@ public sealed class DesktopApp
         _content = new ContentPipeline(cache, _log, ContentPipeline.DefaultWorkers);
         if (GameBoot.Loader != null) _content.Attach(_rt, GameBoot.Loader);
         _rt.LoadSceneNow(_options.Scene ?? first);
+        var iconArt = _rt.Assets.GetSprite(Game.Content.IconArt.Nombre);
+        if (iconArt != null) _icon = Task.Run(() => RenderIcon(iconArt));
         if (cache != null) ThreadPool.QueueUserWorkItem(_ => cache.PruneOtherVersions());
     }
 
@@ -240,18 +245,40 @@ public sealed class DesktopApp
         return true;
     }
 
-    /// <summary>The window's icon, drawn by the game's own content (straight alpha, as window systems take it).</summary>
-    unsafe void SetIcon()
+    /// <summary>The window's icon, drawn by the game's own content on a worker while the window opens.</summary>
+    RgbaImage? RenderIcon(Sprite sprite)
     {
-        var sprite = _rt.Assets.GetSprite(Game.Content.IconArt.Nombre);
-        if (sprite == null) return;
-        RgbaImage img;
-        try { img = sprite.Render(Game.Content.IconArt.Lado, Game.Content.IconArt.Lado); }
+        try { return sprite.Render(Game.Content.IconArt.Lado, Game.Content.IconArt.Lado); }
         catch (Exception e) when (e is InvalidOperationException or ArgumentException)
         {
             _log.Warn("no window icon: " + e.Message);
-            return;
+            return null;
         }
+    }
+
+    /// <summary>
+    /// What the first frame does not need waits until it is on screen: the sound device and its stream, and the
+    /// window's icon (once drawn).
+    /// </summary>
+    void AfterFirstFrame()
+    {
+        if (!_soundOpened)
+        {
+            _soundOpened = true;
+            OpenAudioDevice();
+            OpenAudioOutput();
+        }
+        if (_icon is { IsCompleted: true } icon)
+        {
+            _icon = null;
+            if (icon.IsCompletedSuccessfully && icon.Result is { } img) SetIcon(img);
+            else if (icon.Exception != null) _log.Warn("no window icon: " + icon.Exception.InnerException?.Message);
+        }
+    }
+
+    /// <summary>Hands the icon to the window system (straight alpha, as window systems take it).</summary>
+    unsafe void SetIcon(RgbaImage img)
+    {
         int n = img.Width * img.Height * 4;
         var data = (byte*)MemAlloc((uint)n);
         var px = img.Pixels;
@@ -395,7 +422,13 @@ public sealed class DesktopApp
             // Waiting for the script's next command: the picture stands, the processor is free.
             if (scripted && !step) Thread.Sleep(5);
             _stats?.Frame(shown);
+            if (shown && _profile != null)
+            {
+                _profile.Finish(_log);
+                _profile = null;
+            }
             if (last) return saved ? 0 : 1;
+            if (shown) AfterFirstFrame();
         }
         return 0;
     }

@@ -27,9 +27,11 @@ public sealed class XvfbServer : IDisposable
     {
         var exe = FindExecutable() ?? throw new InvalidOperationException("Xvfb not installed");
         int first = 100 + Random.Shared.Next(400);
-        for (int n = first; n < first + 40; n++)
+        // Displays whose lock files are left (by servers killed with their test run) are passed over without a try.
+        for (int n = first, tries = 0; tries < 40 && n < first + 2000; n++)
         {
             if (File.Exists("/tmp/.X" + n + "-lock") || File.Exists("/tmp/.X11-unix/X" + n)) continue;
+            tries++;
             var psi = new ProcessStartInfo(exe)
             {
                 UseShellExecute = false,

@@ -115,4 +115,18 @@ public class AnimalRoomSceneTests
         Muestra(f, Normal, Vision);
         Assert.False(f.Gc.congelado);
     }
+
+    [Theory]
+    [InlineData(true, 0)]
+    [InlineData(true, 1)]
+    [InlineData(false, 1)]
+    public void TheInterfaceButtonsStayAwayUntilTheVisionAndTheReturnFromTheBlackoutHaveEnded(bool animales, int blackout2)
+    {
+        var f = Arma(animales, blackout2);
+        bool Fin() => !f.Dlg.PanelAbierto && !f.Negro && f.Int("blackout2") != 1 && (!animales || f.Int("somni_bebe") == 1);
+        Assert.Equal(0, f.FramesConBotones(Fin));
+        Assert.True(f.Gc.botonPausa!.ActiveInHierarchy);
+        Assert.True(f.Mem.botonAbrirMapa!.ActiveInHierarchy);
+        Assert.False(f.Gc.congelado);
+    }
 }

@@ -99,7 +99,8 @@ public class ClockTests
         f.Host.Run(0.3f);
         Assert.Equal("MuerteTiempo", f.Rt.ActiveSceneName);
         Assert.Equal(1, memoria.ocultaEnte);
-        Assert.Equal(1, memoria.ocultaBotones);
+        // Put away as the room starts going dark, and again by midnight's own step.
+        Assert.Equal(2, memoria.ocultaBotones);
     }
 
     [Theory]

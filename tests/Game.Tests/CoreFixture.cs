@@ -220,6 +220,7 @@ sealed class MemoriaFalsa : Component, IMemoria
     public void MuestraEnteActual() => muestraActual++;
     public bool EnteVisible => visible;
     public void OcultaBotonesMapaCuaderno() => ocultaBotones++;
+    public bool BotonesVisibles => false;
     public void OcultaParaMuerte() { ocultaEnte++; ocultaBotones++; }
     public int vuelveTrasMuerte;
     public void VuelveTrasMuerte() => vuelveTrasMuerte++;
@@ -236,4 +237,5 @@ sealed class EnfermedadFalsa : Component, IEfectosEnfermedad
     public int luces, minutos;
     public void LucesEscena() => luces++;
     public void PasaMinuto() => minutos++;
+    public void RetieneLuces(Component? escena) { }
 }

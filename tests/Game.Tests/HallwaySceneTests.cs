@@ -100,4 +100,43 @@ public class HallwaySceneTests
         Assert.False(f.Dlg.PanelAbierto);
         Assert.Equal(0.1f, AudioManager.instance!.VolumenDeMusica, 3);
     }
+
+    [Fact]
+    public void TheInterfaceButtonsStayAwayFromTheLightsGoingOutUntilTheLastThoughtHasClosed()
+    {
+        var f = Arma(p => p.SetInt("judith_va", 1)).Load("EscenaPasillo");
+        var judith = f.Obj("Judith");
+        Assert.False(f.BotonesALaVista);
+        // In the dark, through her lines, her glide and the character's thoughts after it.
+        Assert.Equal(0, f.FramesConBotones(() => !judith.ActiveInHierarchy && !f.Dlg.PanelAbierto));
+        Assert.True(f.Gc.botonPausa!.ActiveInHierarchy);
+        Assert.True(f.Mem.botonAbrirMapa!.ActiveInHierarchy);
+        Assert.False(f.Gc.congelado);
+    }
+
+    [Fact]
+    public void AfterElevenTheIllnessLeavesTheLightsOutUntilJudithHasGoneAndThenDimsThemAgain()
+    {
+        var f = Arma(p => { p.SetInt("judith_va", 1); p.SetInt("horas", 23); p.SetInt("tiempo_minutos", 20); }).Load("EscenaPasillo");
+        var illness = Effects.EfectosEnfermedad.instance!;
+        Assert.True(illness.CicloEnMarcha);
+        var judith = f.Obj("Judith");
+        // Dark all through her appearing, her lines and her glide.
+        while (judith.ActiveInHierarchy)
+        {
+            Assert.Equal(new[] { 0f, 0f }, Luces(f));
+            if (f.Dlg.PanelAbierto) f.Lee();
+            else f.Host.Step();
+        }
+        // Then the cycle has them again: each frame's level below their full 9, rising and sinking.
+        var vistos = new HashSet<float>();
+        for (int i = 0; i < 120; i++)
+        {
+            f.Host.Step();
+            var l = Luces(f);
+            Assert.InRange(l[0], 0.01f, 9f);
+            vistos.Add(l[0]);
+        }
+        Assert.True(vistos.Count > 10);
+    }
 }

@@ -204,8 +204,14 @@ public class LabStoryTests
         Assert.NotNull(lab.Rt.Find("Visita/RafaelPersonajeSale"));
         Assert.Null(lab.Rt.Find("Visita/UmbralRafael"));
 
-        // He walks away, the door closes behind him, and the character thinks it over.
+        // He walks away, the door closes behind him, and the character thinks it over: a cut-scene, with the
+        // interface buttons away until her thought has closed.
+        lab.Host.Run(0.5f);
+        Assert.False(lab.Gc.botonPausa!.ActiveInHierarchy);
+        Assert.False(lab.M.botonAbrirMapa!.ActiveInHierarchy);
         Assert.Equal(LabFixture.Esperado("Escena1.TerminaVisitaRafaelDos"), lab.LeeDialogo());
+        Assert.True(lab.Gc.botonPausa.ActiveInHierarchy);
+        Assert.True(lab.M.botonAbrirMapa.ActiveInHierarchy);
         Assert.False(lab.PuertaAbierta);
         Assert.True(lab.Rt.Find("PuertaSalida")!.GetComponent<SpriteRenderer>()!.Enabled);
         Assert.Null(lab.Rt.Find("Visita/PuertaSalidaAbierta"));

@@ -116,6 +116,36 @@ sealed class RoomScriptFixture
         return lineas;
     }
 
+    /// <summary>An interface button the player could press is on screen: pause, memory map or notebook.</summary>
+    public bool BotonesALaVista =>
+        Gc.botonPausa?.ActiveInHierarchy == true || Mem.botonAbrirMapa?.ActiveInHierarchy == true
+        || Mem.botonAbrirCuaderno?.ActiveInHierarchy == true;
+
+    /// <summary>
+    /// Plays on frame by frame, pressing on each dialogue line once it is typed, until <paramref name="fin"/>
+    /// holds; returns the frames on the way in which an interface button showed.
+    /// </summary>
+    public int FramesConBotones(Func<bool> fin, float limit = 30f)
+    {
+        int con = 0;
+        var punto = new Vector2(640, 200);
+        for (int i = (int)(limit * 60); i > 0; i--)
+        {
+            if (fin()) return con;
+            if (LineaEscrita)
+            {
+                Rt.Pointer.Press(punto);
+                Host.Step();
+                if (BotonesALaVista && !fin()) con++;
+                Rt.Pointer.Release(punto);
+            }
+            Host.Step();
+            if (BotonesALaVista && !fin()) con++;
+        }
+        Assert.Fail("the end was not reached in " + limit + " s");
+        return con;
+    }
+
     public static string Yo(string clave) => "yo: " + I18n.Trad(clave);
     public static string Otro(string clave) => "otro: " + I18n.Trad(clave);
 

@@ -142,6 +142,36 @@ public class RoomsFromDataTests
         }
     }
 
+    [Theory]
+    [InlineData("Escena1")]
+    [InlineData("EscenaBodega")]
+    [InlineData("EscenaPasillo")]
+    [InlineData("EscenaSeguridad")]
+    [InlineData("EscenaAnimales")]
+    public void EveryDoorStandsWhollyInsideTheRoomWithItsAreaWithinReach(string escena)
+    {
+        var s = Carga(escena);
+        var j = s.Jugador;
+        // The character's body (a unit wide) stops 0.8 inside the room's ends.
+        float alcance = GameController.MargenBorde - 0.5f;
+        // Also the doors a scene keeps hidden until its story shows them.
+        foreach (var puerta in s.Rt.FindObjectsOfType<PuertaUtileria>(includeInactive: true))
+        {
+            var area = puerta.GetComponent<Collider2D>()!.Bounds;
+            Assert.True(area.X >= j.limiteIzquierdo && area.XMax <= j.limiteDerecho
+                    && area.XMax > j.limiteIzquierdo + alcance && area.X < j.limiteDerecho - alcance,
+                $"{escena}: {puerta.Name}'s area {area.X:0.##}..{area.XMax:0.##} against the room {j.limiteIzquierdo}..{j.limiteDerecho}");
+            foreach (var sr in puerta.GameObject.GetComponentsInChildren<SpriteRenderer>(true))
+            {
+                if (sr.Sprite == null || sr.GameObject.Name == "Hotspot") continue;
+                float ancho = sr.Sprite.Size.X * MathF.Abs(sr.GameObject.WorldScale.X);
+                float izq = sr.GameObject.Position.X - sr.Sprite.Pivot.X * ancho;
+                Assert.True(izq >= j.limiteIzquierdo - 0.01f && izq + ancho <= j.limiteDerecho + 0.01f,
+                    $"{escena}: {sr.GameObject.Path}'s picture {izq:0.##}..{izq + ancho:0.##} runs out of the room {j.limiteIzquierdo}..{j.limiteDerecho}");
+            }
+        }
+    }
+
     /// <summary>The eye button's screen corner (canvas units), on the button and on its zone beside it.</summary>
     static readonly Vector2[] BotonOjo = { new(56, 664), new(100, 712) };
 

@@ -130,4 +130,25 @@ public class SecurityRoomSceneTests
         s.HistoryCompu();
         Assert.False(s.Listando);
     }
+
+    [Fact]
+    public void TheInterfaceButtonsStayAwayWhileTheRoomGoesDarkAndWhileTheLinesAfterTheListingPlay()
+    {
+        var f = Arma(0).Load("EscenaSeguridad");
+        f.Host.Run(1f);
+        Assert.True(f.BotonesALaVista);
+        f.SecondsUntil(() => f.Negro, 2f);
+        Assert.True(f.Gc.congelado);
+        Assert.Equal(0, f.FramesConBotones(() => f.Escena == "Blackout2"));
+
+        f = Arma(2).Load("EscenaSeguridad");
+        var s = Script(f);
+        f.Host.Run(1f);
+        s.AbreCompu();
+        f.SecondsUntil(() => s.historySeen && f.Gc.miBotonRegresarEscena!.ActiveInHierarchy, 8f);
+        f.Gc.RegresarAEscena();
+        Assert.Equal(0, f.FramesConBotones(() => Memoria.GetEnte("Passcodeesprev")!.activo));
+        Assert.True(f.Gc.botonPausa!.ActiveInHierarchy);
+        Assert.True(f.Mem.botonAbrirMapa!.ActiveInHierarchy);
+    }
 }

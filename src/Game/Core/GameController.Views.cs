@@ -184,7 +184,6 @@ public partial class GameController
         comoRegresarAEscena = null;
         CargadorEscena?.Muestra();
         MuestraUIPrincipal();
-        botonPausa?.SetActive(true);
         Subsistemas.Memoria?.MuestraBotones();
         Invoke(PasoDesCongela, EsperaDesCongela);
     }
@@ -241,6 +240,6 @@ public partial class GameController
     public void MuestraUIPrincipal()
     {
         panelGeneral?.SetActive(true);
-        botonPausa?.SetActive(true);
+        MuestraBotonPausa();
     }
 }

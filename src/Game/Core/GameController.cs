@@ -302,7 +302,7 @@ public partial class GameController : Component
         if (!opciones && !dialogo) DesCongela();
         MenuManager.CloseMenu();
         Subsistemas.Memoria?.MuestraBotones();
-        botonPausa?.SetActive(true);
+        MuestraBotonPausa();
         if (Dialogo.instance != null) Dialogo.instance.pausa = false;
     }
 
@@ -463,7 +463,9 @@ public partial class GameController : Component
 
     IEnumerator BoFadeOutRutina()
     {
-        yield return ANegro(2f);
+        // Nothing to walk to or press while the room goes dark; it stays frozen for the scene that follows.
+        using (Retiene(false)) yield return ANegro(2f);
+        Congela();
         comoRegresarAEscena?.Invoke();
     }
 
@@ -487,6 +489,9 @@ public partial class GameController : Component
 
     IEnumerator BoFadeInRutina()
     {
+        // The room comes back as a cut-scene: frozen, without the interface buttons, until what follows the
+        // fade gives control back (the lines it opens, when they close).
+        using var regreso = Retiene(false);
         yield return DesdeNegro(1.5f);
         pausaTiempo = false;
         comoRegresarAEscena?.Invoke();

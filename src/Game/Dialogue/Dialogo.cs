@@ -286,7 +286,7 @@ public sealed class Dialogo : Component
     public void Terminar()
     {
         var gc = Control;
-        gc?.botonPausa?.SetActive(true);
+        gc?.MuestraBotonPausa();
         Esconder();
         panelGeneral?.SetActive(true);
         var memoria = Subsistemas.Memoria;
@@ -307,7 +307,7 @@ public sealed class Dialogo : Component
     {
         Esconder();
         panelAbierto = false;
-        Control?.botonPausa?.SetActive(true);
+        Control?.MuestraBotonPausa();
         StopCoroutine(yoHablando);
         StopCoroutine(otroHablando);
         PararSonido();

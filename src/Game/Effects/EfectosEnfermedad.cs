@@ -183,12 +183,20 @@ public sealed class EfectosEnfermedad : Component, IEfectosEnfermedad
         return luces.Length > 0 ? 0 : -1;
     }
 
+    Component? _retenidasPor;
+
+    public void RetieneLuces(Component? escena) => _retenidasPor = escena;
+
+    /// <summary>A scene keeps its lights out: the cycle runs on without touching them.</summary>
+    public bool LucesRetenidas => _retenidasPor is { IsDestroyed: false };
+
     /// <summary>
     /// Sets every office light still there to the level (5 is its full brightness), greener as the channel
     /// value sinks.
     /// </summary>
     void ITSetIntensidadLuces(float val, float canales)
     {
+        if (LucesRetenidas) return;
         float k = MathF.Min(1.3f * canales, 1f);
         var color = new Color(k, 1f, k, 1f);
         for (int i = 0; i < luces.Length; i++)

@@ -288,7 +288,8 @@ public sealed partial class Memoria
     public void MuestraBotones()
     {
         // Under an open dialogue the map and the notebook would open over it; the dialogue's end shows them.
-        if (!MemoriaEnlaces.PanelDialogoAbierto)
+        // Under a cut-scene they come back when it gives control back.
+        if (!MemoriaEnlaces.PanelDialogoAbierto && MemoriaEnlaces.PuedeMostrarBotones())
         {
             if (botonAbrirCuaderno != null && MemoriaEnlaces.GetBool("jugador_cuaderno")) botonAbrirCuaderno.SetActive(true);
             botonAbrirMapa?.SetActive(true);

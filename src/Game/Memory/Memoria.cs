@@ -137,6 +137,8 @@ public sealed partial class Memoria : Component, IMemoria
         else if (MapaAbierto) CerrarMapa();
     }
 
+    public bool BotonesVisibles => botonAbrirMapa is { IsDestroyed: false, ActiveSelf: true };
+
     public void OcultaBotonesMapaCuaderno()
     {
         botonAbrirMapa?.SetActive(false);

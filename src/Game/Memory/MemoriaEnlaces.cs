@@ -44,7 +44,14 @@ internal static class MemoriaEnlaces
         else if (fuente != null && Guarda.GetBool("sound", true)) fuente.Play();
     }
 
-    public static void MuestraBotonPausa(bool mostrar) => Control?.botonPausa?.SetActive(mostrar);
+    public static void MuestraBotonPausa(bool mostrar)
+    {
+        if (mostrar) Control?.MuestraBotonPausa();
+        else Control?.botonPausa?.SetActive(false);
+    }
+
+    /// <summary>False while a cut-scene has the buttons put away (it brings them back itself).</summary>
+    public static bool PuedeMostrarBotones() => Control?.PuedeMostrarBotonesMemoria() ?? true;
     public static void DetenRecordatorio() => Control?.DetenRecordatorio();
     public static void DetenCicloAyudaCuaderno() => Control?.DetenCicloAyudaCuaderno();
     public static AudioClip? SonidoBlackout => Control?.sonidoBlackout;

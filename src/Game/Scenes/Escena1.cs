@@ -319,9 +319,11 @@ public sealed partial class Escena1 : Escena, ISegundoPaso
         var gc = Gc;
         if (gc != null)
         {
-            // The character stays where the blackout left her while the room fades in.
+            // The character stays where the blackout left her while the room fades in, and until her lines.
             using var quieto = Congelado();
             yield return Aguarda(fin => gc.BlackoutFinal(() => fin()));
+            RegresoBlackout3b();
+            yield break;
         }
         RegresoBlackout3b();
     }

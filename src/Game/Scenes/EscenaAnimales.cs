@@ -53,13 +53,16 @@ public class EscenaAnimales : Escena
         StartCoroutine(Vision());
     }
 
+    // One cut-scene from the baby's appearing to the character's last line: the game stays frozen and the
+    // interface buttons stay away until that line is on screen (its close gives control back).
     IEnumerator Vision()
     {
+        using var escena = Congelado();
         yield return Espera(2f);
         yield return Reflexion();
     }
 
-    public void VisionBebe2() => StartCoroutine(Reflexion());
+    public void VisionBebe2() => StartCoroutine(Congelado(Reflexion()));
 
     IEnumerator Reflexion()
     {
@@ -67,7 +70,7 @@ public class EscenaAnimales : Escena
         yield return Despertar();
     }
 
-    public void IniciaVisionBebeTermina() => StartCoroutine(Despertar());
+    public void IniciaVisionBebeTermina() => StartCoroutine(Congelado(Despertar()));
 
     IEnumerator Despertar()
     {

@@ -65,6 +65,8 @@ public class EscenaPasillo : Escena
         Sala.Control?.Congela();
         Sala.ApagaMarcas();
         Luces(0f);
+        // The illness of the last hour would bring them back up under her.
+        Subsistemas.Enfermedad?.RetieneLuces(this);
         Sala.Control?.AudioPlay(sonidoApagon);
         judithObjeto?.SetActive(true);
         Sala.Control?.AudioPlay(sonidoAparece);
@@ -72,13 +74,16 @@ public class EscenaPasillo : Escena
         StartCoroutine(Aparicion());
     }
 
+    // The whole apparition is one cut-scene: the game stays frozen and the interface buttons stay away from
+    // the lights going out until the character's last thought is on screen (its close gives control back).
     IEnumerator Aparicion()
     {
+        using var escena = Congelado();
         yield return Espera(3f);
         yield return Habla();
     }
 
-    public void SuenoJudith2() => StartCoroutine(Habla());
+    public void SuenoJudith2() => StartCoroutine(Congelado(Habla()));
 
     IEnumerator Habla()
     {
@@ -86,7 +91,7 @@ public class EscenaPasillo : Escena
         yield return Desliza();
     }
 
-    public void TerminaSuenoJudith() => StartCoroutine(Desliza());
+    public void TerminaSuenoJudith() => StartCoroutine(Congelado(Desliza()));
 
     IEnumerator Desliza()
     {
@@ -105,6 +110,7 @@ public class EscenaPasillo : Escena
     {
         judithObjeto?.SetActive(false);
         Luces(IntensidadLuces);
+        Subsistemas.Enfermedad?.RetieneLuces(null);
         Sala.Control?.AudioPlay(sonidoEnciende);
         Dice("EscenaPasillo.EliminaJudith");
     }

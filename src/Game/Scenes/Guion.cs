@@ -133,6 +133,13 @@ public static class Guion
     /// <summary>Freezes and pauses the game (the clock stops) until the hold is released.</summary>
     public static Retencion Pausado() => Control?.Retiene(true) ?? Sin;
 
+    /// <summary>Runs <paramref name="tramo"/> with the game frozen throughout (a cut-scene entered by a named step).</summary>
+    public static IEnumerator Congelado(IEnumerator tramo)
+    {
+        using var hold = Congelado();
+        yield return tramo;
+    }
+
     static readonly Retencion Sin = new(null, false);
 
     static IEnumerator Nada() { yield break; }

@@ -24,7 +24,7 @@ public sealed class ContentCache
     const uint Magic = 0x314E434D; // "MCN1"
     const byte KindPicture = 1, KindClip = 2;
     /// <summary>Other versions' folders untouched for this long are removed when a cache opens.</summary>
-    static readonly TimeSpan KeepOtherVersions = TimeSpan.FromDays(2);
+    public static readonly TimeSpan KeepOtherVersions = TimeSpan.FromDays(2);
 
     readonly ILog _log;
     readonly string _version;
