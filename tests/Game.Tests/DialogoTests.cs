@@ -33,14 +33,19 @@ public class DialogoTests
         Assert.Equal(1, f.Memoria!.limpiaTodo);
         Assert.True(d.GameObject.ActiveSelf);
         Assert.Equal(0.1f, d.GameObject.LocalScale.X, 3);
+        // The pause button goes with the panel's first frame and stays away all through the opening.
+        Assert.False(f.Gc.botonPausa!.ActiveSelf);
 
         // Opening: 1.5 s scale-in, then 0.3 s before the first line.
-        f.Host.Run(1.45f);
+        f.Host.Run(0.7f);
+        Assert.False(f.Gc.botonPausa.ActiveSelf);
+        f.Host.Run(0.75f);
         Assert.True(d.GameObject.LocalScale.X < 1f);
+        Assert.False(f.Gc.botonPausa.ActiveSelf);
         Assert.False(Dialogo.enDialogo);
         f.Host.Run(0.1f);
         Assert.Equal(1f, d.GameObject.LocalScale.X, 3);
-        Assert.False(f.Gc.botonPausa!.ActiveSelf);
+        Assert.False(f.Gc.botonPausa.ActiveSelf);
         Assert.True(Dialogo.enDialogo);
         f.SecondsUntil(() => d.hablando, 0.5f);
         Assert.True(AudioManager.instance!.RepiteClip(d.audioDialogo));

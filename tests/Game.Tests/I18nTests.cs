@@ -29,7 +29,8 @@ public class I18nTests
             "vacia:\n" +
             "  con espacios  :  text  \r\n" +
             "crlf:Windows line\r\n" +
-            "punto.y espacio:yes\n");
+            "punto.y espacio:yes\n" +
+            "hora:At 22\u223614|and 23\u223610\n");
         I18n.HazDiccionario("en");
         Assert.True(I18n.loaded);
         Assert.Equal("Hello\nworld", I18n.Trad("saludo"));
@@ -38,9 +39,11 @@ public class I18nTests
         Assert.Equal("Windows line", I18n.Trad("crlf"));
         Assert.Equal("  text", I18n.Trad("con espacios  "));
         Assert.Equal("yes", I18n.Trad("punto.y espacio"));
+        // A colon inside a text is written with its stand-in, and shown as a colon.
+        Assert.Equal("At 22:14\nand 23:10", I18n.Trad("hora"));
         Assert.Equal("ab", I18n.Trad("ab"));
         Assert.Equal("Nuevo juego", I18n.Trad("Nuevo juego"));
-        Assert.Equal(6, I18n.Claves.Count);
+        Assert.Equal(7, I18n.Claves.Count);
     }
 
     [Fact]
@@ -150,6 +153,20 @@ public class I18nTests
                 Assert.True(line.Length == 0 || line.StartsWith('#') || line.Count(ch => ch == ':') == 1,
                     "a text cannot hold a colon: " + line);
         }
+    }
+
+    [Theory]
+    [InlineData("en", ":")]
+    [InlineData("es", ".")]
+    public void EachLanguageWritesItsTimesOneWay(string lang, string separador)
+    {
+        // English reads 22:14, Spanish 22.14; "NR2.48" and the like are names, not times.
+        var hora = new Regex(@"(?<![\w.])([01]?\d|2[0-4])([.:\u2236])([0-5]\d)(?!\w|\.\d)");
+        var faults = new List<string>();
+        foreach (var (k, v) in Table(lang))
+            foreach (Match m in hora.Matches(v.Replace(I18n.DosPuntos, ':')))
+                if (m.Groups[2].Value != separador) faults.Add(k + ": " + m.Value);
+        Assert.Empty(faults);
     }
 
     [Theory]

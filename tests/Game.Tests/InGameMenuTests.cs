@@ -27,7 +27,7 @@ public class InGameMenuTests
 
     [Theory]
     [InlineData("en", "Laboratory — 23:14")]
-    [InlineData("es", "Laboratorio — 23:14")]
+    [InlineData("es", "Laboratorio — 23.14")]
     public void ThePauseMenuShowsTheStoryClockAndItsButtonsInTheStoredLanguage(string idioma, string reloj)
     {
         var j = Laboratorio(idioma);
@@ -86,7 +86,7 @@ public class InGameMenuTests
         Assert.Equal("Escena1", j.Rt.ActiveSceneName);
         Assert.Equal("es", I18n.Idioma);
         Pausa(j);
-        Assert.Equal("Laboratorio — 23:14", j.Texto(Menu + "/Reloj/Texto"));
+        Assert.Equal("Laboratorio — 23.14", j.Texto(Menu + "/Reloj/Texto"));
         Assert.Equal(I18n.Trad("Continuar"), j.Texto(Menu + "/BotContinuar/Text"));
     }
 

@@ -172,6 +172,30 @@ public class RoomsFromDataTests
         }
     }
 
+    [Theory]
+    [InlineData("Escena1")]
+    [InlineData("EscenaBodega")]
+    [InlineData("EscenaPasillo")]
+    [InlineData("EscenaSeguridad")]
+    [InlineData("EscenaAnimales")]
+    public void EveryForegroundPieceShowsEnoughAboveTheBottomEdgeToReadAsOne(string escena)
+    {
+        var s = Carga(escena);
+        var cam = s.Jugador.miCamara!;
+        float borde = cam.GameObject.Position.Y - cam.OrthographicSize;
+        var capas = s.Rt.FindObjectsOfType<Effects.Paralax>().SelectMany(p => p.objetos ?? Array.Empty<GameObject>()).ToList();
+        Assert.NotEmpty(capas);
+        foreach (var capa in capas)
+            foreach (var sr in capa.GetComponentsInChildren<SpriteRenderer>())
+            {
+                float alto = sr.Sprite!.Size.Y * MathF.Abs(sr.GameObject.WorldScale.Y);
+                float arriba = sr.GameObject.Position.Y + (1 - sr.Sprite.Pivot.Y) * alto;
+                // A sliver along the edge looks like a picture cut off by mistake, not like something near the eye.
+                Assert.True(arriba - borde >= 1.2f && arriba - borde <= alto,
+                    $"{escena}: {sr.GameObject.Path} shows {arriba - borde:0.##} of its {alto:0.##} units above the bottom edge");
+            }
+    }
+
     /// <summary>The eye button's screen corner (canvas units), on the button and on its zone beside it.</summary>
     static readonly Vector2[] BotonOjo = { new(56, 664), new(100, 712) };
 

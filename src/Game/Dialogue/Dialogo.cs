@@ -113,6 +113,8 @@ public sealed class Dialogo : Component
             return true;
         }
         Control?.Congela();
+        // The panel's opening is part of the dialogue: the buttons go away with its first frame, not after it.
+        EscondeInterfaz();
         indiceSecuencia = 0;
         secuencia = secuenciaDialogo;
         imagenOtro?.SetActive(false);
@@ -142,10 +144,16 @@ public sealed class Dialogo : Component
     void IniciaDialogo()
     {
         _abriendo = false;
-        Control?.botonPausa?.SetActive(false);
-        Subsistemas.Cargador?.Esconde();
+        EscondeInterfaz();
         enDialogo = true;
         Invoke(nameof(SiguienteHabla), 0.3f);
+    }
+
+    /// <summary>The pause button and the held object stay away from the panel's opening to its close.</summary>
+    static void EscondeInterfaz()
+    {
+        Control?.botonPausa?.SetActive(false);
+        Subsistemas.Cargador?.Esconde();
     }
 
     public void SiguienteHabla()

@@ -26,7 +26,7 @@ public static class Partida
         return escena;
     }
 
-    /// <summary>"Laboratory — 23:14": the room and the story clock of the saved game, in the current language.</summary>
+    /// <summary>"Laboratory — 23:14" ("Laboratorio — 23.14"): the room and the story clock of the saved game, in the current language.</summary>
     public static string Descripcion() =>
         Texto(EscenaGuardada(), Guarda.GetInt("horas", 22), Guarda.GetInt("tiempo_minutos", 50));
 
@@ -49,7 +49,7 @@ public static class Partida
             Escenas.Intro => EscenaInicial,
             _ => escena,
         };
-        var reloj = Props.RelojUtileria.Formato(horas, minutos);
+        var reloj = Props.RelojUtileria.FormatoTexto(horas, minutos);
         var clave = "lugar." + lugar;
         return I18n.Tiene(clave) ? I18n.Trad(clave) + " — " + reloj : reloj;
     }

@@ -93,12 +93,18 @@ public static class I18n
         Subsistemas.Memoria?.CargarEstado();
     }
 
+    /// <summary>
+    /// Stands for a colon inside a text ("22∶14"): a colon itself would end the text. The texts show a real one.
+    /// </summary>
+    public const char DosPuntos = '\u2236';
+
     /// <summary>The text for a key in the current language; the key itself when it has none.</summary>
     public static string Trad(string clave)
     {
         if (!loaded) return SinCargar;
         if (clave == null || !terminos.TryGetValue(clave, out var t)) return clave ?? "";
-        return t.IndexOf('|') < 0 ? t : t.Replace('|', '\n');
+        if (t.IndexOf('|') >= 0) t = t.Replace('|', '\n');
+        return t.IndexOf(DosPuntos) < 0 ? t : t.Replace(DosPuntos, ':');
     }
 
     /// <summary>Whether the loaded table defines a key.</summary>

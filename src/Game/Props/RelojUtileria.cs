@@ -19,6 +19,13 @@ public class RelojUtileria : Component, IRelojPantalla
         return horas.ToString("00", CultureInfo.InvariantCulture) + ":" + minutos.ToString("00", CultureInfo.InvariantCulture);
     }
 
+    /// <summary>A time as the texts write it in the current language: "23:05" in English, "23.05" in Spanish.</summary>
+    public static string FormatoTexto(int horas, int minutos)
+    {
+        var hora = Formato(horas, minutos);
+        return I18n.Idioma == "es" ? hora.Replace(':', '.') : hora;
+    }
+
     protected override void Start() => APantalla();
 
     public void APantalla()
