@@ -196,6 +196,27 @@ public class RoomsFromDataTests
             }
     }
 
+    [Theory]
+    // Props whose marker rides just over the top of her hair when she stands at them.
+    [InlineData("EscenaAnimales", "Chimp")]
+    [InlineData("EscenaSeguridad", "Guardia")]
+    [InlineData("Escena1", "Autoclave")]
+    public void AMarkerJustAboveHerHeadStaysHiddenWhileSheStandsAtItsProp(string escena, string prop)
+    {
+        var s = Carga(escena);
+        float Alfa() => s.Rt.Find("Utileria/" + prop)!.Find("Hotspot")!.GetComponent<SpriteRenderer>()!.Color.A;
+        float x = s.Rt.Find("Utileria/" + prop)!.Position.X;
+        s.Jugador.VeA(new Vector2(x, s.Jugador.GameObject.Position.Y));
+        Assert.True(s.Host.RunUntil(() => !s.Jugador.Moviendose, 30f));
+        s.Host.Run(0.8f);
+        Assert.Equal(0f, Alfa(), 2);
+        // A few steps aside it shows again.
+        s.Jugador.VeA(new Vector2(x + (x > 0 ? -3f : 3f), s.Jugador.GameObject.Position.Y));
+        Assert.True(s.Host.RunUntil(() => !s.Jugador.Moviendose, 30f));
+        s.Host.Run(0.8f);
+        Assert.Equal(1f, Alfa(), 2);
+    }
+
     /// <summary>The eye button's screen corner (canvas units), on the button and on its zone beside it.</summary>
     static readonly Vector2[] BotonOjo = { new(56, 664), new(100, 712) };
 
