@@ -376,7 +376,10 @@ public sealed class DesktopApp
             }
 
             // A scene waiting for its pictures waits in real time, even in a run of counted frames.
-            float dt = (fixedStep || scripted) && _rt.Revealed ? FixedFrameTime : Math.Clamp(GetFrameTime(), 0f, MaxFrameTime);
+            float dt = !_rt.Revealed ? Math.Clamp(GetFrameTime(), 0f, MaxFrameTime)
+                : scripted ? play!.FrameTime
+                : fixedStep ? FixedFrameTime
+                : Math.Clamp(GetFrameTime(), 0f, MaxFrameTime);
             try
             {
                 if (step) _rt.Step(dt);

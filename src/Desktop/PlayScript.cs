@@ -15,7 +15,9 @@ namespace Medianoche.Desktop;
 /// <remarks>
 /// One command a line; blank lines and lines starting with # are skipped:
 /// <code>
-/// wait N            run N frames (N/60 s of game time)
+/// wait N            run N frames (N/60 s of game time, or N times the pace below)
+/// pace S            each frame of what follows is S seconds of game time (0 &lt; S &lt;= 1; 1/60 to begin with),
+///                   for a long stretch of the story clock played in fewer frames
 /// click X Y         press at canvas point X,Y (1280 x 720 units) and release on the next frame (2 frames)
 /// down X Y, up X Y  press or release there (1 frame); move X Y: the pointer hovers there (1 frame)
 /// key NAME          press a key and release it on the next frame (2 frames): esc, enter, space, tab,
@@ -31,6 +33,7 @@ public sealed class PlayScript : IDisposable
 {
     public abstract record Command;
     public sealed record Wait(int Frames) : Command;
+    public sealed record Pace(float Seconds) : Command;
     public sealed record Pointer(PointerAction Action, Vector2 At) : Command;
     public sealed record KeyPress(Key Key, KeyAction Action) : Command;
     public sealed record Shot(string Path) : Command;
@@ -65,6 +68,12 @@ public sealed class PlayScript : IDisposable
                 if (parts.Length == 1 && int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out int n) && n is >= 1 and <= 1_000_000)
                     return new Wait(n);
                 error = "wait needs a number of frames from 1 to 1000000";
+                return null;
+            case "pace":
+                if (parts.Length == 1 && float.TryParse(parts[0], NumberStyles.Float, CultureInfo.InvariantCulture, out float pace)
+                    && pace > 0 && pace <= 1)
+                    return new Pace(pace);
+                error = "pace needs the seconds of game time a frame lasts, more than 0 and at most 1";
                 return null;
             case "click" or "down" or "up" or "move":
                 if (parts.Length == 2
@@ -120,6 +129,9 @@ public sealed class PlayScript : IDisposable
 
     /// <summary>Lines read from the file so far.</summary>
     public int Lines => Volatile.Read(ref _read);
+
+    /// <summary>Seconds of game time a frame lasts while the script drives (a pace command sets it).</summary>
+    public float FrameTime { get; private set; } = 1f / 60f;
 
     /// <summary>Set by a quit command.</summary>
     public bool QuitRequested { get; private set; }
@@ -182,6 +194,9 @@ public sealed class PlayScript : IDisposable
         {
             case Wait w:
                 _framesLeft = w.Frames;
+                break;
+            case Pace p:
+                FrameTime = p.Seconds;
                 break;
             case Pointer p:
                 rt.Pointer.Present = true;

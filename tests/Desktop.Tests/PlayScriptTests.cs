@@ -16,6 +16,7 @@ public sealed class PlayScriptTests
     [InlineData("shot /tmp/a b.png", "Shot { Path = /tmp/a b.png }")]
     [InlineData("say done 3", "Say { Text = done 3 }")]
     [InlineData("quit", "Quit { }")]
+    [InlineData("pace 0.25", "Pace { Seconds = 0.25 }")]
     [InlineData("# a remark", null)]
     [InlineData("   ", null)]
     public void A_line_becomes_its_command(string line, string? command)
@@ -35,6 +36,8 @@ public sealed class PlayScriptTests
     [InlineData("key q")]
     [InlineData("shot")]
     [InlineData("jump 3")]
+    [InlineData("pace 0")]
+    [InlineData("pace 2")]
     public void A_wrong_line_is_an_error_not_a_command(string line)
     {
         Assert.Null(PlayScript.Parse(line, out var error));
@@ -71,6 +74,24 @@ public sealed class PlayScriptTests
         Assert.Equal(new Vector2(5, 6), host.Runtime.Pointer.Position);
         Assert.Contains(log.Lines, l => l.Contains("unknown command \"bogus\""));
         Assert.False(play.Driving);
+    }
+
+    [Fact]
+    public void A_pace_sets_how_long_the_following_frames_last_and_takes_no_frame_itself()
+    {
+        using var dir = new TempFolder();
+        var file = dir.File("play.txt");
+        File.WriteAllText(file, "wait 1\npace 0.25\nwait 2\n");
+        var host = new HeadlessHost();
+        using var play = new PlayScript(file, new MemoryLog());
+        Assert.True(SpinWait.SpinUntil(() => play.Lines >= 3, 5000));
+
+        Assert.True(play.BeforeFrame(host.Runtime));
+        Assert.Equal(1f / 60f, play.FrameTime);
+        Assert.True(play.BeforeFrame(host.Runtime));
+        Assert.Equal(0.25f, play.FrameTime);
+        Assert.True(play.BeforeFrame(host.Runtime));
+        Assert.False(play.BeforeFrame(host.Runtime));
     }
 
     [Fact]

@@ -37,6 +37,10 @@ sealed class Grabacion
     /// <summary>After a command's own frames.</summary>
     public void Despues(Juego p) => _frame = p.Rt.FrameCount;
 
+    /// <summary>The seconds of game time each frame lasts from here on.</summary>
+    public void Ritmo(Juego p, float segundos) =>
+        Antes(p).Append("pace ").Append(segundos.ToString("R", System.Globalization.CultureInfo.InvariantCulture)).Append('\n');
+
     /// <summary>A screenshot and a line on standard output for a step of the story.</summary>
     public void Paso(Juego p, string nombre)
     {

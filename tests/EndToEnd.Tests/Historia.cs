@@ -392,10 +392,10 @@ static class Historia
     /// <summary>She does nothing until the clock strikes twelve, then takes the time-out's retry.</summary>
     public static readonly Paso Medianoche = new("midnight, and the retry", j =>
     {
-        float frame = j.P.Host.FrameTime;
-        j.P.Host.FrameTime = 0.25f;
+        float frame = j.P.FrameTime;
+        j.P.FrameTime = 0.25f;
         j.LeeHasta(() => j.P.Escena == Partida.Muerte, 75 * 60f, "midnight");
-        j.P.Host.FrameTime = frame;
+        j.P.FrameTime = frame;
         Vale(j, "horas", 24);
         j.Espera(() => j.P.Rt.FindObjectOfType<MuerteTiempo>()?.PanelMostrado == true, 30f, "the time-out's choices");
         j.Pulsa("BotReintentar");

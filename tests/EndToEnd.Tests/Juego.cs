@@ -151,6 +151,17 @@ sealed class Juego : IDisposable
     /// </summary>
     public Grabacion? Graba { get; set; }
 
+    /// <summary>Seconds of game time a frame lasts from now on (a long wait for the clock takes longer frames).</summary>
+    public float FrameTime
+    {
+        get => Host.FrameTime;
+        set
+        {
+            Graba?.Ritmo(this, value);
+            Host.FrameTime = value;
+        }
+    }
+
     static string Num(float v) => MathF.Round(v, 1).ToString(System.Globalization.CultureInfo.InvariantCulture);
 
     /// <summary>Nothing held: every key up and the pointer released.</summary>

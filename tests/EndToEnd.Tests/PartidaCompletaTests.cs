@@ -78,9 +78,11 @@ public sealed class PartidaCompletaTests(ITestOutputHelper salida)
     {
         using var carpeta = new Carpeta();
         using var j = Jugadora.Empieza(carpeta.Ruta, salida);
+        Graba(j, "midnight", "A new game left alone until midnight, the time-out's retry from 23.10, and on to the end (--seed 1234, a new data folder).");
         Juega(j, new[] { Historia.NuevaPartida }.Append(Historia.Medianoche));
         j.RelojReiniciado();
         Juega(j, Historia.DesdeElReintento);
         Assert.Equal(Partida.Portada, j.P.Escena);
+        Guarda(j, "midnight");
     }
 }

@@ -68,7 +68,7 @@ public class PlayerEyeTests
     }
 
     [Fact]
-    public void The_memory_card_fades_while_someone_else_shows_behind_it()
+    public void The_memory_card_fades_while_someone_else_shows_behind_it_and_while_every_marker_shows()
     {
         // From the filing cabinet the hallway doorway lies under the card: Rafael stands there on his visit.
         var lab = LabWithCardAt("Utileria/Archivero", "Gavetat");
@@ -84,6 +84,14 @@ public class PlayerEyeTests
         Assert.Equal(carta.alfaDiscreta, carta.Grupo.Alpha, 2);
 
         rafael.SetActive(false);
+        lab.Host.Run(0.5f);
+        Assert.Equal(1f, carta.Grupo.Alpha, 2);
+
+        // While every marker shows, the doors and things under the card must be seen too.
+        lab.Gc.MuestraTodosHotspots(true);
+        lab.Host.Run(0.5f);
+        Assert.Equal(carta.alfaDiscreta, carta.Grupo.Alpha, 2);
+        lab.Gc.MuestraTodosHotspots(false);
         lab.Host.Run(0.5f);
         Assert.Equal(1f, carta.Grupo.Alpha, 2);
     }

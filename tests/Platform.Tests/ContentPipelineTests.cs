@@ -203,12 +203,15 @@ public sealed class ContentPipelineTests : IDisposable
                 { "name": "Camara", "tag": "MainCamera", "components": [ { "type": "Camera" } ] },
                 { "name": "Pared", "sprite": "pared", "components": [ { "type": "AudioSource", "clip": "musica_sala" } ] },
                 { "name": "Cuadro", "position": [100, 0], "sprite": "cuadro" },
+                { "name": "Marca", "active": false, "sprite": "marca" },
                 { "name": "Puerta", "components": [ { "type": "PuertaDePrueba", "destino": "Otra" } ] } ] }
             """);
         File.WriteAllText(Path.Combine(data, "scenes", "Otra.json"), """{ "objects": [ { "name": "Pared", "sprite": "otra_pared" } ] }""");
         var assets = new AssetRegistry();
-        foreach (var n in new[] { "marco", "pared", "cuadro", "otra_pared" })
+        foreach (var n in new[] { "marco", "pared", "marca", "otra_pared" })
             assets.Add(new Sprite(n, new Vector2(2, 2), () => Pixels(2, 2)) { PixelSize = new Vector2(2, 2) });
+        // Larger than the small pictures a scene has ready whether it shows them at once or not.
+        assets.Add(new Sprite("cuadro", new Vector2(2, 2), () => Pixels(80, 80)) { PixelSize = new Vector2(80, 80) });
         assets.Add(new AudioClip("musica_sala", 100, 1f, () => new float[100]));
         var types = new ComponentTypes();
         types.Register(typeof(ContentPipelineTests).Assembly);
@@ -224,16 +227,43 @@ public sealed class ContentPipelineTests : IDisposable
         // What it draws (its own and its template's) is in memory for the textures.
         Assert.True(p.IsReady(assets.GetSprite("pared")!));
         Assert.True(p.IsReady(assets.GetSprite("marco")!));
+        // A small one it names is ready too: its first steps may bring it up (a fade's panel, a marker).
+        Assert.True(p.IsReady(assets.GetSprite("marca")!));
         Assert.True(StepUntil(host, p, () => assets.GetClip("musica_sala")!.IsLoaded));
         // What it names but does not draw yet, and what the scene behind its door names, wait on disk.
-        foreach (var n in new[] { "cuadro", "otra_pared" })
+        foreach (var (n, side) in new[] { ("cuadro", 80), ("otra_pared", 2) })
         {
-            Assert.True(StepUntil(host, p, () => File.Exists(cache.PicturePath(n, 2, 2))), n);
+            Assert.True(StepUntil(host, p, () => File.Exists(cache.PicturePath(n, side, side))), n);
             Assert.False(p.IsReady(assets.GetSprite(n)!), n);
         }
         // A first draw of the one on disk reads it there and then, not a frame later.
-        Assert.True(p.TryRead(assets.GetSprite("cuadro")!, 2, 2, out var px));
-        Assert.Equal(16, px.Pixels.Length);
+        Assert.True(p.TryRead(assets.GetSprite("cuadro")!, 80, 80, out var px));
+        Assert.Equal(80 * 80 * 4, px.Pixels.Length);
+    }
+
+    /// <summary>
+    /// A held scene makes only what it shows, so what else it names is not yet looked for on disk when it is shown:
+    /// a first draw of one that is there from an earlier run still reads it at once, and no worker makes it again.
+    /// </summary>
+    [Fact]
+    public void A_first_draw_reads_a_picture_from_disk_before_its_turn_to_be_looked_for()
+    {
+        var cache = ContentCache.Open(Path.Combine(_root, "cache"), "v1", _log)!;
+        int made = 0;
+        var sprite = new Sprite("vitrina", new Vector2(2, 2), () => { Interlocked.Increment(ref made); return Pixels(80, 80); }) { PixelSize = new Vector2(80, 80) };
+        cache.WritePicture("vitrina", new Sprite("vitrina", new Vector2(2, 2), () => Pixels(80, 80)) { PixelSize = new Vector2(80, 80) }.Render(80, 80));
+        var wall = new Sprite("muro", new Vector2(2, 2), () => Pixels(80, 80)) { PixelSize = new Vector2(80, 80) };
+        using var p = new ContentPipeline(cache, _log, 1);
+        // Held: only what is needed now is made, so the picture named for later waits in the queue.
+        p.BeginScene([sprite], [], [], _ => false);
+        Assert.False(p.IsReady(sprite));
+        Assert.True(p.TryRead(sprite, 80, 80, out var px));
+        Assert.Equal(80 * 80 * 4, px.Pixels.Length);
+        p.Want(wall, ContentPipeline.Need.Now);
+        p.SceneReady(new HeadlessHost().Runtime);
+        Assert.True(p.WaitIdle(Patience));
+        Assert.Equal(0, made);
+        Assert.Equal(1, p.Read);
     }
 
     [Fact]

@@ -5,8 +5,8 @@ namespace Medianoche.Game;
 /// <summary>
 /// The memory card gives way to the people of the room: while the character stands or walks behind it (a door
 /// at the edge of a room, the far end of the warehouse), or someone else shows there (Rafael in the doorway,
-/// Judith in the dark hallway), it fades to a glimpse, and it comes back as they step clear. Presses go
-/// through the card either way; only its arrows take them.
+/// Judith in the dark hallway), it fades to a glimpse, and it comes back as they step clear. It fades too while
+/// every marker shows. Presses go through the card either way; only its arrows take them.
 /// </summary>
 public sealed class CartaDiscreta : Component
 {
@@ -68,7 +68,11 @@ public sealed class CartaDiscreta : Component
         return false;
     }
 
-    bool Tapa() => TapaAlJugador() || TapaAOtraPersona();
+    /// <summary>
+    /// Whether the card gives way now: someone is behind it, or every marker shows (the reveal key or the eye
+    /// button held), when the doors and things under it must be seen.
+    /// </summary>
+    bool Tapa() => GameController._instance is { IsDestroyed: false, TodosHotspots: true } || TapaAlJugador() || TapaAOtraPersona();
 
     protected override void OnEnable() => Grupo.Alpha = Tapa() ? alfaDiscreta : 1f;
 

@@ -65,6 +65,8 @@ public sealed class ContentPipeline : IDisposable
     Action? _whenShown;
     /// <summary>A scene held longer than this (its pictures failing, say) holds nothing back any more.</summary>
     const long HoldBackLimitMs = 2000;
+    /// <summary>Pictures of at most this many texels that a scene names are ready before it is shown, drawn at once or not.</summary>
+    public const long SmallPicture = 64 * 64;
 
     // The scene on screen: what it names, and what of it the runtime waits for before showing it.
     readonly HashSet<Sprite> _scenePictures = new(ReferenceEqualityComparer.Instance);
@@ -173,12 +175,14 @@ public sealed class ContentPipeline : IDisposable
     {
         pixels = null!;
         if (_cache == null || w <= 0 || h <= 0) return false;
+        // Stored, or still waiting its turn to be looked for on disk (a scene held makes only what it shows first).
         lock (_lock)
-            if (!_pictures.TryGetValue(new PictureKey(sprite, w, h), out var job) || job.State != State.Stored) return false;
+            if (!_pictures.TryGetValue(new PictureKey(sprite, w, h), out var job) || !(job.State == State.Stored || job.State == State.Queued && StoreOnly(job.Need))) return false;
         if (!_cache.TryReadPicture(sprite.Name, w, h, out pixels)) return false;
         Interlocked.Increment(ref _read);
+        // A queued job taken here is passed over when a worker comes to it.
         lock (_lock)
-            if (_pictures.TryGetValue(new PictureKey(sprite, w, h), out var job) && job.State == State.Stored) job.State = State.Taken;
+            if (_pictures.TryGetValue(new PictureKey(sprite, w, h), out var job) && job.State is State.Stored or State.Queued) job.State = State.Taken;
         return true;
     }
 
@@ -370,6 +374,13 @@ public sealed class ContentPipeline : IDisposable
     public bool SceneReady(Runtime rt)
     {
         bool ready = true;
+        // Small pictures the scene names come too: what its first steps bring up (a fade's black panel, a marker)
+        // would otherwise show a frame late, and they cost next to nothing.
+        foreach (var s in _scenePictures)
+        {
+            var (w, h) = s.TextureSize();
+            if ((long)w * h <= SmallPicture && !IsReady(s)) { Want(s, Need.Now); ready = false; }
+        }
         var list = _frames.Build(rt);
         foreach (ref readonly var c in list.Items)
             if (c.Op == DrawOp.Sprite && c.Sprite != null && !IsReady(c.Sprite)) { Want(c.Sprite, Need.Now); ready = false; }
@@ -409,7 +420,12 @@ public sealed class ContentPipeline : IDisposable
                     if (_stop) return;
                     if (_queue.Count > 0 && !Runnable()) { Monitor.Wait(_lock, 100); continue; }
                     if (_queue.TryDequeue(out job!, out var at) && job.State == State.Queued && at.Item1 == job.Need) break;
-                    if (_queue.Count == 0) Monitor.Wait(_lock);
+                    if (_queue.Count == 0)
+                    {
+                        // What was passed over may have been all that kept a waiter for idleness waiting.
+                        Monitor.PulseAll(_lock);
+                        Monitor.Wait(_lock);
+                    }
                 }
                 job.State = State.Making;
                 _busy++;
