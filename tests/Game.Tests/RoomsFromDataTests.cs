@@ -185,6 +185,7 @@ public class RoomsFromDataTests
         float borde = cam.GameObject.Position.Y - cam.OrthographicSize;
         var capas = s.Rt.FindObjectsOfType<Effects.Paralax>().SelectMany(p => p.objetos ?? Array.Empty<GameObject>()).ToList();
         Assert.NotEmpty(capas);
+        var ojo = s.Rt.Ui.CanvasRectOf(s.Rt.FindObjectsOfType<BotHotspots>().Single().GameObject);
         foreach (var capa in capas)
             foreach (var sr in capa.GetComponentsInChildren<SpriteRenderer>())
             {
@@ -193,6 +194,12 @@ public class RoomsFromDataTests
                 // A sliver along the edge looks like a picture cut off by mistake, not like something near the eye.
                 Assert.True(arriba - borde >= 1.2f && arriba - borde <= alto,
                     $"{escena}: {sr.GameObject.Path} shows {arriba - borde:0.##} of its {alto:0.##} units above the bottom edge");
+                // Nor does one stand behind the eye button in the room's first view, a tangle in the corner.
+                float ancho = sr.Sprite.Size.X * MathF.Abs(sr.GameObject.WorldScale.X);
+                float izq = sr.GameObject.Position.X - sr.Sprite.Pivot.X * ancho;
+                float a = cam.WorldToScreen(new Vector3(izq, 0, 0)).X, b = cam.WorldToScreen(new Vector3(izq + ancho, 0, 0)).X;
+                Assert.True(Math.Min(a, b) > ojo.XMax + 8 || Math.Max(a, b) < ojo.X - 8,
+                    $"{escena}: {sr.GameObject.Path} ({Math.Min(a, b):0}..{Math.Max(a, b):0}) stands behind the eye button ({ojo.X:0}..{ojo.XMax:0}) at the start");
             }
     }
 
