@@ -407,6 +407,73 @@ static class Historia
         Sabe(j, "Gavetat", "Animales", "XF7", "NR2");
     });
 
+    // ---------------------------------------------------------------- Jonathan's road, the trap
+
+    public static readonly Paso CuraDeJonathan = new("Jonathan's cure on the phone", j =>
+    {
+        j.VeA("Escena1");
+        Aprende(j, "Hacercura", new[] { "NR2" }, () => Llama(j, "Llamar a Jonathan"));
+        Vale(j, "jon_va", 1);
+        j.Escribe("Hacercura", 2);
+    });
+
+    public static readonly Paso Centrifuga = new("the centrifuge full of nanorobots", j =>
+    {
+        j.VeA("Escena1");
+        Aprende(j, "Nanorobots", new[] { "Hacercura" }, () => j.Usa("Centrifuga"));
+        j.Escribe("Nanorobots", 3);
+    });
+
+    public static readonly Paso JudithLoProhibe = new("Judith forbids the nanorobots", j =>
+    {
+        j.VeA("Escena1");
+        HastaQue(j, () => j.P.Int("judith_rechaza") == 1, new[] { "Nanorobots" }, () => Llama(j, "Llamar a Judith"), "Judith turning the nanorobots down");
+        Assert.False(j.Recuerda("Nanorobots"), "Judith's no lets the nanorobots go");
+    });
+
+    public static readonly Paso LlamadaDeJonathan = new("Jonathan calls back: the video", j =>
+    {
+        // His call rings the next time the laboratory loads.
+        j.VeA("EscenaAnimales");
+        j.VeA("Escena1");
+        j.Espera(() => Telefono(j).llamadaDe == global::Medianoche.Game.Props.TelefonoUtileria.Jonatan, 5f, "Jonathan's call");
+        j.Usa("Telefono");
+        j.Lee(240f);
+        j.LeeTodo();
+        j.LlegaAJugar();
+        Vale(j, "jon_ataca", 1);
+    });
+
+    public static readonly Paso Video = new("his video, and the third blackout", j =>
+    {
+        Es(j, "Escena1");
+        j.Usa("PantallaJon");
+        j.Elige(I18n.Trad("op.VideoJon"));
+        j.Espera(() => j.P.Escena != "Escena1", 30f, "the blackout after the video");
+        j.Espera(() => j.P.Escena == "Escena1", 60f, "waking in the laboratory");
+        j.Lee();
+        j.LeeTodo();
+        j.LlegaAJugar();
+        Vale(j, "blackout3", 2);
+        Vale(j, "horas", 23);
+        Assert.True(GameController.minutos >= 58, "she wakes at " + j.P.Reloj + ", not in the last minutes");
+    });
+
+    public static readonly Paso Confesion = new("the last call: Jonathan admits it, and midnight", j =>
+    {
+        Es(j, "Escena1");
+        Llama(j, "Llamar a Jonathan");
+        j.LeeHasta(() => j.P.Escena == Partida.Muerte, 240f, "midnight after the confession");
+        j.Espera(() => j.P.Rt.FindObjectOfType<MuerteTiempo>()?.PanelMostrado == true, 30f, "the time-out's choices");
+        j.Pulsa("BotReintentar");
+        j.Espera(() => j.P.Escena == "Escena1", 10f, "the laboratory again");
+        Assert.Equal("23:10:00", j.P.Reloj);
+    });
+
+    /// <summary>From a new game to Judith's first call and the notebook, then Jonathan's road to its end.</summary>
+    public static IEnumerable<Paso> CaminoDeJonathan =>
+        Todo.TakeWhile(p => p != PrimerOlvido).Concat(new[] { CuraDeJonathan, Centrifuga, JudithLoProhibe, LlamadaDeJonathan, Video, Confesion });
+
     /// <summary>What the retry leaves to do: from Judith's call on (the notebook is already in hand).</summary>
     public static IEnumerable<Paso> DesdeElReintento => Todo.SkipWhile(p => p != LlamadaJudith);
 

@@ -63,6 +63,16 @@ public sealed class PartidaCompletaTests(ITestOutputHelper salida)
     }
 
     [Fact]
+    public void Jonathans_road_his_cure_the_centrifuge_judiths_no_his_video_and_his_confession_before_midnight()
+    {
+        using var carpeta = new Carpeta();
+        using var j = Jugadora.Empieza(carpeta.Ruta, salida);
+        Graba(j, "jonathan", "Jonathan's road: his cure, the centrifuge, Judith's no, his video, the third blackout, his confession and midnight (--seed 1234, a new data folder).");
+        Juega(j, Historia.CaminoDeJonathan);
+        Guarda(j, "jonathan");
+    }
+
+    [Fact]
     public void Leaving_the_game_after_every_step_and_continuing_from_the_title_reaches_the_same_end()
     {
         using var carpeta = new Carpeta();
