@@ -37,6 +37,20 @@ sealed class Grabacion
     /// <summary>After a command's own frames.</summary>
     public void Despues(Juego p) => _frame = p.Rt.FrameCount;
 
+    /// <summary>With MEDIANOCHE_PLAY_DETAIL set, a screenshot before every press on a panel (a close-up, choices, the keypad, the notebook).</summary>
+    public bool Detalle { get; init; } = Environment.GetEnvironmentVariable("MEDIANOCHE_PLAY_DETAIL") is { Length: > 0 };
+    int _detalle;
+
+    public void FotoDePanel(Juego p)
+    {
+        if (!Detalle) return;
+        var abiertos = p.Abiertos();
+        if (abiertos.Count == 0 || abiertos.All(a => a == "dialogue")) return;
+        _detalle++;
+        Antes(p).Append("shot ").Append(_prefijo).Append("panel-").Append(_detalle.ToString("000")).Append('-')
+            .Append(Archivo(string.Join("-", abiertos))).Append(".png\n");
+    }
+
     /// <summary>The seconds of game time each frame lasts from here on.</summary>
     public void Ritmo(Juego p, float segundos) =>
         Antes(p).Append("pace ").Append(segundos.ToString("R", System.Globalization.CultureInfo.InvariantCulture)).Append('\n');

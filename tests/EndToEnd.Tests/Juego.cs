@@ -105,6 +105,7 @@ sealed class Juego : IDisposable
 
     public void Pulsa(Vector2 p)
     {
+        Graba?.FotoDePanel(this);
         Graba?.Antes(this).Append("click ").Append(Num(p.X)).Append(' ').Append(Num(p.Y)).Append('\n');
         Host.MovePointer(p);
         Host.Click(p);

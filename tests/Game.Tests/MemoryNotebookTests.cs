@@ -18,6 +18,33 @@ public class MemoryNotebookTests
 
     static bool Shown(HeadlessHost h, string path) => h.Obj(path).ActiveInHierarchy;
 
+    [Theory]
+    [InlineData("en")]
+    [InlineData("es")]
+    public void Every_memory_name_fits_its_slot_clear_of_the_read_and_erase_buttons(string idioma)
+    {
+        Notebook();
+        var claves = Memoria.entes.Keys.ToList();
+        Assert.NotEmpty(claves);
+        foreach (var clave in claves)
+        {
+            var host = Notebook(p => { p.SetString("idioma", idioma); p.SetString("slot_1", clave); });
+            host.Pulsa("BotonCuaderno");
+            host.Pulsa(Slot(1));
+            host.Segundos(1.5f);
+            Assert.True(Shown(host, Slot(1) + "/BotonLeer") && Shown(host, Slot(1) + "/BotonBorrar"));
+            var etiqueta = host.Obj(Slot(1) + "/Texto").GetComponent<Label>()!;
+            Assert.Equal(Memoria.GetEnte(clave)!.nombre, etiqueta.Text);
+            var texto = host.Runtime.Ui.CanvasRectOf(etiqueta.GameObject);
+            foreach (var boton in new[] { "BotonLeer", "BotonBorrar" })
+            {
+                var b = host.Runtime.Ui.CanvasRectOf(host.Obj(Slot(1) + "/" + boton));
+                Assert.False(texto.Overlaps(b), idioma + ": the name of " + clave + " runs under " + boton);
+            }
+            Assert.True(etiqueta.DrawnFontSize > etiqueta.MinFontSize, idioma + ": " + clave + " does not fit its slot: " + etiqueta.Text);
+        }
+    }
+
     [Fact]
     public void Opening_pauses_the_game_and_shows_the_saved_slots()
     {
