@@ -22,33 +22,33 @@ public sealed class XvfbServer : IDisposable
         return null;
     }
 
-    /// <summary>Starts Xvfb on the first free display from a random start; throws when none starts.</summary>
+    /// <summary>
+    /// Starts Xvfb on a display it picks and locks itself, and waits until it says it is ready on it: a display
+    /// chosen here and merely seen to have a socket could be another test run's server, gone when that run ends.
+    /// Throws when none starts.
+    /// </summary>
     public static XvfbServer Start(int width = 1280, int height = 720)
     {
         var exe = FindExecutable() ?? throw new InvalidOperationException("Xvfb not installed");
-        int first = 100 + Random.Shared.Next(400);
-        // Displays whose lock files are left (by servers killed with their test run) are passed over without a try.
-        for (int n = first, tries = 0; tries < 40 && n < first + 2000; n++)
+        for (int tries = 0; tries < 3; tries++)
         {
-            if (File.Exists("/tmp/.X" + n + "-lock") || File.Exists("/tmp/.X11-unix/X" + n)) continue;
-            tries++;
             var psi = new ProcessStartInfo(exe)
             {
                 UseShellExecute = false,
                 RedirectStandardOutput = true,
                 RedirectStandardError = true,
             };
-            foreach (var a in new[] { ":" + n, "-screen", "0", width + "x" + height + "x24", "-nolisten", "tcp" }) psi.ArgumentList.Add(a);
+            foreach (var a in new[] { "-displayfd", "1", "-screen", "0", width + "x" + height + "x24", "-nolisten", "tcp" }) psi.ArgumentList.Add(a);
             var p = Process.Start(psi)!;
-            p.OutputDataReceived += (_, _) => { };
             p.ErrorDataReceived += (_, _) => { };
-            p.BeginOutputReadLine();
             p.BeginErrorReadLine();
-            var socket = "/tmp/.X11-unix/X" + n;
-            var sw = Stopwatch.StartNew();
-            while (sw.ElapsedMilliseconds < 60_000 && !p.HasExited && !File.Exists(socket)) Thread.Sleep(20);
-            if (!p.HasExited && File.Exists(socket)) return new XvfbServer(p, ":" + n);
-            // Lost a race for that display (or it failed): try the next one.
+            // The server writes its display number once it accepts connections.
+            var linea = Task.Run(() => p.StandardOutput.ReadLine());
+            if (linea.Wait(TimeSpan.FromSeconds(60)) && int.TryParse(linea.Result?.Trim(), out int n) && !p.HasExited)
+            {
+                _ = Task.Run(() => p.StandardOutput.ReadToEnd());
+                return new XvfbServer(p, ":" + n);
+            }
             try { if (!p.HasExited) p.Kill(); } catch (InvalidOperationException) { }
             p.Dispose();
         }

@@ -95,4 +95,28 @@ public class PlayerEyeTests
         lab.Host.Run(0.5f);
         Assert.Equal(1f, carta.Grupo.Alpha, 2);
     }
+
+    [Fact]
+    public void The_memory_card_fades_while_the_pointer_rests_on_a_usable_thing_under_it()
+    {
+        var lab = LabWithCardAt("Utileria/Archivero", "Gavetat");
+        var carta = lab.M.objetoConjunto!.GetComponent<CartaDiscreta>()!;
+        lab.Host.Run(0.5f);
+        var rect = lab.Rt.Ui.CanvasRectOf(carta.GameObject);
+        var props = new List<Props.Utileria>();
+        Props.Utileria.Reune(lab.Rt, props);
+        var debajo = props.Select(u => lab.Host.ScreenPointOf(u.GameObject)).FirstOrDefault(p => p is { } v && rect.Contains(v) && lab.Rt.Ui.HitTest(v) == null);
+        Assert.True(debajo != null, "no usable thing under the card from the filing cabinet");
+
+        lab.Host.MovePointer(debajo!.Value);
+        lab.Host.Run(0.5f);
+        Assert.True(carta.SenalaDebajo());
+        Assert.Equal(carta.alfaDiscreta, carta.Grupo.Alpha, 2);
+
+        // On the card's face over bare wall or floor it stays.
+        lab.Host.MovePointer(new Vector2(rect.X + 4, rect.YMax - 4));
+        lab.Host.Run(0.5f);
+        Assert.False(carta.SenalaDebajo());
+        Assert.Equal(1f, carta.Grupo.Alpha, 2);
+    }
 }

@@ -185,6 +185,7 @@ public class RoomsFromDataTests
         float borde = cam.GameObject.Position.Y - cam.OrthographicSize;
         var capas = s.Rt.FindObjectsOfType<Effects.Paralax>().SelectMany(p => p.objetos ?? Array.Empty<GameObject>()).ToList();
         Assert.NotEmpty(capas);
+        var ojo = s.Rt.Ui.CanvasRectOf(s.Rt.FindObjectsOfType<BotHotspots>().Single().GameObject);
         foreach (var capa in capas)
             foreach (var sr in capa.GetComponentsInChildren<SpriteRenderer>())
             {
@@ -193,7 +194,34 @@ public class RoomsFromDataTests
                 // A sliver along the edge looks like a picture cut off by mistake, not like something near the eye.
                 Assert.True(arriba - borde >= 1.2f && arriba - borde <= alto,
                     $"{escena}: {sr.GameObject.Path} shows {arriba - borde:0.##} of its {alto:0.##} units above the bottom edge");
+                // Nor does one stand behind the eye button in the room's first view, a tangle in the corner.
+                float ancho = sr.Sprite.Size.X * MathF.Abs(sr.GameObject.WorldScale.X);
+                float izq = sr.GameObject.Position.X - sr.Sprite.Pivot.X * ancho;
+                float a = cam.WorldToScreen(new Vector3(izq, 0, 0)).X, b = cam.WorldToScreen(new Vector3(izq + ancho, 0, 0)).X;
+                Assert.True(Math.Min(a, b) > ojo.XMax + 8 || Math.Max(a, b) < ojo.X - 8,
+                    $"{escena}: {sr.GameObject.Path} ({Math.Min(a, b):0}..{Math.Max(a, b):0}) stands behind the eye button ({ojo.X:0}..{ojo.XMax:0}) at the start");
             }
+    }
+
+    [Theory]
+    // Props whose marker rides just over the top of her hair when she stands at them.
+    [InlineData("EscenaAnimales", "Chimp")]
+    [InlineData("EscenaSeguridad", "Guardia")]
+    [InlineData("Escena1", "Autoclave")]
+    public void AMarkerJustAboveHerHeadStaysHiddenWhileSheStandsAtItsProp(string escena, string prop)
+    {
+        var s = Carga(escena);
+        float Alfa() => s.Rt.Find("Utileria/" + prop)!.Find("Hotspot")!.GetComponent<SpriteRenderer>()!.Color.A;
+        float x = s.Rt.Find("Utileria/" + prop)!.Position.X;
+        s.Jugador.VeA(new Vector2(x, s.Jugador.GameObject.Position.Y));
+        Assert.True(s.Host.RunUntil(() => !s.Jugador.Moviendose, 30f));
+        s.Host.Run(0.8f);
+        Assert.Equal(0f, Alfa(), 2);
+        // A few steps aside it shows again.
+        s.Jugador.VeA(new Vector2(x + (x > 0 ? -3f : 3f), s.Jugador.GameObject.Position.Y));
+        Assert.True(s.Host.RunUntil(() => !s.Jugador.Moviendose, 30f));
+        s.Host.Run(0.8f);
+        Assert.Equal(1f, Alfa(), 2);
     }
 
     /// <summary>The eye button's screen corner (canvas units), on the button and on its zone beside it.</summary>

@@ -156,8 +156,13 @@ public partial class GameController
         }
     }
 
-    /// <summary>How far around the character's body a marker would touch it (the marker's own size, the hair).</summary>
+    /// <summary>How far beside the character's body a marker would touch it (the marker's own size).</summary>
     const float MargenSilueta = 0.6f;
+    /// <summary>
+    /// How far over the body's top a marker still sits on her head: the hair, the marker's size, and the short
+    /// gap above it where a ring reads as a halo rather than as the thing behind her.
+    /// </summary>
+    const float MargenCabeza = 1f;
 
     /// <summary>The character's body standing at <paramref name="x"/>, or null without a character or its body.</summary>
     Rect? SiluetaEn(float x)
@@ -166,7 +171,7 @@ public partial class GameController
         if (cuerpo == null) return null;
         var b = cuerpo.Bounds;
         float dx = x - elJugador!.Position.X;
-        return new Rect(b.X + dx - MargenSilueta, b.Y, b.Width + 2 * MargenSilueta, b.Height + MargenSilueta);
+        return new Rect(b.X + dx - MargenSilueta, b.Y, b.Width + 2 * MargenSilueta, b.Height + MargenCabeza);
     }
 
     /// <summary>

@@ -6,7 +6,7 @@ namespace Medianoche.Game;
 /// The memory card gives way to the people of the room: while the character stands or walks behind it (a door
 /// at the edge of a room, the far end of the warehouse), or someone else shows there (Rafael in the doorway,
 /// Judith in the dark hallway), it fades to a glimpse, and it comes back as they step clear. It fades too while
-/// every marker shows. Presses go through the card either way; only its arrows take them.
+/// every marker shows, and while the pointer rests on a usable thing under it. Presses go through the card either way; only its arrows take them.
 /// </summary>
 public sealed class CartaDiscreta : Component
 {
@@ -72,7 +72,14 @@ public sealed class CartaDiscreta : Component
     /// Whether the card gives way now: someone is behind it, or every marker shows (the reveal key or the eye
     /// button held), when the doors and things under it must be seen.
     /// </summary>
-    bool Tapa() => GameController._instance is { IsDestroyed: false, TodosHotspots: true } || TapaAlJugador() || TapaAOtraPersona();
+    bool Tapa() => GameController._instance is { IsDestroyed: false, TodosHotspots: true } || SenalaDebajo() || TapaAlJugador() || TapaAOtraPersona();
+
+    /// <summary>Whether the pointer rests on the card over a usable thing under it (whose caption then shows over the card).</summary>
+    public bool SenalaDebajo()
+    {
+        var ptr = Runtime.Pointer;
+        return ptr.Present && Runtime.Ui.CanvasRectOf(GameObject).Contains(ptr.Position) && Props.Utileria.Reacciona(Runtime.PointerEvents.Hovered);
+    }
 
     protected override void OnEnable() => Grupo.Alpha = Tapa() ? alfaDiscreta : 1f;
 
