@@ -101,7 +101,7 @@ public sealed class Dialogo : Component
         // A sequence whose panel is still scaling in is in progress too: a second one would replace its lines.
         if (enDialogo || _abriendo)
         {
-            Runtime.Log.Info("enDialogo ahora");
+            Runtime.Log.Info("enDialogo ahora" + (secuenciaDialogo is { Length: > 0 } s ? ": " + s[0].texto : ""));
             return false;
         }
         if (secuenciaDialogo == null || secuenciaDialogo.Length == 0)

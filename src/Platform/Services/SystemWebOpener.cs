@@ -22,19 +22,29 @@ public sealed class SystemWebOpener : IWebOpener
 
     public static bool IsSafeUrl(string url) => SafeUrl(url) != null;
 
+    static void Ignora(object sender, DataReceivedEventArgs e) { }
+
     public bool Open(string url)
     {
         var safe = SafeUrl(url);
         if (safe == null) return false;
         try
         {
-            var psi = new ProcessStartInfo { UseShellExecute = false };
+            // The opener and the browser it starts talk on their own output; the game's terminal stays quiet, so
+            // theirs is read and let go.
+            var psi = new ProcessStartInfo { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
             if (OperatingSystem.IsWindows()) { psi.FileName = "rundll32"; psi.ArgumentList.Add("url.dll,FileProtocolHandler"); }
             else if (OperatingSystem.IsMacOS()) psi.FileName = "open";
             else psi.FileName = "xdg-open";
             psi.ArgumentList.Add(safe);
-            using var p = Process.Start(psi);
-            return p != null;
+            var p = Process.Start(psi);
+            if (p == null) return false;
+            // Not disposed here: the readers run until every process holding the output (a browser, perhaps) lets go.
+            p.OutputDataReceived += Ignora;
+            p.ErrorDataReceived += Ignora;
+            p.BeginOutputReadLine();
+            p.BeginErrorReadLine();
+            return true;
         }
         catch (Exception)
         {
