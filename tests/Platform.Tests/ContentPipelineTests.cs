@@ -241,6 +241,22 @@ public sealed class ContentPipelineTests : IDisposable
         Assert.Equal(80 * 80 * 4, px.Pixels.Length);
     }
 
+    /// <summary>Once its work is done (a job asked for sooner left a copy behind in the queue) the workers sleep.</summary>
+    [Fact]
+    public void An_idle_pipeline_sleeps()
+    {
+        using var p = new ContentPipeline(null, _log, 4);
+        var sprite = new Sprite("lampara", new Vector2(2, 2), () => Pixels(2, 2)) { PixelSize = new Vector2(2, 2) };
+        p.BeginScene([], [], [], _ => false);
+        p.Want(sprite, ContentPipeline.Need.Scene);
+        p.Want(sprite, ContentPipeline.Need.Now);
+        p.SceneReady(new HeadlessHost().Runtime);
+        Assert.True(p.WaitIdle(Patience));
+        long before = p.EmptyWakes;
+        Thread.Sleep(300);
+        Assert.InRange(p.EmptyWakes - before, 0, 8);
+    }
+
     /// <summary>
     /// A held scene makes only what it shows, so what else it names is not yet looked for on disk when it is shown:
     /// a first draw of one that is there from an earlier run still reads it at once, and no worker makes it again.

@@ -80,6 +80,10 @@ public sealed class ContentPipeline : IDisposable
     /// <summary>Pictures and clips read from the disk cache so far.</summary>
     public int Read => _read;
     int _made, _read;
+    long _emptyWakes;
+
+    /// <summary>Times a worker woke to find nothing queued: an idle pipeline stays asleep (for the tests).</summary>
+    public long EmptyWakes { get { lock (_lock) return _emptyWakes; } }
 
     /// <param name="workers">Worker threads; at least one.</param>
     public ContentPipeline(ContentCache? cache, ILog log, int workers)
@@ -419,13 +423,15 @@ public sealed class ContentPipeline : IDisposable
                 {
                     if (_stop) return;
                     if (_queue.Count > 0 && !Runnable()) { Monitor.Wait(_lock, 100); continue; }
-                    if (_queue.TryDequeue(out job!, out var at) && job.State == State.Queued && at.Item1 == job.Need) break;
-                    if (_queue.Count == 0)
+                    if (_queue.TryDequeue(out job!, out var at))
                     {
-                        // What was passed over may have been all that kept a waiter for idleness waiting.
-                        Monitor.PulseAll(_lock);
-                        Monitor.Wait(_lock);
+                        if (job.State == State.Queued && at.Item1 == job.Need) break;
+                        // Passed over: it may have been all that kept a waiter for idleness waiting.
+                        if (_queue.Count == 0) Monitor.PulseAll(_lock);
+                        continue;
                     }
+                    Monitor.Wait(_lock);
+                    if (_queue.Count == 0) _emptyWakes++;
                 }
                 job.State = State.Making;
                 _busy++;
