@@ -16,10 +16,15 @@ static class Escenas
             return texto.Contains("\"type\": \"Jugador\"", StringComparison.Ordinal) && texto.Contains("InterfazMemoria", StringComparison.Ordinal);
         });
 
-    public static TheoryData<string> Datos()
+    public static TheoryData<string> Datos() => ComoDatos(Todas());
+
+    /// <summary>The rooms, as the cases of a theory.</summary>
+    public static TheoryData<string> DatosSalas() => ComoDatos(Salas());
+
+    static TheoryData<string> ComoDatos(IEnumerable<string> escenas)
     {
         var d = new TheoryData<string>();
-        foreach (var s in Todas()) d.Add(s);
+        foreach (var s in escenas) d.Add(s);
         return d;
     }
 }

@@ -10,15 +10,8 @@ namespace Medianoche.EndToEnd.Tests;
 /// </summary>
 public sealed class MedianocheTests
 {
-    public static TheoryData<string> Salas()
-    {
-        var d = new TheoryData<string>();
-        foreach (var s in Escenas.Salas()) d.Add(s);
-        return d;
-    }
-
     [Theory]
-    [MemberData(nameof(Salas))]
+    [MemberData(nameof(Escenas.DatosSalas), MemberType = typeof(Escenas))]
     public void Left_alone_until_midnight_the_game_times_out_once_and_a_relaunch_offers_the_retry(string escena)
     {
         using var carpeta = new Carpeta();

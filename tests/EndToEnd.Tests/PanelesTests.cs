@@ -12,13 +12,6 @@ namespace Medianoche.EndToEnd.Tests;
 /// </summary>
 public sealed class PanelesTests
 {
-    public static TheoryData<string> Salas()
-    {
-        var d = new TheoryData<string>();
-        foreach (var s in Escenas.Salas()) d.Add(s);
-        return d;
-    }
-
     static Juego Sala(string escena)
     {
         var p = Juego.Abre(new MemoryPreferences(), escena, antes: Estados.EnReposo);
@@ -40,7 +33,7 @@ public sealed class PanelesTests
     }
 
     [Theory]
-    [MemberData(nameof(Salas))]
+    [MemberData(nameof(Escenas.DatosSalas), MemberType = typeof(Escenas))]
     public void Every_panel_is_left_by_esc_and_by_its_control(string escena)
     {
         var p = Sala(escena);

@@ -12,15 +12,8 @@ namespace Medianoche.EndToEnd.Tests;
 /// </summary>
 public sealed class UtileriaTests
 {
-    public static TheoryData<string> Salas()
-    {
-        var d = new TheoryData<string>();
-        foreach (var s in Escenas.Salas()) d.Add(s);
-        return d;
-    }
-
     [Theory]
-    [MemberData(nameof(Salas))]
+    [MemberData(nameof(Escenas.DatosSalas), MemberType = typeof(Escenas))]
     public void Every_usable_thing_answers_and_is_named_in_both_languages(string escena)
     {
         var p = Juego.Abre(new MemoryPreferences(), escena, antes: Estados.EnReposo);

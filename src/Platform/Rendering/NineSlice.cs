@@ -51,7 +51,8 @@ public static class NineSlice
         }
     }
 
-    static void Piece(DrawList list, Sprite sprite, Rect rect, Rect source, Color color, bool unlit)
+    /// <summary>One sprite command drawing <paramref name="source"/> of the picture into <paramref name="rect"/>; an empty rectangle draws nothing.</summary>
+    internal static void Piece(DrawList list, Sprite sprite, Rect rect, Rect source, Color color, bool unlit = false)
     {
         if (rect.Width <= 0 || rect.Height <= 0) return;
         ref var c = ref list.Add(DrawOp.Sprite);

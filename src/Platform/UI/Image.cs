@@ -38,13 +38,13 @@ public class Image : Graphic, ISpriteHolder
         {
             case ImageType.Filled:
                 if (fill <= 0) return;
-                Emit(list, sprite, rect with { Width = rect.Width * fill }, new Rect(0, 0, fill, 1), color);
+                NineSlice.Piece(list, sprite, rect with { Width = rect.Width * fill }, new Rect(0, 0, fill, 1), color);
                 break;
             case ImageType.Sliced:
                 NineSlice.Emit(list, sprite, rect, color, scale);
                 break;
             default:
-                Emit(list, sprite, rect, new Rect(0, 0, 1, 1), color);
+                NineSlice.Piece(list, sprite, rect, new Rect(0, 0, 1, 1), color);
                 break;
         }
     }
@@ -56,16 +56,6 @@ public class Image : Graphic, ISpriteHolder
         float k = MathF.Min(rect.Width / size.X, rect.Height / size.Y);
         float w = size.X * k, h = size.Y * k;
         return new Rect(rect.X + (rect.Width - w) / 2, rect.Y + (rect.Height - h) / 2, w, h);
-    }
-
-    static void Emit(DrawList list, Sprite sprite, Rect rect, Rect source, Color color)
-    {
-        if (rect.Width <= 0 || rect.Height <= 0) return;
-        ref var c = ref list.Add(DrawOp.Sprite);
-        c.Sprite = sprite;
-        c.Rect = rect;
-        c.Source = source;
-        c.Color = color;
     }
 
 }
