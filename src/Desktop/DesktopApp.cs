@@ -10,6 +10,7 @@ namespace Medianoche.Desktop;
 /// The desktop host: opens the window, joins the game to it, and runs the frame loop (input, the runtime's
 /// frame, drawing) until the window closes or the game quits. It knows nothing of the game beyond its entry.
 /// </summary>
+[System.Diagnostics.CodeAnalysis.SuppressMessage("Design", "CA1001", Justification = "The renderer and the content pipeline live for one Run and are disposed at its end.")]
 public sealed class DesktopApp
 {
     public const string Title = "Medianoche";
@@ -120,7 +121,8 @@ public sealed class DesktopApp
                 catch (Exception e) { bootFault = e; }
                 // The run-wide state is kept per thread: it goes with the game to the window's thread.
                 run = ThreadStatics.Capture(typeof(Runtime).Assembly, typeof(GameBoot).Assembly, typeof(DesktopApp).Assembly);
-            }) { Name = "start-up", IsBackground = true };
+            })
+            { Name = "start-up", IsBackground = true };
             boot.Start();
             // The system font is found and read on another (only its glyph atlases need the window).
             FontLibrary? systemFont = null;
@@ -128,7 +130,8 @@ public sealed class DesktopApp
             {
                 try { systemFont = FontLibrary.FromFiles(FontFinder.Begin().Finish(), CodepointSet.Build(CodepointSet.TranslationTexts(data)), _log); }
                 catch (Exception e) { _log.Warn("fonts: " + e.Message); }
-            }) { Name = "fonts", IsBackground = true };
+            })
+            { Name = "fonts", IsBackground = true };
             fonts.Start();
 
             bool opened = OpenWindow(wanted);

@@ -23,8 +23,8 @@ public static class CapasDeDibujo
     public static readonly string[] Todas = { Fondo, Default, Muebles, Utileria, Personajes, Frente, Efectos };
 
     // Whatever loads the game first (the window, a tool, a test) finds its layers named.
-    #pragma warning disable CA2255
+#pragma warning disable CA2255
     [ModuleInitializer]
-    #pragma warning restore CA2255
+#pragma warning restore CA2255
     internal static void Define() => SortingLayers.Define(Todas);
 }

@@ -28,12 +28,12 @@ static partial class QuickTap
         {
             var d = XOpenDisplay(display);
             if (d == IntPtr.Zero) return false;
-            XTestFakeMotionEvent(d, 0, x, y, 0);
-            XSync(d, 0);
-            XTestFakeButtonEvent(d, 1, 1, 0);
-            XTestFakeButtonEvent(d, 1, 0, 0);
-            XSync(d, 0);
-            XCloseDisplay(d);
+            _ = XTestFakeMotionEvent(d, 0, x, y, 0);
+            _ = XSync(d, 0);
+            _ = XTestFakeButtonEvent(d, 1, 1, 0);
+            _ = XTestFakeButtonEvent(d, 1, 0, 0);
+            _ = XSync(d, 0);
+            _ = XCloseDisplay(d);
             return true;
         }
         catch (DllNotFoundException) { return false; }

@@ -20,6 +20,7 @@ public class UiSceneDataTests : IDisposable
     public void Dispose()
     {
         try { Directory.Delete(_folder, true); } catch (IOException) { }
+        GC.SuppressFinalize(this);
     }
 
     const string Scene = """

@@ -164,7 +164,11 @@ internal sealed class SceneParser(ComponentTypes types)
                     if (!isCopy) Fail(d, null, "set", "\"set\" belongs to template copies (objects with \"prefab\")");
                     else ParseSets(d, v);
                     break;
-                case "sprite": case "layer": case "order": case "color": case "flipX":
+                case "sprite":
+                case "layer":
+                case "order":
+                case "color":
+                case "flipX":
                     sprite ??= new ComponentDescription(nameof(SpriteRenderer), typeof(SpriteRenderer));
                     AddField(d, sprite, ShorthandMember(p.Name), p.Name, v, sprite.Fields);
                     break;

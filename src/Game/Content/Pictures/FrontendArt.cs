@@ -28,7 +28,8 @@ public static class FrontendArt
         c.Add(new PictureDef("muerte_luz", new Vector2(6f, 12f), PictureCatalog.BottomCentre, SoftDensity, TheLight)
         { Grain = 0, Family = c.Family });
         c.Add(new PictureDef("pantalla_intro_tapa", new Vector2(10.3f, 5.1f), PictureCatalog.Centre, 20f,
-            p => p.RRect(0, 0, p.W, p.H, 0.08f, p.Fill(SKColors.White))) { Grain = 0, Family = c.Family });
+            p => p.RRect(0, 0, p.W, p.H, 0.08f, p.Fill(SKColors.White)))
+        { Grain = 0, Family = c.Family });
     }
 
     // ---------------------------------------------------------------- interface

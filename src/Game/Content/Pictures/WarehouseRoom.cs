@@ -229,23 +229,23 @@ public static class WarehouseRoom
         {
             case 0:
             case 5:
+            {
                 // Cardboard boxes of different sizes, with labels.
+                float bx = x + 0.05f;
+                int i = 0;
+                while (bx < x + w - 0.5f)
                 {
-                    float bx = x + 0.05f;
-                    int i = 0;
-                    while (bx < x + w - 0.5f)
-                    {
-                        float bw = p.Rand(level * 10 + i, 0.55f, 0.95f, 3), bhh = p.Rand(level * 10 + i, 0.45f, room - 0.1f, 4);
-                        bw = MathF.Min(bw, x + w - bx);
-                        var col = Shade(Cardboard, p.Rand(level * 10 + i, 0.75f, 1.05f, 5));
-                        PropKit.Box(p, bx, shelfY - bhh, bw, bhh, 0.02f, col, 0.02f);
-                        p.Rect(bx + bw / 2 - 0.05f, shelfY - bhh, 0.1f, bhh * 0.4f, p.Fill(Alpha(Hex(0xd9c9a3), 0.7f)));
-                        if (bhh > 0.5f) p.Rect(bx + 0.1f, shelfY - bhh * 0.55f, bw * 0.45f, 0.15f, p.Fill(Hex(0xf1ede2)));
-                        bx += bw + 0.05f;
-                        i++;
-                    }
-                    break;
+                    float bw = p.Rand(level * 10 + i, 0.55f, 0.95f, 3), bhh = p.Rand(level * 10 + i, 0.45f, room - 0.1f, 4);
+                    bw = MathF.Min(bw, x + w - bx);
+                    var col = Shade(Cardboard, p.Rand(level * 10 + i, 0.75f, 1.05f, 5));
+                    PropKit.Box(p, bx, shelfY - bhh, bw, bhh, 0.02f, col, 0.02f);
+                    p.Rect(bx + bw / 2 - 0.05f, shelfY - bhh, 0.1f, bhh * 0.4f, p.Fill(Alpha(Hex(0xd9c9a3), 0.7f)));
+                    if (bhh > 0.5f) p.Rect(bx + 0.1f, shelfY - bhh * 0.55f, bw * 0.45f, 0.15f, p.Fill(Hex(0xf1ede2)));
+                    bx += bw + 0.05f;
+                    i++;
                 }
+                break;
+            }
             case 1:
             case 6:
                 // Reagent bottles, brown and clear, in a row.
