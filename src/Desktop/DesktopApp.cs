@@ -24,6 +24,7 @@ public sealed class DesktopApp
     readonly FrameBuilder _frames = new();
     readonly RaylibInput _input = new();
     readonly HandCursor _cursor = new();
+    readonly RaylibGamepad _pads;
     Runtime _rt = null!;
     FrameRenderer? _renderer;
     FontLibrary? _fonts;
@@ -45,6 +46,7 @@ public sealed class DesktopApp
     {
         _options = options;
         _log = log;
+        _pads = new RaylibGamepad(log);
         _profile = profile;
         if (options.Stats) _stats = new RunStats();
     }
@@ -368,7 +370,11 @@ public sealed class DesktopApp
                 step = play!.BeforeFrame(_rt);
                 if (play.QuitRequested) break;
             }
-            else if (!scripted) _input.Poll(_rt, in box);
+            else if (!scripted)
+            {
+                _input.Poll(_rt, in box);
+                _pads.Poll(_rt.Pad);
+            }
             ScriptedClicks(frame + 1);
             if (_input.FullscreenToggled) ToggleFullscreen();
             if (IsWindowResized() && !_fullscreen && !IsWindowMinimized() && sw > 0 && sh > 0)
