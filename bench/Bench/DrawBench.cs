@@ -71,6 +71,46 @@ public static class DrawBench
         return results;
     }
 
+    /// <summary>
+    /// One frame of each scene named, built headless with a fixed seed and drawn once through the renderer, saved as
+    /// PATH/SCENE.png: the same pixels from one build of the renderer to the next, to compare what a change draws.
+    /// Prints the quads each frame took.
+    /// </summary>
+    public static void Shots(string folder, IEnumerable<string> scenes)
+    {
+        Directory.CreateDirectory(folder);
+        SetTraceLogLevel(Raylib_cs.TraceLogLevel.Warning);
+        SetConfigFlags(Raylib_cs.ConfigFlags.HiddenWindow);
+        InitWindow(1280, 720, "bench");
+        var log = new MemoryLog();
+        var fonts = FontLibrary.Load(FontFinder.Candidates(), CodepointSet.Build([]), log);
+        var renderer = new FrameRenderer(fonts, log);
+        var box = Letterbox.Fit(GetScreenWidth(), GetScreenHeight());
+        foreach (var scene in scenes)
+        {
+            var prefs = new MemoryPreferences();
+            prefs.SetInt("lab_etapa", 4);
+            var host = new HeadlessHost(seed: 3, prefs: prefs);
+            host.Runtime.Text = new FontTextMeasurer(fonts);
+            GameBoot.Configure(host.Runtime);
+            host.Load(scene);
+            host.Step(120);
+            var list = new FrameBuilder().Build(host.Runtime);
+            for (int i = 0; i < 3; i++) { BeginDrawing(); renderer.Draw(list, box, GetRenderHeight()); EndDrawing(); }
+            BeginDrawing();
+            renderer.Draw(list, box, GetRenderHeight());
+            var path = Path.Combine(folder, scene + ".png");
+            var image = LoadImageFromScreen();
+            ExportImage(image, path);
+            UnloadImage(image);
+            EndDrawing();
+            Console.Out.WriteLine(scene + ": " + renderer.QuadsDrawn + " quads");
+        }
+        renderer.Dispose();
+        fonts.Dispose();
+        CloseWindow();
+    }
+
     [System.Runtime.InteropServices.DllImport("libGL", EntryPoint = "glGetString")]
     static extern IntPtr GetGlString(int name);
 
