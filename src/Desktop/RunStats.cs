@@ -85,6 +85,9 @@ sealed class RunStats
         }
         line += " second-frame-ms " + Ms(_secondGap) + " early-max-ms " + Ms(_earlyMax) + " early-over-25 " + _earlyOver.ToString(inv)
             + " frames-before-shown " + _beforeShown.ToString(inv);
+        // How much of the memory is the collected heap's (committed), and how much of that holds live objects.
+        var gc = GC.GetGCMemoryInfo();
+        line += " gc-committed-mib " + (gc.TotalCommittedBytes / 1048576.0).ToString("F1", inv) + " gc-heap-mib " + (gc.HeapSizeBytes / 1048576.0).ToString("F1", inv);
         return line + " rss-mib " + rss.ToString("F1", inv) + " peak-mib " + peak.ToString("F1", inv);
 
         static string Ms(double s) => s < 0 ? "-" : (s * 1000).ToString("F0", CultureInfo.InvariantCulture);

@@ -414,6 +414,7 @@ public sealed class ContentPipeline : IDisposable
 
     void Work()
     {
+        WorkerThreads.Lower();
         while (true)
         {
             Job job;
@@ -460,7 +461,10 @@ public sealed class ContentPipeline : IDisposable
             // A burst of making and reading leaves its buffers behind (those of pictures kept only on disk, those of
             // pictures turned into textures): once it is over, a background collection gives that memory back.
             if (idle && Interlocked.Exchange(ref _madeSinceCollect, 0) > CollectAfterPixels)
+            {
                 GC.Collect(2, GCCollectionMode.Forced, blocking: false);
+                WorkerThreads.GiveBackFreedMemory();
+            }
         }
     }
 
