@@ -104,11 +104,34 @@ public static class DrawBench
             ExportImage(image, path);
             UnloadImage(image);
             EndDrawing();
-            Console.Out.WriteLine(scene + ": " + renderer.QuadsDrawn + " quads");
+            int lights = 0;
+            foreach (ref readonly var c in list.Items) if (c.Op == DrawOp.Light) lights++;
+            int quads = renderer.QuadsDrawn;
+            if (Environment.GetEnvironmentVariable("MEDIANOCHE_BENCH_LIST") == "1")
+                foreach (ref readonly var c in list.Items)
+                    Console.Out.WriteLine("  " + c.Op + " " + (c.Sprite?.Name ?? "") + " " + c.Rect + " a=" + c.Color.A + (c.Unlit ? " unlit" : ""));
+            string lit = CpuPerFrame(renderer, list, box);
+            // The same list with its camera unlit: what the light costs.
+            for (int i = 0; i < list.Count; i++) if (list[i].Op == DrawOp.EndCamera) list[i].Color = Color.White;
+            Console.Out.WriteLine(scene + ": " + quads + " quads, " + lights + " lights; processor time per frame, no frame cap: "
+                + lit + " lit, " + CpuPerFrame(renderer, list, box) + " unlit");
         }
         renderer.Dispose();
         fonts.Dispose();
         CloseWindow();
+    }
+
+    // Every thread of the process (the rasteriser's included), over a run of frames.
+    static string CpuPerFrame(FrameRenderer renderer, DrawList list, Letterbox box)
+    {
+        for (int i = 0; i < 30; i++) { BeginDrawing(); renderer.Draw(list, box, GetRenderHeight()); EndDrawing(); }
+        var p = Process.GetCurrentProcess();
+        var before = p.TotalProcessorTime;
+        const int Frames = 300;
+        for (int i = 0; i < Frames; i++) { BeginDrawing(); renderer.Draw(list, box, GetRenderHeight()); EndDrawing(); }
+        p.Refresh();
+        double ms = (p.TotalProcessorTime - before).TotalMilliseconds / Frames;
+        return ms.ToString("F2", System.Globalization.CultureInfo.InvariantCulture) + " ms";
     }
 
     [System.Runtime.InteropServices.DllImport("libGL", EntryPoint = "glGetString")]

@@ -314,11 +314,36 @@ public sealed class FrameRenderer : IDisposable
             DrawTexturePro(tex, src, centred, new Vector2(d.Width / 2, d.Height / 2), -c.Rotation, tint);
             return;
         }
+        var part = p.Rect;
+        if (!e.Mipmapped && !e.Opaque && !Trim(ref part, c, e, camera)) return;
         Blending(!p.Opaque);
         // Texels of the part that shows, from the whole command's texels (the part may be cut).
         float u0 = src.X, u1 = src.X + src.Width;
         if (c.FlipX) (u0, u1) = (u1, u0);
-        Quads(tex.Id, tex.Width, tex.Height, c.Rect, p.Rect, u0, u1, src.Y, src.Y + src.Height, c.Color, lit, camera);
+        Quads(tex.Id, tex.Width, tex.Height, c.Rect, part, u0, u1, src.Y, src.Y + src.Height, c.Color, lit, camera);
+    }
+
+    /// <summary>
+    /// Cuts a drawing of a whole texture back to where its texels are not transparent (light cones, props with wide
+    /// margins): the rest would be shaded to add nothing. False when nothing of it is left.
+    /// </summary>
+    static bool Trim(ref Rect part, in DrawCommand c, TextureCache.Entry e, bool camera)
+    {
+        var s = c.Source;
+        if (s.X != 0 || s.Y != 0 || s.Width != 1 || s.Height != 1) return true;
+        if (e.ContentX0 <= 0 && e.ContentY0 <= 0 && e.ContentX1 >= 1 && e.ContentY1 >= 1) return true;
+        float fx0 = e.ContentX0, fx1 = e.ContentX1;
+        if (c.FlipX) (fx0, fx1) = (1 - fx1, 1 - fx0);
+        var r = c.Rect;
+        float x0 = r.X + fx0 * r.Width, x1 = r.X + fx1 * r.Width;
+        // Texel rows run down from the top: the top of a world rectangle is its largest y.
+        float y0 = camera ? r.YMax - e.ContentY1 * r.Height : r.Y + e.ContentY0 * r.Height;
+        float y1 = camera ? r.YMax - e.ContentY0 * r.Height : r.Y + e.ContentY1 * r.Height;
+        float a = MathF.Max(part.X, x0), b = MathF.Min(part.XMax, x1);
+        float lo = MathF.Max(part.Y, y0), hi = MathF.Min(part.YMax, y1);
+        if (!(b > a) || !(hi > lo)) return false;
+        part = new Rect(a, lo, b - a, hi - lo);
+        return true;
     }
 
     /// <summary>
