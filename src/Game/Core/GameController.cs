@@ -184,14 +184,15 @@ public partial class GameController : Component
         }
 
         if (Runtime.Keys.WasPressed(Key.Escape)) TeclaEscape();
+        TeclasDeJuego();
     }
 
     /// <summary>
     /// Esc leaves the panel on top, as its own back control does: the pause menu (one panel back), the map or
     /// the notebook, a choice list, a close-up view with its return button (the keypad's too). With none of
-    /// them open it opens the pause menu when the pause button could.
+    /// them open it opens the pause menu when the pause button could (and <paramref name="abrePausa"/> says so).
     /// </summary>
-    void TeclaEscape()
+    void TeclaEscape(bool abrePausa = true)
     {
         if (panelMenu != null && MenuManager.Contiene(panelMenu))
         {
@@ -215,8 +216,11 @@ public partial class GameController : Component
             RegresarAEscena();
             return;
         }
-        if (botonPausa != null && botonPausa.ActiveInHierarchy && !congelado) Pausa();
+        if (abrePausa && botonPausa != null && botonPausa.ActiveInHierarchy && !congelado) Pausa();
     }
+
+    /// <summary>The keyboard's and the pad's play in a room; their code supplies it.</summary>
+    partial void TeclasDeJuego();
 
     /// <summary>The walking request for a release at a screen point; the walking code supplies it.</summary>
     partial void PeticionCaminar(Vector2 pantalla);
