@@ -41,7 +41,7 @@ internal static class MemoriaEnlaces
     {
         var gc = Control;
         if (gc != null) gc.AudioPlay(fuente);
-        else if (fuente != null && Guarda.GetBool("sound", true)) fuente.Play();
+        else if (fuente != null && Guarda.GetBool(Claves.Sound, true)) fuente.Play();
     }
 
     public static void MuestraBotonPausa(bool mostrar)
