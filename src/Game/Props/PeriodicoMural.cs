@@ -22,11 +22,7 @@ public class PeriodicoMural : VistaUtileria
     {
         bool prev = Recuerda("Passcodeesprev"), codigo = Recuerda("Passcode");
         if (Carga == Cargador.Objeto.Lupa) Di("PeriodicoMural.Ejecuta.lupa", PizarraConEscopo);
-        else if (!prev || codigo)
-        {
-            Control?.Congela();
-            Di("PeriodicoMural.Ejecuta", PizarraSola);
-        }
+        else if (!prev || codigo) Di("PeriodicoMural.Ejecuta", PizarraSola);
         else Di("PeriodicoMural.Ejecuta.necesito", PizarraConNecesito);
     }
 

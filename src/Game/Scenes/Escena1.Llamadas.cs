@@ -25,7 +25,6 @@ public sealed partial class Escena1
     {
         using var llamada = Pausado();
         AudioManager.instance?.PlayMusica(musicaDialogo, VolumenLlamada);
-        Utileria.Activo = false;
         Guarda.SetInt("judith_llamada", 1);
         // Judith asks about the notebook only while it is still on the desk.
         if (Guarda.GetInt("jugador_cuaderno", 0) != 1)
@@ -40,7 +39,6 @@ public sealed partial class Escena1
         etapa = 6;
         Guarda.SetInt("lab_etapa", 6);
         MuestraEnteGanado("NR2");
-        Utileria.Activo = true;
         MusicaDeVuelta();
         Cuelga();
     }

@@ -26,8 +26,9 @@ public class EscenaBodega : Escena
         if (b == 1) RegresoBlackout1();
         else if (b == 0)
         {
+            // Stopped from the first step in: the hold goes with the scene the blackout leaves.
+            Pausado();
             Invoke(nameof(Blackout1), 0.8f);
-            Sala.Control?.PausaEstado(true);
         }
 
         var memoria = Sala.LaMemoria;
