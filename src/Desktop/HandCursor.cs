@@ -8,14 +8,23 @@ namespace Medianoche.Desktop;
 /// <summary>
 /// Shows the pointing hand while the pointer is over something that reacts: what the game says through
 /// <see cref="PointerCursor.WantsHandCursor"/>, else any object with a component that takes presses or clicks.
+/// While the keyboard or a pad is played with, the pointer hides until the mouse moves.
 /// </summary>
 public sealed class HandCursor
 {
     static readonly Dictionary<Type, bool> TakesPresses = new();
     bool _hand;
+    bool _hidden;
 
     public void Update(Runtime rt, bool pointerPresent)
     {
+        bool hide = rt.LastDevice != InputDevice.Pointer;
+        if (hide != _hidden)
+        {
+            _hidden = hide;
+            if (hide) HideCursor();
+            else ShowCursor();
+        }
         var hovered = rt.PointerEvents.Hovered;
         bool want = pointerPresent && hovered != null && !hovered.IsDestroyed
             && (PointerCursor.WantsHandCursor is { } ask ? ask() : Reacts(hovered));

@@ -84,9 +84,9 @@ public partial class GameController : Component
         idioma = I18n.IdiomaGuardado;
         I18n.HazDiccionario(idioma);
 
-        int m = Guarda.GetInt("tiempo_minutos", minutos);
-        int h = Guarda.GetInt("horas", horas);
-        int s = Guarda.GetInt("tiempo_segundos", segundos);
+        int m = Guarda.GetInt(Claves.TiempoMinutos, minutos);
+        int h = Guarda.GetInt(Claves.Horas, horas);
+        int s = Guarda.GetInt(Claves.TiempoSegundos, segundos);
         // Damaged values are brought into the story's range: a stored second above 60 would end the clock for
         // the whole scene (60 is the minute boundary), and an hour before the story would never reach midnight.
         minutos = Math.Clamp(m, 0, 59);
@@ -95,8 +95,8 @@ public partial class GameController : Component
         if (minutos != m || horas != h || segundos != s)
             Runtime.Log.Warn("Reloj guardado fuera de rango: " + h + ":" + m + ":" + s);
 
-        sonidos = Guarda.GetInt("sound", 1) == 1;
-        Guarda.SetString("jugador_escena", Runtime.ActiveSceneName);
+        sonidos = Guarda.GetBool(Claves.Sound, true);
+        Guarda.SetString(Claves.JugadorEscena, Runtime.ActiveSceneName);
 
         if (AudioManager.instance == null || AudioManager.instance.IsDestroyed)
         {
@@ -112,7 +112,7 @@ public partial class GameController : Component
 
     protected override void Start()
     {
-        var aparece = Guarda.GetString("aparece_en", "");
+        var aparece = Trama.ApareceEn;
         Runtime.Log.Info("Spawner es:" + aparece);
         if (aparece.Length > 0)
         {
@@ -134,18 +134,18 @@ public partial class GameController : Component
 
         Subsistemas.Reloj?.APantalla();
 
-        if (Guarda.GetInt("uso_cuaderno", 0) == 1) routineRecordatorio = StartCoroutine(CicloAyudaCuaderno());
+        if (Trama.UsoCuaderno == AyudaCuaderno.Recordando) routineRecordatorio = StartCoroutine(CicloAyudaCuaderno());
 
         if (Subsistemas.Enfermedad == null && prefabEnfermedad != null) Runtime.Instantiate(prefabEnfermedad);
         Subsistemas.Enfermedad?.LucesEscena();
 
-        if (Guarda.GetInt("olvido_nr2", 0) == 1) recordatorio = OlvideAlgo;
+        if (Trama.OlvidoNr2) recordatorio = OlvideAlgo;
         if (recordatorio != null) routineRecordatorio = StartCoroutine(Recordatorios());
 
         var cargador = Subsistemas.Cargador;
         if (cargador != null)
         {
-            if (Guarda.GetInt("player_cargando", 0) == 1) { cargador.Muestra(); cargador.CargaGuardado(); }
+            if (Guarda.GetBool(Claves.PlayerCargando, false)) { cargador.Muestra(); cargador.CargaGuardado(); }
             else cargador.Esconde();
         }
 
@@ -257,7 +257,7 @@ public partial class GameController : Component
             if (!_retenciones.Para(Detiene.Reloj))
             {
                 segundos += 1;
-                Guarda.SetInt("tiempo_segundos", Math.Min(segundos, 60));
+                Guarda.SetInt(Claves.TiempoSegundos, Math.Min(segundos, 60));
                 if (segundos >= 60)
                 {
                     segundos = 0;
@@ -279,9 +279,9 @@ public partial class GameController : Component
             // Minutes a blackout added past the hour carry into the next one: the clock never runs back.
             horas += minutos / 60;
             minutos %= 60;
-            Guarda.SetInt("horas", horas);
+            Guarda.SetInt(Claves.Horas, horas);
         }
-        Guarda.SetInt("tiempo_minutos", minutos);
+        Guarda.SetInt(Claves.TiempoMinutos, minutos);
         if (horas > 23 && escenaActual != EscenaMuerte) MuerePorTiempo();
         Subsistemas.Reloj?.APantalla();
         OnPasaMinuto?.Invoke();
@@ -335,7 +335,7 @@ public partial class GameController : Component
 
     public void BotRegresar(bool activar) => miBotonRegresarEscena?.SetActive(activar);
 
-    public void GuardaLugarJugador() => Guarda.SetString("jugador_escena", escenaActual);
+    public void GuardaLugarJugador() => Guarda.SetString(Claves.JugadorEscena, escenaActual);
 
     public void NuevoJuego()
     {
@@ -463,8 +463,8 @@ public partial class GameController : Component
     {
         comoRegresarAEscena = quehacer;
         AudioManager.instance?.PlayEfecto(sonidoBlackout, 1f);
-        Guarda.SetString("blackout_desde", escenaActual);
-        Guarda.SetFloat("blackout_desde_x", elJugador?.Position.X ?? 0f);
+        Trama.BlackoutDesde = escenaActual;
+        Guarda.SetFloat(Claves.BlackoutDesdeX, elJugador?.Position.X ?? 0f);
         BoFadeOut();
     }
 
@@ -482,8 +482,8 @@ public partial class GameController : Component
         // Stored at once, carried: a scene left before that tick would read the minutes from before the blackout
         // and turn the clock back.
         int total = MinutosTotal(horas, minutos);
-        Guarda.SetInt("horas", total / 60);
-        Guarda.SetInt("tiempo_minutos", total % 60);
+        Guarda.SetInt(Claves.Horas, total / 60);
+        Guarda.SetInt(Claves.TiempoMinutos, total % 60);
         AudioManager.instance?.PlayEfecto(sonidoBlackout, 1f);
         BoFadeIn();
     }
@@ -508,8 +508,8 @@ public partial class GameController : Component
     /// <summary>The character's line that something has been forgotten.</summary>
     public void OlvideAlgo() => Guion.Dice(DialogoOlvideAlgo);
 
-    public const string DialogoOlvideAlgo = "GameController.OlvideAlgo";
-    public const string DialogoAyudaCuaderno = "GameController.CicloAyudaCuaderno";
+    public const string DialogoOlvideAlgo = Parlamentos.GameController.OlvideAlgo;
+    public const string DialogoAyudaCuaderno = Parlamentos.GameController.CicloAyudaCuaderno;
 
     public void DetenRecordatorio()
     {
@@ -584,7 +584,7 @@ public partial class GameController : Component
             return;
         }
         memoria.Limpia();
-        var key = Guarda.GetString("ente_activo", "");
+        var key = Guarda.GetString(Claves.EnteActivo, "");
         Dev.Log("Guardado ente-activo: " + key);
         if (key.Length > 0) memoria.MuestraEnteConEfecto(key);
     }

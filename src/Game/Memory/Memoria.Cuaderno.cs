@@ -65,7 +65,7 @@ public sealed partial class Memoria
             slot.FindDeep("Lapiz")?.SetActive(!escrito);
             slot.FindDeep("Apuntador")?.SetActive(escrito);
         }
-        var activo = MemoriaEnlaces.GetString("ente_activo", "");
+        var activo = MemoriaEnlaces.GetString(Claves.EnteActivo, "");
         if (activo.Length > 0) enteActual = activo;
         if (!ente_visible)
         {
@@ -80,7 +80,7 @@ public sealed partial class Memoria
                 }
             }
         }
-        if (MemoriaEnlaces.GetInt("uso_cuaderno", 0) == 0) MemoriaEnlaces.DetenRecordatorio();
+        if (Trama.UsoCuaderno == AyudaCuaderno.Ninguna) MemoriaEnlaces.DetenRecordatorio();
     }
 
     public void CerrarCuaderno()
@@ -104,14 +104,14 @@ public sealed partial class Memoria
     {
         var objeto = Slot(slot);
         if (objeto == null) return;
-        if (MemoriaEnlaces.GetInt("uso_cuaderno", 0) <= 1)
+        if (Trama.UsoCuaderno <= AyudaCuaderno.Recordando)
         {
             MemoriaEnlaces.DetenCicloAyudaCuaderno();
-            MemoriaEnlaces.SetInt("uso_cuaderno", 2);
+            Trama.UsoCuaderno = AyudaCuaderno.Usado;
         }
         foreach (var b in botonesBorrar) b.SetActive(false);
         foreach (var b in botonesLeer) b.SetActive(false);
-        var clave = MemoriaEnlaces.GetString("ente_activo", "");
+        var clave = MemoriaEnlaces.GetString(Claves.EnteActivo, "");
         var ente = GetEnte(clave);
         var etiqueta = EtiquetaSlot(objeto);
         if (etiqueta == null || etiqueta.Text.Length == 0)
@@ -227,7 +227,7 @@ public sealed partial class Memoria
         var objeto = Slot(numeroSlot);
         if (objeto == null) yield break;
         objeto.FindDeep("Lapiz")?.SetActive(false);
-        MemoriaEnlaces.SetBool("olvido_nr2", false);
+        Trama.OlvidoNr2 = false;
         var etiqueta = EtiquetaSlot(objeto);
         var prefijos = Prefijos(texto);
         for (int c = 1; c <= texto.Length; c++)
@@ -292,7 +292,7 @@ public sealed partial class Memoria
         if (boton == null || Runtime.Coroutines.IsRunning(llegadaCuaderno)) return;
         boton.SetActive(true);
         if (GameObject.ActiveInHierarchy) llegadaCuaderno = StartCoroutine(LlegadaBotonCuaderno(boton));
-        else MemoriaEnlaces.SetBool("jugador_cuaderno", true);
+        else Trama.JugadorCuaderno = true;
     }
 
     // Canvas units (y down): the button starts 300 right and 200 below its place, three times its size.
@@ -321,7 +321,7 @@ public sealed partial class Memoria
         boton.LocalPosition = O;
         boton.LocalScale = R;
         yield return EsperaTrasLlegada;
-        MemoriaEnlaces.SetBool("jugador_cuaderno", true);
+        Trama.JugadorCuaderno = true;
     }
 
     // ================================================================ helpers

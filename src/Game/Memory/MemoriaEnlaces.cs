@@ -41,7 +41,7 @@ internal static class MemoriaEnlaces
     {
         var gc = Control;
         if (gc != null) gc.AudioPlay(fuente);
-        else if (fuente != null && Guarda.GetBool("sound", true)) fuente.Play();
+        else if (fuente != null && Guarda.GetBool(Claves.Sound, true)) fuente.Play();
     }
 
     /// <summary>Shows the pause button again, unless a hold keeps it away.</summary>

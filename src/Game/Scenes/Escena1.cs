@@ -13,7 +13,7 @@ namespace Medianoche.Game.Scenes;
 /// </summary>
 public sealed partial class Escena1 : Escena, ISegundoPaso
 {
-    public int etapa = 1;
+    public EtapaLab etapa = EtapaLab.Apertura;
     public GameObject? zonaAltoRafael;
     public GameObject? umbralRafael;
     public GameObject? puertaSalidaAbierta;
@@ -38,56 +38,56 @@ public sealed partial class Escena1 : Escena, ISegundoPaso
     protected override void Awake()
     {
         I18n.HazDiccionario(I18n.IdiomaGuardado);
-        etapa = Guarda.GetInt("lab_etapa", 1);
-        if (etapa <= 2) Memoria.ente_visible = false;
+        etapa = Trama.Etapa;
+        if (etapa <= EtapaLab.EnPie) Memoria.ente_visible = false;
     }
 
     protected override void Start()
     {
-        int rafaelVisita = Guarda.GetInt("rafael_visita", 0);
-        int blackout3 = Guarda.GetInt("blackout3", 0);
-        if (Guarda.GetInt("jugador_cuaderno", 0) == 1) Runtime.Find("Utileria/Cuaderno")?.SetActive(false);
+        bool rafaelVisita = Trama.RafaelVisita;
+        var blackout3 = Trama.Blackout3;
+        if (Trama.JugadorCuaderno) Runtime.Find("Utileria/Cuaderno")?.SetActive(false);
 
         switch (etapa)
         {
-            case 1:
+            case EtapaLab.Apertura:
                 Sala.LaMemoria?.LimpiaTodo();
                 PrimerPaso();
                 break;
-            case 2:
+            case EtapaLab.EnPie:
                 SeLevanta();
                 break;
-            case 3:
+            case EtapaLab.TuboGuardado:
                 Invoke(nameof(LlamadaLisa), RetrasoLlamada);
                 break;
-            case 4:
+            case EtapaLab.RafaelVisito:
                 break;
             default:
-                if (blackout3 == 1)
+                if (blackout3 == EstadoBlackout.Regresando)
                 {
                     // The player comes back in the last minutes: 23:58, or 23:59 if it was that late already.
                     // The blackout's fade from black adds its own minutes, so they are taken off here first,
                     // or the clock would read past midnight and the character would die at the next tick.
                     GameController.horas = 23;
                     GameController.minutos = Math.Max(GameController.minutos, 58) - (Gc?.MinutosBlackout ?? 0);
-                    Guarda.SetInt("blackout3", 2);
+                    Trama.Blackout3 = EstadoBlackout.Hecho;
                     RegresoBlackout3();
                 }
-                else if (etapa == 5) Invoke(nameof(LlamadaJudith), RetrasoLlamada);
+                else if (etapa == EtapaLab.Descubrimiento) Invoke(nameof(LlamadaJudith), RetrasoLlamada);
                 else
                 {
                     Sala.LaMemoria?.MuestraBotones();
-                    if (Guarda.GetInt("judith_rechaza", 0) == 1 && Guarda.GetInt("jon_ataca", 0) != 1)
+                    if (Trama.JudithRechaza && !Trama.JonAtaca)
                         Invoke(nameof(LlamadaJonatan), RetrasoLlamada);
                 }
                 break;
         }
 
         // Rafael took the box with him.
-        if (rafaelVisita == 1) cajaCarton?.SetActive(false);
+        if (rafaelVisita) cajaCarton?.SetActive(false);
 
         // The opening starts the music itself, slowly, once the intro screen has been read.
-        if (etapa == 1) AudioManager.instance?.VelocidadTemporalFO(0.06f);
+        if (etapa == EtapaLab.Apertura) AudioManager.instance?.VelocidadTemporalFO(0.06f);
         else AudioManager.instance?.FadeOutMusica(fondoEscena, 1f);
         AutoTrad();
     }
@@ -129,7 +129,7 @@ public sealed partial class Escena1 : Escena, ISegundoPaso
         AudioManager.instance?.FadeOutMusica(fondoEscena, 1f);
         var autoclave = ElAutoclave;
         if (autoclave != null) autoclave.Etapa = 1;
-        yield return Di("Escena1.SegundoPaso");
+        yield return Di(Parlamentos.Escena1.SegundoPaso);
         yield return SuenaAutoclave();
     }
 
@@ -156,8 +156,8 @@ public sealed partial class Escena1 : Escena, ISegundoPaso
         var silla = Runtime.Find("Silla");
         if (silla != null)
             Runtime.Tweens.MoveBy(silla, new Vector3(-1.5f, 0, 0), 0.8f).SetDelay(0.2f).SetEase(Ease.QuadOut);
-        etapa = 2;
-        Guarda.SetInt("lab_etapa", 2);
+        etapa = EtapaLab.EnPie;
+        Trama.Etapa = EtapaLab.EnPie;
         var apertura = _apertura;
         _apertura = null;
         apertura?.Dispose();
@@ -169,7 +169,7 @@ public sealed partial class Escena1 : Escena, ISegundoPaso
     {
         ElTelefono?.LlamadaLisa();
         // Only in memory: leaving the game before Rafael has gone brings the call back.
-        etapa = 4;
+        etapa = EtapaLab.RafaelVisito;
     }
 
     /// <summary>The telephone, when Lisa's call is answered.</summary>
@@ -178,7 +178,7 @@ public sealed partial class Escena1 : Escena, ISegundoPaso
     IEnumerator LlamadaLisa1()
     {
         AudioManager.instance?.PlayMusica(musicaDialogo, VolumenLlamada);
-        yield return Di("Escena1.DuranteLlamadaLisa");
+        yield return Di(Parlamentos.Escena1.DuranteLlamadaLisa);
         // Someone at the door: frozen from the knock until Lisa has let her go and see.
         using (Congelado())
         {
@@ -187,7 +187,7 @@ public sealed partial class Escena1 : Escena, ISegundoPaso
             LlamaAbrePuerta();
             yield return Espera(0.7f);
             FinLlamadaLisa1();
-            yield return Di("Escena1.FinLlamadaLisa1");
+            yield return Di(Parlamentos.Escena1.FinLlamadaLisa1);
         }
         CueVisitaRafael();
     }
@@ -248,7 +248,7 @@ public sealed partial class Escena1 : Escena, ISegundoPaso
             using (Pausado())
             {
                 AudioManager.instance?.PlayMusica(musicaDialogo, VolumenLlamada);
-                yield return Di("Escena1.ConversacionRafael");
+                yield return Di(Parlamentos.Escena1.ConversacionRafael);
             }
             TerminaVisitaRafael();
         }
@@ -257,9 +257,9 @@ public sealed partial class Escena1 : Escena, ISegundoPaso
 
     public void TerminaVisitaRafael()
     {
-        Guarda.SetInt("lab_etapa", 4);
-        etapa = 4;
-        Guarda.SetInt("rafael_visita", 1);
+        Trama.Etapa = EtapaLab.RafaelVisito;
+        etapa = EtapaLab.RafaelVisito;
+        Trama.RafaelVisita = true;
         StartCoroutine(TerminaVisitaRafaelAnimado());
     }
 
@@ -300,7 +300,7 @@ public sealed partial class Escena1 : Escena, ISegundoPaso
 
     IEnumerator Reflexiona()
     {
-        yield return Di("Escena1.TerminaVisitaRafaelDos");
+        yield return Di(Parlamentos.Escena1.TerminaVisitaRafaelDos);
         TerminaVisitaRafaelTres();
     }
 
@@ -331,11 +331,11 @@ public sealed partial class Escena1 : Escena, ISegundoPaso
         RegresoBlackout3b();
     }
 
-    public void RegresoBlackout3b() => Dice("Escena1.RegresoBlackout3b");
+    public void RegresoBlackout3b() => Dice(Parlamentos.Escena1.RegresoBlackout3b);
 
     // ---------------------------------------------------------------- kept for scene data
 
-    public void GuardaPosicionJugador() => Guarda.SetFloat("lab_x_jugador", Gc?.elJugador?.Position.X ?? 0f);
+    public void GuardaPosicionJugador() => Guarda.SetFloat(Claves.LabXJugador, Gc?.elJugador?.Position.X ?? 0f);
 
     public void DesdeBodega()
     {

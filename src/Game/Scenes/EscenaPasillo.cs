@@ -33,8 +33,8 @@ public class EscenaPasillo : Escena
 
     protected override void Start()
     {
-        bool judithVa = Guarda.GetInt("judith_va", 0) == 1;
-        bool visto = Guarda.GetInt("somni_judith", 0) == 1;
+        bool judithVa = Trama.JudithVa;
+        bool visto = Trama.SomniJudith;
         AutoTrad();
         var audio = AudioManager.instance;
         if (judithVa && !visto)
@@ -70,7 +70,7 @@ public class EscenaPasillo : Escena
         Sala.Control?.AudioPlay(sonidoApagon);
         judithObjeto?.SetActive(true);
         Sala.Control?.AudioPlay(sonidoAparece);
-        Guarda.SetInt("somni_judith", 1);
+        Trama.SomniJudith = true;
     }
 
     // The whole apparition is one cut-scene: the game stays frozen and the interface buttons stay away from
@@ -86,7 +86,7 @@ public class EscenaPasillo : Escena
 
     IEnumerator Habla()
     {
-        yield return Di("EscenaPasillo.SuenoJudith2");
+        yield return Di(Parlamentos.EscenaPasillo.SuenoJudith2);
         yield return Desliza();
     }
 
@@ -104,13 +104,13 @@ public class EscenaPasillo : Escena
                 .SetDelay(0.2f)
                 .SetEase(Ease.QuadIn);
         LucesDeVuelta();
-        yield return Di("EscenaPasillo.EliminaJudith");
+        yield return Di(Parlamentos.EscenaPasillo.EliminaJudith);
     }
 
     public void EliminaJudith()
     {
         LucesDeVuelta();
-        Dice("EscenaPasillo.EliminaJudith");
+        Dice(Parlamentos.EscenaPasillo.EliminaJudith);
     }
 
     void LucesDeVuelta()

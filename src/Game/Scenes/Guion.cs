@@ -16,7 +16,7 @@ namespace Medianoche.Game;
 /// <code>
 /// IEnumerator Visita()
 /// {
-///     yield return Di("Escena1.ConversacionRafael");
+///     yield return Di(Parlamentos.Escena1.ConversacionRafael);
 ///     yield return Espera(0.5f);
 ///     yield return Camina(-19.5f);
 /// }

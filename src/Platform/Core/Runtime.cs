@@ -40,6 +40,13 @@ public sealed class Runtime
     public InvokeScheduler Scheduler { get; }
     public PointerInput Pointer { get; } = new();
     public KeyboardInput Keys { get; } = new();
+    public GamepadInput Pad { get; } = new();
+    /// <summary>
+    /// What the player last played with: a key or a pad button pressed, or the pointer pressed, released, scrolled
+    /// or moved. While it is not the pointer, the pointer hovers over nothing (its captions and hand go away) until
+    /// it moves again.
+    /// </summary>
+    public InputDevice LastDevice { get; private set; } = InputDevice.Pointer;
     public Physics2DWorld Physics { get; }
     public PointerDispatcher PointerEvents { get; }
     public TweenManager Tweens { get; }
@@ -601,6 +608,7 @@ public sealed class Runtime
         Audio.Update(dt);
         Pointer.EndFrame();
         Keys.EndFrame();
+        Pad.EndFrame();
         Prefs.Tick(dt);
     }
 
@@ -631,6 +639,7 @@ public sealed class Runtime
         Time.Advance(dt);
         FrameCount++;
 
+        NoteDevice();
         PointerEvents.Dispatch();
         RunStarts();
         RunUpdates();
@@ -643,7 +652,17 @@ public sealed class Runtime
         if (_pendingScene != null) LoadSceneNow(_pendingScene);
         Pointer.EndFrame();
         Keys.EndFrame();
+        Pad.EndFrame();
         Prefs.Tick(Time.UnscaledDelta);
+    }
+
+    void NoteDevice()
+    {
+        if (Pad.AnyPressed) LastDevice = InputDevice.Gamepad;
+        else if (Keys.AnyPressed) LastDevice = InputDevice.Keyboard;
+        var p = Pointer;
+        // A hand resting on the mouse moves it by a pixel now and then: that is not taking it up again.
+        if (p.WentDown || p.WentUp || p.Wheel != 0 || p.Delta.LengthSquared() > 9f) LastDevice = InputDevice.Pointer;
     }
 
     void RunStarts()

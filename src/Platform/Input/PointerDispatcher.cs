@@ -31,7 +31,9 @@ public sealed class PointerDispatcher
         var ptr = _rt.Pointer;
         GameObject? target = null;
         bool overUi = false;
-        if (ptr.Present || ptr.IsDown || ptr.WentUp)
+        // While the keyboard or a pad is played with, the resting pointer hovers over nothing.
+        bool looking = ptr.Present && _rt.LastDevice == InputDevice.Pointer;
+        if (looking || ptr.IsDown || ptr.WentUp)
         {
             var uiHit = _rt.Ui.HitTest(ptr.Position);
             if (uiHit != null)
