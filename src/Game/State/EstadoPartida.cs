@@ -18,6 +18,12 @@ public sealed class EstadoPartida
     /// <summary>The run of this thread.</summary>
     public static EstadoPartida Actual => _actual ??= new EstadoPartida();
 
+    /// <summary>The run of this thread, if it has begun one.</summary>
+    internal static EstadoPartida? DeEsteHilo => _actual;
+
+    /// <summary>Plays on this thread a run begun on another (<see cref="RunHandOver"/>).</summary>
+    internal static void Adopta(EstadoPartida? run) => _actual = run;
+
     /// <summary>Forgets everything of the run: the next one starts as the game does when it opens.</summary>
     public static void Reinicia() => _actual = new EstadoPartida();
 
