@@ -35,7 +35,19 @@ public partial class GameController
             if (MenuManager.Tope == panelMenu) DesPausa();
             return;
         }
-        if (botonPausa != null && botonPausa.ActiveInHierarchy && !congelado) Pausa();
+        if (PausaPosible()) Pausa();
+    }
+
+    /// <summary>
+    /// Whether Esc or the pad's Start may open the pause menu now: where its button could, and over a dialogue too
+    /// (the dialogue waits under it, its line typed again once the menu is left). Not in a blackout's scene, whose
+    /// own steps would go on under it.
+    /// </summary>
+    bool PausaPosible()
+    {
+        if (panelMenu == null || panelMenu.IsDestroyed || MenuManager.Contiene(panelMenu)) return false;
+        if (botonPausa != null && botonPausa.ActiveInHierarchy && !congelado) return true;
+        return Dialogo.Abierto && escenaActual != EscenaMuerte && !_retenciones.Tiene(Modal.ParadaReloj);
     }
 
     void MapaYCuaderno(Runtime rt)

@@ -179,7 +179,8 @@ public partial class GameController : Component
     /// <summary>
     /// Esc leaves the panel on top, as its own back control does: the pause menu (one panel back), the map or
     /// the notebook, a choice list, a close-up view with its return button (the keypad's too). With none of
-    /// them open it opens the pause menu when the pause button could (and <paramref name="abrePausa"/> says so).
+    /// them open it opens the pause menu when the pause button could, or over a dialogue, which waits under it
+    /// (and when <paramref name="abrePausa"/> says so).
     /// </summary>
     void TeclaEscape(bool abrePausa = true)
     {
@@ -205,7 +206,7 @@ public partial class GameController : Component
             RegresarAEscena();
             return;
         }
-        if (abrePausa && botonPausa != null && botonPausa.ActiveInHierarchy && !congelado) Pausa();
+        if (abrePausa && PausaPosible()) Pausa();
     }
 
     /// <summary>The keyboard's and the pad's play in a room; their code supplies it.</summary>

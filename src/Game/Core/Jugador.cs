@@ -188,12 +188,17 @@ public partial class Jugador : Component
         else { _sr.SortingLayer = _capaDePie; _sr.Order = _ordenDePie; }
     }
 
+    /// <summary>How long Tab or Space is held before every marker shows: a tap of either moves the focus or presses.</summary>
+    const float EsperaRevela = 0.2f;
+    float _teclaRevela;
+
     // Tab or Space (or a pad's trigger) held shows every prop's marker while props can be used.
     void TeclaHotspots()
     {
         var gc = GameController._instance;
         if (gc == null) return;
-        bool quiere = Mandos.Revela(Runtime) && Utileria.Activo && !gc.congelado;
+        _teclaRevela = Mandos.RevelaTeclas(Runtime) ? _teclaRevela + Runtime.Time.Delta : 0f;
+        bool quiere = (_teclaRevela >= EsperaRevela || Mandos.RevelaMando(Runtime)) && Utileria.Activo && !gc.congelado;
         if (quiere == _teclaHotspots) return;
         _teclaHotspots = quiere;
         gc.MuestraTodosHotspots(quiere);

@@ -76,9 +76,11 @@ public static class Mandos
     /// <summary>The notebook: N, the pad's X.</summary>
     public static bool Cuaderno(Runtime rt) => rt.Keys.WasPressed(Key.N) || rt.Pad.WasPressed(PadButton.X);
 
-    /// <summary>Every usable thing shown while held: Tab or Space, either of the pad's triggers.</summary>
-    public static bool Revela(Runtime rt) =>
-        rt.Keys.IsHeld(Key.Tab) || rt.Keys.IsHeld(Key.Space) || rt.Pad.IsHeld(PadButton.LeftTrigger) || rt.Pad.IsHeld(PadButton.RightTrigger);
+    /// <summary>Every usable thing shown while held: Tab or Space (which a tap also gives to the focus and the press).</summary>
+    public static bool RevelaTeclas(Runtime rt) => rt.Keys.IsHeld(Key.Tab) || rt.Keys.IsHeld(Key.Space);
+
+    /// <summary>Every usable thing shown while held: either of the pad's triggers.</summary>
+    public static bool RevelaMando(Runtime rt) => rt.Pad.IsHeld(PadButton.LeftTrigger) || rt.Pad.IsHeld(PadButton.RightTrigger);
 
     /// <summary>The player plays with a pad now (its buttons show in the hints).</summary>
     public static bool ConMando(Runtime rt) => rt.LastDevice == InputDevice.Gamepad;
