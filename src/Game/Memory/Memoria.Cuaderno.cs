@@ -37,13 +37,15 @@ public sealed partial class Memoria
 
     // ================================================================ opening and closing
 
+    Retencion? retencionCuaderno;
+
     public void AbrirCuaderno()
     {
         MemoriaEnlaces.PausaEstado(true);
+        if (retencionCuaderno is not { Suelta: false }) retencionCuaderno = MemoriaEnlaces.Retiene(Modal.Cuaderno);
         panelCuaderno?.SetActive(true);
         MemoriaEnlaces.AudioPlay(sonidoCuaderno);
         MemoriaEnlaces.AutoTradEscena();
-        MemoriaEnlaces.MuestraBotonPausa(false);
         botonesBorrar.Clear();
         botonesLeer.Clear();
         for (int i = 1; i <= NumeroSlots; i++)
@@ -63,7 +65,7 @@ public sealed partial class Memoria
             slot.FindDeep("Lapiz")?.SetActive(!escrito);
             slot.FindDeep("Apuntador")?.SetActive(escrito);
         }
-        var activo = MemoriaEnlaces.GetString("ente_activo", "");
+        var activo = MemoriaEnlaces.GetString(Claves.EnteActivo, "");
         if (activo.Length > 0) enteActual = activo;
         if (!ente_visible)
         {
@@ -78,14 +80,15 @@ public sealed partial class Memoria
                 }
             }
         }
-        if (MemoriaEnlaces.GetInt("uso_cuaderno", 0) == 0) MemoriaEnlaces.DetenRecordatorio();
+        if (Trama.UsoCuaderno == AyudaCuaderno.Ninguna) MemoriaEnlaces.DetenRecordatorio();
     }
 
     public void CerrarCuaderno()
     {
         panelCuaderno?.SetActive(false);
+        Suelta(ref retencionCuaderno);
         MemoriaEnlaces.PausaEstado(false);
-        MemoriaEnlaces.MuestraBotonPausa(true);
+        MemoriaEnlaces.MuestraBotonPausa();
         Invoke(nameof(PostCerrarCuaderno), 0.1f);
     }
 
@@ -101,14 +104,14 @@ public sealed partial class Memoria
     {
         var objeto = Slot(slot);
         if (objeto == null) return;
-        if (MemoriaEnlaces.GetInt("uso_cuaderno", 0) <= 1)
+        if (Trama.UsoCuaderno <= AyudaCuaderno.Recordando)
         {
             MemoriaEnlaces.DetenCicloAyudaCuaderno();
-            MemoriaEnlaces.SetInt("uso_cuaderno", 2);
+            Trama.UsoCuaderno = AyudaCuaderno.Usado;
         }
         foreach (var b in botonesBorrar) b.SetActive(false);
         foreach (var b in botonesLeer) b.SetActive(false);
-        var clave = MemoriaEnlaces.GetString("ente_activo", "");
+        var clave = MemoriaEnlaces.GetString(Claves.EnteActivo, "");
         var ente = GetEnte(clave);
         var etiqueta = EtiquetaSlot(objeto);
         if (etiqueta == null || etiqueta.Text.Length == 0)
@@ -224,7 +227,7 @@ public sealed partial class Memoria
         var objeto = Slot(numeroSlot);
         if (objeto == null) yield break;
         objeto.FindDeep("Lapiz")?.SetActive(false);
-        MemoriaEnlaces.SetBool("olvido_nr2", false);
+        Trama.OlvidoNr2 = false;
         var etiqueta = EtiquetaSlot(objeto);
         var prefijos = Prefijos(texto);
         for (int c = 1; c <= texto.Length; c++)
@@ -289,7 +292,7 @@ public sealed partial class Memoria
         if (boton == null || Runtime.Coroutines.IsRunning(llegadaCuaderno)) return;
         boton.SetActive(true);
         if (GameObject.ActiveInHierarchy) llegadaCuaderno = StartCoroutine(LlegadaBotonCuaderno(boton));
-        else MemoriaEnlaces.SetBool("jugador_cuaderno", true);
+        else Trama.JugadorCuaderno = true;
     }
 
     // Canvas units (y down): the button starts 300 right and 200 below its place, three times its size.
@@ -318,7 +321,7 @@ public sealed partial class Memoria
         boton.LocalPosition = O;
         boton.LocalScale = R;
         yield return EsperaTrasLlegada;
-        MemoriaEnlaces.SetBool("jugador_cuaderno", true);
+        Trama.JugadorCuaderno = true;
     }
 
     // ================================================================ helpers
@@ -334,9 +337,17 @@ public sealed partial class Memoria
         return null;
     }
 
+    static void Suelta(ref Retencion? r)
+    {
+        var h = r;
+        r = null;
+        h?.Dispose();
+    }
+
     void CierraCuadernoAlCambiarEscena()
     {
         panelCuaderno?.SetActive(false);
+        Suelta(ref retencionCuaderno);
         panelConfirmaEliminar?.SetActive(false);
         if (Runtime.Coroutines.IsRunning(timeoutBorrar)) StopCoroutine(timeoutBorrar);
         CancelInvoke(nameof(PostCerrarCuaderno));

@@ -66,7 +66,7 @@ public sealed partial class Memoria
             if (segundosCadaWipeout >= segundosMinimoWipeout)
             {
                 segundosCadaWipeout -= 10;
-                MemoriaEnlaces.SetInt("wipeout_cada", segundosCadaWipeout);
+                MemoriaEnlaces.SetInt(Claves.WipeoutCada, segundosCadaWipeout);
             }
         }
         ActualizaMente();
@@ -75,7 +75,7 @@ public sealed partial class Memoria
     /// <summary>The stored interval, made safe: a missing, zero or negative value starts again at 140.</summary>
     static int LeeIntervalo()
     {
-        int v = MemoriaEnlaces.GetInt("wipeout_cada", IntervaloInicial);
+        int v = MemoriaEnlaces.GetInt(Claves.WipeoutCada, IntervaloInicial);
         if (v <= 0)
         {
             MemoriaEnlaces.Log("wipeout_cada " + v + " is no interval; using " + IntervaloInicial);
@@ -159,7 +159,7 @@ public sealed partial class Memoria
         if (GameObject.ActiveInHierarchy) StartCoroutine(EfectoWipeout(victima));
     }
 
-    public void ResetWipeouts() => MemoriaEnlaces.SetInt("wipeout_cada", 0);
+    public void ResetWipeouts() => MemoriaEnlaces.SetInt(Claves.WipeoutCada, 0);
 
     /// <summary>The memory fades in on a darkening screen, a shadow sweeps over it, and the screen clears.</summary>
     IEnumerator EfectoWipeout(Ente victima)
@@ -254,7 +254,7 @@ public sealed partial class Memoria
     {
         if (Runtime.Coroutines.IsRunning(estadoWiped)) StopCoroutine(estadoWiped);
         estadoWiped = CoroutineHandle.None;
-        if (MemoriaEnlaces.GetBool("primer_wipe")) return;
+        if (Trama.PrimerWipe) return;
         if (GameObject.ActiveInHierarchy) estadoWiped = StartCoroutine(Parpadeo());
     }
 

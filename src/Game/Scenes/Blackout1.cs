@@ -31,12 +31,8 @@ public class Blackout1 : Escena
         if (textoMente != null) textoMente.GameObject.SetActive(false);
         if (numeroBlackout == 2) StartCoroutine(Intro());
         else CuentaRegreso();
-        var gc = Sala.Control;
-        if (gc != null)
-        {
-            gc.pausaTiempo = true;
-            gc.botonPausa?.SetActive(false);
-        }
+        // The clock stands still and the buttons stay away for the whole interlude.
+        Sala.Control?.Retiene(Modal.ParadaReloj, Detiene.Reloj | Detiene.Botones);
     }
 
     static IEnumerator EscondeCargado()
