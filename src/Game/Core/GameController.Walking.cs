@@ -33,8 +33,6 @@ public partial class GameController
 
     partial void PeticionCaminar(Vector2 pantalla) => StartCoroutine(MoverJugadorSiValido(pantalla));
 
-    partial void UtileriaActivoCambia(bool activo) => Utileria.Activo = activo;
-
     /// <summary>The walking request for a release at a canvas point.</summary>
     IEnumerator MoverJugadorSiValido(Vector2 pantalla)
     {

@@ -21,6 +21,10 @@ public sealed class MenuMain : Menu
     public Label? subtituloText;
     public Menu? menuConfirmaNuevoJuego;
     public Menu? menuCreditos;
+    /// <summary>The licences the build ships with, opened from the credits.</summary>
+    public Menu? menuAvisos;
+    /// <summary>The credits' line naming the game's version.</summary>
+    public Label? versionText;
     public Menu? menuOpciones;
     public EtapaLab labetapa;
 
@@ -45,6 +49,7 @@ public sealed class MenuMain : Menu
         Etiquetas.PonTexto(botonSalir, "Text", I18n.Trad("Salir"));
         Etiquetas.PonTexto(botonOpciones, "Text", I18n.Trad("Opciones"));
         Etiquetas.PonTexto(botonCreditos, "Text", I18n.Trad("Creditos"));
+        if (versionText != null) versionText.Text = I18n.Trad("creditos.version") + " " + BuildInfo.Version;
         // Nothing to continue before the first stage is behind the player.
         if (labetapa <= EtapaLab.Apertura) botonContinuar?.SetActive(false);
         else if (lugarContinuar != null) lugarContinuar.Text = Partida.Descripcion();
@@ -80,6 +85,7 @@ public sealed class MenuMain : Menu
 
     public void MostrarCreditos() => MenuManager.OpenMenu(menuCreditos);
     public void OcultarCreditos() => MenuManager.CloseMenu();
+    public void MostrarAvisos() => MenuManager.OpenMenu(menuAvisos);
     public void MostrarOpciones() => MenuManager.OpenMenu(menuOpciones);
 
     public void Salir()

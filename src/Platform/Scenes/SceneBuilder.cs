@@ -175,11 +175,17 @@ internal sealed class SceneBuilder
 
     Component? NewComponent(GameObject go, Type type, bool hidden, SceneFile file)
     {
+        var make = SceneCatalog.TryShape(type, out var missing)?.Create;
+        if (make == null)
+        {
+            Error(go, null, type.Name, null, "cannot create the component: " + (missing ?? "it has no public parameterless constructor"), file);
+            return null;
+        }
         Component c;
-        try { c = (Component)Activator.CreateInstance(type)!; }
+        try { c = (Component)make(); }
         catch (Exception e)
         {
-            Error(go, null, type.Name, null, "cannot create the component: " + (e.InnerException ?? e).Message, file);
+            Error(go, null, type.Name, null, "cannot create the component: " + e.Message, file);
             return null;
         }
         // Hidden templates never run, so they stay out of the runtime's step lists.

@@ -326,6 +326,11 @@ internal sealed class SceneParser(ComponentTypes types)
     void AddField(ObjectDescription d, string comp, Type type, string key, string label, JsonElement v, List<FieldAssignment> into)
     {
         var m = MemberBinding.Find(type, key);
+        if (m == null && SceneCatalog.TryShape(type, out var missing) == null)
+        {
+            Fail(d, comp, label, missing!);
+            return;
+        }
         if (m == null)
         {
             var renamed = MemberBinding.RenamedKey(type, key);
@@ -422,13 +427,16 @@ internal sealed class SceneParser(ComponentTypes types)
             return new AssetValue(label, t, e.GetString()!);
         }
         if (SceneTypes.IsEvent(t)) return ParseEvent(d, comp, t, label, e);
-        if (t.IsArray && t.GetArrayRank() == 1)
-            return ParseList(d, comp, t.GetElementType()!, true, label, e);
-        var element = SceneTypes.ListElement(t);
-        if (element != null && t.IsAssignableFrom(typeof(List<>).MakeGenericType(element)))
-            return ParseList(d, comp, element, false, label, e);
+        var element = t.IsArray && t.GetArrayRank() == 1 ? t.GetElementType() : SceneTypes.ListElement(t);
+        if (element != null)
+        {
+            // A List, or an interface a List satisfies, or an array: as the build made room for it.
+            var make = SceneCatalog.Sized(t);
+            return make != null ? ParseList(d, comp, element, make, t.IsArray, label, e) : NotInCatalog(d, comp, t, label);
+        }
         if (SceneTypes.IsPlainData(t))
         {
+            if (SceneCatalog.Factory(t) == null) return NotInCatalog(d, comp, t, label);
             if (e.ValueKind != JsonValueKind.Object) return Wrong("an object of " + SceneTypes.Describe(t) + " fields");
             var fields = new List<FieldAssignment>();
             var seen = new HashSet<string>(StringComparer.Ordinal);
@@ -444,7 +452,13 @@ internal sealed class SceneParser(ComponentTypes types)
         return null;
     }
 
-    SceneValue? ParseList(ObjectDescription d, string? comp, Type element, bool array, string label, JsonElement e)
+    static SceneValue? NotInCatalog(ObjectDescription d, string? comp, Type t, string label)
+    {
+        Fail(d, comp, label, "a " + SceneTypes.Describe(t) + " cannot be made here: it is not in the build's scene catalog (no public parameterless constructor, or no component member takes it)");
+        return null;
+    }
+
+    SceneValue? ParseList(ObjectDescription d, string? comp, Type element, Func<int, object> make, bool array, string label, JsonElement e)
     {
         if (e.ValueKind != JsonValueKind.Array)
         {
@@ -460,7 +474,7 @@ internal sealed class SceneParser(ComponentTypes types)
             if (v == null) ok = false;
             else items.Add(v);
         }
-        return ok ? new ListValue(label, element, array, items.ToArray()) : null;
+        return ok ? new ListValue(label, make, array, items.ToArray()) : null;
     }
 
     SceneValue? ParseEnum(ObjectDescription d, string? comp, Type t, string label, JsonElement e)
