@@ -19,7 +19,7 @@ public class SettingsTests
     }
 
     [Theory]
-    [InlineData("en", "es", "Nuevo juego", "Idioma")]
+    [InlineData("en", "es", "Nueva partida", "Idioma")]
     [InlineData("es", "en", "New game", "Language")]
     public void TheLanguageInUseCannotBeChosenAndTheOtherReloadsTheSceneInIt(string desde, string hacia, string nuevo, string idioma)
     {

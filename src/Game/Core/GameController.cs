@@ -179,14 +179,16 @@ public partial class GameController : Component
         }
 
         if (Runtime.Keys.WasPressed(Key.Escape)) TeclaEscape();
+        TeclasDeJuego();
     }
 
     /// <summary>
     /// Esc leaves the panel on top, as its own back control does: the pause menu (one panel back), the map or
     /// the notebook, a choice list, a close-up view with its return button (the keypad's too). With none of
-    /// them open it opens the pause menu when the pause button could.
+    /// them open it opens the pause menu when the pause button could, or over a dialogue, which waits under it
+    /// (and when <paramref name="abrePausa"/> says so).
     /// </summary>
-    void TeclaEscape()
+    void TeclaEscape(bool abrePausa = true)
     {
         if (panelMenu != null && MenuManager.Contiene(panelMenu))
         {
@@ -210,8 +212,11 @@ public partial class GameController : Component
             RegresarAEscena();
             return;
         }
-        if (botonPausa != null && botonPausa.ActiveInHierarchy && !congelado) Pausa();
+        if (abrePausa && PausaPosible()) Pausa();
     }
+
+    /// <summary>The keyboard's and the pad's play in a room; their code supplies it.</summary>
+    partial void TeclasDeJuego();
 
     /// <summary>Fades the hotspot markers around a point; the walking code supplies it.</summary>
     partial void MuestraHotspots(Vector3 punto);

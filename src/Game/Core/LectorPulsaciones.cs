@@ -71,7 +71,7 @@ sealed class LectorPulsaciones
     }
 
     /// <summary>An out-of-bounds zone held by a camera, so it stays on one place of the screen.</summary>
-    static bool ZonaDePantalla(Collider2D c)
+    public static bool ZonaDePantalla(Collider2D c)
     {
         if (c.GameObject.Tag != Tags.FueraLimites) return false;
         for (var o = c.GameObject.Parent; o != null; o = o.Parent)

@@ -17,6 +17,9 @@ public readonly struct Pulsacion
         Camina = camina;
     }
 
+    /// <summary>The same press, on <paramref name="cosa"/>.</summary>
+    public Pulsacion Sobre(IUtileria cosa) => new(BlancoPulsacion.Utileria, cosa, Punto, DestinoX, Camina);
+
     /// <summary>A press on an interface control.</summary>
     public static Pulsacion EnInterfaz => new(BlancoPulsacion.Interfaz, null, default, 0, false);
 

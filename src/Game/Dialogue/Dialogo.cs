@@ -88,8 +88,13 @@ public sealed class Dialogo : Component
     protected override void Update()
     {
         if (!panelAbierto || pausa) return;
-        var keys = Runtime.Keys;
-        if (Runtime.Pointer.WentDown || keys.WasPressed(Key.Enter) || keys.WasPressed(Key.Space)) PanelClick();
+        if (Mandos.Acepta(Runtime))
+        {
+            // Taken here: the room the closing line gives back must not take the same press as well.
+            Mandos.ConsumeAcepta(Runtime);
+            PanelClick();
+        }
+        else if (Runtime.Pointer.WentDown) PanelClick();
     }
 
     static GameController? Control => GameController._instance;

@@ -13,7 +13,7 @@ public class Blackout1 : Escena
     const string Regreso = Claves.BlackoutDesde;
     const string RegresoPorDefecto = Escenas.Laboratorio;
 
-    /// <summary>Which blackout this scene plays; 2 opens with the character's thought.</summary>
+    /// <summary>2 opens with the character's thought on black (both blackout scenes do); any other value goes straight to the wait.</summary>
     public int numeroBlackout = 1;
     /// <summary>The character's thought shown during the text intro.</summary>
     public TextGraphic? textoMente;
