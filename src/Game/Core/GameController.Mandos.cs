@@ -72,11 +72,17 @@ public partial class GameController
         else if (Muestra(m.botonAbrirCuaderno) && PuedeActuar) m.AbrirCuaderno();
     }
 
-    /// <summary>A walk to a canvas point, as a release of the pointer there asks for; nothing while frozen.</summary>
-    public void CaminaHacia(Vector2 pantalla)
+    /// <summary>
+    /// A thing of the room pressed through the focus, read as a press of the pointer at <paramref name="pantalla"/>
+    /// is: its click step, then the walk to it; nothing while frozen.
+    /// </summary>
+    public void PulsaCosa(GameObject cosa, Vector2 pantalla)
     {
         if (congelado) return;
-        StartCoroutine(MoverJugadorSiValido(pantalla));
+        var p = LeePulsacion(pantalla, false, cosa);
+        // The focus names the thing, whatever else is drawn over the middle of it.
+        if (p.Cosa == null && cosa.GetComponent<IUtileria>() is { Enabled: true } u) p = p.Sobre(u);
+        AtiendePulsacion(p);
     }
 
     /// <summary>
@@ -126,7 +132,7 @@ public partial class GameController
         for (int i = 0; i < all.Count; i++)
         {
             var c = all[i];
-            if (!c.IsActiveAndEnabled || c.GameObject.Tag != TagFueraLimites || ZonaDePantalla(c)) continue;
+            if (!c.IsActiveAndEnabled || c.GameObject.Tag != TagFueraLimites || LectorPulsaciones.ZonaDePantalla(c)) continue;
             var b = c.Bounds;
             if (altura.Y < b.Y || altura.Y > b.YMax) continue;
             if (dir > 0 && b.X >= p.X) limite = Math.Min(limite, b.X - 0.05f);

@@ -71,6 +71,7 @@ public partial class GameController : Component
     bool _muriendo;
     long _framePulso = -1;
     long _frameDescongelado = -1;
+    GameObject? _presionado;
     Graphic? _negro;
 
     // ---------------------------------------------------------------- creation and scene start
@@ -160,13 +161,18 @@ public partial class GameController : Component
     {
         var ptr = Runtime.Pointer;
         // A press that began while frozen, or in the frame that unfroze (the press closing a dialogue),
-        // never turns into a walk; neither does one on an interface control.
-        if (ptr.WentDown) _framePulso = congelado ? -1 : Runtime.FrameCount;
+        // neither walks nor uses what it lands on; one on an interface control is the control's alone.
+        if (ptr.WentDown)
+        {
+            _framePulso = congelado ? -1 : Runtime.FrameCount;
+            _presionado = Runtime.PointerEvents.Pressed;
+        }
         if (ptr.WentUp)
         {
             bool pulsoLibre = _framePulso > _frameDescongelado;
-            if (!congelado && pulsoLibre && !ptr.PressBeganOverUi && !ptr.OverUi)
-                PeticionCaminar(ptr.Position);
+            if (!congelado && pulsoLibre)
+                AtiendePulsacion(LeePulsacion(ptr.Position, ptr.PressBeganOverUi || ptr.OverUi, _presionado));
+            _presionado = null;
             // With the last line typed, the press that closes the panel unfreezes the game; a release before it
             // (a press held through the typing) would leave the panel up over a game that runs on.
             if (congelado && descongelable) DesCongela();
@@ -212,8 +218,6 @@ public partial class GameController : Component
     /// <summary>The keyboard's and the pad's play in a room; their code supplies it.</summary>
     partial void TeclasDeJuego();
 
-    /// <summary>The walking request for a release at a screen point; the walking code supplies it.</summary>
-    partial void PeticionCaminar(Vector2 pantalla);
     /// <summary>Fades the hotspot markers around a point; the walking code supplies it.</summary>
     partial void MuestraHotspots(Vector3 punto);
     public void Hotspots(Vector3 punto) => MuestraHotspots(punto);

@@ -306,13 +306,19 @@ public sealed class NavegacionMenu : Component
         return new Rect(MathF.Min(a.X, z.X), MathF.Min(a.Y, z.Y), MathF.Abs(z.X - a.X), MathF.Abs(z.Y - a.Y));
     }
 
-    /// <summary>Presses a target as the pointer would; a thing of the room is walked to, as a click on it does.</summary>
+    /// <summary>
+    /// Presses a target as the pointer would: a thing of the room goes to the controller, which reads the press as
+    /// it reads the pointer's (the thing's click step, the walk to it); anything else takes the press itself.
+    /// </summary>
     void Pulsa(GameObject go, Tipo tipo)
     {
-        var punto = RectoDe(go).Center;
+        var gc = GameController.Vivo;
+        if (tipo == Tipo.Sala && gc != null && go.GetComponent<UiRect>() == null)
+        {
+            gc.PulsaCosa(go, RectoDe(go).Center);
+            return;
+        }
         Runtime.PointerEvents.Activate(go);
-        if (tipo != Tipo.Sala || go.IsDestroyed || go.GetComponent<UiRect>() != null) return;
-        GameController.Vivo?.CaminaHacia(punto);
     }
 
     void Coloca()

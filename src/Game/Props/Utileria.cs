@@ -6,7 +6,7 @@ namespace Medianoche.Game.Props;
 /// Base of every prop: hover tint, the flash of a far click, the click and arrival handshakes that run
 /// <see cref="Ejecuta"/>, a busy flag and the one global switch <see cref="Activo"/>.
 /// </summary>
-public partial class Utileria : Component
+public partial class Utileria : Component, IUtileria
 {
     public static readonly Color ColorNormal = new(0.9f, 0.9f, 0.9f, 1f);
     public static readonly Color ColorEncima = new(0.8f, 1f, 0.8f, 1f);
@@ -124,7 +124,15 @@ public partial class Utileria : Component
         if (propio != null) propio.Color = ColorNormal;
     }
 
+    // In a scene with a controller, the controller reads the press once and hands it over (Pulsada); a scene
+    // without one (a test room) has only the pointer's own click.
     protected override void OnPointerClick()
+    {
+        if (GameController.Vivo == null) Pulsada();
+    }
+
+    /// <summary>The click handshake: a press and its release on the prop.</summary>
+    public virtual void Pulsada()
     {
         if (!Activo) return;
         soyTarget = true;
