@@ -38,10 +38,8 @@ public sealed class EstadoPartida
     public int horas = 22;
     public int minutos = 50;
     public int segundos = 60;
-    /// <summary>The props' global switch.</summary>
+    /// <summary>The props' switch in a scene without a controller (with one, its holds decide).</summary>
     public bool utileriaActivo = true;
-    /// <summary>The props' switch as the controller last set it.</summary>
-    public bool utileriaControlador = true;
     public bool enDialogo;
     /// <summary>The character has walked in this run: the walking hint has taught what it had to.</summary>
     public bool yaCamino;

@@ -83,6 +83,32 @@ public sealed class PointerDispatcher
     }
 
     /// <summary>
+    /// A press and its release on an object, as the pointer would give them, without the pointer: for the keyboard
+    /// and the gamepad, which press what has their focus.
+    /// </summary>
+    public void Activate(GameObject go)
+    {
+        if (go.IsDestroyed || !go.ActiveInHierarchy) return;
+        Send(go, Handles.Down);
+        if (go.IsDestroyed) return;
+        Send(go, Handles.Up);
+        if (go.IsDestroyed) return;
+        Send(go, Handles.Click);
+    }
+
+    /// <summary>The object has an enabled component that takes a press, a release or a click.</summary>
+    public static bool TakesPresses(GameObject go)
+    {
+        var comps = go.Components;
+        for (int i = 0; i < comps.Count; i++)
+        {
+            var c = comps[i];
+            if (c.Enabled && !c.IsDestroyed && (HandlesOf(c.GetType()) & (Handles.Down | Handles.Up | Handles.Click)) != 0) return true;
+        }
+        return false;
+    }
+
+    /// <summary>
     /// The topmost world collider under a point whose object handles pointer events. A body that handles none
     /// (the character standing in front of a telephone) does not hide what is behind it.
     /// </summary>
