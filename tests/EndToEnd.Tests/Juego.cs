@@ -146,6 +146,18 @@ sealed class Juego : IDisposable
         Graba?.Despues(this);
     }
 
+    /// <summary>Holds a key down for <paramref name="segundos"/> of game time, then lets it go.</summary>
+    public void Mantiene(Key k, float segundos)
+    {
+        Graba?.Antes(this).Append("hold ").Append(Grabacion.NombreDe(k)).Append('\n');
+        Rt.Keys.Press(k);
+        Corre(segundos);
+        Graba?.Antes(this).Append("let ").Append(Grabacion.NombreDe(k)).Append('\n');
+        Rt.Keys.Release(k);
+        Host.Step();
+        Graba?.Despues(this);
+    }
+
     /// <summary>
     /// When set, every press and key of the run is written down as a play script for the desktop window
     /// (--play), with the frames between them, so the same path can be played and pictured there.

@@ -144,6 +144,13 @@ sealed class Jugadora : IDisposable
         Assert.Fail(P.Escena + ": never free to act: " + P.Resumen());
     }
 
+    /// <summary>Where she can act, she holds Tab a moment and looks at every usable thing of the room, named.</summary>
+    public void MiraTodo()
+    {
+        if (P.Gc is not { congelado: false } || P.Abiertos().Count > 0) return;
+        P.Mantiene(Key.Tab, 0.6f);
+    }
+
     // ---------------------------------------------------------------- pressing
 
     /// <summary>Presses a control of the interface that shows.</summary>

@@ -215,6 +215,8 @@ sealed class MemoriaFalsa : Component, IMemoria
     public void LimpiaTodo() => limpiaTodo++;
     public void MuestraBotones() => muestraBotones++;
     public void OcultaEnte() => ocultaEnte++;
+    public int guardaCarta;
+    public void GuardaCarta() { guardaCarta++; visible = false; }
     public void Limpia() => limpia++;
     public void MuestraEnteConEfecto(string clave) => mostrados.Add(clave);
     public void MuestraEnteActual() => muestraActual++;

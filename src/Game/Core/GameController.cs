@@ -215,6 +215,12 @@ public partial class GameController : Component
             RegresarAEscena();
             return;
         }
+        // The memory card, when it shows, goes before the pause menu opens.
+        if (memoria != null && memoria.EnteVisible && PuedeActuar)
+        {
+            memoria.GuardaCarta();
+            return;
+        }
         if (botonPausa != null && botonPausa.ActiveInHierarchy && !congelado) Pausa();
     }
 

@@ -50,6 +50,12 @@ public sealed class MenuMain : Menu
         else if (lugarContinuar != null) lugarContinuar.Text = Partida.Descripcion();
         // On the stack, so that a panel opened over it hides it and closing that panel shows it again.
         if (!MenuManager.Contiene(this)) MenuManager.OpenMenu(this);
+        // A language chosen in Options rebuilt the screen in it: the player is still choosing settings.
+        if (EstadoPartida.Actual.reabreOpciones)
+        {
+            EstadoPartida.Actual.reabreOpciones = false;
+            MostrarOpciones();
+        }
     }
 
     public void NuevoJuego()

@@ -52,6 +52,8 @@ public sealed class EstadoPartida
 
     // ---------------------------------------------------------------- menus and dialogue data
     public readonly Stack<Menu> menus = new();
+    /// <summary>A language was chosen in Options: the scene reloaded in it opens Options again.</summary>
+    public bool reabreOpciones;
     public Dialogos.Catalogo? dialogos;
     public Resources? dialogosDe;
 
