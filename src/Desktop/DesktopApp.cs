@@ -14,6 +14,9 @@ namespace Medianoche.Desktop;
 public sealed class DesktopApp
 {
     public const string Title = "Medianoche";
+
+    /// <summary>The window's title: a development build says which version it is, a player's build only the name.</summary>
+    public static string WindowTitle(bool development) => development ? Title + " " + BuildInfo.Version + " (development build)" : Title;
     /// <summary>Longest frame the game is told about: after a stall (a drag of the window, a breakpoint) time resumes, not jumps.</summary>
     const float MaxFrameTime = 0.1f;
     const float FixedFrameTime = 1f / 60f;
@@ -24,6 +27,7 @@ public sealed class DesktopApp
     readonly FrameBuilder _frames = new();
     readonly RaylibInput _input = new();
     readonly HandCursor _cursor = new();
+    readonly RaylibGamepad _pads;
     Runtime _rt = null!;
     FrameRenderer? _renderer;
     FontLibrary? _fonts;
@@ -45,6 +49,7 @@ public sealed class DesktopApp
     {
         _options = options;
         _log = log;
+        _pads = new RaylibGamepad(log);
         _profile = profile;
         if (options.Stats) _stats = new RunStats();
     }
@@ -63,24 +68,32 @@ public sealed class DesktopApp
             Console.Out.Write(DesktopOptions.Usage);
             return 0;
         }
+        if (options.Version)
+        {
+            Console.Out.WriteLine("Medianoche " + BuildInfo.Version);
+            return 0;
+        }
         if (options.ExportContent != null) return Medianoche.Game.Content.ContentExport.Run(options.ExportContent);
         using var log = OpenLog(options);
-        var profile = options.NoCache || ContentCache.TurnedOff ? null : StartupProfile.Begin(ContentCache.DefaultRoot(), log);
+        // The record of what a start compiles serves a build that compiles as it goes; the native build has nothing to record.
+        var profile = options.NoCache || ContentCache.TurnedOff || !System.Runtime.CompilerServices.RuntimeFeature.IsDynamicCodeCompiled
+            ? null : StartupProfile.Begin(ContentCache.DefaultRoot(), log);
         int code = new DesktopApp(options, log, profile).Execute();
         // A run that ends in a failure says so where the player launched it, not only in the file.
         if (code != 0 && !Echo(options) && log.Writing) Console.Error.WriteLine("Medianoche stopped with an error; the log says why: " + log.Path);
         return code;
     }
 
-    /// <summary>Whether the terminal gets every line of the log as well.</summary>
-    static bool Echo(DesktopOptions options)
-    {
+    /// <summary>Debug builds are development builds.</summary>
+    const bool DevelopmentBuild =
 #if DEBUG
-        return true;
+        true;
 #else
-        return options.Verbose;
+        false;
 #endif
-    }
+
+    /// <summary>Whether the terminal gets every line of the log as well.</summary>
+    static bool Echo(DesktopOptions options) => DevelopmentBuild || options.Verbose;
 
     /// <summary>
     /// The log file beside the saved game; the terminal's only line says where it is (every line, with
@@ -94,6 +107,7 @@ public sealed class DesktopApp
             Console.Out.WriteLine("Medianoche: log in " + log.Path);
             Console.Out.Flush();
         }
+        log.Info(BuildInfo.Describe());
         return log;
     }
 
@@ -114,13 +128,13 @@ public sealed class DesktopApp
             // The game, its first scene and the making of that scene's pictures and sounds start on a thread of their
             // own while this one opens the window: neither touches the other's state until the join below.
             Exception? bootFault = null;
-            ThreadStatics? run = null;
+            RunHandOver? run = null;
             var boot = new Thread(() =>
             {
                 try { Boot(prefs, data); }
                 catch (Exception e) { bootFault = e; }
                 // The run-wide state is kept per thread: it goes with the game to the window's thread.
-                run = ThreadStatics.Capture(typeof(Runtime).Assembly, typeof(GameBoot).Assembly, typeof(DesktopApp).Assembly);
+                run = RunHandOver.Capture();
             })
             { Name = "start-up", IsBackground = true };
             boot.Start();
@@ -223,7 +237,7 @@ public sealed class DesktopApp
         // No multisampling: the only slanted edges drawn are rounded corners, smooth by their own texture,
         // and a multisampled surface costs start-up time and fill rate wherever the driver renders in software.
         SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
-        InitWindow(w, h, Title);
+        InitWindow(w, h, WindowTitle(DevelopmentBuild));
         if (!IsWindowReady())
         {
             _log.Error("could not open a window (is there a display and OpenGL 3.3?)");
@@ -368,7 +382,11 @@ public sealed class DesktopApp
                 step = play!.BeforeFrame(_rt);
                 if (play.QuitRequested) break;
             }
-            else if (!scripted) _input.Poll(_rt, in box);
+            else if (!scripted)
+            {
+                _input.Poll(_rt, in box);
+                _pads.Poll(_rt.Pad);
+            }
             ScriptedClicks(frame + 1);
             if (_input.FullscreenToggled) ToggleFullscreen();
             if (IsWindowResized() && !_fullscreen && !IsWindowMinimized() && sw > 0 && sh > 0)

@@ -13,6 +13,8 @@ public sealed class DesktopOptions
     public int? Height { get; private set; }
     public int? Seed { get; private set; }
     public bool Help { get; private set; }
+    /// <summary>Prints the game's version and exits.</summary>
+    public bool Version { get; private set; }
     /// <summary>Scripted clicks for screenshots of interactions: a press at the canvas point on that frame, the release on the next.</summary>
     public List<(int Frame, float X, float Y)> Clicks { get; } = new();
     /// <summary>Writes the contact sheets of every picture and a WAV of every sound into this folder, then exits.</summary>
@@ -56,6 +58,7 @@ public sealed class DesktopOptions
         "                      shot PATH | say TEXT | quit; one a line, # for remarks)\n" +
         "  --export-content DIR write contact sheets of every picture and a WAV of every sound into DIR, then exit\n" +
         "  --verbose           print the log on the terminal too (it always goes to medianoche.log in the data folder)\n" +
+        "  --version           print the game's version and exit\n" +
         "  --help              print this and exit\n";
 
     /// <summary>Parses the arguments; on a mistake returns null and a message for the user.</summary>
@@ -71,6 +74,9 @@ public sealed class DesktopOptions
                 case "--help":
                 case "-h":
                     o.Help = true;
+                    break;
+                case "--version":
+                    o.Version = true;
                     break;
                 case "--report-first-frame":
                     o.ReportFirstFrame = true;

@@ -2,6 +2,7 @@ using System.Numerics;
 using Medianoche.Game;
 using Medianoche.Game.Props;
 using Medianoche.Platform;
+using Xunit;
 
 namespace Medianoche.EndToEnd.Tests;
 
@@ -40,6 +41,14 @@ sealed class Despeje
     }
 
     public IReadOnlyCollection<string> Faltas => _faltas.Values;
+
+    /// <summary>The run so far: the card covered no usable thing, person or text, and no text was drawn over another.</summary>
+    public void NadaTapado()
+    {
+        Assert.True(Muestras > 1000, "only " + Muestras + " frames looked at");
+        Assert.True(MuestrasConCarta > 50, "the memory card showed in only " + MuestrasConCarta + " of them");
+        Assert.True(_faltas.Count == 0, string.Join("\n", _faltas.Values));
+    }
 
     bool _recienCargada;
 

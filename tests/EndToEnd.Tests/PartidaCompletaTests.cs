@@ -39,17 +39,6 @@ public sealed class PartidaCompletaTests(ITestOutputHelper salida)
         File.WriteAllText(Path.Combine(carpeta, nombre + ".play"), j.P.Graba.Texto(j.P));
     }
 
-    /// <summary>
-    /// Every few frames of the run: the memory card covered no usable thing, person or text, and no text was drawn
-    /// over another.
-    /// </summary>
-    static void NadaTapado(Despeje despeje)
-    {
-        Assert.True(despeje.Muestras > 1000, "only " + despeje.Muestras + " frames looked at");
-        Assert.True(despeje.MuestrasConCarta > 50, "the memory card showed in only " + despeje.MuestrasConCarta + " of them");
-        Assert.True(despeje.Faltas.Count == 0, string.Join("\n", despeje.Faltas));
-    }
-
     [Fact]
     public void From_the_title_to_the_end_of_the_demo()
     {
@@ -60,7 +49,7 @@ public sealed class PartidaCompletaTests(ITestOutputHelper salida)
         Juega(j, Historia.Todo, j.MiraTodo);
         Assert.Equal(Partida.Portada, j.P.Escena);
         Guarda(j, "english");
-        NadaTapado(despeje);
+        despeje.NadaTapado();
     }
 
     [Fact]
@@ -74,7 +63,7 @@ public sealed class PartidaCompletaTests(ITestOutputHelper salida)
         Assert.Equal(Partida.Portada, j.P.Escena);
         Assert.Equal("es", I18n.Idioma);
         Guarda(j, "spanish");
-        NadaTapado(despeje);
+        despeje.NadaTapado();
     }
 
     [Fact]
@@ -86,7 +75,7 @@ public sealed class PartidaCompletaTests(ITestOutputHelper salida)
         Graba(j, "jonathan", "Jonathan's road: his cure, the centrifuge, Judith's no, his video, the third blackout, his confession and midnight (--seed 1234, a new data folder).");
         Juega(j, Historia.CaminoDeJonathan, j.MiraTodo);
         Guarda(j, "jonathan");
-        NadaTapado(despeje);
+        despeje.NadaTapado();
     }
 
     [Fact]
@@ -112,6 +101,6 @@ public sealed class PartidaCompletaTests(ITestOutputHelper salida)
         Juega(j, Historia.DesdeElReintento, j.MiraTodo);
         Assert.Equal(Partida.Portada, j.P.Escena);
         Guarda(j, "midnight");
-        NadaTapado(despeje);
+        despeje.NadaTapado();
     }
 }

@@ -221,8 +221,13 @@ sealed class MemoriaFalsa : Component, IMemoria
     public void MuestraEnteConEfecto(string clave) => mostrados.Add(clave);
     public void MuestraEnteActual() => muestraActual++;
     public bool EnteVisible => visible;
-    public void OcultaBotonesMapaCuaderno() => ocultaBotones++;
-    public bool BotonesVisibles => false;
+    /// <summary>Whether the map and notebook buttons would show, as the controller last put them.</summary>
+    public bool botones = true;
+    public void PonBotones(bool permitidos)
+    {
+        botones = permitidos;
+        if (!permitidos) ocultaBotones++;
+    }
     public void OcultaParaMuerte() { ocultaEnte++; ocultaBotones++; }
     public int vuelveTrasMuerte;
     public void VuelveTrasMuerte() => vuelveTrasMuerte++;
@@ -231,6 +236,7 @@ sealed class MemoriaFalsa : Component, IMemoria
     public int cierraPanel;
     public bool PanelAbierto => panelAbierto;
     public void CierraPanelAbierto() { cierraPanel++; panelAbierto = false; }
+    public GameObject? PanelOlvido => null;
 }
 
 /// <summary>Illness effects that count their calls.</summary>

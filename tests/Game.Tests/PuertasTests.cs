@@ -7,8 +7,17 @@ namespace Medianoche.Game.Tests;
 
 public class PuertasTests
 {
+    // The refusals the rooms give these doors.
+    static readonly Dictionary<string, string> Rechazos = new()
+    {
+        ["PuertaSalidaUtileria"] = "PuertaSalidaUtileria.Ejecuta",
+        ["PuertaSeguridad"] = "PuertaSeguridad.Ejecuta",
+        ["PuertaAnimalesUtileria"] = "PuertaAnimalesUtileria.Ejecuta",
+        ["BodegaUtileria"] = "BodegaUtileria.Ejecuta",
+    };
+
     static string Puerta(string tipo, string extra = "") =>
-        Prop("Puerta", 2, "{ \"type\": \"" + tipo + "\" }, { \"type\": \"AudioSource\", \"clip\": \"door_open\" }" + extra, "puerta_pasillo",
+        Prop("Puerta", 2, "{ \"type\": \"" + tipo + "\"" + (Rechazos.TryGetValue(tipo, out var r) ? ", \"rechazo\": \"" + r + "\"" : "") + " }, { \"type\": \"AudioSource\", \"clip\": \"door_open\" }" + extra, "puerta_pasillo",
             "{ \"name\": \"Animacion\", \"components\": [ { \"type\": \"Animator\", \"animations\": \"puerta_pasillo\" } ] }");
 
     /// <summary>Uses the door and follows it to the next scene; returns the scene loaded and the seconds it took, or null.</summary>
@@ -78,7 +87,7 @@ public class PuertasTests
     public void TheExitDoorOpensAndClosesWithTheHallwayLight()
     {
         var f = new PropFixture(Prop("PuertaSalida", 2,
-            """{ "type": "PuertaSalidaUtileria", "versionAbierta": "puerta_salida_abierta", "versionCerrada": "puerta_salida", "luzPasillo": "PuertaSalida/Luz" }""",
+            """{ "type": "PuertaSalidaUtileria", "versionAbierta": "puerta_salida_abierta", "versionCerrada": "puerta_salida", "luzPasillo": "PuertaSalida/Luz", "rechazo": "PuertaSalidaUtileria.Ejecuta" }""",
             "puerta_salida", """{ "name": "Luz", "active": false, "components": [ { "type": "Light2D" } ] }"""));
         var p = f.Utileria<PuertaSalidaUtileria>("PuertaSalida");
         var dibujo = f.Rt.Find("PuertaSalida")!.GetComponent<SpriteRenderer>()!;
@@ -126,7 +135,7 @@ public class PuertasTests
     public void TheWarehouseDoorFollowsTheLaboratoryStageAndTheTube(int etapa, bool tubo, bool abre)
     {
         var f = new PropFixture(Puerta("BodegaUtileria"));
-        f.Guion!.etapa = etapa;
+        f.Guion!.etapa = (EtapaLab)etapa;
         if (tubo) f.Cargador.Carga(Cargador.Objeto.Tubo);
         if (abre)
         {

@@ -39,7 +39,7 @@ public class Apuntador : Component
         {
             // Taught once: not again after her first walk of the run, nor in a game past the opening
             // (continued, or retried after midnight), where she has walked already.
-            if (EstadoPartida.Actual.yaCamino || Guarda.GetInt("lab_etapa", 1) >= 3)
+            if (EstadoPartida.Actual.yaCamino || Trama.Etapa >= EtapaLab.TuboGuardado)
             {
                 Destroy(GameObject);
                 return;

@@ -12,17 +12,16 @@ public static class FranjaAvisos
     /// <summary>Top of the band and the gap between two notices, in canvas units.</summary>
     public const float Arriba = 20f, Hueco = 8f;
 
-    /// <summary>The band of this thread's run.</summary>
-    sealed class Estado
+    /// <summary>The band of a run, kept with the run's other state.</summary>
+    public sealed class Estado
     {
-        public readonly List<AvisoEnFranja> avisos = new();
-        public readonly List<Rect> reservado = new();
-        public long frame = -1;
-        public Runtime? runtime;
+        internal readonly List<AvisoEnFranja> avisos = new();
+        internal readonly List<Rect> reservado = new();
+        internal long frame = -1;
+        internal Runtime? runtime;
     }
 
-    [ThreadStatic] static Estado? _estado;
-    static Estado E => _estado ??= new Estado();
+    static Estado E => EstadoPartida.Actual.franjaAvisos;
     static List<AvisoEnFranja> Avisos => E.avisos;
     static List<Rect> Reservado => E.reservado;
 

@@ -37,7 +37,7 @@ public sealed class BotCambiarIdioma : Component
 
     public void Recargar()
     {
-        Guarda.SetString("idioma", idioma_a);
+        Guarda.SetString(Claves.Idioma, idioma_a);
         I18n.ReHazDiccionario(idioma_a);
         // The next scene's first table build reads the stored language again.
         I18n.loaded = false;

@@ -31,7 +31,7 @@ public sealed class MenuConfig : Menu
     protected override void Awake()
     {
         idioma = I18n.IdiomaGuardado;
-        soundOn = Guarda.GetBool("sound", true);
+        soundOn = AjusteSonido.Encendido;
         I18n.HazDiccionario(idioma);
     }
 
@@ -96,7 +96,7 @@ public sealed class MenuConfig : Menu
     /// <summary>The sound toggle: stored, applied to the scene's own sources and to everything heard.</summary>
     public void Sonido(bool es)
     {
-        Guarda.SetBool("sound", es);
+        Guarda.SetBool(Claves.Sound, es);
         soundOn = es;
         PonSonido(es);
         AjusteSonido.Aplica(es);
@@ -124,7 +124,7 @@ public sealed class MenuConfig : Menu
     void CambiaIdioma(string codigo)
     {
         if (setting) return;
-        Guarda.SetString("idioma", codigo);
+        Guarda.SetString(Claves.Idioma, codigo);
         I18n.ReHazDiccionario(codigo);
         Memoria.Viva?.CambiaIdioma();
         // The scene is built again in the new language, with Options open again over it.

@@ -50,7 +50,7 @@ public sealed class PantallaIntro : Component
     {
         if (yaEscrito) Pon(TextoHistoria());
         // Without a laboratory script to run the opening, the screen runs its own on a game that has just begun.
-        if (yaEscrito && Guarda.GetInt("lab_etapa", 1) <= 1 && Paso() == null) StartCoroutine(AperturaPropia());
+        if (yaEscrito && Trama.Etapa <= EtapaLab.Apertura && Paso() == null) StartCoroutine(AperturaPropia());
     }
 
     IEnumerator AperturaPropia()

@@ -37,14 +37,16 @@ public sealed partial class Memoria
 
     // ================================================================ opening and closing
 
+    Retencion? retencionCuaderno;
+
     public void AbrirCuaderno()
     {
         MemoriaEnlaces.PausaEstado(true);
+        if (retencionCuaderno is not { Suelta: false }) retencionCuaderno = MemoriaEnlaces.Retiene(Modal.Cuaderno);
         panelCuaderno?.SetActive(true);
         CierreDeCarta(false);
         MemoriaEnlaces.AudioPlay(sonidoCuaderno);
         MemoriaEnlaces.AutoTradEscena();
-        MemoriaEnlaces.MuestraBotonPausa(false);
         botonesBorrar.Clear();
         botonesLeer.Clear();
         for (int i = 1; i <= NumeroSlots; i++)
@@ -65,7 +67,7 @@ public sealed partial class Memoria
             MarcaSlot(slot, ente);
             AnchoEtiqueta(slot, conBotones: false);
         }
-        var activo = MemoriaEnlaces.GetString("ente_activo", "");
+        var activo = MemoriaEnlaces.GetString(Claves.EnteActivo, "");
         if (activo.Length > 0) enteActual = activo;
         if (!ente_visible)
         {
@@ -80,15 +82,16 @@ public sealed partial class Memoria
                 }
             }
         }
-        if (MemoriaEnlaces.GetInt("uso_cuaderno", 0) == 0) MemoriaEnlaces.DetenRecordatorio();
+        if (Trama.UsoCuaderno == AyudaCuaderno.Ninguna) MemoriaEnlaces.DetenRecordatorio();
     }
 
     public void CerrarCuaderno()
     {
         panelCuaderno?.SetActive(false);
         CierreDeCarta(true);
+        Suelta(ref retencionCuaderno);
         MemoriaEnlaces.PausaEstado(false);
-        MemoriaEnlaces.MuestraBotonPausa(true);
+        MemoriaEnlaces.MuestraBotonPausa();
         Invoke(nameof(PostCerrarCuaderno), 0.1f);
     }
 
@@ -104,16 +107,16 @@ public sealed partial class Memoria
     {
         var objeto = Slot(slot);
         if (objeto == null) return;
-        if (MemoriaEnlaces.GetInt("uso_cuaderno", 0) <= 1)
+        if (Trama.UsoCuaderno <= AyudaCuaderno.Recordando)
         {
             MemoriaEnlaces.DetenCicloAyudaCuaderno();
-            MemoriaEnlaces.SetInt("uso_cuaderno", 2);
+            Trama.UsoCuaderno = AyudaCuaderno.Usado;
         }
         foreach (var b in botonesBorrar) b.SetActive(false);
         foreach (var b in botonesLeer) b.SetActive(false);
         for (int i = 1; i <= NumeroSlots; i++)
             if (Slot(i) is { } s) AnchoEtiqueta(s, conBotones: false);
-        var clave = MemoriaEnlaces.GetString("ente_activo", "");
+        var clave = MemoriaEnlaces.GetString(Claves.EnteActivo, "");
         var ente = GetEnte(clave);
         var etiqueta = EtiquetaSlot(objeto);
         if (etiqueta == null || etiqueta.Text.Length == 0)
@@ -250,7 +253,7 @@ public sealed partial class Memoria
         var objeto = Slot(numeroSlot);
         if (objeto == null) yield break;
         objeto.FindDeep("Lapiz")?.SetActive(false);
-        MemoriaEnlaces.SetBool("olvido_nr2", false);
+        Trama.OlvidoNr2 = false;
         var etiqueta = EtiquetaSlot(objeto);
         var prefijos = Prefijos(texto);
         for (int c = 1; c <= texto.Length; c++)
@@ -316,7 +319,7 @@ public sealed partial class Memoria
         if (boton == null || Runtime.Coroutines.IsRunning(llegadaCuaderno)) return;
         boton.SetActive(true);
         if (GameObject.ActiveInHierarchy) llegadaCuaderno = StartCoroutine(LlegadaBotonCuaderno(boton));
-        else MemoriaEnlaces.SetBool("jugador_cuaderno", true);
+        else Trama.JugadorCuaderno = true;
     }
 
     // Canvas units (y down): the button starts 300 right and 200 below its place, three times its size.
@@ -345,7 +348,7 @@ public sealed partial class Memoria
         boton.LocalPosition = O;
         boton.LocalScale = R;
         yield return EsperaTrasLlegada;
-        MemoriaEnlaces.SetBool("jugador_cuaderno", true);
+        Trama.JugadorCuaderno = true;
     }
 
     // ================================================================ helpers
@@ -398,10 +401,18 @@ public sealed partial class Memoria
     /// <summary>While the notebook is open the card is what a slot takes: its X goes until the page closes.</summary>
     void CierreDeCarta(bool visible) => objetoConjunto?.Find("Cerrar")?.SetActive(visible);
 
+    static void Suelta(ref Retencion? r)
+    {
+        var h = r;
+        r = null;
+        h?.Dispose();
+    }
+
     void CierraCuadernoAlCambiarEscena()
     {
         panelCuaderno?.SetActive(false);
         CierreDeCarta(true);
+        Suelta(ref retencionCuaderno);
         panelConfirmaEliminar?.SetActive(false);
         NoBorrar?.SetActive(false);
         slotABorrar = 0;

@@ -49,7 +49,7 @@ public sealed partial class Memoria
         var e = GetEnte(claveEnte);
         if (e == null) return;
         e.activo = false;
-        MemoriaEnlaces.SetString("ente_activo", "");
+        MemoriaEnlaces.SetString(Claves.EnteActivo, "");
         EscribeIndicador();
         GuardarEstado();
     }
@@ -75,7 +75,7 @@ public sealed partial class Memoria
         bool relaciones = CuentaActivos() >= 2;
         objetoRelacionA?.SetActive(relaciones);
         objetoRelacionB?.SetActive(relaciones);
-        MemoriaEnlaces.SetString("ente_activo", clave);
+        MemoriaEnlaces.SetString(Claves.EnteActivo, clave);
         enteActual = clave;
         if (conEfecto)
         {
@@ -141,7 +141,7 @@ public sealed partial class Memoria
     static string LineaEspecial(string clave)
     {
         if (clave == "Nopasscodea") return CodigoViejo;
-        if (clave == "Passcode") return MemoriaEnlaces.GetInt("passcode", 8065).ToString(System.Globalization.CultureInfo.InvariantCulture);
+        if (clave == "Passcode") return Trama.Codigo.ToString(System.Globalization.CultureInfo.InvariantCulture);
         return "";
     }
 
@@ -254,7 +254,7 @@ public sealed partial class Memoria
     {
         if (!ente_visible && !Runtime.Coroutines.IsRunning(apareciendo)) return;
         OcultaEnte();
-        MemoriaEnlaces.SetString("ente_activo", "");
+        MemoriaEnlaces.SetString(Claves.EnteActivo, "");
     }
 
     public void OcultaEnte()
@@ -316,13 +316,8 @@ public sealed partial class Memoria
 
     public void MuestraBotones()
     {
-        // Under an open dialogue the map and the notebook would open over it; the dialogue's end shows them.
-        // Under a cut-scene they come back when it gives control back.
-        if (!MemoriaEnlaces.PanelDialogoAbierto && MemoriaEnlaces.PuedeMostrarBotones())
-        {
-            if (botonAbrirCuaderno != null && MemoriaEnlaces.GetBool("jugador_cuaderno")) botonAbrirCuaderno.SetActive(true);
-            botonAbrirMapa?.SetActive(true);
-        }
+        // Under a hold (a dialogue, a cut-scene, a choice list, a view) they stay away; its release shows them.
+        if (MemoriaEnlaces.PuedeMostrarBotones()) PonBotones(true);
         MuestraEnteActual();
     }
 

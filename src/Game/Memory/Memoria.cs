@@ -68,7 +68,7 @@ public sealed partial class Memoria : Component, IMemoria
             Destroy(GameObject);
         }
         Runtime.DontDestroyOnLoad(GameObject);
-        puedoWipeout = MemoriaEnlaces.GetBool("wipeout_puedo");
+        puedoWipeout = Trama.WipeoutPuedo;
         LoadEntes(false);
         CargarEstado();
     }
@@ -89,7 +89,7 @@ public sealed partial class Memoria : Component, IMemoria
     /// <summary>The scene-start work: the notebook button, the wipeout interval and, once, the mind steps.</summary>
     void InicioDeEscena()
     {
-        if (botonAbrirCuaderno != null) botonAbrirCuaderno.SetActive(MemoriaEnlaces.GetBool("jugador_cuaderno"));
+        if (botonAbrirCuaderno != null) botonAbrirCuaderno.SetActive(Trama.JugadorCuaderno);
         segundosCadaWipeout = LeeIntervalo();
         if (!inicioHecho) CalculaPasosMente();
         inicioHecho = true;
@@ -112,7 +112,7 @@ public sealed partial class Memoria : Component, IMemoria
         // What a fresh memory system would read on creation: the state the discarded copy applied, and
         // whether wipeouts are armed (a new game disarms them, and a disarmed count starts from nothing).
         EscribeIndicador();
-        puedoWipeout = MemoriaEnlaces.GetBool("wipeout_puedo");
+        puedoWipeout = Trama.WipeoutPuedo;
         if (!puedoWipeout)
         {
             segundosParaWipeout = 0;
@@ -137,7 +137,21 @@ public sealed partial class Memoria : Component, IMemoria
         else if (MapaAbierto) CerrarMapa();
     }
 
-    public bool BotonesVisibles => botonAbrirMapa is { IsDestroyed: false, ActiveSelf: true };
+    /// <summary>
+    /// The map and notebook buttons as the holds on play allow: away while one keeps them away; otherwise the map
+    /// button, and the notebook's once it is owned, unless midnight took them.
+    /// </summary>
+    public void PonBotones(bool permitidos)
+    {
+        if (!permitidos || _ocultosPorMuerte)
+        {
+            OcultaBotonesMapaCuaderno();
+            return;
+        }
+        if (botonAbrirCuaderno != null && (Trama.JugadorCuaderno || Runtime.Coroutines.IsRunning(llegadaCuaderno)))
+            botonAbrirCuaderno.SetActive(true);
+        botonAbrirMapa?.SetActive(true);
+    }
 
     public void OcultaBotonesMapaCuaderno()
     {
@@ -159,9 +173,7 @@ public sealed partial class Memoria : Component, IMemoria
     {
         if (!_ocultosPorMuerte) return;
         _ocultosPorMuerte = false;
-        if (MemoriaEnlaces.PanelDialogoAbierto) return;
-        if (botonAbrirCuaderno != null && MemoriaEnlaces.GetBool("jugador_cuaderno")) botonAbrirCuaderno.SetActive(true);
-        botonAbrirMapa?.SetActive(true);
+        PonBotones(MemoriaEnlaces.PuedeMostrarBotones());
     }
 
     // ================================================================ catalogue
@@ -175,7 +187,7 @@ public sealed partial class Memoria : Component, IMemoria
             loaded = false;
         }
         if (loaded) return;
-        if (!MemoriaEnlaces.DiccionarioCargado) MemoriaEnlaces.HazDiccionario(MemoriaEnlaces.GetString("idioma", "en"));
+        if (!MemoriaEnlaces.DiccionarioCargado) MemoriaEnlaces.HazDiccionario(MemoriaEnlaces.GetString(Claves.Idioma, "en"));
         entes.Clear();
         Agrega("Gavetat", gavetatImg, "Tubo", "Bodega");
         Agrega("NR2", nr2Img, "Gavetac", "NR2f");
@@ -208,11 +220,11 @@ public sealed partial class Memoria : Component, IMemoria
     /// <summary>Applies the saved "entes" value to the catalogue and writes the counter.</summary>
     public void CargarEstado()
     {
-        var valor = MemoriaEnlaces.GetString("entes", "");
+        var valor = MemoriaEnlaces.GetString(Claves.Entes, "");
         if (valor.Length == 0)
         {
             valor = defaults;
-            MemoriaEnlaces.SetString("entes", valor);
+            MemoriaEnlaces.SetString(Claves.Entes, valor);
         }
         foreach (var item in valor.Split(','))
         {
@@ -240,7 +252,7 @@ public sealed partial class Memoria : Component, IMemoria
             if (i > 0) sb.Append(',');
             sb.Append(e.clave).Append(e.activo ? ":1" : ":0");
         }
-        MemoriaEnlaces.SetString("entes", sb.ToString());
+        MemoriaEnlaces.SetString(Claves.Entes, sb.ToString());
     }
 
     public static Ente? GetEnte(string? claveEnte) =>

@@ -28,7 +28,7 @@ public class ArchiveroUtileria : VistaUtileria
 
     public override void Ejecuta()
     {
-        Di("ArchiveroUtileria.Ejecuta", OpcionesArchivos);
+        Di(Parlamentos.ArchiveroUtileria.Ejecuta, OpcionesArchivos);
         PausaEstado(true);
     }
 

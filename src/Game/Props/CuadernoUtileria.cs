@@ -10,7 +10,7 @@ public class CuadernoUtileria : Utileria
     public override void Ejecuta()
     {
         Memo?.ActivarBotonCuaderno();
-        Guarda.SetInt("jugador_cuaderno", 1);
+        Trama.JugadorCuaderno = true;
         Destroy(GameObject);
     }
 }

@@ -52,12 +52,38 @@ public class LeyendaUtileria : Component
         }
         var bajo = Runtime.PointerEvents.Hovered;
         var u = puede && Runtime.Pointer.Present && Utileria.Reacciona(bajo) ? bajo!.GetComponent<Utileria>() : null;
+        var punto = Runtime.Pointer.Position - new Vector2(0, alto);
+        // The thing the keyboard's or the pad's focus is on names itself over its marker.
+        if (u == null && puede && EnFoco() is { } f && Utileria.Reacciona(f.GameObject) && SobreMarcador(f) is { } p)
+        {
+            u = f;
+            punto = p;
+        }
         if (u == null || u.etiqueta.Length == 0 || caja == null || texto == null)
         {
             caja?.SetActive(false);
             return;
         }
-        Pon(caja, texto, I18n.Trad(u.etiqueta), Runtime.Pointer.Position - new Vector2(0, alto));
+        Pon(caja, texto, I18n.Trad(u.etiqueta), punto);
+    }
+
+    NavegacionMenu? _navegacion;
+
+    Utileria? EnFoco()
+    {
+        if (_navegacion == null || _navegacion.IsDestroyed) _navegacion = Runtime.FindObjectOfType<NavegacionMenu>();
+        return _navegacion?.UtileriaEnFoco;
+    }
+
+    /// <summary>The canvas point over a thing's marker (or its middle) where its caption sits, if it is on screen.</summary>
+    Vector2? SobreMarcador(Utileria u)
+    {
+        var cam = Camera.Main(Runtime);
+        if (cam == null) return null;
+        var marca = u.Marcador;
+        var col = u.GetComponent<Collider2D>();
+        var donde = marca != null ? marca.Position : col != null ? new Vector3(col.Bounds.Center.X, col.Bounds.YMax, 0) : u.GameObject.Position;
+        return cam.WorldToScreen(donde) - new Vector2(0, alto);
     }
 
     /// <summary>The caption showing next to the pointer now, or null.</summary>
@@ -83,41 +109,33 @@ public class LeyendaUtileria : Component
             // Kept whole on the screen.
             float x = Math.Clamp(punto.X, ancho / 2 + 4, AnchoCanvas - ancho / 2 - 4);
             float y = Math.Clamp(punto.Y, alto / 2 + 4, AltoCanvas - alto / 2 - 4);
+            // Captions of markers close together are stacked upwards instead of over one another; one that meets the
+            // band of notices goes under it (the ones stacked on it under that), and one that meets the card above it.
             var reservado = FranjaAvisos.Ocupado(Runtime);
-            if (apartar)
+            bool abajo = false;
+            for (int vuelta = 0; vuelta < 8; vuelta++)
             {
-                // Captions of markers close together are stacked upwards instead of over one another; one that meets
-                // the band of notices goes under it (the ones stacked on it under that), and one that meets the card above it.
-                bool abajo = false;
-                for (int vuelta = 0; vuelta < 8; vuelta++)
+                var caja = new Rect(x - ancho / 2, y - alto / 2, ancho, alto);
+                int i = Choca(caja, reservado, 4);
+                if (i >= 0)
                 {
-                    var caja = new Rect(x - ancho / 2, y - alto / 2, ancho, alto);
-                    int i = Choca(caja, reservado, 4);
-                    if (i >= 0)
+                    var o = reservado[i];
+                    if (o.Center.Y > AltoCanvas / 2) y = o.Y - alto / 2 - 4;
+                    else
                     {
-                        // The band is at the top, the card at the bottom: away from either, towards the middle.
-                        var o = reservado[i];
-                        if (o.Center.Y > AltoCanvas / 2) y = o.Y - alto / 2 - 4;
-                        else
-                        {
-                            y = o.YMax + alto / 2 + 4;
-                            abajo = true;
-                        }
-                        continue;
+                        y = o.YMax + alto / 2 + 4;
+                        abajo = true;
                     }
-                    i = Choca(caja, _puestas, 2);
-                    if (i < 0) break;
-                    var otra = _puestas[i];
-                    y = abajo || otra.Y - alto - 4 < 4 ? otra.YMax + alto / 2 + 4 : otra.Y - alto / 2 - 4;
-                    abajo |= y > otra.YMax;
+                    continue;
                 }
-                _puestas.Add(new Rect(x - ancho / 2, y - alto / 2, ancho, alto));
+                if (!apartar) break;
+                i = Choca(caja, _puestas, 2);
+                if (i < 0) break;
+                var otra = _puestas[i];
+                y = abajo || otra.Y - alto - 4 < 4 ? otra.YMax + alto / 2 + 4 : otra.Y - alto / 2 - 4;
+                abajo |= y > otra.YMax;
             }
-            else if (Choca(new Rect(x - ancho / 2, y - alto / 2, ancho, alto), reservado, 4) >= 0)
-            {
-                // Over a notice it would hide it: the caption goes under the pointer instead.
-                y = Math.Clamp(punto.Y + 2 * this.alto, alto / 2 + 4, AltoCanvas - alto / 2 - 4);
-            }
+            if (apartar) _puestas.Add(new Rect(x - ancho / 2, y - alto / 2, ancho, alto));
             r.AnchoredPosition = new Vector2(x, y);
         }
         if (!box.ActiveSelf) box.SetActive(true);

@@ -23,7 +23,7 @@ public class PuertaSalidaUtileria : PuertaUtileria
 
     protected override void Start() => Etapa = 1;
 
-    public override bool PuedeSalir() => Guarda.GetBool("rafael_visita", false);
+    public override bool PuedeSalir() => Trama.RafaelVisita;
 
     protected override void Preparativos()
     {

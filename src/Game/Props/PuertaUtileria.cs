@@ -14,6 +14,9 @@ public abstract class PuertaUtileria : Utileria, ISceneExit
     public Animator? animator;
     /// <summary>A locked door's handle, played with the refusal.</summary>
     public AudioSource? sonidoCerrada;
+    /// <summary>The dialogue the door refuses with while it will not open; a door that always opens has none.</summary>
+    [NombreDialogo]
+    public string rechazo = "";
 
     /// <summary>The scene the door leads to.</summary>
     public abstract string Destino { get; }
@@ -39,7 +42,7 @@ public abstract class PuertaUtileria : Utileria, ISceneExit
         if (!sale)
         {
             Toca(sonidoCerrada);
-            Di(GetType().Name + ".Ejecuta", () => PausaEstado(false));
+            Di(rechazo, () => PausaEstado(false));
         }
         else
         {
@@ -64,7 +67,7 @@ public abstract class PuertaUtileria : Utileria, ISceneExit
         float dura = fuente?.Clip?.Length ?? 0f;
         if (dura > 0f) yield return new WaitSeconds(dura);
         var aparece = Aparece;
-        if (aparece != null) Guarda.SetString("aparece_en", aparece);
+        if (aparece != null) Trama.ApareceEn = aparece;
         Runtime.LoadScene(Destino);
     }
 

@@ -12,8 +12,6 @@ namespace Medianoche.Game.Props;
 public class Salida : Utileria
 {
     public const string CodigoViejo = "5291";
-    public const int CodigoInicial = 8065;
-    public const string ClaveCodigo = Claves.Passcode;
 
     /// <summary>The error buzz.</summary>
     public AudioSource? sonidoIncorrecto;
@@ -44,7 +42,7 @@ public class Salida : Utileria
     public void ActivarBotonera()
     {
         _abierta = true;
-        Control?._VistaAlterna(camaraBotonera, DejaBotonera);
+        Control?.AbreVista(camaraBotonera, DejaBotonera, Modal.Botonera);
     }
 
     /// <summary>
@@ -64,14 +62,14 @@ public class Salida : Utileria
         ejecutando = false;
     }
 
-    public void DecirNoTengoCodigo() => Di("Salida.DecirNoTengoCodigo");
-    public void DecirNoDeboSalir() => Di("Salida.DecirNoDeboSalir", () => PausaEstado(false));
-    public void DecirDeboSalir() => Di("Salida.DecirDeboSalir", () => PausaEstado(false));
+    public void DecirNoTengoCodigo() => Di(Parlamentos.Salida.DecirNoTengoCodigo);
+    public void DecirNoDeboSalir() => Di(Parlamentos.Salida.DecirNoDeboSalir, () => PausaEstado(false));
+    public void DecirDeboSalir() => Di(Parlamentos.Salida.DecirDeboSalir, () => PausaEstado(false));
 
     /// <summary>Judges an entry of the keypad.</summary>
     public void Evaluar(string texto)
     {
-        int codigo = Guarda.GetInt(ClaveCodigo, CodigoInicial);
+        int codigo = Trama.Codigo;
         if (texto == CodigoViejo)
         {
             DesActivarBotonera();
@@ -87,7 +85,7 @@ public class Salida : Utileria
     public void IniciaActivaNoEsCodigoPasado()
     {
         Control?.AudioPlay(sonidoIncorrecto);
-        Di("Salida.IniciaActivaNoEsCodigoPasado", ActivaNoEsCodigo);
+        Di(Parlamentos.Salida.IniciaActivaNoEsCodigoPasado, ActivaNoEsCodigo);
     }
 
     public void ActivaNoEsCodigo()
@@ -102,7 +100,7 @@ public class Salida : Utileria
         // The door swings open on the night while she says it.
         GetComponent<Animator>()?.SetTrigger("abre");
         luzNoche?.SetActive(true);
-        Di("Salida.IniciaSalirAFinal", SalirAFinal);
+        Di(Parlamentos.Salida.IniciaSalirAFinal, SalirAFinal);
     }
 
     public void SalirAFinal()
@@ -116,7 +114,7 @@ public class Salida : Utileria
     public void CodigoFalso()
     {
         Control?.AudioPlay(sonidoIncorrecto);
-        Di("Salida.CodigoFalso", () => PausaEstado(false));
+        Di(Parlamentos.Salida.CodigoFalso, () => PausaEstado(false));
     }
 
     // ---------------------------------------------------------------- the keyboard while the keypad is open

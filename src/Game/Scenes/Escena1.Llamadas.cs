@@ -10,7 +10,7 @@ public sealed partial class Escena1
 {
     const float VolumenLlamada = 0.3f;
     // After her third call Lisa's line is busy: she is calling Judith.
-    const string LisaOcupada = "Escena1.LLamarALisa2.no";
+    const string LisaOcupada = Parlamentos.Escena1.LLamarALisa2No;
 
     // ---------------------------------------------------------------- incoming calls
 
@@ -25,22 +25,21 @@ public sealed partial class Escena1
     {
         using var llamada = Pausado();
         AudioManager.instance?.PlayMusica(musicaDialogo, VolumenLlamada);
-        Utileria.Activo = false;
-        Guarda.SetInt("judith_llamada", 1);
+        Trama.JudithLlamada = true;
         // Judith asks about the notebook only while it is still on the desk.
-        if (Guarda.GetInt("jugador_cuaderno", 0) != 1)
-            yield return Di("Escena1.DuranteLlamadaJudith", "Escena1.DuranteLlamadaJudith.sinCuaderno", "Escena1.DuranteLlamadaJudith.final");
+        if (!Trama.JugadorCuaderno)
+            yield return Di(Parlamentos.Escena1.DuranteLlamadaJudith, Parlamentos.Escena1.DuranteLlamadaJudithSinCuaderno,
+                Parlamentos.Escena1.DuranteLlamadaJudithFinal);
         else
-            yield return Di("Escena1.DuranteLlamadaJudith", "Escena1.DuranteLlamadaJudith.final");
+            yield return Di(Parlamentos.Escena1.DuranteLlamadaJudith, Parlamentos.Escena1.DuranteLlamadaJudithFinal);
         FinalLlamadaJudith();
     }
 
     public void FinalLlamadaJudith()
     {
-        etapa = 6;
-        Guarda.SetInt("lab_etapa", 6);
+        etapa = EtapaLab.JudithLlamo;
+        Trama.Etapa = EtapaLab.JudithLlamo;
         MuestraEnteGanado("NR2");
-        Utileria.Activo = true;
         MusicaDeVuelta();
         Cuelga();
     }
@@ -52,14 +51,14 @@ public sealed partial class Escena1
     {
         using var llamada = Pausado();
         AudioManager.instance?.PlayMusica(musicaDialogo, VolumenLlamada);
-        yield return Di("Escena1.DuranteLlamadaJonatan");
+        yield return Di(Parlamentos.Escena1.DuranteLlamadaJonatan);
         FinalLlamadaJonatan();
     }
 
     public void FinalLlamadaJonatan()
     {
         MusicaDeVuelta();
-        Guarda.SetInt("jon_ataca", 1);
+        Trama.JonAtaca = true;
         Cuelga();
     }
 
@@ -130,36 +129,36 @@ public sealed partial class Escena1
     IEnumerator LlamaALisa()
     {
         AudioManager.instance?.PlayMusica(musicaDialogo, VolumenLlamada);
-        var (nombres, despues, guarda) = RamaLisa();
+        var (nombres, despues, marca) = RamaLisa();
         if (nombres[0] == LisaOcupada) AudioManager.instance?.PlayEfecto(sonidoOcupado, 1f);
         // The call counts as made once it starts, however it ends.
-        if (guarda != null) Guarda.SetInt(guarda, 1);
+        marca?.Invoke();
         Gc?.OpcionesCerrar(true);
         yield return Di(nombres);
         despues();
     }
 
-    /// <summary>Lisa's call: the dialogues to say, what follows them, and the flag stored as it starts.</summary>
-    (string[] nombres, Action despues, string? guarda) RamaLisa()
+    /// <summary>Lisa's call: the dialogues to say, what follows them, and what is stored as it starts.</summary>
+    (string[] nombres, Action despues, Action? marca) RamaLisa()
     {
-        if (!Guarda.GetBool("lisa_1", false))
-            return (new[] { "Escena1.LLamarALisa2.primera" }, FinMusicaDialogo, "lisa_1");
-        if (!Guarda.GetBool("lisa_2", false))
-            return (new[] { "Escena1.LLamarALisa2.segunda" }, ActivarCuraDeRaton, "lisa_2");
-        if (Guarda.GetBool("lisa_3", false))
+        if (!Trama.Lisa1)
+            return (new[] { Parlamentos.Escena1.LLamarALisa2Primera }, FinMusicaDialogo, static () => Trama.Lisa1 = true);
+        if (!Trama.Lisa2)
+            return (new[] { Parlamentos.Escena1.LLamarALisa2Segunda }, ActivarCuraDeRaton, static () => Trama.Lisa2 = true);
+        if (Trama.Lisa3)
             return (new[] { LisaOcupada }, FinMusicaDialogo, null);
         if (Activo("Ratonfalta"))
         {
-            string? par = Activo("Escopo") ? "Escena1.LLamarALisa2.escopo"
-                : Activo("Nopasscodea") ? "Escena1.LLamarALisa2.nopasscodea"
-                : Activo("Debosalir") ? "Escena1.LLamarALisa2.debosalir"
+            string? par = Activo("Escopo") ? Parlamentos.Escena1.LLamarALisa2Escopo
+                : Activo("Nopasscodea") ? Parlamentos.Escena1.LLamarALisa2Nopasscodea
+                : Activo("Debosalir") ? Parlamentos.Escena1.LLamarALisa2Debosalir
                 : null;
             var nombres = par == null
-                ? new[] { "Escena1.LLamarALisa2.ratonfalta", "Escena1.LLamarALisa2.final" }
-                : new[] { "Escena1.LLamarALisa2.ratonfalta", par, "Escena1.LLamarALisa2.final" };
-            return (nombres, DesActivarCuraDeRaton, "lisa_3");
+                ? new[] { Parlamentos.Escena1.LLamarALisa2Ratonfalta, Parlamentos.Escena1.LLamarALisa2Final }
+                : new[] { Parlamentos.Escena1.LLamarALisa2Ratonfalta, par, Parlamentos.Escena1.LLamarALisa2Final };
+            return (nombres, DesActivarCuraDeRaton, static () => Trama.Lisa3 = true);
         }
-        return (new[] { "Escena1.LLamarALisa2.veraton" }, PendienteCuraRaton, null);
+        return (new[] { Parlamentos.Escena1.LLamarALisa2Veraton }, PendienteCuraRaton, null);
     }
 
     /// <summary>Judith's call, <paramref name="tiempo"/> seconds after the dialling began.</summary>
@@ -170,26 +169,26 @@ public sealed partial class Escena1
         if (gc != null) gc.recordatorio = null;
         string nombre;
         Action despues;
-        bool va = Guarda.GetBool("judith_va", false);
+        bool va = Trama.JudithVa;
         if (Activo("Nanorobots"))
         {
-            nombre = "Escena1.LLamarAJudith2.nanorobots";
+            nombre = Parlamentos.Escena1.LLamarAJudith2Nanorobots;
             despues = DesActivarNanorobots;
         }
         else if (!Activo("NR2f") && !va)
         {
-            nombre = "Escena1.LLamarAJudith2.primera";
+            nombre = Parlamentos.Escena1.LLamarAJudith2Primera;
             despues = ActivarEnteNR2;
         }
         else if (!va)
         {
-            nombre = "Escena1.LLamarAJudith2.explica";
-            Guarda.SetBool("judith_va", true);
+            nombre = Parlamentos.Escena1.LLamarAJudith2Explica;
+            Trama.JudithVa = true;
             despues = ActivarEnteDeboSalir;
         }
         else
         {
-            nombre = Activo("Passcode") ? "Escena1.LLamarAJudith2.passcode" : "Escena1.LLamarAJudith2.sinPasscode";
+            nombre = Activo("Passcode") ? Parlamentos.Escena1.LLamarAJudith2Passcode : Parlamentos.Escena1.LLamarAJudith2SinPasscode;
             despues = ActivarEnteDeboSalir;
         }
         gc?.OpcionesCerrar(true);
@@ -200,23 +199,23 @@ public sealed partial class Escena1
     IEnumerator LlamaAJonatan()
     {
         AudioManager.instance?.PlayMusica(musicaDialogo, VolumenLlamada);
-        bool va = Guarda.GetBool("jon_va", false);
-        bool rechaza = Guarda.GetBool("judith_rechaza", false);
-        bool ataca = Guarda.GetBool("jon_ataca", false);
+        bool va = Trama.JonVa;
+        bool rechaza = Trama.JudithRechaza;
+        bool ataca = Trama.JonAtaca;
         // Written only by the screen that plays the video: a store without it counts as seen.
-        bool video = Guarda.GetInt("video_visto", 1) == 1;
+        bool video = Trama.VideoVisto;
         Gc?.OpcionesCerrar(true);
         string[] nombres;
         Action despues = MostarEnteHacercura;
-        if (ataca && video) { nombres = new[] { "Escena1.LLamarAJonatan2.final" }; despues = FinMusicaDialogo; }
-        else if (ataca) { nombres = new[] { "Escena1.LLamarAJonatan2.ataca" }; despues = FinMusicaDialogo; }
-        else if (rechaza && va) { nombres = new[] { "Escena1.LLamarAJonatan2.rechaza" }; despues = FinalLlamadaJonatan; }
-        else if (va) nombres = new[] { "Escena1.LLamarAJonatan2.receta" };
+        if (ataca && video) { nombres = new[] { Parlamentos.Escena1.LLamarAJonatan2Final }; despues = FinMusicaDialogo; }
+        else if (ataca) { nombres = new[] { Parlamentos.Escena1.LLamarAJonatan2Ataca }; despues = FinMusicaDialogo; }
+        else if (rechaza && va) { nombres = new[] { Parlamentos.Escena1.LLamarAJonatan2Rechaza }; despues = FinalLlamadaJonatan; }
+        else if (va) nombres = new[] { Parlamentos.Escena1.LLamarAJonatan2Receta };
         else
             nombres = new[]
             {
-                "Escena1.LLamarAJonatan2.primera",
-                Activo("Debosalir") ? "Escena1.LLamarAJonatan2.debosalir" : "Escena1.LLamarAJonatan2.sinSalir",
+                Parlamentos.Escena1.LLamarAJonatan2Primera,
+                Activo("Debosalir") ? Parlamentos.Escena1.LLamarAJonatan2Debosalir : Parlamentos.Escena1.LLamarAJonatan2SinSalir,
             };
         yield return Di(nombres);
         despues();
@@ -226,7 +225,7 @@ public sealed partial class Escena1
     {
         Gc?.OpcionesCerrar(true);
         // Nobody answers; the handset goes back down when the line has been read.
-        yield return Di("Escena1.LLamarARafael2");
+        yield return Di(Parlamentos.Escena1.LLamarARafael2);
         Cuelga();
     }
 
@@ -268,7 +267,7 @@ public sealed partial class Escena1
     {
         FinMusicaDialogo();
         Gc?.DetenRecordatorio();
-        Guarda.SetInt("olvido_nr2", 0);
+        Trama.OlvidoNr2 = false;
         Sala.LaMemoria?.MuestraBotones();
         MuestraEnteGanado("NR2");
     }
@@ -277,13 +276,13 @@ public sealed partial class Escena1
     {
         FinMusicaDialogo();
         Sala.LaMemoria?.DesActivaEnte("Nanorobots");
-        Guarda.SetInt("judith_rechaza", 1);
+        Trama.JudithRechaza = true;
     }
 
     public void MostarEnteHacercura()
     {
         MuestraEnteGanado("Hacercura");
-        Guarda.SetInt("jon_va", 1);
+        Trama.JonVa = true;
         FinMusicaDialogo();
     }
 

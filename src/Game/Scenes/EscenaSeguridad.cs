@@ -63,7 +63,7 @@ public class EscenaSeguridad : Escena, Props.ISeguridadEscena
     protected override void Start()
     {
         AudioManager.instance?.FadeOutMusica(fondoEscena, 1f);
-        if (Guarda.GetInt("blackout2", 0) == 0) Invoke(nameof(DetonaBlackout), 2f);
+        if (Trama.Blackout2 == EstadoBlackout.Pendiente) Invoke(nameof(DetonaBlackout), 2f);
         PonPantalla(originalText);
         Sala.Control?.elJugador?.GetComponent<Animator>()?.SetBool(Jugador.FlagIzq, true);
     }
@@ -74,9 +74,9 @@ public class EscenaSeguridad : Escena, Props.ISeguridadEscena
 
     public void DuranteBlackout()
     {
-        Guarda.SetInt("blackout2", 1);
-        Guarda.SetString("blackout_desde", EscenaAnimales.Nombre);
-        Guarda.SetString("aparece_en", EscenaAnimales.Entrada);
+        Trama.Blackout2 = EstadoBlackout.Regresando;
+        Trama.BlackoutDesde = EscenaAnimales.Nombre;
+        Trama.ApareceEn = EscenaAnimales.Entrada;
         Runtime.LoadScene(Escenas.Blackout2);
     }
 
@@ -139,7 +139,7 @@ public class EscenaSeguridad : Escena, Props.ISeguridadEscena
     IEnumerator TrasLeer()
     {
         // Held, or the view's own unfreeze a moment later would let the room be used while the lines play.
-        using (Congelado()) yield return Di("EscenaSeguridad.CerrarCompu");
+        using (Congelado()) yield return Di(Parlamentos.EscenaSeguridad.CerrarCompu);
         TrasCerrarCompu();
     }
 
