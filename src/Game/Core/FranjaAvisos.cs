@@ -21,7 +21,7 @@ public static class FranjaAvisos
         internal Runtime? runtime;
     }
 
-    static Estado E => EstadoPartida.Actual.franjaAvisos;
+    static Estado E => EstadoPartida.Actual.Parte<Estado>();
     static List<AvisoEnFranja> Avisos => E.avisos;
     static List<Rect> Reservado => E.reservado;
 

@@ -100,7 +100,7 @@ public sealed class MenuConfig : Menu
         soundOn = es;
         PonSonido(es);
         AjusteSonido.Aplica(es);
-        var gc = GameController.Vivo;
+        var gc = GameController._instance;
         if (gc != null)
         {
             gc.sonidos = es;
@@ -118,6 +118,14 @@ public sealed class MenuConfig : Menu
         togglePantalla?.SetIsOnWithoutNotify(ventana.Fullscreen);
     }
 
+    /// <summary>A language was chosen in Options: the scene reloaded in it opens Options again (kept with the run).</summary>
+    internal sealed class ReabreOpciones
+    {
+        public bool Pedido;
+    }
+
+    internal static ReabreOpciones Reabrir => EstadoPartida.Actual.Parte<ReabreOpciones>();
+
     public void SetIdiomaEs() => CambiaIdioma("es");
     public void SetIdiomaEn() => CambiaIdioma("en");
 
@@ -126,9 +134,9 @@ public sealed class MenuConfig : Menu
         if (setting) return;
         Guarda.SetString(Claves.Idioma, codigo);
         I18n.ReHazDiccionario(codigo);
-        Memoria.Viva?.CambiaIdioma();
+        Memoria._instance?.CambiaIdioma();
         // The scene is built again in the new language, with Options open again over it.
-        EstadoPartida.Actual.reabreOpciones = true;
+        Reabrir.Pedido = true;
         Runtime.LoadScene(Runtime.ActiveSceneName);
     }
 }

@@ -56,9 +56,9 @@ public sealed class MenuMain : Menu
         // On the stack, so that a panel opened over it hides it and closing that panel shows it again.
         if (!MenuManager.Contiene(this)) MenuManager.OpenMenu(this);
         // A language chosen in Options rebuilt the screen in it: the player is still choosing settings.
-        if (EstadoPartida.Actual.reabreOpciones)
+        if (MenuConfig.Reabrir.Pedido)
         {
-            EstadoPartida.Actual.reabreOpciones = false;
+            MenuConfig.Reabrir.Pedido = false;
             MostrarOpciones();
         }
     }
