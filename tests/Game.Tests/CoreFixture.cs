@@ -208,6 +208,8 @@ sealed class CoreFixture
 /// <summary>A memory system that only counts what the core asks of it.</summary>
 sealed class MemoriaFalsa : Component, IMemoria
 {
+    // As the memory system does, it registers itself as the run's one.
+    protected override void Awake() => Subsistemas.Memoria = this;
     public int segundos, limpiaTodo, muestraBotones, ocultaEnte, limpia, muestraActual, ocultaBotones, cargarEstado;
     public List<string> mostrados = new();
     public bool visible = false;
@@ -239,6 +241,7 @@ sealed class MemoriaFalsa : Component, IMemoria
 /// <summary>Illness effects that count their calls.</summary>
 sealed class EnfermedadFalsa : Component, IEfectosEnfermedad
 {
+    protected override void Awake() => Subsistemas.Enfermedad = this;
     public int luces, minutos;
     public void LucesEscena() => luces++;
     public void PasaMinuto() => minutos++;

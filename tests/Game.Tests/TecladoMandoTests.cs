@@ -196,4 +196,43 @@ public class TecladoMandoTests
         j.Host.Run(0.5f);
         Assert.False(gc.congelado);
     }
+
+    [Theory]
+    [InlineData("en")]
+    [InlineData("es")]
+    public void TheControlsPageIsReachedByKeysFromTheTitleAndFromThePauseMenuAndItsTextsFit(string idioma)
+    {
+        var j = new Juego(guardado: p => p.SetString("idioma", idioma)).Carga("GameMenu");
+        j.Host.Run(1f);
+        var nav = Nav(j);
+        void Hasta(string nombre)
+        {
+            for (int i = 0; i < 20 && nav.Enfocado?.Name != nombre; i++) j.Tecla(Key.Down);
+            Assert.Equal(nombre, nav.Enfocado?.Name);
+            j.Tecla(Key.Enter);
+        }
+        Hasta("BotOpciones");
+        Hasta("BotControles");
+        Assert.True(j.Visible("Canvas/PanelControles"));
+        j.TodoCabe("controls");
+        Assert.Equal(I18n.Trad("controles.mapa"), j.Texto("Canvas/PanelControles/Caja/Filas/controles.mapa/Accion"));
+        j.Tecla(Key.Escape);
+        Assert.True(j.Visible("Canvas/PanelConfig"));
+        j.Tecla(Key.Escape);
+        Assert.False(j.Visible("Canvas/PanelConfig"));
+
+        j = Laboratorio();
+        nav = Nav(j);
+        j.Tecla(Key.Escape);
+        Assert.True(GameController._instance!.EnMenuPausa);
+        Hasta("BotConfig");
+        Hasta("BotControles");
+        Assert.True(j.Visible("InterfazJuego/Canvas/PanelControles"));
+        // The pad's B goes back through the panels, its Start straight back to the game.
+        j.Boton(PadButton.B);
+        Assert.True(j.Visible("InterfazJuego/Canvas/PanelConfig"));
+        j.Boton(PadButton.Start);
+        Assert.False(GameController._instance!.EnMenuPausa);
+        Assert.True(GameController._instance.PuedeActuar);
+    }
 }

@@ -37,7 +37,7 @@ public class Apuntador : Component
         {
             // Taught once: not again after her first walk of the run, nor in a game past the opening
             // (continued, or retried after midnight), where she has walked already.
-            if (EstadoPartida.Actual.yaCamino || Trama.Etapa >= EtapaLab.TuboGuardado)
+            if (YaCamino || Trama.Etapa >= EtapaLab.TuboGuardado)
             {
                 Destroy(GameObject);
                 return;
@@ -64,7 +64,7 @@ public class Apuntador : Component
 
     void AlCaminar()
     {
-        EstadoPartida.Actual.yaCamino = true;
+        YaCamino = true;
         Destruyeme();
     }
 
@@ -109,5 +109,17 @@ public class Apuntador : Component
         else if (valor <= min) hacia = 1;
         float paso = velocidad * Runtime.Time.Delta * (hacia <= 0 ? -1 : 1);
         flecha.LocalPosition = vertical ? new Vector3(p.X, valor + paso, 0) : new Vector3(valor + paso, p.Y, 0);
+    }
+
+    /// <summary>The character has walked in this run: the walking hint has taught what it had to.</summary>
+    public static bool YaCamino
+    {
+        get => EstadoPartida.Actual.Parte<Caminado>().si;
+        set => EstadoPartida.Actual.Parte<Caminado>().si = value;
+    }
+
+    sealed class Caminado
+    {
+        public bool si;
     }
 }

@@ -78,7 +78,7 @@ public sealed class MenuConfig : Menu
         Guarda.SetBool(Claves.Sound, es);
         soundOn = es;
         AjusteSonido.Aplica(es);
-        var gc = GameController.Vivo;
+        var gc = GameController._instance;
         if (gc != null)
         {
             gc.sonidos = es;
@@ -104,7 +104,7 @@ public sealed class MenuConfig : Menu
         if (setting) return;
         Guarda.SetString(Claves.Idioma, codigo);
         I18n.ReHazDiccionario(codigo);
-        Memoria.Viva?.CambiaIdioma();
+        Memoria._instance?.CambiaIdioma();
         Runtime.LoadScene(Runtime.ActiveSceneName);
     }
 }

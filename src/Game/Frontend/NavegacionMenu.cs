@@ -107,7 +107,7 @@ public sealed class NavegacionMenu : Component
         var tope = MenuManager.Tope;
         if (tope != null && !tope.IsDestroyed && tope.Runtime == Runtime && tope.GameObject.ActiveInHierarchy)
             return (tope.GameObject, tope.GameObject, Tipo.Panel);
-        var gc = GameController.Vivo;
+        var gc = GameController._instance;
         // Under a dialogue the keys move the lines on; only the pause menu over it takes them.
         if (gc != null && Dialogo.Abierto) return (null, null, Tipo.Panel);
         var memoria = Memoria._instance;
@@ -166,7 +166,7 @@ public sealed class NavegacionMenu : Component
         for (int j = 0; j < _objetivos.Count; j++)
             if (bajo != null && _objetivos[j] == bajo) return j;
         if (tipo != Tipo.Sala) return 0;
-        var yo = GameController.Vivo?.ElJugador;
+        var yo = GameController._instance?.ElJugador;
         var cam = Camera.Main(Runtime);
         if (yo == null || cam == null) return 0;
         float x = cam.WorldToScreen(yo.GameObject.Position).X;
@@ -199,7 +199,7 @@ public sealed class NavegacionMenu : Component
         _claves.Clear();
         for (int i = 0; i < cosas; i++) _claves.Add(RectoDe(_objetivos[i]).Center.X);
         OrdenaPorClave(0, cosas);
-        var gc = GameController.Vivo;
+        var gc = GameController._instance;
         if (tipo == Tipo.Vista)
         {
             var regreso = gc?.miBotonRegresarEscena;
@@ -312,7 +312,7 @@ public sealed class NavegacionMenu : Component
     /// </summary>
     void Pulsa(GameObject go, Tipo tipo)
     {
-        var gc = GameController.Vivo;
+        var gc = GameController._instance;
         if (tipo == Tipo.Sala && gc != null && go.GetComponent<UiRect>() == null)
         {
             gc.PulsaCosa(go, RectoDe(go).Center);

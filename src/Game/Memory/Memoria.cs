@@ -13,18 +13,29 @@ public sealed partial class Memoria : Component, IMemoria
     /// <summary>Runs when an appearance or a wipeout effect completes. Several targets run in the order added.</summary>
     public delegate void CallbackDespues();
 
-    public static Memoria? _instance { get => EstadoPartida.Actual.memoria; set => EstadoPartida.Actual.memoria = value; }
+    /// <summary>The run's memory system while it lives, else null: the one way to reach it (the core sees the same one as <see cref="Subsistemas.Memoria"/>).</summary>
+    public static Memoria? _instance => Subsistemas.Memoria as Memoria;
 
-    /// <summary>The run's memory system while it lives, else null.</summary>
-    public static Memoria? Viva => _instance is { IsDestroyed: false } m ? m : null;
+    /// <summary>The run's part of the memory system: the catalogue and whether the card shows.</summary>
+    sealed class DeLaPartida
+    {
+        public readonly OrderedDictionary<string, Ente> entes = new(StringComparer.Ordinal);
+        public bool cargada;
+        public bool enteVisible;
+    }
+
+    static DeLaPartida Partida => EstadoPartida.Actual.Parte<DeLaPartida>();
+
+    /// <summary>This object is the run's memory system (not a scene's discarded copy).</summary>
+    bool _esLaInstancia;
 
     /// <summary>The memory named <paramref name="clave"/> is remembered.</summary>
     public static bool Recuerda(string clave) => GetEnte(clave)?.activo == true;
     /// <summary>The catalogue, in catalogue order.</summary>
-    public static OrderedDictionary<string, Ente> entes => EstadoPartida.Actual.entes;
-    public static bool loaded { get => EstadoPartida.Actual.memoriaCargada; set => EstadoPartida.Actual.memoriaCargada = value; }
+    public static OrderedDictionary<string, Ente> entes => Partida.entes;
+    public static bool loaded { get => Partida.cargada; set => Partida.cargada = value; }
     /// <summary>The memory card is on screen.</summary>
-    public static bool ente_visible { get => EstadoPartida.Actual.enteVisible; set => EstadoPartida.Actual.enteVisible = value; }
+    public static bool ente_visible { get => Partida.enteVisible; set => Partida.enteVisible = value; }
 
     /// <summary>The memory state of a new game: every memory forgotten.</summary>
     public static string defaults =
@@ -56,9 +67,10 @@ public sealed partial class Memoria : Component, IMemoria
     protected override void Awake()
     {
         var actual = _instance;
-        if (actual == null || actual.IsDestroyed || actual.GameObject.IsDestroyed || actual.Runtime != Runtime)
+        if (actual == null)
         {
-            _instance = this;
+            Subsistemas.Memoria = this;
+            _esLaInstancia = true;
             escenaConMemoria = true;
             Runtime.SceneLoaded += AlCargarEscena;
         }
@@ -75,15 +87,15 @@ public sealed partial class Memoria : Component, IMemoria
 
     protected override void Start()
     {
-        if (_instance != this) return;
+        if (!_esLaInstancia) return;
         InicioDeEscena();
     }
 
     protected override void OnDestroy()
     {
-        if (_instance != this) return;
+        if (!_esLaInstancia) return;
         Runtime.SceneLoaded -= AlCargarEscena;
-        _instance = null;
+        if (ReferenceEquals(Subsistemas.Memoria, this)) Subsistemas.Memoria = null;
     }
 
     /// <summary>The scene-start work: the notebook button, the wipeout interval and, once, the mind steps.</summary>
@@ -102,7 +114,7 @@ public sealed partial class Memoria : Component, IMemoria
     /// </summary>
     void AlCargarEscena(string escena)
     {
-        if (_instance != this || IsDestroyed) return;
+        if (!_esLaInstancia || IsDestroyed) return;
         bool mostrar = escenaConMemoria;
         escenaConMemoria = false;
         CierraTodoAlCambiarEscena();

@@ -87,13 +87,13 @@ public class AutoclaveUtileria : Utileria
         CargadorEscena?.Carga(Cargador.Objeto.Tubo);
         if (!Trama.MapaAbierto)
         {
-            Memo?.PideAbrirMapa();
+            Memoria._instance?.PideAbrirMapa();
             Trama.MapaAbierto = true;
         }
         Guarda.SetBool(Claves.AutoclaveSonando, false);
         // The tube is out: the door swings shut again.
         if (_dibujo != null && abierto != null && _dibujo.Sprite == abierto && _cerrado != null) _dibujo.Sprite = _cerrado;
-        var m = Memo;
+        var m = Memoria._instance;
         if (m == null) return;
         m.MuestraEnteNuevo("Gavetat");
         m.MuestraBotones();

@@ -15,6 +15,8 @@ public class LeyendaUtileria : Component
     public TextGraphic? texto;
     /// <summary>Copied for each marker's caption while every marker shows.</summary>
     public GameObject? plantilla;
+    /// <summary>The pad's button that uses the thing in focus, shown beside its caption while a pad is played with.</summary>
+    public GameObject? glifo;
     /// <summary>Space left and right of the text, in canvas units.</summary>
     public float margen = 14f;
     /// <summary>How far above the pointer the caption sits.</summary>
@@ -53,12 +55,16 @@ public class LeyendaUtileria : Component
         var bajo = Runtime.PointerEvents.Hovered;
         var u = puede && Runtime.Pointer.Present && Utileria.Reacciona(bajo) ? bajo!.GetComponent<Utileria>() : null;
         var punto = Runtime.Pointer.Position - new Vector2(0, alto);
+        bool enFoco = false;
         // The thing the keyboard's or the pad's focus is on names itself over its marker.
         if (u == null && puede && EnFoco() is { } f && Utileria.Reacciona(f.GameObject) && SobreMarcador(f) is { } p)
         {
             u = f;
             punto = p;
+            enFoco = true;
         }
+        bool boton = enFoco && Mandos.ConMando(Runtime);
+        if (glifo != null && glifo.ActiveSelf != boton) glifo.SetActive(boton);
         if (u == null || u.etiqueta.Length == 0 || caja == null || texto == null)
         {
             caja?.SetActive(false);

@@ -65,7 +65,7 @@ public abstract class PuertaUtileria : Utileria, ISceneExit
     {
         AlComenzarSalida();
         var fuente = GetComponent<AudioSource>();
-        Control?.AudioPlay(fuente);
+        GameController._instance?.AudioPlay(fuente);
         float dura = fuente?.Clip?.Length ?? 0f;
         if (dura > 0f) yield return new WaitSeconds(dura);
         Lleva();
@@ -85,9 +85,9 @@ public abstract class PuertaUtileria : Utileria, ISceneExit
 
     // ---------------------------------------------------------------- the table's preparations
 
-    protected static void CierraOpciones() => Control?.OpcionesCerrar(true);
+    protected static void CierraOpciones() => GameController._instance?.OpcionesCerrar(true);
 
-    protected static void GuardaEscena() => Control?.GuardaLugarJugador();
+    protected static void GuardaEscena() => GameController._instance?.GuardaLugarJugador();
 
     /// <summary>A flag animation: "abriendo" set, and left set.</summary>
     protected void AnimaAbriendo() => animator?.SetBool("abriendo", true);

@@ -19,13 +19,19 @@ public partial class Utileria : Component, IUtileria
     /// </summary>
     public static bool Activo
     {
-        get => GameController.Vivo is { } gc ? gc.Retenciones.UtileriaActiva : EstadoPartida.Actual.utileriaActivo;
+        get => GameController._instance is { } gc ? gc.Retenciones.UtileriaActiva : EstadoPartida.Actual.Parte<SinControl>().activo;
         set
         {
-            var gc = GameController.Vivo;
-            if (gc == null) EstadoPartida.Actual.utileriaActivo = value;
+            var gc = GameController._instance;
+            if (gc == null) EstadoPartida.Actual.Parte<SinControl>().activo = value;
             else gc.Interruptor(value);
         }
+    }
+
+    /// <summary>The switch as written in a scene without a controller, for the run.</summary>
+    sealed class SinControl
+    {
+        public bool activo = true;
     }
 
     /// <summary>The same switch as <see cref="Activo"/>.</summary>
@@ -128,7 +134,7 @@ public partial class Utileria : Component, IUtileria
     // without one (a test room) has only the pointer's own click.
     protected override void OnPointerClick()
     {
-        if (GameController.Vivo == null) Pulsada();
+        if (GameController._instance == null) Pulsada();
     }
 
     /// <summary>The click handshake: a press and its release on the prop.</summary>

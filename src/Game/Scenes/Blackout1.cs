@@ -25,14 +25,14 @@ public class Blackout1 : Escena
         AutoTrad();
         AudioManager.instance?.PlayMusica(fondoEscena, 0.4f);
         StartCoroutine(EscondeCargado());
-        Sala.LaMemoria?.LimpiaTodo();
+        Memoria._instance?.LimpiaTodo();
         var d = Dialogo.instance;
         if (d != null && !d.IsDestroyed) d.Cancelar();
         if (textoMente != null) textoMente.GameObject.SetActive(false);
         if (numeroBlackout == 2) StartCoroutine(Intro());
         else CuentaRegreso();
         // The clock stands still and the buttons stay away for the whole interlude.
-        Sala.Control?.Retiene(Modal.ParadaReloj, Detiene.Reloj | Detiene.Botones);
+        GameController._instance?.Retiene(Modal.ParadaReloj, Detiene.Reloj | Detiene.Botones);
     }
 
     static IEnumerator EscondeCargado()
@@ -44,7 +44,7 @@ public class Blackout1 : Escena
     IEnumerator Intro()
     {
         yield return null;
-        var panel = Sala.Control?.panelBlackout2;
+        var panel = GameController._instance?.panelBlackout2;
         var negro = panel?.GetComponent<Graphic>();
         panel?.SetActive(true);
         if (negro != null) negro.Color = new Color(0, 0, 0, 1);
@@ -76,7 +76,7 @@ public class Blackout1 : Escena
 
     public void Continua()
     {
-        Sala.Control?.panelBlackout2?.SetActive(false);
+        GameController._instance?.panelBlackout2?.SetActive(false);
         textoMente?.GameObject.SetActive(false);
         CuentaRegreso();
     }
