@@ -217,6 +217,8 @@ sealed class MemoriaFalsa : Component, IMemoria
     public void LimpiaTodo() => limpiaTodo++;
     public void MuestraBotones() => muestraBotones++;
     public void OcultaEnte() => ocultaEnte++;
+    public int guardaCarta;
+    public void GuardaCarta() { guardaCarta++; visible = false; }
     public void Limpia() => limpia++;
     public void MuestraEnteConEfecto(string clave) => mostrados.Add(clave);
     public void MuestraEnteActual() => muestraActual++;
@@ -236,6 +238,7 @@ sealed class MemoriaFalsa : Component, IMemoria
     public int cierraPanel;
     public bool PanelAbierto => panelAbierto;
     public void CierraPanelAbierto() { cierraPanel++; panelAbierto = false; }
+    public GameObject? PanelOlvido => null;
 }
 
 /// <summary>Illness effects that count their calls.</summary>

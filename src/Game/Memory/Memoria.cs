@@ -144,7 +144,7 @@ public sealed partial class Memoria : Component, IMemoria
     /// <summary>Esc: closes the open panel, the notebook's erase question first.</summary>
     public void CierraPanelAbierto()
     {
-        if (panelConfirmaEliminar != null && panelConfirmaEliminar.ActiveInHierarchy) EscondePanelconfirmaEliminar();
+        if (PreguntaBorrar) CancelaBorrar();
         else if (CuadernoAbierto) CerrarCuaderno();
         else if (MapaAbierto) CerrarMapa();
     }
