@@ -36,4 +36,13 @@ public interface IMemoria
     bool PanelAbierto { get; }
     /// <summary>Closes the open notebook or map (Esc).</summary>
     void CierraPanelAbierto();
+    bool MapaAbierto { get; }
+    bool CuadernoAbierto { get; }
+    void AbrirMapa();
+    void CerrarMapa();
+    void AbrirCuaderno();
+    void CerrarCuaderno();
+    /// <summary>The buttons that open the map and the notebook.</summary>
+    GameObject? BotonMapa { get; }
+    GameObject? BotonCuaderno { get; }
 }

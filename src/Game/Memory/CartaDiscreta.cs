@@ -78,7 +78,7 @@ public sealed class CartaDiscreta : Component
     public bool SenalaDebajo()
     {
         var ptr = Runtime.Pointer;
-        return ptr.Present && Runtime.Ui.CanvasRectOf(GameObject).Contains(ptr.Position) && Props.Utileria.Reacciona(Runtime.PointerEvents.Hovered);
+        return ptr.Present && Runtime.Ui.CanvasRectOf(GameObject).Contains(ptr.Position) && GameController.Reacciona(Runtime.PointerEvents.Hovered);
     }
 
     protected override void OnEnable() => Grupo.Alpha = Tapa() ? alfaDiscreta : 1f;
