@@ -25,7 +25,9 @@ public sealed class TecladoYMandoTests(ITestOutputHelper salida)
     {
         using var carpeta = new Carpeta();
         using var j = Jugadora.Empieza(carpeta.Ruta, salida, con: Manos.Teclado);
+        var despeje = Despeje.Vigila(j.P);
         Juega(j, Historia.Todo);
+        despeje.NadaTapado();
         Assert.Equal(Partida.Portada, j.P.Escena);
         Assert.Equal(0, j.P.Rt.Pointer.Queued);
         Assert.False(j.P.Rt.Pointer.WentDown);
@@ -36,7 +38,9 @@ public sealed class TecladoYMandoTests(ITestOutputHelper salida)
     {
         using var carpeta = new Carpeta();
         using var j = Jugadora.Empieza(carpeta.Ruta, salida, con: Manos.Mando);
+        var despeje = Despeje.Vigila(j.P);
         Juega(j, Historia.Todo.Prepend(Historia.EnEspanol));
+        despeje.NadaTapado();
         Assert.Equal(Partida.Portada, j.P.Escena);
         Assert.Equal("es", I18n.Idioma);
     }

@@ -228,6 +228,8 @@ sealed class MemoriaFalsa : Component, IMemoria
     public void LimpiaTodo() => limpiaTodo++;
     public void MuestraBotones() => muestraBotones++;
     public void OcultaEnte() => ocultaEnte++;
+    public int guardaCarta;
+    public void GuardaCarta() { guardaCarta++; visible = false; }
     public void Limpia() => limpia++;
     public void MuestraEnteConEfecto(string clave) => mostrados.Add(clave);
     public void MuestraEnteActual() => muestraActual++;
@@ -253,8 +255,10 @@ sealed class MemoriaFalsa : Component, IMemoria
     public void CerrarMapa() { }
     public void AbrirCuaderno() { }
     public void CerrarCuaderno() { }
+    public GameObject? CartaEnPantalla => null;
     public GameObject? BotonMapa => null;
     public GameObject? BotonCuaderno => null;
+    public GameObject? PanelOlvido => null;
 }
 
 /// <summary>Illness effects that count their calls.</summary>

@@ -235,4 +235,63 @@ public class TecladoMandoTests
         Assert.False(GameController._instance!.EnMenuPausa);
         Assert.True(GameController._instance.PuedeActuar);
     }
+
+    [Fact]
+    public void TheWalkingHintSaysWhatToPressWithWhatIsInUseAndShowsThePadsButtonForThePad()
+    {
+        var j = new Juego(guardado: Juego.Partida(2)).Carga("Escena1");
+        j.Host.Run(1.5f);
+        var caja = j.Obj("Apuntador/Canvas/Caja");
+        string Texto() => caja.Find("Texto")!.GetComponent<TextGraphic>()!.Text;
+        bool Glifo() => caja.Find("Glifo")!.ActiveSelf;
+        Assert.Equal(I18n.Trad("apuntador.mover"), Texto());
+        Assert.False(Glifo());
+        foreach (var (haz, clave, glifo) in new (Action, string, bool)[]
+        {
+            (() => j.Tecla(Key.Tab), "apuntador.mover.teclado", false),
+            (() => j.Boton(PadButton.RightShoulder), "apuntador.mover.mando", true),
+            (() => { j.Host.MovePointer(new Vector2(300, 300)); j.Host.Step(); j.Host.MovePointer(new Vector2(340, 320)); j.Host.Step(); }, "apuntador.mover", false),
+        })
+        {
+            haz();
+            j.Host.Step();
+            Assert.Equal(I18n.Trad(clave), Texto());
+            Assert.NotEqual(clave, Texto());
+            Assert.Equal(glifo, Glifo());
+        }
+    }
+
+    [Theory]
+    [InlineData("choice list")]
+    [InlineData("notebook")]
+    public void ThePadsStartOpensThePauseMenuOverAStillModalWhichIsThereAgainAfter(string modal)
+    {
+        var j = Laboratorio();
+        var gc = GameController._instance!;
+        var mem = Memoria._instance!;
+        Func<bool> abierto;
+        if (modal == "choice list")
+        {
+            gc.Opciones(new[] { new KeyValuePair<string, GameController.OpcionAccion>("A", () => gc.PausaEstado(false)) });
+            abierto = () => gc.BotonesOpciones.Count > 0 && gc.panelOpciones!.ActiveInHierarchy;
+        }
+        else
+        {
+            j.Tecla(Key.N);
+            abierto = () => mem.CuadernoAbierto;
+        }
+        j.Host.Run(0.3f);
+        Assert.True(abierto());
+        j.Boton(PadButton.Start);
+        Assert.True(gc.EnMenuPausa);
+        j.Boton(PadButton.Start);
+        Assert.False(gc.EnMenuPausa);
+        Assert.True(abierto(), "the " + modal + " went with the pause menu");
+        Assert.True(gc.congelado);
+        // Its own way out still works, and gives the game back.
+        j.Boton(PadButton.B);
+        j.Host.Run(0.5f);
+        Assert.False(abierto());
+        Assert.True(gc.PuedeActuar);
+    }
 }

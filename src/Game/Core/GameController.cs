@@ -183,7 +183,7 @@ public partial class GameController : Component
         if (ptr.WentUp)
         {
             bool pulsoLibre = _framePulso > _frameDescongelado;
-            if (!congelado && pulsoLibre)
+            if (!congelado && pulsoLibre && !GuardaSiTapaElOlvido(ptr.Position))
                 AtiendePulsacion(LeePulsacion(ptr.Position, ptr.PressBeganOverUi || ptr.OverUi, _presionado));
             _presionado = null;
             // With the last line typed, the press that closes the panel unfreezes the game; a release before it
@@ -191,6 +191,7 @@ public partial class GameController : Component
             if (congelado && descongelable) DesCongela();
         }
 
+        AtiendePulsacionGuardada();
         if (Runtime.Keys.WasPressed(Key.Escape)) TeclaEscape();
         TeclasDeJuego();
     }
@@ -223,6 +224,12 @@ public partial class GameController : Component
         if (miBotonRegresarEscena != null && miBotonRegresarEscena.ActiveInHierarchy && HayRegreso)
         {
             RegresarAEscena();
+            return;
+        }
+        // The memory card, when it shows, goes before the pause menu opens.
+        if (memoria != null && memoria.EnteVisible && PuedeActuar)
+        {
+            memoria.GuardaCarta();
             return;
         }
         if (abrePausa && PausaPosible()) Pausa();

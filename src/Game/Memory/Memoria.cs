@@ -152,7 +152,7 @@ public sealed partial class Memoria : Component, IMemoria
     /// <summary>Esc: closes the open panel, the notebook's erase question first.</summary>
     public void CierraPanelAbierto()
     {
-        if (panelConfirmaEliminar != null && panelConfirmaEliminar.ActiveInHierarchy) EscondePanelconfirmaEliminar();
+        if (PreguntaBorrar) CancelaBorrar();
         else if (CuadernoAbierto) CerrarCuaderno();
         else if (MapaAbierto) CerrarMapa();
     }
@@ -161,6 +161,7 @@ public sealed partial class Memoria : Component, IMemoria
     /// The map and notebook buttons as the holds on play allow: away while one keeps them away; otherwise the map
     /// button, and the notebook's once it is owned, unless midnight took them.
     /// </summary>
+    public GameObject? CartaEnPantalla => objetoConjunto is { ActiveInHierarchy: true } ? panelEnte : null;
     public GameObject? BotonMapa => botonAbrirMapa;
     public GameObject? BotonCuaderno => botonAbrirCuaderno;
 

@@ -30,7 +30,7 @@ public sealed partial class Escena1 : Escena, ISegundoPaso
     public AudioClip? musicaDialogo;
     public GameObject? apuntadorAutoclave;
 
-    static readonly Vector3 LugarApuntador = new(-24.96f, 1.34f, 0);
+    public static readonly Vector3 LugarApuntador = new(-24.96f, 1.34f, 0);
     const float RetrasoLlamada = 0.5f;
 
     protected override void Awake()
