@@ -16,9 +16,14 @@ public sealed class DesktopApp
     public const string Title = "Medianoche";
     /// <summary>Exit codes: a bad command line (as --help lists them), and no window to be had (no display, no OpenGL).</summary>
     public const int ExitUsage = 2, ExitNoWindow = 3;
+
+    /// <summary>The window's title: a development build says which version it is, a player's build only the name.</summary>
+    public static string WindowTitle(bool development) => development ? Title + " " + BuildInfo.Version + " (development build)" : Title;
     /// <summary>Longest frame the game is told about: after a stall (a drag of the window, a breakpoint) time resumes, not jumps.</summary>
     const float MaxFrameTime = 0.1f;
     const float FixedFrameTime = 1f / 60f;
+    /// <summary>Frames of a start the record of compiled code covers.</summary>
+    const int ProfileFrames = 30;
 
     readonly DesktopOptions _options;
     /// <summary>The log file in the data folder (and the terminal, with --verbose or in a development build).</summary>
@@ -26,6 +31,7 @@ public sealed class DesktopApp
     readonly FrameBuilder _frames = new();
     readonly RaylibInput _input = new();
     readonly HandCursor _cursor = new();
+    readonly RaylibGamepad _pads;
     Runtime _rt = null!;
     FrameRenderer? _renderer;
     FontLibrary? _fonts;
@@ -47,6 +53,7 @@ public sealed class DesktopApp
     {
         _options = options;
         _log = log;
+        _pads = new RaylibGamepad(log);
         _profile = profile;
         if (options.Stats) _stats = new RunStats();
     }
@@ -63,6 +70,11 @@ public sealed class DesktopApp
         if (options.Help)
         {
             Console.Out.Write(DesktopOptions.Usage);
+            return 0;
+        }
+        if (options.Version)
+        {
+            Console.Out.WriteLine("Medianoche " + BuildInfo.Version);
             return 0;
         }
         if (options.ExportContent != null) return Medianoche.Game.Content.ContentExport.Run(options.ExportContent);
@@ -83,7 +95,9 @@ public sealed class DesktopApp
             NoWindow(log, options, noDisplay);
             return ExitNoWindow;
         }
-        var profile = options.NoCache || ContentCache.TurnedOff ? null : StartupProfile.Begin(ContentCache.DefaultRoot(), log);
+        // The record of what a start compiles serves a build that compiles as it goes; the native build has nothing to record.
+        var profile = options.NoCache || ContentCache.TurnedOff || !System.Runtime.CompilerServices.RuntimeFeature.IsDynamicCodeCompiled
+            ? null : StartupProfile.Begin(ContentCache.DefaultRoot(), log);
         int code = new DesktopApp(options, log, profile).Execute();
         // A run that ends in a failure says so where the player launched it, not only in the file.
         if (code != 0 && !Echo(options) && log.Writing) Console.Error.WriteLine("Medianoche stopped with an error; the log says why: " + log.Path);
@@ -98,15 +112,16 @@ public sealed class DesktopApp
         Console.Error.Flush();
     }
 
-    /// <summary>Whether the terminal gets every line of the log as well.</summary>
-    static bool Echo(DesktopOptions options)
-    {
+    /// <summary>Debug builds are development builds.</summary>
+    const bool DevelopmentBuild =
 #if DEBUG
-        return true;
+        true;
 #else
-        return options.Verbose;
+        false;
 #endif
-    }
+
+    /// <summary>Whether the terminal gets every line of the log as well.</summary>
+    static bool Echo(DesktopOptions options) => DevelopmentBuild || options.Verbose;
 
     /// <summary>
     /// The log file beside the saved game; the terminal's only line says where it is (every line, with
@@ -120,6 +135,7 @@ public sealed class DesktopApp
             Console.Out.WriteLine("Medianoche: log in " + log.Path);
             Console.Out.Flush();
         }
+        log.Info(BuildInfo.Describe());
         return log;
     }
 
@@ -143,13 +159,13 @@ public sealed class DesktopApp
             // The game, its first scene and the making of that scene's pictures and sounds start on a thread of their
             // own while this one opens the window: neither touches the other's state until the join below.
             Exception? bootFault = null;
-            ThreadStatics? run = null;
+            RunHandOver? run = null;
             var boot = new Thread(() =>
             {
                 try { Boot(prefs, data); }
                 catch (Exception e) { bootFault = e; }
                 // The run-wide state is kept per thread: it goes with the game to the window's thread.
-                run = ThreadStatics.Capture(typeof(Runtime).Assembly, typeof(GameBoot).Assembly, typeof(DesktopApp).Assembly);
+                run = RunHandOver.Capture();
             })
             { Name = "start-up", IsBackground = true };
             boot.Start();
@@ -258,7 +274,7 @@ public sealed class DesktopApp
             NoWindow(_log, _options, "could not open the game's window: " + why + " (the game needs OpenGL 3.3 on its display)");
             Environment.Exit(ExitNoWindow);
         });
-        InitWindow(w, h, Title);
+        InitWindow(w, h, WindowTitle(DevelopmentBuild));
         WindowLibraryWatch.Stop(LibraryMessages);
         if (!IsWindowReady())
         {
@@ -404,7 +420,11 @@ public sealed class DesktopApp
                 step = play!.BeforeFrame(_rt);
                 if (play.QuitRequested) break;
             }
-            else if (!scripted) _input.Poll(_rt, in box);
+            else if (!scripted)
+            {
+                _input.Poll(_rt, in box);
+                _pads.Poll(_rt.Pad);
+            }
             ScriptedClicks(frame + 1);
             if (_input.FullscreenToggled) ToggleFullscreen();
             if (IsWindowResized() && !_fullscreen && !IsWindowMinimized() && sw > 0 && sh > 0)
@@ -464,10 +484,14 @@ public sealed class DesktopApp
             // Waiting for the script's next command: the picture stands, the processor is free.
             if (scripted && !step) Thread.Sleep(5);
             _stats?.Frame(shown);
-            if (shown && _profile != null)
+            // The record takes in what the first frames compile too (the second frame runs every step for the first
+            // time), and is written off this thread; a run that ends sooner keeps what it has.
+            if (shown && _profile != null && (frame >= ProfileFrames || last))
             {
-                _profile.Finish(_log);
+                var profile = _profile;
                 _profile = null;
+                if (last) profile.Finish(_log);
+                else ThreadPool.QueueUserWorkItem(_ => profile.Finish(_log));
             }
             if (last) return saved ? 0 : 1;
             if (shown) AfterFirstFrame();

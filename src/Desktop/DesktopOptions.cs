@@ -13,6 +13,8 @@ public sealed class DesktopOptions
     public int? Height { get; private set; }
     public int? Seed { get; private set; }
     public bool Help { get; private set; }
+    /// <summary>Prints the game's version and exits.</summary>
+    public bool Version { get; private set; }
     /// <summary>Scripted clicks for screenshots of interactions: a press at the canvas point on that frame, the release on the next.</summary>
     public List<(int Frame, float X, float Y)> Clicks { get; } = new();
     /// <summary>Writes the contact sheets of every picture and a WAV of every sound into this folder, then exits.</summary>
@@ -53,9 +55,11 @@ public sealed class DesktopOptions
         "  --click X,Y,FRAME   press at canvas point X,Y on frame FRAME and release on the next (repeatable)\n" +
         "  --play FILE         play by the commands in FILE (or a named pipe): the game moves only as they say\n" +
         "                      (wait N | pace S | click X Y | down X Y | up X Y | move X Y | key K | hold K | let K |\n" +
-        "                      shot PATH | say TEXT | quit; one a line, # for remarks)\n" +
+        "                      pad B | padhold B | padlet B | stick X Y | shot PATH | say TEXT | quit; one a line,\n" +
+        "                      # for remarks)\n" +
         "  --export-content DIR write contact sheets of every picture and a WAV of every sound into DIR, then exit\n" +
         "  --verbose           print the log on the terminal too (it always goes to medianoche.log in the data folder)\n" +
+        "  --version           print the game's version and exit\n" +
         "  --help              print this and exit\n";
 
     /// <summary>Parses the arguments; on a mistake returns null and a message for the user.</summary>
@@ -71,6 +75,9 @@ public sealed class DesktopOptions
                 case "--help":
                 case "-h":
                     o.Help = true;
+                    break;
+                case "--version":
+                    o.Version = true;
                     break;
                 case "--report-first-frame":
                     o.ReportFirstFrame = true;

@@ -1,4 +1,3 @@
-using System.Reflection;
 using Medianoche.Platform;
 using Raylib_cs;
 using static Raylib_cs.Raylib;
@@ -8,14 +7,23 @@ namespace Medianoche.Desktop;
 /// <summary>
 /// Shows the pointing hand while the pointer is over something that reacts: what the game says through
 /// <see cref="PointerCursor.WantsHandCursor"/>, else any object with a component that takes presses or clicks.
+/// While the keyboard or a pad is played with, the pointer hides until the mouse moves.
 /// </summary>
 public sealed class HandCursor
 {
     static readonly Dictionary<Type, bool> TakesPresses = new();
     bool _hand;
+    bool _hidden;
 
     public void Update(Runtime rt, bool pointerPresent)
     {
+        bool hide = rt.LastDevice != InputDevice.Pointer;
+        if (hide != _hidden)
+        {
+            _hidden = hide;
+            if (hide) HideCursor();
+            else ShowCursor();
+        }
         var hovered = rt.PointerEvents.Hovered;
         bool want = pointerPresent && hovered != null && !hovered.IsDestroyed
             && (PointerCursor.WantsHandCursor is { } ask ? ask() : Reacts(hovered));
@@ -39,14 +47,9 @@ public sealed class HandCursor
     static bool Takes(Type t)
     {
         if (TakesPresses.TryGetValue(t, out var b)) return b;
-        b = Overrides(t, "OnPointerClick") || Overrides(t, "OnPointerDown") || Overrides(t, "OnPointerUp");
+        var shape = SceneCatalog.Shape(t);
+        b = shape.Has(OverriddenSteps.PointerClick) || shape.Has(OverriddenSteps.PointerDown) || shape.Has(OverriddenSteps.PointerUp);
         TakesPresses[t] = b;
         return b;
-    }
-
-    static bool Overrides(Type t, string name)
-    {
-        var m = t.GetMethod(name, BindingFlags.Instance | BindingFlags.NonPublic | BindingFlags.Public, Type.EmptyTypes);
-        return m != null && m.DeclaringType != typeof(Component);
     }
 }

@@ -23,6 +23,10 @@ namespace Medianoche.Desktop;
 /// key NAME          press a key and release it on the next frame (2 frames): esc, enter, space, tab,
 ///                   backspace, left, right, up, down, f3, 0 to 9
 /// hold NAME, let NAME  keep a key down from now on, or let it go (1 frame)
+/// pad NAME          press a gamepad button and release it on the next frame (2 frames): a, b, x, y, lb, rb,
+///                   lt, rt, start, back, up, down, left, right
+/// padhold NAME, padlet NAME  keep a gamepad button down from now on, or let it go (1 frame)
+/// stick X Y         push the left stick to X,Y (each from -1 to 1, y downwards; 0 0 lets it go) (1 frame)
 /// shot PATH         save a PNG of the frame as it stands, then print "shot PATH" on standard output
 /// say TEXT          print TEXT on standard output once every command before it has run
 /// quit              close the game (as closing the window does)
@@ -36,6 +40,8 @@ public sealed class PlayScript : IDisposable
     public sealed record Pace(float Seconds) : Command;
     public sealed record Pointer(PointerAction Action, Vector2 At) : Command;
     public sealed record KeyPress(Key Key, KeyAction Action) : Command;
+    public sealed record PadPress(PadButton Button, KeyAction Action) : Command;
+    public sealed record Stick(Vector2 At) : Command;
     public sealed record Shot(string Path) : Command;
     public sealed record Say(string Text) : Command;
     public sealed record Quit : Command;
@@ -50,6 +56,15 @@ public sealed class PlayScript : IDisposable
         ["up"] = Key.Up, ["down"] = Key.Down, ["f3"] = Key.F3, ["shift"] = Key.LeftShift,
         ["0"] = Key.D0, ["1"] = Key.D1, ["2"] = Key.D2, ["3"] = Key.D3, ["4"] = Key.D4,
         ["5"] = Key.D5, ["6"] = Key.D6, ["7"] = Key.D7, ["8"] = Key.D8, ["9"] = Key.D9,
+        ["a"] = Key.A, ["d"] = Key.D, ["m"] = Key.M, ["n"] = Key.N, ["s"] = Key.S, ["w"] = Key.W,
+    };
+
+    static readonly Dictionary<string, PadButton> PadNames = new(StringComparer.OrdinalIgnoreCase)
+    {
+        ["a"] = PadButton.A, ["b"] = PadButton.B, ["x"] = PadButton.X, ["y"] = PadButton.Y,
+        ["lb"] = PadButton.LeftShoulder, ["rb"] = PadButton.RightShoulder, ["lt"] = PadButton.LeftTrigger,
+        ["rt"] = PadButton.RightTrigger, ["start"] = PadButton.Start, ["back"] = PadButton.Back,
+        ["up"] = PadButton.Up, ["down"] = PadButton.Down, ["left"] = PadButton.Left, ["right"] = PadButton.Right,
     };
 
     /// <summary>One line of a script: its command, null for a blank line or a remark, or an error for the user.</summary>
@@ -91,6 +106,19 @@ public sealed class PlayScript : IDisposable
                     return new KeyPress(key, verb switch { "key" => KeyAction.Tap, "hold" => KeyAction.Hold, _ => KeyAction.Let });
                 error = verb + " needs one of: " + string.Join(", ", KeyNames.Keys);
                 return null;
+            case "pad" or "padhold" or "padlet":
+                if (parts.Length == 1 && PadNames.TryGetValue(parts[0], out var button))
+                    return new PadPress(button, verb switch { "pad" => KeyAction.Tap, "padhold" => KeyAction.Hold, _ => KeyAction.Let });
+                error = verb + " needs one of: " + string.Join(", ", PadNames.Keys);
+                return null;
+            case "stick":
+                if (parts.Length == 2
+                    && float.TryParse(parts[0], NumberStyles.Float, CultureInfo.InvariantCulture, out float sx)
+                    && float.TryParse(parts[1], NumberStyles.Float, CultureInfo.InvariantCulture, out float sy)
+                    && sx is >= -1 and <= 1 && sy is >= -1 and <= 1)
+                    return new Stick(new Vector2(sx, sy));
+                error = "stick needs X Y, each from -1 to 1";
+                return null;
             case "shot":
                 if (rest.Length > 0) return new Shot(rest);
                 error = "shot needs a path";
@@ -115,6 +143,7 @@ public sealed class PlayScript : IDisposable
     int _framesLeft;
     Vector2? _releaseAt;
     Key? _releaseKey;
+    PadButton? _releasePad;
 
     public PlayScript(string path, ILog log)
     {
@@ -125,7 +154,7 @@ public sealed class PlayScript : IDisposable
     }
 
     /// <summary>Whether the script still drives the game (false once an ordinary file has run out).</summary>
-    public bool Driving => !(_readerDone && _lines.IsEmpty && _framesLeft == 0 && _releaseAt == null && _releaseKey == null);
+    public bool Driving => !(_readerDone && _lines.IsEmpty && _framesLeft == 0 && _releaseAt == null && _releaseKey == null && _releasePad == null);
 
     /// <summary>Lines read from the file so far.</summary>
     public int Lines => Volatile.Read(ref _read);
@@ -177,6 +206,7 @@ public sealed class PlayScript : IDisposable
         // The release of last frame's click or key tap.
         if (_releaseAt is { } at) { rt.Pointer.Release(at); _releaseAt = null; }
         if (_releaseKey is { } k) { rt.Keys.Release(k); _releaseKey = null; }
+        if (_releasePad is { } b) { rt.Pad.Release(b); _releasePad = null; }
         while (_framesLeft == 0 && PendingShot == null && !QuitRequested && _lines.TryDequeue(out var line))
         {
             var cmd = Parse(line, out var error);
@@ -211,6 +241,18 @@ public sealed class PlayScript : IDisposable
                 else rt.Keys.Press(kp.Key);
                 if (kp.Action == KeyAction.Tap) { _releaseKey = kp.Key; _framesLeft = 2; }
                 else _framesLeft = 1;
+                break;
+            case PadPress pp:
+                rt.Pad.Connected = true;
+                if (pp.Action == KeyAction.Let) rt.Pad.Release(pp.Button);
+                else rt.Pad.Press(pp.Button);
+                if (pp.Action == KeyAction.Tap) { _releasePad = pp.Button; _framesLeft = 2; }
+                else _framesLeft = 1;
+                break;
+            case Stick st:
+                rt.Pad.Connected = true;
+                rt.Pad.SetLeftStick(st.At);
+                _framesLeft = 1;
                 break;
             case Shot s:
                 PendingShot = s.Path;

@@ -39,6 +39,12 @@ public sealed class RaylibInput
         (Key.D9, KeyboardKey.Nine, KeyboardKey.Kp9),
         (Key.LeftShift, KeyboardKey.LeftShift, KeyboardKey.Null),
         (Key.RightShift, KeyboardKey.RightShift, KeyboardKey.Null),
+        (Key.A, KeyboardKey.A, KeyboardKey.Null),
+        (Key.D, KeyboardKey.D, KeyboardKey.Null),
+        (Key.M, KeyboardKey.M, KeyboardKey.Null),
+        (Key.N, KeyboardKey.N, KeyboardKey.Null),
+        (Key.S, KeyboardKey.S, KeyboardKey.Null),
+        (Key.W, KeyboardKey.W, KeyboardKey.Null),
     };
 
     readonly PointerFeed _pointer = new();

@@ -87,6 +87,11 @@ public sealed class AcabadoTests(DisplayFixture display, ITestOutputHelper salid
         string programa = Path.Combine(salidaPublicada.Ruta, OperatingSystem.IsWindows() ? "Medianoche.exe" : "Medianoche");
         var png = Path.Combine(datos.Ruta, "shot.png");
         var env = new Dictionary<string, string> { ["DISPLAY"] = display.Display, ["MEDIANOCHE_DATA_DIR"] = datos.Ruta, ["MEDIANOCHE_CACHE_DIR"] = Medianoche.Tests.TestContentCache.Folder };
+        // The version it names is the one the project sets; it carries its licence and the notices of what it includes.
+        var version = Orden(programa, Path.GetTempPath(), 60_000, env, "--version");
+        Assert.Equal("Medianoche " + BuildInfo.Version + "\n", version.Out.Replace("\r\n", "\n"));
+        Assert.StartsWith("MIT License", File.ReadAllText(Path.Combine(salidaPublicada.Ruta, "LICENSE")));
+        Assert.Contains("Raylib-cs 7.", File.ReadAllText(Path.Combine(salidaPublicada.Ruta, "THIRD-PARTY-NOTICES.txt")));
         var juego = Orden(programa, Path.GetTempPath(), 120_000, env, "--scene", "EscenaPasillo", "--screenshot", png, "--frames", "120");
         salida.WriteLine(juego.Out + juego.Err);
         Assert.Equal(0, juego.Code);
@@ -95,6 +100,7 @@ public sealed class AcabadoTests(DisplayFixture display, ITestOutputHelper salid
         Assert.Equal("", juego.Err);
         var log = File.ReadAllText(logPath);
         Assert.Contains("Spawner es:", log);
+        Assert.Contains("info: " + BuildInfo.Describe() + "\n", log);
         Assert.DoesNotMatch(new Regex(" error: "), log);
         var img = PngImage.Load(png);
         Assert.Equal((1280, 720), (img.Width, img.Height));

@@ -44,8 +44,8 @@ public class ComentariosTests
 
     [Theory]
     [InlineData("RefriUtileria", "", new[] { "d.refri.1" })]
-    [InlineData("ComentarioUtileria", ", \"cual\": \"computadora\"", new[] { "d.computadora.1", "d.computadora.2" })]
-    [InlineData("ComentarioUtileria", ", \"cual\": \"reloj\"", new[] { "d.reloj.1" })]
+    [InlineData("ComentarioUtileria", ", \"dialogo\": \"ComentarioUtileria.computadora\"", new[] { "d.computadora.1", "d.computadora.2" })]
+    [InlineData("ComentarioUtileria", ", \"dialogo\": \"ComentarioUtileria.reloj\"", new[] { "d.reloj.1" })]
     public void ThingsOnlyLookedAtCanBeLookedAtAgainAtOnce(string tipo, string campos, string[] claves)
     {
         var f = Sala(tipo, campos);

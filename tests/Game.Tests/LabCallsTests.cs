@@ -187,7 +187,7 @@ public class LabCallsTests
             ? N("DuranteLlamadaJudith DuranteLlamadaJudith.final")
             : N("DuranteLlamadaJudith DuranteLlamadaJudith.sinCuaderno DuranteLlamadaJudith.final")), dichos);
         Assert.Equal(6, lab.Int("lab_etapa"));
-        Assert.Equal(6, lab.E.etapa);
+        Assert.Equal(EtapaLab.JudithLlamo, lab.E.etapa);
         Assert.True(lab.Activo("NR2"));
         Assert.True(Utileria.Activo);
         lab.Host.Run(1f);

@@ -230,7 +230,7 @@ public class LabStoryTests
     public void LeavingBeforeRafaelHasGoneBringsLisasCallBack()
     {
         var lab = LabFixture.Carga(p => p.SetInt("lab_etapa", 3), segundos: 1f);
-        Assert.Equal(4, lab.E.etapa);
+        Assert.Equal(EtapaLab.RafaelVisito, lab.E.etapa);
         lab.Telefono.Ejecuta();
         lab.LeeDialogo();
         lab.LeeDialogo();

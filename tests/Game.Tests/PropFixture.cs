@@ -183,8 +183,8 @@ sealed class PropFixture
 public sealed class EscenaQueAnota : Component, ITelefonoEscena, IEtapaLaboratorio, ISeguridadEscena
 {
     public readonly List<string> llamadas = new();
-    public int etapa = 1;
-    public int EtapaLaboratorio => etapa;
+    public EtapaLab etapa = EtapaLab.Apertura;
+    public EtapaLab EtapaLaboratorio => etapa;
     public void DuranteLlamadaLisa() => llamadas.Add("Lisa");
     public void DuranteLlamadaJudith() => llamadas.Add("Judith");
     public void DuranteLlamadaJonatan() => llamadas.Add("Jonatan");

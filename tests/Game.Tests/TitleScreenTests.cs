@@ -140,6 +140,70 @@ public class TitleScreenTests
     }
 
     [Fact]
+    public void TheCreditsNameTheVersionAndOpenTheLicencesAsALongScrollableText()
+    {
+        var j = new Juego().Carga("GameMenu");
+        var avisos = string.Join("\n", Enumerable.Range(1, 300).Select(i => "notice line " + i));
+        j.Rt.Resources.Set(Resources.ShippedPrefix + TextoAvisos.ArchivoLicencia, "MIT License\n\nCopyright (c) the team");
+        j.Rt.Resources.Set(Resources.ShippedPrefix + TextoAvisos.ArchivoAvisos, avisos);
+        j.Pulsa(Panel + "/BotCreditos");
+        Assert.Equal("Version " + BuildInfo.Version, j.Texto("Canvas/PanelCreditos/Caja/Version"));
+        Assert.Matches(@"^\d+\.\d+\.\d+$", BuildInfo.Version);
+
+        j.Pulsa("Canvas/PanelCreditos/Caja/BotLicencias");
+        Assert.True(j.Visible("Canvas/PanelAvisos"));
+        Assert.False(j.Visible("Canvas/PanelCreditos"));
+        Assert.Equal("Licenses and notices", j.Texto("Canvas/PanelAvisos/Caja/Titulo"));
+        var texto = j.Comp<TextoAvisos>("Canvas/PanelAvisos/Caja/Vista");
+        // The game's name and version, its licence, then every line of the notices, cut into pieces.
+        var piezas = texto.Piezas.Select(p => p.GetComponent<Label>()!.Text).ToList();
+        Assert.Equal((306 + TextoAvisos.LineasPorPieza - 1) / TextoAvisos.LineasPorPieza, piezas.Count);
+        Assert.StartsWith("Medianoche " + BuildInfo.Version + "\n\nMIT License", piezas[0]);
+        Assert.EndsWith("notice line 300", piezas[^1]);
+        Assert.Equal(avisos, string.Join("\n", piezas).Split("\n\n\n")[1]);
+        j.TodoCabe("licenses");
+
+        // The wheel, a held arrow and a drag scroll it, within the text; the bar follows.
+        var vista = j.Comp<ScrollView>("Canvas/PanelAvisos/Caja/Vista");
+        var barra = j.Comp<UiRect>("Canvas/PanelAvisos/Caja/Riel/Barra");
+        Assert.Equal(1f, vista.VerticalNormalizedPosition);
+        Assert.Equal(0f, barra.AnchorMin.Y, 3);
+        var centro = j.Host.ScreenPointOf(j.Obj("Canvas/PanelAvisos/Caja/Vista"))!.Value;
+        j.Host.MovePointer(centro);
+        j.Rt.Pointer.Wheel = -3;
+        j.Host.Step();
+        float trasRueda = vista.VerticalNormalizedPosition;
+        Assert.InRange(trasRueda, 0.5f, 0.999f);
+        j.Rt.Keys.Press(Key.Down);
+        j.Host.Run(0.5f);
+        j.Rt.Keys.Release(Key.Down);
+        Assert.True(vista.VerticalNormalizedPosition < trasRueda);
+        Assert.True(barra.AnchorMin.Y > 0.01f);
+        j.Rt.Keys.Press(Key.Down);
+        j.Host.Run(30f);
+        j.Rt.Keys.Release(Key.Down);
+        j.Host.Step();
+        Assert.Equal(0f, vista.VerticalNormalizedPosition);
+        Assert.Equal(1f, barra.AnchorMax.Y, 3);
+
+        // Back goes to the credits; opened again, the text starts at its top and is not made twice.
+        j.Tecla(Key.Escape);
+        Assert.True(j.Visible("Canvas/PanelCreditos"));
+        j.Pulsa("Canvas/PanelCreditos/Caja/BotLicencias");
+        Assert.Equal(1f, vista.VerticalNormalizedPosition);
+        Assert.Equal(piezas.Count, texto.Piezas.Count);
+        j.Pulsa("Canvas/PanelAvisos/Caja/BotRegresar");
+        Assert.True(j.Visible("Canvas/PanelCreditos"));
+    }
+
+    [Fact]
+    public void WithoutTheLicenceFilesThePanelSaysSo()
+    {
+        _ = new Juego().Carga("GameMenu");
+        Assert.Equal("The license files were not found beside the game.", TextoAvisos.Texto(new Resources(null)));
+    }
+
+    [Fact]
     public void TheKeyboardMovesAVisibleFocusAndPressesWhatHasIt()
     {
         var j = new Juego(guardado: Juego.Partida(2)).Carga("GameMenu");
@@ -201,6 +265,12 @@ public class TitleScreenTests
         {
             j.Pulsa(Panel + "/" + boton);
             j.TodoCabe(panel);
+            if (panel == "PanelCreditos")
+            {
+                j.Pulsa("Canvas/PanelCreditos/Caja/BotLicencias");
+                j.TodoCabe("PanelAvisos");
+                j.Tecla(Key.Escape);
+            }
             j.Tecla(Key.Escape);
         }
 

@@ -182,13 +182,14 @@ public class VistasTests
         f.Host.Run(0.6f);
         Assert.Equal(1, f.Rt.Prefs.GetInt("blackout3", 0));
         Assert.Equal(1, f.Rt.Prefs.GetInt("video_visto", 0));
+        // The room goes dark with every prop inert.
+        Assert.False(Utileria.Activo);
         // The blackout comes back to the scene it began in (the laboratory, in the game).
         Assert.Equal(PropFixture.Escena, f.Rt.Prefs.GetString("blackout_desde", ""));
         Assert.Equal("Bodega", f.Rt.Prefs.GetString("aparece_en", ""));
         Assert.Equal((23, 58), (GameController.horas, GameController.minutos));
         Assert.Equal(58, f.Rt.Prefs.GetInt("tiempo_minutos", 0));
         Assert.True(f.Host.RunUntil(() => f.Rt.ActiveSceneName == "Blackout2", 5f));
-        Assert.False(Utileria.Activo);
     }
 
     [Fact]
@@ -230,16 +231,20 @@ public class VistasTests
     }
 
     [Theory]
-    [InlineData(9, 5, "09:05")]
-    [InlineData(22, 50, "22:50")]
-    [InlineData(23, 0, "23:00")]
-    [InlineData(22, 63, "23:03")]
-    [InlineData(23, 61, "00:01")]
-    public void TheWallClockShowsTheStoryClock(int h, int m, string visto)
+    [InlineData(9, 5, 0, "09:05")]
+    [InlineData(22, 50, 30, "22:50")]
+    [InlineData(23, 0, 59, "23:00")]
+    [InlineData(22, 63, 10, "23:03")]
+    [InlineData(23, 61, 0, "00:01")]
+    // A minute's end, as a new game starts: the next minute, from the first frame on.
+    [InlineData(22, 50, 60, "22:51")]
+    [InlineData(23, 59, 60, "00:00")]
+    public void TheWallClockShowsTheStoryClock(int h, int m, int s, string visto)
     {
         var f = new PropFixture("""{ "name": "Reloj", "children": [ { "name": "Texto", "components": [ { "type": "TextoMundo" } ] } ], "components": [ { "type": "RelojUtileria", "textoReloj": "Reloj/Texto" } ] },""");
         GameController.horas = h;
         GameController.minutos = m;
+        GameController.segundos = s;
         f.Rt.Find("Reloj")!.GetComponent<RelojUtileria>()!.APantalla();
         Assert.Equal(visto, f.Rt.Find("Reloj/Texto")!.GetComponent<TextoMundo>()!.Text);
     }

@@ -15,14 +15,27 @@ public partial class GameController : Component
     public delegate void CallbackContinue();
     public delegate void OpcionAccion();
 
-    public static GameController? _instance { get => EstadoPartida.Actual.controlador; set => EstadoPartida.Actual.controlador = value; }
+    /// <summary>The run's part of the controller: its single instance and the story clock.</summary>
+    sealed class DeLaPartida
+    {
+        public GameController? instancia;
+        public int horas = 22;
+        public int minutos = 50;
+        public int segundos = 60;
+    }
 
-    /// <summary>The scene's controller while it lives, else null.</summary>
-    public static GameController? Vivo => _instance is { IsDestroyed: false } gc ? gc : null;
+    static DeLaPartida Partida => EstadoPartida.Actual.Parte<DeLaPartida>();
 
-    public static int horas { get => EstadoPartida.Actual.horas; set => EstadoPartida.Actual.horas = value; }
-    public static int minutos { get => EstadoPartida.Actual.minutos; set => EstadoPartida.Actual.minutos = value; }
-    public static int segundos { get => EstadoPartida.Actual.segundos; set => EstadoPartida.Actual.segundos = value; }
+    /// <summary>The scene's controller while it lives, else null: the one way to reach it.</summary>
+    public static GameController? _instance
+    {
+        get => Partida.instancia is { IsDestroyed: false } gc ? gc : null;
+        private set => Partida.instancia = value;
+    }
+
+    public static int horas { get => Partida.horas; set => Partida.horas = value; }
+    public static int minutos { get => Partida.minutos; set => Partida.minutos = value; }
+    public static int segundos { get => Partida.segundos; set => Partida.segundos = value; }
 
     public const string EscenaMuerte = Escenas.MuerteTiempo;
     const int HoraMinima = 22;
@@ -46,12 +59,7 @@ public partial class GameController : Component
     public GameObject? botonPausa;
     public GameObject? botonEspecial;
 
-    bool _pausa;
-    public bool pausaTiempo;
-    public bool descongelable = true;
-    public bool congelado;
     public bool puedoCaminar = true;
-    public bool utileriaActivable = true;
 
     public CustomEvent? OnPasaMinuto;
     public CustomEvent? OnPasaSegundo;
@@ -65,15 +73,10 @@ public partial class GameController : Component
     public GameObject? puntoLocalizar;
     public GameObject? prefabEnfermedad;
 
-    /// <summary>The clock skips its ticks.</summary>
-    public bool pausa => _pausa;
     /// <summary>A continuation is pending.</summary>
     public bool HayRegreso => comoRegresarAEscena != null;
     public int MinutosBlackout => minutosBlackout;
     public CoroutineHandle RelojHandle => _reloj;
-
-    /// <summary>The props' global switch as this controller last set it.</summary>
-    public static bool UtileriaActivo { get => EstadoPartida.Actual.utileriaControlador; private set => EstadoPartida.Actual.utileriaControlador = value; }
 
     static readonly WaitSeconds UnSegundo = new(1f);
 
@@ -81,21 +84,23 @@ public partial class GameController : Component
     bool _muriendo;
     long _framePulso = -1;
     long _frameDescongelado = -1;
+    GameObject? _presionado;
     Graphic? _negro;
 
     // ---------------------------------------------------------------- creation and scene start
 
     protected override void Awake()
     {
-        if (_instance == null || _instance.IsDestroyed) _instance = this;
+        IniciaRetenciones();
+        if (_instance == null) _instance = this;
         else if (_instance != this) Destroy(GameObject);
 
         idioma = I18n.IdiomaGuardado;
         I18n.HazDiccionario(idioma);
 
-        int m = Guarda.GetInt("tiempo_minutos", minutos);
-        int h = Guarda.GetInt("horas", horas);
-        int s = Guarda.GetInt("tiempo_segundos", segundos);
+        int m = Guarda.GetInt(Claves.TiempoMinutos, minutos);
+        int h = Guarda.GetInt(Claves.Horas, horas);
+        int s = Guarda.GetInt(Claves.TiempoSegundos, segundos);
         // Damaged values are brought into the story's range: a stored second above 60 would end the clock for
         // the whole scene (60 is the minute boundary), and an hour before the story would never reach midnight.
         minutos = Math.Clamp(m, 0, 59);
@@ -104,8 +109,8 @@ public partial class GameController : Component
         if (minutos != m || horas != h || segundos != s)
             Runtime.Log.Warn("Reloj guardado fuera de rango: " + h + ":" + m + ":" + s);
 
-        sonidos = Guarda.GetInt("sound", 1) == 1;
-        Guarda.SetString("jugador_escena", Runtime.ActiveSceneName);
+        sonidos = Guarda.GetBool(Claves.Sound, true);
+        Guarda.SetString(Claves.JugadorEscena, Runtime.ActiveSceneName);
 
         if (AudioManager.instance == null || AudioManager.instance.IsDestroyed)
         {
@@ -116,14 +121,12 @@ public partial class GameController : Component
 
     protected override void OnDestroy()
     {
-        if (_instance == this) _instance = null;
+        if (Partida.instancia == this) _instance = null;
     }
 
     protected override void Start()
     {
-        FijaUtileria(true);
-
-        var aparece = Guarda.GetString("aparece_en", "");
+        var aparece = Trama.ApareceEn;
         Runtime.Log.Info("Spawner es:" + aparece);
         if (aparece.Length > 0)
         {
@@ -145,18 +148,18 @@ public partial class GameController : Component
 
         Subsistemas.Reloj?.APantalla();
 
-        if (Guarda.GetInt("uso_cuaderno", 0) == 1) routineRecordatorio = StartCoroutine(CicloAyudaCuaderno());
+        if (Trama.UsoCuaderno == AyudaCuaderno.Recordando) routineRecordatorio = StartCoroutine(CicloAyudaCuaderno());
 
         if (Subsistemas.Enfermedad == null && prefabEnfermedad != null) Runtime.Instantiate(prefabEnfermedad);
         Subsistemas.Enfermedad?.LucesEscena();
 
-        if (Guarda.GetInt("olvido_nr2", 0) == 1) recordatorio = OlvideAlgo;
+        if (Trama.OlvidoNr2) recordatorio = OlvideAlgo;
         if (recordatorio != null) routineRecordatorio = StartCoroutine(Recordatorios());
 
         var cargador = Subsistemas.Cargador;
         if (cargador != null)
         {
-            if (Guarda.GetInt("player_cargando", 0) == 1) { cargador.Muestra(); cargador.CargaGuardado(); }
+            if (Guarda.GetBool(Claves.PlayerCargando, false)) { cargador.Muestra(); cargador.CargaGuardado(); }
             else cargador.Esconde();
         }
 
@@ -171,27 +174,35 @@ public partial class GameController : Component
     {
         var ptr = Runtime.Pointer;
         // A press that began while frozen, or in the frame that unfroze (the press closing a dialogue),
-        // never turns into a walk; neither does one on an interface control.
-        if (ptr.WentDown) _framePulso = congelado ? -1 : Runtime.FrameCount;
+        // neither walks nor uses what it lands on; one on an interface control is the control's alone.
+        if (ptr.WentDown)
+        {
+            _framePulso = congelado ? -1 : Runtime.FrameCount;
+            _presionado = Runtime.PointerEvents.Pressed;
+        }
         if (ptr.WentUp)
         {
             bool pulsoLibre = _framePulso > _frameDescongelado;
-            if (!congelado && pulsoLibre && !ptr.PressBeganOverUi && !ptr.OverUi)
-                PeticionCaminar(ptr.Position);
+            if (!congelado && pulsoLibre && !GuardaSiTapaElOlvido(ptr.Position))
+                AtiendePulsacion(LeePulsacion(ptr.Position, ptr.PressBeganOverUi || ptr.OverUi, _presionado));
+            _presionado = null;
             // With the last line typed, the press that closes the panel unfreezes the game; a release before it
             // (a press held through the typing) would leave the panel up over a game that runs on.
-            if (congelado && descongelable && !DialogoAbierto) DesCongela();
+            if (congelado && descongelable) DesCongela();
         }
 
+        AtiendePulsacionGuardada();
         if (Runtime.Keys.WasPressed(Key.Escape)) TeclaEscape();
+        TeclasDeJuego();
     }
 
     /// <summary>
     /// Esc leaves the panel on top, as its own back control does: the pause menu (one panel back), the map or
     /// the notebook, a choice list, a close-up view with its return button (the keypad's too). With none of
-    /// them open it opens the pause menu when the pause button could.
+    /// them open it opens the pause menu when the pause button could, or over a dialogue, which waits under it
+    /// (and when <paramref name="abrePausa"/> says so).
     /// </summary>
-    void TeclaEscape()
+    void TeclaEscape(bool abrePausa = true)
     {
         if (panelMenu != null && MenuManager.Contiene(panelMenu))
         {
@@ -215,54 +226,28 @@ public partial class GameController : Component
             RegresarAEscena();
             return;
         }
-        if (botonPausa != null && botonPausa.ActiveInHierarchy && !congelado) Pausa();
+        // The memory card, when it shows, goes before the pause menu opens.
+        if (memoria != null && memoria.EnteVisible && PuedeActuar)
+        {
+            memoria.GuardaCarta();
+            return;
+        }
+        if (abrePausa && PausaPosible()) Pausa();
     }
 
-    /// <summary>The walking request for a release at a screen point; the walking code supplies it.</summary>
-    partial void PeticionCaminar(Vector2 pantalla);
+    /// <summary>The keyboard's and the pad's play in a room; their code supplies it.</summary>
+    partial void TeclasDeJuego();
+
     /// <summary>Fades the hotspot markers around a point; the walking code supplies it.</summary>
     partial void MuestraHotspots(Vector3 punto);
-    /// <summary>Switches the props' global switch; the prop code supplies it.</summary>
-    partial void UtileriaActivoCambia(bool activo);
-
     public void Hotspots(Vector3 punto) => MuestraHotspots(punto);
 
-    void FijaUtileria(bool activo)
-    {
-        UtileriaActivo = activo;
-        UtileriaActivoCambia(activo);
-    }
+    // ---------------------------------------------------------------- the pause menu
 
-    // ---------------------------------------------------------------- freeze and pause
+    Retencion? _menuPausa;
 
-    public void Congela()
-    {
-        descongelable = false;
-        congelado = true;
-        FijaUtileria(false);
-    }
-
-    public void DesCongela()
-    {
-        // A cut-scene that holds the freeze releases it itself; the map, the notebook and a choice list release
-        // theirs when closed.
-        if (_retenCongela > 0 || Subsistemas.Memoria?.PanelAbierto == true || OpcionesAbiertas) return;
-        if (congelado) _frameDescongelado = Runtime.FrameCount;
-        congelado = false;
-        if (utileriaActivable) FijaUtileria(true);
-    }
-
-    public void DesCongelable()
-    {
-        Runtime.Log.Info("DESCONGELABLE");
-        descongelable = true;
-    }
-
-    public void PausaEstado(bool es)
-    {
-        if (es) { Congela(); _pausa = true; }
-        else { _pausa = _retenPausa > 0 || OpcionesAbiertas; DesCongela(); }
-    }
+    /// <summary>The pause menu is open: the dialogue panel ignores presses and a line being typed breaks off.</summary>
+    public bool EnMenuPausa => _menuPausa is { Suelta: false };
 
     /// <summary>The pause button: stops the clock and opens the pause menu.</summary>
     public void Pausa()
@@ -273,37 +258,22 @@ public partial class GameController : Component
             Dev.LogError("Pausa sin panel de menu en " + escenaActual);
             return;
         }
-        Congela();
-        _pausa = true;
+        PausaEstado(true);
+        _menuPausa ??= Retiene(Modal.MenuPausa);
         MenuManager.OpenMenu(panelMenu);
         Subsistemas.Memoria?.LimpiaTodo();
-        if (Dialogo.instance != null) Dialogo.instance.pausa = true;
-        botonPausa?.SetActive(false);
     }
-
-    /// <summary>
-    /// A choice list holds its own freeze and clock stop, and an open dialogue, notebook or memory map its
-    /// freeze, until they end. Returns whether a choice list is open; <paramref name="dialogo"/> tells whether
-    /// one of the others is.
-    /// </summary>
-    bool OtroCongela(out bool dialogo)
-    {
-        dialogo = DialogoAbierto || Subsistemas.Memoria?.PanelAbierto == true;
-        return panelOpciones != null && !panelOpciones.IsDestroyed && panelOpciones.ActiveInHierarchy;
-    }
-
-    static bool DialogoAbierto => Dialogo.Abierto;
 
     /// <summary>Resumes from the pause menu.</summary>
     public void DesPausa()
     {
-        bool opciones = OtroCongela(out bool dialogo);
-        _pausa = opciones || _retenPausa > 0;
-        if (!opciones && !dialogo) DesCongela();
+        PausaEstado(false);
+        var menu = _menuPausa;
+        _menuPausa = null;
+        menu?.Dispose();
         MenuManager.CloseMenu();
         Subsistemas.Memoria?.MuestraBotones();
         MuestraBotonPausa();
-        if (Dialogo.instance != null) Dialogo.instance.pausa = false;
     }
 
     // ---------------------------------------------------------------- the clock
@@ -313,10 +283,10 @@ public partial class GameController : Component
         yield return null;
         while (segundos <= 60)
         {
-            if (!_pausa && !pausaTiempo)
+            if (!_retenciones.Para(Detiene.Reloj))
             {
                 segundos += 1;
-                Guarda.SetInt("tiempo_segundos", Math.Min(segundos, 60));
+                Guarda.SetInt(Claves.TiempoSegundos, Math.Min(segundos, 60));
                 if (segundos >= 60)
                 {
                     segundos = 0;
@@ -338,9 +308,9 @@ public partial class GameController : Component
             // Minutes a blackout added past the hour carry into the next one: the clock never runs back.
             horas += minutos / 60;
             minutos %= 60;
-            Guarda.SetInt("horas", horas);
+            Guarda.SetInt(Claves.Horas, horas);
         }
-        Guarda.SetInt("tiempo_minutos", minutos);
+        Guarda.SetInt(Claves.TiempoMinutos, minutos);
         if (horas > 23 && escenaActual != EscenaMuerte) MuerePorTiempo();
         Subsistemas.Reloj?.APantalla();
         OnPasaMinuto?.Invoke();
@@ -394,7 +364,7 @@ public partial class GameController : Component
 
     public void BotRegresar(bool activar) => miBotonRegresarEscena?.SetActive(activar);
 
-    public void GuardaLugarJugador() => Guarda.SetString("jugador_escena", escenaActual);
+    public void GuardaLugarJugador() => Guarda.SetString(Claves.JugadorEscena, escenaActual);
 
     public void NuevoJuego()
     {
@@ -522,8 +492,8 @@ public partial class GameController : Component
     {
         comoRegresarAEscena = quehacer;
         AudioManager.instance?.PlayEfecto(sonidoBlackout, 1f);
-        Guarda.SetString("blackout_desde", escenaActual);
-        Guarda.SetFloat("blackout_desde_x", elJugador?.Position.X ?? 0f);
+        Trama.BlackoutDesde = escenaActual;
+        Guarda.SetFloat(Claves.BlackoutDesdeX, elJugador?.Position.X ?? 0f);
         BoFadeOut();
     }
 
@@ -541,8 +511,8 @@ public partial class GameController : Component
         // Stored at once, carried: a scene left before that tick would read the minutes from before the blackout
         // and turn the clock back.
         int total = MinutosTotal(horas, minutos);
-        Guarda.SetInt("horas", total / 60);
-        Guarda.SetInt("tiempo_minutos", total % 60);
+        Guarda.SetInt(Claves.Horas, total / 60);
+        Guarda.SetInt(Claves.TiempoMinutos, total % 60);
         AudioManager.instance?.PlayEfecto(sonidoBlackout, 1f);
         BoFadeIn();
     }
@@ -562,13 +532,13 @@ public partial class GameController : Component
     }
 
     /// <summary>The game is frozen or paused: nothing new should speak over what the player is doing.</summary>
-    bool Ocupado => congelado || _pausa;
+    bool Ocupado => congelado || pausa;
 
     /// <summary>The character's line that something has been forgotten.</summary>
     public void OlvideAlgo() => Guion.Dice(DialogoOlvideAlgo);
 
-    public const string DialogoOlvideAlgo = "GameController.OlvideAlgo";
-    public const string DialogoAyudaCuaderno = "GameController.CicloAyudaCuaderno";
+    public const string DialogoOlvideAlgo = Parlamentos.GameController.OlvideAlgo;
+    public const string DialogoAyudaCuaderno = Parlamentos.GameController.CicloAyudaCuaderno;
 
     public void DetenRecordatorio()
     {
@@ -643,7 +613,7 @@ public partial class GameController : Component
             return;
         }
         memoria.Limpia();
-        var key = Guarda.GetString("ente_activo", "");
+        var key = Guarda.GetString(Claves.EnteActivo, "");
         Dev.Log("Guardado ente-activo: " + key);
         if (key.Length > 0) memoria.MuestraEnteConEfecto(key);
     }

@@ -16,6 +16,8 @@ public interface IMemoria
     void MuestraBotones();
     /// <summary>Hides the memory shown on the card.</summary>
     void OcultaEnte();
+    /// <summary>The player puts the card away: it stays away until a memory is shown on it again.</summary>
+    void GuardaCarta();
     /// <summary>Clears the memory card.</summary>
     void Limpia();
     /// <summary>Shows a memory on the card with its appearance effect, without a follow-up.</summary>
@@ -24,10 +26,8 @@ public interface IMemoria
     void MuestraEnteActual();
     /// <summary>A memory was on screen when the dialogue opened.</summary>
     bool EnteVisible { get; }
-    /// <summary>The map button is showing (the notebook button goes with it once the notebook is owned).</summary>
-    bool BotonesVisibles { get; }
-    /// <summary>Hides the map button and the notebook button.</summary>
-    void OcultaBotonesMapaCuaderno();
+    /// <summary>Shows the map and notebook buttons (the notebook's once owned), or hides them when not <paramref name="permitidos"/>.</summary>
+    void PonBotones(bool permitidos);
     /// <summary>Midnight: the card and both buttons go, until the next playable scene brings the buttons back.</summary>
     void OcultaParaMuerte();
     /// <summary>A playable scene starts: the buttons midnight took come back (the card stays as the story leaves it).</summary>
@@ -38,4 +38,17 @@ public interface IMemoria
     bool PanelAbierto { get; }
     /// <summary>Closes the open notebook or map (Esc).</summary>
     void CierraPanelAbierto();
+    bool MapaAbierto { get; }
+    bool CuadernoAbierto { get; }
+    void AbrirMapa();
+    void CerrarMapa();
+    void AbrirCuaderno();
+    void CerrarCuaderno();
+    /// <summary>The memory card's panel while the card shows, else null.</summary>
+    GameObject? CartaEnPantalla { get; }
+    /// <summary>The buttons that open the map and the notebook.</summary>
+    GameObject? BotonMapa { get; }
+    GameObject? BotonCuaderno { get; }
+    /// <summary>The forgetting effect's cover while it is on screen, else null.</summary>
+    GameObject? PanelOlvido { get; }
 }

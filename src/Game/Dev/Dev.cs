@@ -32,7 +32,7 @@ public sealed class Dev : Component
         var sb = new StringBuilder();
         foreach (var key in Guarda.strings.Keys)
         {
-            if (key == "entes") continue;
+            if (key == Claves.Entes) continue;
             sb.Append(key).Append(": ").Append(Guarda.GetString(key, "")).Append('\n');
             ddString?.Options.Add(key);
         }

@@ -14,9 +14,23 @@ public sealed class Dialogo : Component
 
     public const string NombreTween = "escala-panel-dialogo";
 
-    public static Dialogo? instance { get => EstadoPartida.Actual.dialogo; set => EstadoPartida.Actual.dialogo = value; }
+    sealed class DeLaPartida
+    {
+        public Dialogo? instancia;
+        public bool enDialogo;
+    }
+
+    static DeLaPartida Partida => EstadoPartida.Actual.Parte<DeLaPartida>();
+
+    /// <summary>The scene's dialogue panel while it lives, else null.</summary>
+    public static Dialogo? instance
+    {
+        get => Partida.instancia is { IsDestroyed: false } d ? d : null;
+        private set => Partida.instancia = value;
+    }
+
     /// <summary>A sequence is in progress: from its first line until its last line has been typed.</summary>
-    public static bool enDialogo { get => EstadoPartida.Actual.enDialogo; set => EstadoPartida.Actual.enDialogo = value; }
+    public static bool enDialogo { get => Partida.enDialogo; set => Partida.enDialogo = value; }
 
     public GameObject? imagenYo;
     public GameObject? dialogoYo;
@@ -38,8 +52,9 @@ public sealed class Dialogo : Component
     int indiceSecuencia;
     public bool hablando;
     bool panelAbierto;
-    /// <summary>Set by the controller's pause: presses are ignored and typing breaks off.</summary>
-    public bool pausa;
+    /// <summary>The pause menu is open over the panel: presses are ignored and typing breaks off.</summary>
+    public bool pausa => GameController._instance?.EnMenuPausa == true;
+    Retencion? _retencion;
     CallBackMethod? callBackMethod;
     System.Numerics.Vector3 _escala = System.Numerics.Vector3.One;
     bool _abriendo;
@@ -70,7 +85,7 @@ public sealed class Dialogo : Component
     protected override void OnDestroy()
     {
         PararSonido();
-        if (instance == this) instance = null;
+        if (Partida.instancia == this) instance = null;
     }
 
     protected override void Start()
@@ -87,11 +102,15 @@ public sealed class Dialogo : Component
     protected override void Update()
     {
         if (!panelAbierto || pausa) return;
-        var keys = Runtime.Keys;
-        if (Runtime.Pointer.WentDown || keys.WasPressed(Key.Enter) || keys.WasPressed(Key.Space)) PanelClick();
+        if (Mandos.Acepta(Runtime))
+        {
+            // Taken here: the room the closing line gives back must not take the same press as well.
+            Mandos.ConsumeAcepta(Runtime);
+            PanelClick();
+        }
+        else if (Runtime.Pointer.WentDown) PanelClick();
     }
 
-    static GameController? Control => GameController._instance;
 
     // ---------------------------------------------------------------- sequence
 
@@ -112,8 +131,9 @@ public sealed class Dialogo : Component
             Terminar();
             return true;
         }
-        Control?.Congela();
+        GameController._instance?.Congela();
         // The panel's opening is part of the dialogue: the buttons go away with its first frame, not after it.
+        if (_retencion is not { Suelta: false }) _retencion = GameController._instance?.Retiene(Modal.Dialogo);
         EscondeInterfaz();
         indiceSecuencia = 0;
         secuencia = secuenciaDialogo;
@@ -149,11 +169,15 @@ public sealed class Dialogo : Component
         Invoke(nameof(SiguienteHabla), 0.3f);
     }
 
-    /// <summary>The pause button and the held object stay away from the panel's opening to its close.</summary>
-    static void EscondeInterfaz()
+    /// <summary>The held object stays away from the panel's opening to its close (the buttons go with the hold).</summary>
+    static void EscondeInterfaz() => Subsistemas.Cargador?.Esconde();
+
+    /// <summary>The panel gives up its hold: the buttons come back unless another hold keeps them away.</summary>
+    void SueltaRetencion()
     {
-        Control?.botonPausa?.SetActive(false);
-        Subsistemas.Cargador?.Esconde();
+        var r = _retencion;
+        _retencion = null;
+        r?.Dispose();
     }
 
     public void SiguienteHabla()
@@ -161,7 +185,7 @@ public sealed class Dialogo : Component
         Dev.Log("En SiguienteHabla indice(" + indiceSecuencia + ") de total [" + secuencia.Length + "]:" + callBackMethod);
         if (hablando) return;
         hablando = true;
-        Control?.Congela();
+        GameController._instance?.Congela();
         while (true)
         {
             if (indiceSecuencia >= secuencia.Length)
@@ -227,7 +251,7 @@ public sealed class Dialogo : Component
     /// <summary>Seconds per character: faster on the touch build.</summary>
     static float Intervalo(bool yo)
     {
-        bool movil = Control?.versionMovil ?? true;
+        bool movil = GameController._instance?.versionMovil ?? true;
         if (movil) return 0.01f;
         return yo ? 0.02f : 0.03f;
     }
@@ -277,7 +301,7 @@ public sealed class Dialogo : Component
     /// <summary>The last line has been typed: the next release may unfreeze, the next press closes.</summary>
     void FinDeLinea()
     {
-        Control?.DesCongelable();
+        GameController._instance?.DesCongelable();
         enDialogo = false;
     }
 
@@ -293,10 +317,16 @@ public sealed class Dialogo : Component
 
     public void Terminar()
     {
-        var gc = Control;
-        gc?.MuestraBotonPausa();
+        // Closed for good: a line still due or still typing would type into the closed panel and freeze again.
+        CancelInvoke(nameof(SiguienteHabla));
+        StopCoroutine(yoHablando);
+        StopCoroutine(otroHablando);
+        hablando = false;
+        enDialogo = false;
+        var gc = GameController._instance;
+        SueltaRetencion();
         Esconder();
-        panelGeneral?.SetActive(true);
+        if (gc?.Retenciones.Para(Detiene.PanelGeneral) != true) panelGeneral?.SetActive(true);
         var memoria = Subsistemas.Memoria;
         if (memoria != null && memoria.EnteVisible) memoria.MuestraEnteActual();
         Runtime.Tweens.Kill(NombreTween);
@@ -315,7 +345,7 @@ public sealed class Dialogo : Component
     {
         Esconder();
         panelAbierto = false;
-        Control?.MuestraBotonPausa();
+        SueltaRetencion();
         StopCoroutine(yoHablando);
         StopCoroutine(otroHablando);
         PararSonido();

@@ -8,7 +8,7 @@ namespace Medianoche.Game;
 /// </summary>
 public static class AjusteSonido
 {
-    public static bool Encendido => Guarda.GetBool("sound", true);
+    public static bool Encendido => Guarda.GetBool(Claves.Sound, true);
 
     public static void Aplica(bool encendido)
     {

@@ -21,8 +21,12 @@ public sealed class MenuMain : Menu
     public Label? subtituloText;
     public Menu? menuConfirmaNuevoJuego;
     public Menu? menuCreditos;
+    /// <summary>The licences the build ships with, opened from the credits.</summary>
+    public Menu? menuAvisos;
+    /// <summary>The credits' line naming the game's version.</summary>
+    public Label? versionText;
     public Menu? menuOpciones;
-    public int labetapa;
+    public EtapaLab labetapa;
 
     /// <summary>The new game's fade: alpha per second of game time (two seconds to black).</summary>
     public const float VelocidadNuevo = 0.5f;
@@ -36,7 +40,7 @@ public sealed class MenuMain : Menu
     /// <summary>A fade out of the title has begun: the panel takes no more presses.</summary>
     public bool Saliendo => _saliendo;
 
-    protected override void Awake() => labetapa = Guarda.GetInt("lab_etapa", 1);
+    protected override void Awake() => labetapa = Trama.Etapa;
 
     protected override void Start()
     {
@@ -45,17 +49,24 @@ public sealed class MenuMain : Menu
         Etiquetas.PonTexto(botonSalir, "Text", I18n.Trad("Salir"));
         Etiquetas.PonTexto(botonOpciones, "Text", I18n.Trad("Opciones"));
         Etiquetas.PonTexto(botonCreditos, "Text", I18n.Trad("Creditos"));
+        if (versionText != null) versionText.Text = I18n.Trad("creditos.version") + " " + BuildInfo.Version;
         // Nothing to continue before the first stage is behind the player.
-        if (labetapa <= 1) botonContinuar?.SetActive(false);
+        if (labetapa <= EtapaLab.Apertura) botonContinuar?.SetActive(false);
         else if (lugarContinuar != null) lugarContinuar.Text = Partida.Descripcion();
         // On the stack, so that a panel opened over it hides it and closing that panel shows it again.
         if (!MenuManager.Contiene(this)) MenuManager.OpenMenu(this);
+        // A language chosen in Options rebuilt the screen in it: the player is still choosing settings.
+        if (MenuConfig.Reabrir.Pedido)
+        {
+            MenuConfig.Reabrir.Pedido = false;
+            MostrarOpciones();
+        }
     }
 
     public void NuevoJuego()
     {
         if (_saliendo) return;
-        if (labetapa > 1) MenuManager.OpenMenu(menuConfirmaNuevoJuego);
+        if (labetapa > EtapaLab.Apertura) MenuManager.OpenMenu(menuConfirmaNuevoJuego);
         else DoNuevoJuego();
     }
 
@@ -80,6 +91,7 @@ public sealed class MenuMain : Menu
 
     public void MostrarCreditos() => MenuManager.OpenMenu(menuCreditos);
     public void OcultarCreditos() => MenuManager.CloseMenu();
+    public void MostrarAvisos() => MenuManager.OpenMenu(menuAvisos);
     public void MostrarOpciones() => MenuManager.OpenMenu(menuOpciones);
 
     public void Salir()
@@ -98,7 +110,7 @@ public sealed class MenuMain : Menu
 
     IEnumerator VeANuevoJuego()
     {
-        if (Guarda.GetBool("sound", true)) sonidoEntrar?.Play();
+        if (AjusteSonido.Encendido) sonidoEntrar?.Play();
         return AlNegro(VelocidadNuevo, EsperaNuevoW, EscenaNuevo);
     }
 

@@ -27,7 +27,7 @@ public sealed class MuerteTiempo : Component, IPanelGameOver
 
     protected override void Start()
     {
-        var gc = GameController.Vivo;
+        var gc = GameController._instance;
         if (gc != null)
         {
             var jugador = gc.elJugador?.GetComponent<Jugador>();
@@ -36,10 +36,9 @@ public sealed class MuerteTiempo : Component, IPanelGameOver
                 var luz = laLuz.Position;
                 jugador.VeA(new Vector2(luz.X - 2f, luz.Y));
             }
-            gc.pausaTiempo = true;
-            gc.botonPausa?.SetActive(false);
-            // A press must not lead the character away from the light.
-            gc.Congela();
+            // The clock has stopped for good, the buttons are gone, and a press must not lead the character away
+            // from the light.
+            gc.Retiene(Modal.ParadaReloj, Detiene.Reloj | Detiene.Botones | Detiene.Juego);
         }
         Invoke(nameof(MuestraPanelGameOver), EsperaMaxima);
     }

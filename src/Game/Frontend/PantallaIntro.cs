@@ -50,13 +50,13 @@ public sealed class PantallaIntro : Component
     {
         if (yaEscrito) Pon(TextoHistoria());
         // Without a laboratory script to run the opening, the screen runs its own on a game that has just begun.
-        if (yaEscrito && Guarda.GetInt("lab_etapa", 1) <= 1 && Paso() == null) StartCoroutine(AperturaPropia());
+        if (yaEscrito && Trama.Etapa <= EtapaLab.Apertura && Paso() == null) StartCoroutine(AperturaPropia());
     }
 
     IEnumerator AperturaPropia()
     {
         yield return null;
-        var gc = GameController.Vivo;
+        var gc = GameController._instance;
         if (gc == null || !yaEscrito) yield break;
         _aperturaPropia = true;
         gc._VistaAlternaSinBoton(camara);
@@ -137,7 +137,7 @@ public sealed class PantallaIntro : Component
 
     public void MuestraBotonContinuar()
     {
-        var gc = GameController.Vivo;
+        var gc = GameController._instance;
         if (gc == null) return;
         _esperaContinuar = true;
         gc.MuestraBotonEspecial(Comienza);

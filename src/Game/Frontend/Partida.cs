@@ -15,7 +15,7 @@ public static class Partida
     /// </summary>
     public static string EscenaGuardada()
     {
-        var escena = Guarda.GetString("jugador_escena", EscenaInicial);
+        var escena = Guarda.GetString(Claves.JugadorEscena, EscenaInicial);
         var rt = Runtime.Current;
         if (string.IsNullOrEmpty(escena) || escena == Escenas.Puente || escena == Portada
             || (rt != null && !rt.Scenes.CanBuild(escena)))
@@ -28,7 +28,7 @@ public static class Partida
 
     /// <summary>"Laboratory — 23:14" ("Laboratorio — 23.14"): the room and the story clock of the saved game, in the current language.</summary>
     public static string Descripcion() =>
-        Texto(EscenaGuardada(), Guarda.GetInt("horas", 22), Guarda.GetInt("tiempo_minutos", 50));
+        Texto(EscenaGuardada(), Guarda.GetInt(Claves.Horas, 22), Guarda.GetInt(Claves.TiempoMinutos, 50));
 
     /// <summary>A room and a time on the story clock as the player reads them; midnight is told as the end of time.</summary>
     public static string Texto(string escena, int horas, int minutos)
@@ -45,12 +45,12 @@ public static class Partida
         // A blackout is told by the room it happened in; a game that has only just begun, by the laboratory.
         var lugar = escena switch
         {
-            Escenas.Blackout1 or Escenas.Blackout2 => Guarda.GetString(Claves.BlackoutDesde, EscenaInicial),
+            Escenas.Blackout1 or Escenas.Blackout2 => Trama.BlackoutDesde,
             Escenas.Intro => EscenaInicial,
             _ => escena,
         };
         var reloj = Props.RelojUtileria.FormatoTexto(horas, minutos);
-        var clave = "lugar." + lugar;
-        return I18n.Tiene(clave) ? I18n.Trad(clave) + " — " + reloj : reloj;
+        var clave = Salas.Lugar(lugar);
+        return clave != null && I18n.Tiene(clave) ? I18n.Trad(clave) + " — " + reloj : reloj;
     }
 }

@@ -51,9 +51,9 @@ public sealed class DemoMemoriaControl : Component
     public void DarCuaderno()
     {
         var m = Memoria._instance;
-        if (m == null || Guarda.GetBool("jugador_cuaderno", false)) return;
+        if (m == null || Trama.JugadorCuaderno) return;
         m.ActivarBotonCuaderno();
-        Guarda.SetBool("jugador_cuaderno", true);
+        Trama.JugadorCuaderno = true;
     }
 
     /// <summary>Wipes out the memory on the card (a random one when the card shows none that is remembered).</summary>

@@ -28,7 +28,7 @@ public sealed partial class Memoria
     public CallbackDespues? callbackDespues;
 
     /// <summary>The code memory that shows the superseded door code.</summary>
-    const string CodigoViejo = Props.Salida.CodigoViejo;
+    const string CodigoViejo = Trama.CodigoViejo;
 
     CoroutineHandle apareciendo = CoroutineHandle.None;
     Vector3 escalaNormalConjunto;
@@ -49,7 +49,7 @@ public sealed partial class Memoria
         var e = GetEnte(claveEnte);
         if (e == null) return;
         e.activo = false;
-        MemoriaEnlaces.SetString("ente_activo", "");
+        MemoriaEnlaces.SetString(Claves.EnteActivo, "");
         EscribeIndicador();
         GuardarEstado();
     }
@@ -75,7 +75,7 @@ public sealed partial class Memoria
         bool relaciones = CuentaActivos() >= 2;
         objetoRelacionA?.SetActive(relaciones);
         objetoRelacionB?.SetActive(relaciones);
-        MemoriaEnlaces.SetString("ente_activo", clave);
+        MemoriaEnlaces.SetString(Claves.EnteActivo, clave);
         enteActual = clave;
         if (conEfecto)
         {
@@ -107,6 +107,24 @@ public sealed partial class Memoria
             PonTexto(enteNombre, "");
             if (enteTexto != null) enteTexto.Text = "";
         }
+        DejaSitioAlCodigo(enteTexto != null && enteTexto.Text.Length > 0);
+    }
+
+    float _margenTexto = float.NaN;
+
+    /// <summary>The name and the description stop short of the door code when the card shows one, and run on to the X otherwise.</summary>
+    void DejaSitioAlCodigo(bool conCodigo)
+    {
+        var codigo = enteTexto?.GameObject.GetComponent<UiRect>();
+        if (codigo == null) return;
+        foreach (var parte in new[] { enteNombre, enteDescripcion })
+        {
+            var r = parte?.GetComponent<UiRect>();
+            if (r == null) continue;
+            if (float.IsNaN(_margenTexto)) _margenTexto = r.SizeDelta.X;
+            float margen = conCodigo ? _margenTexto - codigo.SizeDelta.X - 10 : _margenTexto;
+            if (r.SizeDelta.X != margen) r.SizeDelta = new Vector2(margen, r.SizeDelta.Y);
+        }
     }
 
     /// <summary>
@@ -123,7 +141,7 @@ public sealed partial class Memoria
     static string LineaEspecial(string clave)
     {
         if (clave == "Nopasscodea") return CodigoViejo;
-        if (clave == "Passcode") return MemoriaEnlaces.GetInt("passcode", 8065).ToString(System.Globalization.CultureInfo.InvariantCulture);
+        if (clave == "Passcode") return Trama.Codigo.ToString(System.Globalization.CultureInfo.InvariantCulture);
         return "";
     }
 
@@ -228,6 +246,17 @@ public sealed partial class Memoria
         MuestraEnte(clave);
     }
 
+    /// <summary>
+    /// The player puts the card away (its X, a press in the room beside it, Esc): it stays away, also across rooms,
+    /// until a memory is shown on it again (a new one, the map, the notebook).
+    /// </summary>
+    public void GuardaCarta()
+    {
+        if (!ente_visible && !Runtime.Coroutines.IsRunning(apareciendo)) return;
+        OcultaEnte();
+        MemoriaEnlaces.SetString(Claves.EnteActivo, "");
+    }
+
     public void OcultaEnte()
     {
         if (Runtime.Coroutines.IsRunning(apareciendo))
@@ -287,13 +316,8 @@ public sealed partial class Memoria
 
     public void MuestraBotones()
     {
-        // Under an open dialogue the map and the notebook would open over it; the dialogue's end shows them.
-        // Under a cut-scene they come back when it gives control back.
-        if (!MemoriaEnlaces.PanelDialogoAbierto && MemoriaEnlaces.PuedeMostrarBotones())
-        {
-            if (botonAbrirCuaderno != null && MemoriaEnlaces.GetBool("jugador_cuaderno")) botonAbrirCuaderno.SetActive(true);
-            botonAbrirMapa?.SetActive(true);
-        }
+        // Under a hold (a dialogue, a cut-scene, a choice list, a view) they stay away; its release shows them.
+        if (MemoriaEnlaces.PuedeMostrarBotones()) PonBotones(true);
         MuestraEnteActual();
     }
 

@@ -13,18 +13,29 @@ public sealed partial class Memoria : Component, IMemoria
     /// <summary>Runs when an appearance or a wipeout effect completes. Several targets run in the order added.</summary>
     public delegate void CallbackDespues();
 
-    public static Memoria? _instance { get => EstadoPartida.Actual.memoria; set => EstadoPartida.Actual.memoria = value; }
+    /// <summary>The run's memory system while it lives, else null: the one way to reach it (the core sees the same one as <see cref="Subsistemas.Memoria"/>).</summary>
+    public static Memoria? _instance => Subsistemas.Memoria as Memoria;
 
-    /// <summary>The run's memory system while it lives, else null.</summary>
-    public static Memoria? Viva => _instance is { IsDestroyed: false } m ? m : null;
+    /// <summary>The run's part of the memory system: the catalogue and whether the card shows.</summary>
+    sealed class DeLaPartida
+    {
+        public readonly OrderedDictionary<string, Ente> entes = new(StringComparer.Ordinal);
+        public bool cargada;
+        public bool enteVisible;
+    }
+
+    static DeLaPartida Partida => EstadoPartida.Actual.Parte<DeLaPartida>();
+
+    /// <summary>This object is the run's memory system (not a scene's discarded copy).</summary>
+    bool _esLaInstancia;
 
     /// <summary>The memory named <paramref name="clave"/> is remembered.</summary>
     public static bool Recuerda(string clave) => GetEnte(clave)?.activo == true;
     /// <summary>The catalogue, in catalogue order.</summary>
-    public static OrderedDictionary<string, Ente> entes => EstadoPartida.Actual.entes;
-    public static bool loaded { get => EstadoPartida.Actual.memoriaCargada; set => EstadoPartida.Actual.memoriaCargada = value; }
+    public static OrderedDictionary<string, Ente> entes => Partida.entes;
+    public static bool loaded { get => Partida.cargada; set => Partida.cargada = value; }
     /// <summary>The memory card is on screen.</summary>
-    public static bool ente_visible { get => EstadoPartida.Actual.enteVisible; set => EstadoPartida.Actual.enteVisible = value; }
+    public static bool ente_visible { get => Partida.enteVisible; set => Partida.enteVisible = value; }
 
     /// <summary>The memory state of a new game: every memory forgotten.</summary>
     public static string defaults =
@@ -56,11 +67,13 @@ public sealed partial class Memoria : Component, IMemoria
     protected override void Awake()
     {
         var actual = _instance;
-        if (actual == null || actual.IsDestroyed || actual.GameObject.IsDestroyed || actual.Runtime != Runtime)
+        if (actual == null)
         {
-            _instance = this;
+            Subsistemas.Memoria = this;
+            _esLaInstancia = true;
             escenaConMemoria = true;
             Runtime.SceneLoaded += AlCargarEscena;
+            I18n.AlCambiarIdioma += AlCambiarIdioma;
         }
         else if (actual != this)
         {
@@ -68,28 +81,35 @@ public sealed partial class Memoria : Component, IMemoria
             Destroy(GameObject);
         }
         Runtime.DontDestroyOnLoad(GameObject);
-        puedoWipeout = MemoriaEnlaces.GetBool("wipeout_puedo");
+        puedoWipeout = Trama.WipeoutPuedo;
         LoadEntes(false);
         CargarEstado();
     }
 
     protected override void Start()
     {
-        if (_instance != this) return;
+        if (!_esLaInstancia) return;
         InicioDeEscena();
     }
 
     protected override void OnDestroy()
     {
-        if (_instance != this) return;
+        if (!_esLaInstancia) return;
         Runtime.SceneLoaded -= AlCargarEscena;
-        _instance = null;
+        I18n.AlCambiarIdioma -= AlCambiarIdioma;
+        if (ReferenceEquals(Subsistemas.Memoria, this)) Subsistemas.Memoria = null;
+    }
+
+    /// <summary>The translation table switched language: the state is read again (the run's memory system only).</summary>
+    void AlCambiarIdioma()
+    {
+        if (ReferenceEquals(_instance, this)) CargarEstado();
     }
 
     /// <summary>The scene-start work: the notebook button, the wipeout interval and, once, the mind steps.</summary>
     void InicioDeEscena()
     {
-        if (botonAbrirCuaderno != null) botonAbrirCuaderno.SetActive(MemoriaEnlaces.GetBool("jugador_cuaderno"));
+        if (botonAbrirCuaderno != null) botonAbrirCuaderno.SetActive(Trama.JugadorCuaderno);
         segundosCadaWipeout = LeeIntervalo();
         if (!inicioHecho) CalculaPasosMente();
         inicioHecho = true;
@@ -102,7 +122,7 @@ public sealed partial class Memoria : Component, IMemoria
     /// </summary>
     void AlCargarEscena(string escena)
     {
-        if (_instance != this || IsDestroyed) return;
+        if (!_esLaInstancia || IsDestroyed) return;
         bool mostrar = escenaConMemoria;
         escenaConMemoria = false;
         CierraTodoAlCambiarEscena();
@@ -112,7 +132,7 @@ public sealed partial class Memoria : Component, IMemoria
         // What a fresh memory system would read on creation: the state the discarded copy applied, and
         // whether wipeouts are armed (a new game disarms them, and a disarmed count starts from nothing).
         EscribeIndicador();
-        puedoWipeout = MemoriaEnlaces.GetBool("wipeout_puedo");
+        puedoWipeout = Trama.WipeoutPuedo;
         if (!puedoWipeout)
         {
             segundosParaWipeout = 0;
@@ -132,12 +152,30 @@ public sealed partial class Memoria : Component, IMemoria
     /// <summary>Esc: closes the open panel, the notebook's erase question first.</summary>
     public void CierraPanelAbierto()
     {
-        if (panelConfirmaEliminar != null && panelConfirmaEliminar.ActiveInHierarchy) EscondePanelconfirmaEliminar();
+        if (PreguntaBorrar) CancelaBorrar();
         else if (CuadernoAbierto) CerrarCuaderno();
         else if (MapaAbierto) CerrarMapa();
     }
 
-    public bool BotonesVisibles => botonAbrirMapa is { IsDestroyed: false, ActiveSelf: true };
+    /// <summary>
+    /// The map and notebook buttons as the holds on play allow: away while one keeps them away; otherwise the map
+    /// button, and the notebook's once it is owned, unless midnight took them.
+    /// </summary>
+    public GameObject? CartaEnPantalla => objetoConjunto is { ActiveInHierarchy: true } ? panelEnte : null;
+    public GameObject? BotonMapa => botonAbrirMapa;
+    public GameObject? BotonCuaderno => botonAbrirCuaderno;
+
+    public void PonBotones(bool permitidos)
+    {
+        if (!permitidos || _ocultosPorMuerte)
+        {
+            OcultaBotonesMapaCuaderno();
+            return;
+        }
+        if (botonAbrirCuaderno != null && (Trama.JugadorCuaderno || Runtime.Coroutines.IsRunning(llegadaCuaderno)))
+            botonAbrirCuaderno.SetActive(true);
+        botonAbrirMapa?.SetActive(true);
+    }
 
     public void OcultaBotonesMapaCuaderno()
     {
@@ -159,9 +197,7 @@ public sealed partial class Memoria : Component, IMemoria
     {
         if (!_ocultosPorMuerte) return;
         _ocultosPorMuerte = false;
-        if (MemoriaEnlaces.PanelDialogoAbierto) return;
-        if (botonAbrirCuaderno != null && MemoriaEnlaces.GetBool("jugador_cuaderno")) botonAbrirCuaderno.SetActive(true);
-        botonAbrirMapa?.SetActive(true);
+        PonBotones(MemoriaEnlaces.PuedeMostrarBotones());
     }
 
     // ================================================================ catalogue
@@ -175,7 +211,7 @@ public sealed partial class Memoria : Component, IMemoria
             loaded = false;
         }
         if (loaded) return;
-        if (!MemoriaEnlaces.DiccionarioCargado) MemoriaEnlaces.HazDiccionario(MemoriaEnlaces.GetString("idioma", "en"));
+        if (!MemoriaEnlaces.DiccionarioCargado) MemoriaEnlaces.HazDiccionario(MemoriaEnlaces.GetString(Claves.Idioma, "en"));
         entes.Clear();
         Agrega("Gavetat", gavetatImg, "Tubo", "Bodega");
         Agrega("NR2", nr2Img, "Gavetac", "NR2f");
@@ -208,11 +244,11 @@ public sealed partial class Memoria : Component, IMemoria
     /// <summary>Applies the saved "entes" value to the catalogue and writes the counter.</summary>
     public void CargarEstado()
     {
-        var valor = MemoriaEnlaces.GetString("entes", "");
+        var valor = MemoriaEnlaces.GetString(Claves.Entes, "");
         if (valor.Length == 0)
         {
             valor = defaults;
-            MemoriaEnlaces.SetString("entes", valor);
+            MemoriaEnlaces.SetString(Claves.Entes, valor);
         }
         foreach (var item in valor.Split(','))
         {
@@ -240,7 +276,7 @@ public sealed partial class Memoria : Component, IMemoria
             if (i > 0) sb.Append(',');
             sb.Append(e.clave).Append(e.activo ? ":1" : ":0");
         }
-        MemoriaEnlaces.SetString("entes", sb.ToString());
+        MemoriaEnlaces.SetString(Claves.Entes, sb.ToString());
     }
 
     public static Ente? GetEnte(string? claveEnte) =>

@@ -7,9 +7,8 @@ namespace Medianoche.Game.Props;
 /// The laboratory's autoclave: its alarm rings, and its little display blinks, until the character opens it
 /// and takes out the sample tube. The ringing is kept in the store, so reloading the laboratory resumes it.
 /// </summary>
-public class AutoclaveUtileria : Utileria
+public class AutoclaveUtileria : Utileria, IAvisaUso
 {
-    public const string ClaveSonando = Claves.AutoclaveSonando;
     public const int PasosParpadeo = 24;
 
     static readonly WaitSeconds UnSegundo = new(1f);
@@ -24,6 +23,7 @@ public class AutoclaveUtileria : Utileria
     public Sprite? abierto;
     /// <summary>Raised at every use; the tutorial pointer listens to it.</summary>
     public readonly UiEvent usadoEvent = new();
+    UiEvent IAvisaUso.Usado => usadoEvent;
     public CoroutineHandle blinking = CoroutineHandle.None;
 
     SpriteRenderer? _dibujo;
@@ -34,7 +34,7 @@ public class AutoclaveUtileria : Utileria
     protected override void Start()
     {
         _dibujo = GetComponent<SpriteRenderer>();
-        sonando = Guarda.GetInt(ClaveSonando, 0) == 1;
+        sonando = Guarda.GetBool(Claves.AutoclaveSonando, false);
         if (!sonando) return;
         AudioManager.instance?.PlayRepetido(sonidoSuena, 0.5f);
         blinking = StartCoroutine(Parpadea());
@@ -46,7 +46,7 @@ public class AutoclaveUtileria : Utileria
     public void Activa()
     {
         sonando = true;
-        Guarda.SetInt(ClaveSonando, 1);
+        Guarda.SetBool(Claves.AutoclaveSonando, true);
         AudioManager.instance?.PlayRepetido(sonidoSuena, 1f);
         StopCoroutine(blinking);
         blinking = StartCoroutine(Parpadea());
@@ -78,23 +78,23 @@ public class AutoclaveUtileria : Utileria
                 _cerrado = _dibujo.Sprite == displayOn ? _cerrado : _dibujo.Sprite;
                 if (abierto != null) _dibujo.Sprite = abierto;
             }
-            Di("AutoclaveUtileria.Ejecuta", AbreAutoclave);
+            Di(Parlamentos.AutoclaveUtileria.Ejecuta, AbreAutoclave);
         }
-        else Di("AutoclaveUtileria.Ejecuta.apagado");
+        else Di(Parlamentos.AutoclaveUtileria.EjecutaApagado);
     }
 
     public void AbreAutoclave()
     {
         CargadorEscena?.Carga(Cargador.Objeto.Tubo);
-        if (Guarda.GetInt("mapa_abierto", 0) != 1)
+        if (!Trama.MapaAbierto)
         {
-            Memo?.PideAbrirMapa();
-            Guarda.SetInt("mapa_abierto", 1);
+            Memoria._instance?.PideAbrirMapa();
+            Trama.MapaAbierto = true;
         }
-        Guarda.SetInt(ClaveSonando, 0);
+        Guarda.SetBool(Claves.AutoclaveSonando, false);
         // The tube is out: the door swings shut again.
         if (_dibujo != null && abierto != null && _dibujo.Sprite == abierto && _cerrado != null) _dibujo.Sprite = _cerrado;
-        var m = Memo;
+        var m = Memoria._instance;
         if (m == null) return;
         m.MuestraEnteNuevo("Gavetat");
         m.MuestraBotones();

@@ -8,9 +8,6 @@ namespace Medianoche.Game.Props;
 /// </summary>
 public class BodegaUtileria : PuertaUtileria
 {
-    public override string Destino => Escenas.Bodega;
-    public override string? Aparece => "SalBodega";
-
     protected override void Awake()
     {
         Runtime.Physics.QueriesHitTriggers = true;
@@ -18,16 +15,16 @@ public class BodegaUtileria : PuertaUtileria
     }
 
     /// <summary>The laboratory's stage now: the scene script's, or the stored one without a script.</summary>
-    int EtapaLaboratorio()
+    EtapaLab EtapaLaboratorio()
     {
         var escena = Runtime.Find(EscenaControl.Nombre)?.GetComponent<IEtapaLaboratorio>();
-        return escena?.EtapaLaboratorio ?? Guarda.GetInt("lab_etapa", 1);
+        return escena?.EtapaLaboratorio ?? Trama.Etapa;
     }
 
     public override bool PuedeSalir()
     {
-        int etapa = EtapaLaboratorio();
-        return etapa > 2 || (etapa == 2 && Carga == Cargador.Objeto.Tubo);
+        var etapa = EtapaLaboratorio();
+        return etapa > EtapaLab.EnPie || (etapa == EtapaLab.EnPie && Carga == Cargador.Objeto.Tubo);
     }
 
     protected override void AlComenzarSalida()

@@ -135,9 +135,9 @@ public class Cargador : Component, ICargador
         string nombre;
         switch (cargandoun)
         {
-            case Objeto.Tubo: nombre = "Cargador.Dialogo.tubo"; break;
-            case Objeto.Lupa: nombre = "Cargador.Dialogo.lupa"; break;
-            case Objeto.Cura: nombre = "Cargador.Dialogo.cura"; break;
+            case Objeto.Tubo: nombre = Parlamentos.Cargador.DialogoTubo; break;
+            case Objeto.Lupa: nombre = Parlamentos.Cargador.DialogoLupa; break;
+            case Objeto.Cura: nombre = Parlamentos.Cargador.DialogoCura; break;
             default: return;
         }
         Guion.Dice(nombre);

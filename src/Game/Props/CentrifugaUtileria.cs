@@ -16,14 +16,14 @@ public class CentrifugaUtileria : Utileria
     {
         var lleva = Carga;
         bool sabe = Recuerda("Hacercura");
-        if (lleva != Cargador.Objeto.Cura && sabe) Di("CentrifugaUtileria.Ejecuta.sintubo", MuestraNanorobots);
+        if (lleva != Cargador.Objeto.Cura && sabe) Di(Parlamentos.CentrifugaUtileria.EjecutaSintubo, MuestraNanorobots);
         else if (lleva == Cargador.Objeto.Cura)
         {
             CargadorEscena?.Tira(true);
             StartCoroutine(Gira());
             Invoke(nameof(HazDialogoCentrifuga), 1.4f);
         }
-        else Di("CentrifugaUtileria.Ejecuta");
+        else Di(Parlamentos.CentrifugaUtileria.Ejecuta);
     }
 
     // The rotor spins for as long as its sound lasts.
@@ -36,7 +36,7 @@ public class CentrifugaUtileria : Utileria
         animator?.SetBool("girando", false);
     }
 
-    public void HazDialogoCentrifuga() => Di("CentrifugaUtileria.HazDialogoCentrifuga", MuestraNanorobots);
+    public void HazDialogoCentrifuga() => Di(Parlamentos.CentrifugaUtileria.HazDialogoCentrifuga, MuestraNanorobots);
 
     public void MuestraNanorobots() => MuestraNuevo("Nanorobots");
 }

@@ -24,7 +24,4 @@ public abstract class Comentario : Utileria
         Di(dialogo, despues);
         Cierre();
     }
-
-    /// <summary>The dialogue name of this type's operation, with an optional suffix.</summary>
-    protected string Nombre(string sufijo = "") => GetType().Name + ".Ejecuta" + (sufijo.Length > 0 ? "." + sufijo : "");
 }

@@ -24,10 +24,10 @@ public class CompuSeguridad : Comentario
         {
             botonHistory?.SetActive(false);
             Toca(sonido);
-            Di(Nombre());
+            Di(Parlamentos.CompuSeguridad.Ejecuta);
         }
         ejecutando = false;
     }
 
-    protected override (string, Dialogo.CallBackMethod?) Elige() => (Nombre(), null);
+    protected override (string, Dialogo.CallBackMethod?) Elige() => (Parlamentos.CompuSeguridad.Ejecuta, null);
 }

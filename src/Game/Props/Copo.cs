@@ -12,14 +12,14 @@ public class Copo : Utileria
 
     public override void Ejecuta()
     {
-        if (Recuerda("Escopo")) Di("Copo.Ejecuta", MuestraPasscode);
-        else Di("Copo.Ejecuta.sinFoto");
+        if (Recuerda("Escopo")) Di(Parlamentos.Copo.Ejecuta, MuestraPasscode);
+        else Di(Parlamentos.Copo.EjecutaSinFoto);
     }
 
     public void MuestraPasscode()
     {
         int codigo = Runtime.Random.Range(1000, 9999);
-        Guarda.SetInt(Salida.ClaveCodigo, codigo);
-        Memo?.Gana("Passcode");
+        Trama.Codigo = codigo;
+        Memoria._instance?.Gana("Passcode");
     }
 }

@@ -9,8 +9,8 @@ public class CuadernoUtileria : Utileria
 
     public override void Ejecuta()
     {
-        Memo?.ActivarBotonCuaderno();
-        Guarda.SetInt("jugador_cuaderno", 1);
+        Memoria._instance?.ActivarBotonCuaderno();
+        Trama.JugadorCuaderno = true;
         Destroy(GameObject);
     }
 }

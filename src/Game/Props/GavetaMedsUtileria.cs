@@ -6,12 +6,12 @@ public class GavetaMedsUtileria : Comentario
     protected override void Start() { }
 
     protected override (string, Dialogo.CallBackMethod?) Elige() =>
-        Recuerda("Animales") || Recuerda("XF7") ? (Nombre(), TerminaDescubre) : (Nombre("nada"), null);
+        Recuerda("Animales") || Recuerda("XF7") ? (Parlamentos.GavetaMedsUtileria.Ejecuta, TerminaDescubre) : (Parlamentos.GavetaMedsUtileria.EjecutaNada, null);
 
     public void TerminaDescubre()
     {
         ActivaYMuestra("XF7");
         // The discovery makes Judith's first call due; a later look must not bring that call back once it is over.
-        if (Guarda.GetInt("lab_etapa", 1) < 5) Guarda.SetInt("lab_etapa", 5);
+        if (Trama.Etapa < EtapaLab.Descubrimiento) Trama.Etapa = EtapaLab.Descubrimiento;
     }
 }

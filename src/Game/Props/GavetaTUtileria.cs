@@ -7,9 +7,9 @@ public class GavetaTUtileria : Gaveta
     {
         var lleva = Carga;
         Abre();
-        if (Recuerda("Buscolupa")) Di("GavetaTUtileria.Ejecuta.lupa", CargarLupa);
-        else if (lleva == Cargador.Objeto.Tubo) Di("GavetaTUtileria.Ejecuta.tubo", GuardoTubo);
-        else if (Etapa == 1) Di("GavetaTUtileria.Ejecuta", Terminar);
+        if (Recuerda("Buscolupa")) Di(Parlamentos.GavetaTUtileria.EjecutaLupa, CargarLupa);
+        else if (lleva == Cargador.Objeto.Tubo) Di(Parlamentos.GavetaTUtileria.EjecutaTubo, GuardoTubo);
+        else if (Etapa == 1) Di(Parlamentos.GavetaTUtileria.Ejecuta, Terminar);
     }
 
     public void CargarLupa()
@@ -20,7 +20,7 @@ public class GavetaTUtileria : Gaveta
 
     public void GuardoTubo()
     {
-        Guarda.SetInt("lab_etapa", 3);
+        Trama.Etapa = EtapaLab.TuboGuardado;
         CargadorEscena?.Tira(true);
         Terminar();
     }

@@ -11,18 +11,18 @@ public class GavetacUtileria : Gaveta
 
     public override void Ejecuta()
     {
-        if (Guarda.GetInt("judith_llamada", 0) == 1)
+        if (Trama.JudithLlamada)
         {
-            Di("GavetacUtileria.Ejecuta", MostrarOpcionesCuras);
+            Di(Parlamentos.GavetacUtileria.Ejecuta, MostrarOpcionesCuras);
             Abre();
         }
-        else Di("GavetacUtileria.Ejecuta.antes", Termine);
+        else Di(Parlamentos.GavetacUtileria.EjecutaAntes, Termine);
         ejecutando = false;
     }
 
     public void MostrarOpcionesCuras()
     {
-        var gc = Control;
+        var gc = GameController._instance;
         if (gc == null) return;
         gc.Opciones(new KeyValuePair<string, GameController.OpcionAccion>[]
         {
@@ -35,9 +35,9 @@ public class GavetacUtileria : Gaveta
         });
     }
 
-    public void ReaccionNRMeh() => Di("GavetacUtileria.ReaccionNRMeh", Termine);
+    public void ReaccionNRMeh() => Di(Parlamentos.GavetacUtileria.ReaccionNRMeh, Termine);
 
-    public void ReaccionNRFaltaMeh() => Di("GavetacUtileria.ReaccionNRFaltaMeh", Termine);
+    public void ReaccionNRFaltaMeh() => Di(Parlamentos.GavetacUtileria.ReaccionNRFaltaMeh, Termine);
 
     public void ReaccionNRPasada()
     {
@@ -50,7 +50,7 @@ public class GavetacUtileria : Gaveta
         Invoke(nameof(ReaccionNRPasada2), 1.5f);
     }
 
-    public void ReaccionNRPasada2() => Di("GavetacUtileria.ReaccionNRPasada2", Termine);
+    public void ReaccionNRPasada2() => Di(Parlamentos.GavetacUtileria.ReaccionNRPasada2, Termine);
 
     public void ReaccionNRActual()
     {
@@ -59,10 +59,10 @@ public class GavetacUtileria : Gaveta
             ReaccionNRFaltaMeh();
             return;
         }
-        Di("GavetacUtileria.ReaccionNRActual", ActivarFalta);
+        Di(Parlamentos.GavetacUtileria.ReaccionNRActual, ActivarFalta);
     }
 
-    public void ReaccionNRUltima() => Di("GavetacUtileria.ReaccionNRUltima", Termine);
+    public void ReaccionNRUltima() => Di(Parlamentos.GavetacUtileria.ReaccionNRUltima, Termine);
 
     public void Termine()
     {
@@ -80,7 +80,7 @@ public class GavetacUtileria : Gaveta
 
     public void Regresar()
     {
-        Control?.OpcionesCerrar(true);
+        GameController._instance?.OpcionesCerrar(true);
         PausaEstado(false);
         // Leaving the choices, the drawer is pushed back in.
         Cierra();

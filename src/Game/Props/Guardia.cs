@@ -4,5 +4,5 @@ namespace Medianoche.Game.Props;
 public class Guardia : Comentario
 {
     protected override void Start() { }
-    protected override (string, Dialogo.CallBackMethod?) Elige() => (Nombre(), null);
+    protected override (string, Dialogo.CallBackMethod?) Elige() => (Parlamentos.Guardia.Ejecuta, null);
 }

@@ -24,17 +24,17 @@ public class PantallajonUtileria : VistaUtileria
 
     public override void Ejecuta()
     {
-        if (Guarda.GetBool("jon_ataca", false))
+        if (Trama.JonAtaca)
         {
-            Control?.Opciones(new KeyValuePair<string, GameController.OpcionAccion>[]
+            GameController._instance?.Opciones(new KeyValuePair<string, GameController.OpcionAccion>[]
             {
                 new(I18n.Trad("op.Hacercura"), MuestraPantallaJon),
                 new(I18n.Trad("op.VideoJon"), MuestraPantallaJonVideo),
             });
             return;
         }
-        if (Recuerda("Hacercura")) Di("PantallajonUtileria.Ejecuta.cura", MuestraPantallaJon);
-        else Di("PantallajonUtileria.Ejecuta", Termina);
+        if (Recuerda("Hacercura")) Di(Parlamentos.PantallajonUtileria.EjecutaCura, MuestraPantallaJon);
+        else Di(Parlamentos.PantallajonUtileria.Ejecuta, Termina);
     }
 
     public void Termina() => ejecutando = false;
@@ -45,23 +45,23 @@ public class PantallajonUtileria : VistaUtileria
     {
         bool nano = Recuerda("Nanorobots");
         Cierra(camaraPantallaJonatan);
-        Di(nano ? "PantallajonUtileria.EscondePantallaJon.nanorobots" : "PantallajonUtileria.EscondePantallaJon");
+        Di(nano ? Parlamentos.PantallajonUtileria.EscondePantallaJonNanorobots : Parlamentos.PantallajonUtileria.EscondePantallaJon);
         ejecutando = false;
     }
 
     public void MuestraPantallaJonVideo()
     {
         Abre(camaraPantallaJonatanVideo, EscondePantallaJonVideo);
-        var m = Memo;
+        var m = Memoria._instance;
         if (m != null)
         {
             m.LimpiaTodo();
             m.OcultaEnte();
         }
-        Control?.OcultaUIPrincipal();
+        GameController._instance?.OcultaUIPrincipal();
         videoEstimulo?.Play();
-        Control?.AudioPlay(sonidoVideo);
-        Control?.BotRegresar(false);
+        GameController._instance?.AudioPlay(sonidoVideo);
+        GameController._instance?.BotRegresar(false);
         Invoke(nameof(Blackout3), SegundosVideo);
     }
 
@@ -73,17 +73,17 @@ public class PantallajonUtileria : VistaUtileria
 
     public void Blackout3()
     {
-        Guarda.SetBool("video_visto", true);
-        Guarda.SetInt("blackout3", 1);
-        Guarda.SetString(Claves.BlackoutDesde, Escenas.Laboratorio);
-        Guarda.SetString("aparece_en", "Bodega");
+        Trama.VideoVisto = true;
+        Trama.Blackout3 = EstadoBlackout.Regresando;
+        Trama.BlackoutDesde = Escenas.Laboratorio;
+        Trama.ApareceEn = "Bodega";
         GameController.horas = 23;
         GameController.minutos = 58;
         GameController.segundos = 0;
-        Guarda.SetInt("horas", 23);
-        Guarda.SetInt("tiempo_minutos", 58);
-        Guarda.SetInt("tiempo_segundos", 0);
-        var gc = Control;
+        Guarda.SetInt(Claves.Horas, 23);
+        Guarda.SetInt(Claves.TiempoMinutos, 58);
+        Guarda.SetInt(Claves.TiempoSegundos, 0);
+        var gc = GameController._instance;
         if (gc == null) { IrABlackout3(); return; }
         gc.BlackoutInicio(IrABlackout3);
     }

@@ -21,13 +21,9 @@ public class PeriodicoMural : VistaUtileria
     public override void Ejecuta()
     {
         bool prev = Recuerda("Passcodeesprev"), codigo = Recuerda("Passcode");
-        if (Carga == Cargador.Objeto.Lupa) Di("PeriodicoMural.Ejecuta.lupa", PizarraConEscopo);
-        else if (!prev || codigo)
-        {
-            Control?.Congela();
-            Di("PeriodicoMural.Ejecuta", PizarraSola);
-        }
-        else Di("PeriodicoMural.Ejecuta.necesito", PizarraConNecesito);
+        if (Carga == Cargador.Objeto.Lupa) Di(Parlamentos.PeriodicoMural.EjecutaLupa, PizarraConEscopo);
+        else if (!prev || codigo) Di(Parlamentos.PeriodicoMural.Ejecuta, PizarraSola);
+        else Di(Parlamentos.PeriodicoMural.EjecutaNecesito, PizarraConNecesito);
     }
 
     public void PizarraConEscopo() => Abre(camaraLupa, ReaccionEscopo);
@@ -40,7 +36,7 @@ public class PeriodicoMural : VistaUtileria
     public void ReaccionNecesitoLupa()
     {
         Cierra(camaraNormal);
-        Di("PeriodicoMural.ReaccionNecesitoLupa", ActivarEnteBuscoLupa);
+        Di(Parlamentos.PeriodicoMural.ReaccionNecesitoLupa, ActivarEnteBuscoLupa);
     }
 
     public void ActivarEnteBuscoLupa() => ActivaYMuestra("Buscolupa");

@@ -4,5 +4,5 @@ namespace Medianoche.Game.Props;
 public class PerroTriste : Comentario
 {
     protected override void Start() { }
-    protected override (string, Dialogo.CallBackMethod?) Elige() => (Nombre(), null);
+    protected override (string, Dialogo.CallBackMethod?) Elige() => (Parlamentos.PerroTriste.Ejecuta, null);
 }

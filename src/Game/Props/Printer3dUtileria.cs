@@ -5,5 +5,5 @@ public class Printer3dUtileria : Comentario
 {
     protected override void Start() { }
     protected override (string, Dialogo.CallBackMethod?) Elige() =>
-        Recuerda("Nanorobots") ? (Nombre("nanorobots"), null) : (Nombre(), null);
+        Recuerda("Nanorobots") ? (Parlamentos.Printer3dUtileria.EjecutaNanorobots, null) : (Parlamentos.Printer3dUtileria.Ejecuta, null);
 }

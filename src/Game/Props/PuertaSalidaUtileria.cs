@@ -12,9 +12,6 @@ public class PuertaSalidaUtileria : PuertaUtileria
     public Sprite? versionCerrada;
     public Light2D? luzPasillo;
 
-    public override string Destino => Escenas.Pasillo;
-    public override string? Aparece => "PuertaLab";
-
     protected override void Awake()
     {
         Runtime.Physics.QueriesHitTriggers = true;
@@ -23,7 +20,7 @@ public class PuertaSalidaUtileria : PuertaUtileria
 
     protected override void Start() => Etapa = 1;
 
-    public override bool PuedeSalir() => Guarda.GetBool("rafael_visita", false);
+    public override bool PuedeSalir() => Trama.RafaelVisita;
 
     protected override void Preparativos()
     {

@@ -2,5 +2,5 @@ namespace Medianoche.Game.Props;
 
 public class Raton1Utileria : Comentario
 {
-    protected override (string, Dialogo.CallBackMethod?) Elige() => (Nombre(), null);
+    protected override (string, Dialogo.CallBackMethod?) Elige() => (Parlamentos.Raton1Utileria.Ejecuta, null);
 }

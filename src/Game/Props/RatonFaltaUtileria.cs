@@ -4,7 +4,7 @@ namespace Medianoche.Game.Props;
 public class RatonFaltaUtileria : Comentario
 {
     protected override (string, Dialogo.CallBackMethod?) Elige() =>
-        Recuerda("Curaderaton") ? (Nombre("cura"), ContinuaLisa) : (Nombre(), () => PausaEstado(false));
+        Recuerda("Curaderaton") ? (Parlamentos.RatonFaltaUtileria.EjecutaCura, ContinuaLisa) : (Parlamentos.RatonFaltaUtileria.Ejecuta, () => PausaEstado(false));
 
     protected override void Cierre() => PausaEstado(true);
 

@@ -4,6 +4,6 @@ namespace Medianoche.Game.Props;
 public class RefriUtileria : Comentario
 {
     protected override void Start() { }
-    protected override (string, Dialogo.CallBackMethod?) Elige() => (Nombre(), TerminaRefri);
+    protected override (string, Dialogo.CallBackMethod?) Elige() => (Parlamentos.RefriUtileria.Ejecuta, TerminaRefri);
     public void TerminaRefri() => ejecutando = false;
 }

@@ -11,9 +11,7 @@ namespace Medianoche.Game.Props;
 /// </summary>
 public class Salida : Utileria
 {
-    public const string CodigoViejo = "5291";
-    public const int CodigoInicial = 8065;
-    public const string ClaveCodigo = Claves.Passcode;
+    public const string CodigoViejo = Trama.CodigoViejo;
 
     /// <summary>The error buzz.</summary>
     public AudioSource? sonidoIncorrecto;
@@ -44,7 +42,7 @@ public class Salida : Utileria
     public void ActivarBotonera()
     {
         _abierta = true;
-        Control?._VistaAlterna(camaraBotonera, DejaBotonera);
+        GameController._instance?.AbreVista(camaraBotonera, DejaBotonera, Modal.Botonera);
     }
 
     /// <summary>
@@ -60,18 +58,18 @@ public class Salida : Utileria
     public void DesActivarBotonera()
     {
         _abierta = false;
-        Control?._DeVistaAlterna(camaraBotonera);
+        GameController._instance?._DeVistaAlterna(camaraBotonera);
         ejecutando = false;
     }
 
-    public void DecirNoTengoCodigo() => Di("Salida.DecirNoTengoCodigo");
-    public void DecirNoDeboSalir() => Di("Salida.DecirNoDeboSalir", () => PausaEstado(false));
-    public void DecirDeboSalir() => Di("Salida.DecirDeboSalir", () => PausaEstado(false));
+    public void DecirNoTengoCodigo() => Di(Parlamentos.Salida.DecirNoTengoCodigo);
+    public void DecirNoDeboSalir() => Di(Parlamentos.Salida.DecirNoDeboSalir, () => PausaEstado(false));
+    public void DecirDeboSalir() => Di(Parlamentos.Salida.DecirDeboSalir, () => PausaEstado(false));
 
     /// <summary>Judges an entry of the keypad.</summary>
     public void Evaluar(string texto)
     {
-        int codigo = Guarda.GetInt(ClaveCodigo, CodigoInicial);
+        int codigo = Trama.Codigo;
         if (texto == CodigoViejo)
         {
             DesActivarBotonera();
@@ -86,37 +84,37 @@ public class Salida : Utileria
 
     public void IniciaActivaNoEsCodigoPasado()
     {
-        Control?.AudioPlay(sonidoIncorrecto);
-        Di("Salida.IniciaActivaNoEsCodigoPasado", ActivaNoEsCodigo);
+        GameController._instance?.AudioPlay(sonidoIncorrecto);
+        Di(Parlamentos.Salida.IniciaActivaNoEsCodigoPasado, ActivaNoEsCodigo);
     }
 
     public void ActivaNoEsCodigo()
     {
-        Memo?.Gana("Nopasscodea");
+        Memoria._instance?.Gana("Nopasscodea");
         PausaEstado(false);
     }
 
     public void IniciaSalirAFinal()
     {
-        Control?.AudioPlay(sonidoCorrecto);
+        GameController._instance?.AudioPlay(sonidoCorrecto);
         // The door swings open on the night while she says it.
         GetComponent<Animator>()?.SetTrigger("abre");
         luzNoche?.SetActive(true);
-        Di("Salida.IniciaSalirAFinal", SalirAFinal);
+        Di(Parlamentos.Salida.IniciaSalirAFinal, SalirAFinal);
     }
 
     public void SalirAFinal()
     {
-        Memo?.LimpiaTodo();
+        Memoria._instance?.LimpiaTodo();
         PausaEstado(true);
-        Control?.OcultaUIPrincipal();
+        GameController._instance?.OcultaUIPrincipal();
         Runtime.LoadScene(Escenas.FinalDemo);
     }
 
     public void CodigoFalso()
     {
-        Control?.AudioPlay(sonidoIncorrecto);
-        Di("Salida.CodigoFalso", () => PausaEstado(false));
+        GameController._instance?.AudioPlay(sonidoIncorrecto);
+        Di(Parlamentos.Salida.CodigoFalso, () => PausaEstado(false));
     }
 
     // ---------------------------------------------------------------- the keyboard while the keypad is open

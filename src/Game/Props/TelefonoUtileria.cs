@@ -86,7 +86,7 @@ public class TelefonoUtileria : Utileria
     IEnumerator Suena()
     {
         sonando = true;
-        Control?.AudioPlay(sonidoSuena);
+        GameController._instance?.AudioPlay(sonidoSuena);
         if (llaAnim != null)
         {
             llaAnim.GameObject.SetActive(true);
@@ -120,12 +120,12 @@ public class TelefonoUtileria : Utileria
             else if (quien == Judith) escena.DuranteLlamadaJudith();
             else escena.DuranteLlamadaJonatan();
         }
-        else if (Guarda.GetBool("judith_llamada", false))
+        else if (Trama.JudithLlamada)
         {
             if (escena == null) { SinEscena(); return; }
             ElegirLlamarA(escena);
         }
-        else Di("TelefonoUtileria.Ejecuta", Cuelga);
+        else Di(Parlamentos.TelefonoUtileria.Ejecuta, Cuelga);
         PausaEstado(true);
     }
 

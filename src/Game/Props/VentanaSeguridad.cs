@@ -4,5 +4,5 @@ namespace Medianoche.Game.Props;
 public class VentanaSeguridad : Comentario
 {
     protected override (string, Dialogo.CallBackMethod?) Elige() =>
-        Recuerda("Passcodeesprev") ? (Nombre("codigo"), null) : (Nombre(), null);
+        Recuerda("Passcodeesprev") ? (Parlamentos.VentanaSeguridad.EjecutaCodigo, null) : (Parlamentos.VentanaSeguridad.Ejecuta, null);
 }

@@ -10,7 +10,7 @@ public sealed partial class Escena1
 {
     const float VolumenLlamada = 0.3f;
     // After her third call Lisa's line is busy: she is calling Judith.
-    const string LisaOcupada = "Escena1.LLamarALisa2.no";
+    const string LisaOcupada = Parlamentos.Escena1.LLamarALisa2No;
 
     // ---------------------------------------------------------------- incoming calls
 
@@ -25,22 +25,21 @@ public sealed partial class Escena1
     {
         using var llamada = Pausado();
         AudioManager.instance?.PlayMusica(musicaDialogo, VolumenLlamada);
-        Utileria.Activo = false;
-        Guarda.SetInt("judith_llamada", 1);
+        Trama.JudithLlamada = true;
         // Judith asks about the notebook only while it is still on the desk.
-        if (Guarda.GetInt("jugador_cuaderno", 0) != 1)
-            yield return Di("Escena1.DuranteLlamadaJudith", "Escena1.DuranteLlamadaJudith.sinCuaderno", "Escena1.DuranteLlamadaJudith.final");
+        if (!Trama.JugadorCuaderno)
+            yield return Di(Parlamentos.Escena1.DuranteLlamadaJudith, Parlamentos.Escena1.DuranteLlamadaJudithSinCuaderno,
+                Parlamentos.Escena1.DuranteLlamadaJudithFinal);
         else
-            yield return Di("Escena1.DuranteLlamadaJudith", "Escena1.DuranteLlamadaJudith.final");
+            yield return Di(Parlamentos.Escena1.DuranteLlamadaJudith, Parlamentos.Escena1.DuranteLlamadaJudithFinal);
         FinalLlamadaJudith();
     }
 
     public void FinalLlamadaJudith()
     {
-        etapa = 6;
-        Guarda.SetInt("lab_etapa", 6);
+        etapa = EtapaLab.JudithLlamo;
+        Trama.Etapa = EtapaLab.JudithLlamo;
         MuestraEnteGanado("NR2");
-        Utileria.Activo = true;
         MusicaDeVuelta();
         Cuelga();
     }
@@ -52,14 +51,14 @@ public sealed partial class Escena1
     {
         using var llamada = Pausado();
         AudioManager.instance?.PlayMusica(musicaDialogo, VolumenLlamada);
-        yield return Di("Escena1.DuranteLlamadaJonatan");
+        yield return Di(Parlamentos.Escena1.DuranteLlamadaJonatan);
         FinalLlamadaJonatan();
     }
 
     public void FinalLlamadaJonatan()
     {
         MusicaDeVuelta();
-        Guarda.SetInt("jon_ataca", 1);
+        Trama.JonAtaca = true;
         Cuelga();
     }
 
@@ -68,7 +67,7 @@ public sealed partial class Escena1
     /// <summary>The telephone, picked up with no one ringing once Judith has called.</summary>
     public void ActivarPanelLlamadas()
     {
-        var gc = Gc;
+        var gc = GameController._instance;
         if (gc == null) return;
         gc.Opciones(new KeyValuePair<string, GameController.OpcionAccion>[]
         {
@@ -83,8 +82,8 @@ public sealed partial class Escena1
     /// <summary>"Colgar": the handset goes back down and the game goes on at once; nothing is stored.</summary>
     public void LLamarANadie()
     {
-        Gc?.OpcionesCerrar(true);
-        Gc?.PausaEstado(false);
+        GameController._instance?.OpcionesCerrar(true);
+        GameController._instance?.PausaEstado(false);
         Cuelga();
     }
 
@@ -130,66 +129,66 @@ public sealed partial class Escena1
     IEnumerator LlamaALisa()
     {
         AudioManager.instance?.PlayMusica(musicaDialogo, VolumenLlamada);
-        var (nombres, despues, guarda) = RamaLisa();
+        var (nombres, despues, marca) = RamaLisa();
         if (nombres[0] == LisaOcupada) AudioManager.instance?.PlayEfecto(sonidoOcupado, 1f);
         // The call counts as made once it starts, however it ends.
-        if (guarda != null) Guarda.SetInt(guarda, 1);
-        Gc?.OpcionesCerrar(true);
+        marca?.Invoke();
+        GameController._instance?.OpcionesCerrar(true);
         yield return Di(nombres);
         despues();
     }
 
-    /// <summary>Lisa's call: the dialogues to say, what follows them, and the flag stored as it starts.</summary>
-    (string[] nombres, Action despues, string? guarda) RamaLisa()
+    /// <summary>Lisa's call: the dialogues to say, what follows them, and what is stored as it starts.</summary>
+    (string[] nombres, Action despues, Action? marca) RamaLisa()
     {
-        if (!Guarda.GetBool("lisa_1", false))
-            return (new[] { "Escena1.LLamarALisa2.primera" }, FinMusicaDialogo, "lisa_1");
-        if (!Guarda.GetBool("lisa_2", false))
-            return (new[] { "Escena1.LLamarALisa2.segunda" }, ActivarCuraDeRaton, "lisa_2");
-        if (Guarda.GetBool("lisa_3", false))
+        if (!Trama.Lisa1)
+            return (new[] { Parlamentos.Escena1.LLamarALisa2Primera }, FinMusicaDialogo, static () => Trama.Lisa1 = true);
+        if (!Trama.Lisa2)
+            return (new[] { Parlamentos.Escena1.LLamarALisa2Segunda }, ActivarCuraDeRaton, static () => Trama.Lisa2 = true);
+        if (Trama.Lisa3)
             return (new[] { LisaOcupada }, FinMusicaDialogo, null);
         if (Activo("Ratonfalta"))
         {
-            string? par = Activo("Escopo") ? "Escena1.LLamarALisa2.escopo"
-                : Activo("Nopasscodea") ? "Escena1.LLamarALisa2.nopasscodea"
-                : Activo("Debosalir") ? "Escena1.LLamarALisa2.debosalir"
+            string? par = Activo("Escopo") ? Parlamentos.Escena1.LLamarALisa2Escopo
+                : Activo("Nopasscodea") ? Parlamentos.Escena1.LLamarALisa2Nopasscodea
+                : Activo("Debosalir") ? Parlamentos.Escena1.LLamarALisa2Debosalir
                 : null;
             var nombres = par == null
-                ? new[] { "Escena1.LLamarALisa2.ratonfalta", "Escena1.LLamarALisa2.final" }
-                : new[] { "Escena1.LLamarALisa2.ratonfalta", par, "Escena1.LLamarALisa2.final" };
-            return (nombres, DesActivarCuraDeRaton, "lisa_3");
+                ? new[] { Parlamentos.Escena1.LLamarALisa2Ratonfalta, Parlamentos.Escena1.LLamarALisa2Final }
+                : new[] { Parlamentos.Escena1.LLamarALisa2Ratonfalta, par, Parlamentos.Escena1.LLamarALisa2Final };
+            return (nombres, DesActivarCuraDeRaton, static () => Trama.Lisa3 = true);
         }
-        return (new[] { "Escena1.LLamarALisa2.veraton" }, PendienteCuraRaton, null);
+        return (new[] { Parlamentos.Escena1.LLamarALisa2Veraton }, PendienteCuraRaton, null);
     }
 
     /// <summary>Judith's call, <paramref name="tiempo"/> seconds after the dialling began.</summary>
     public IEnumerator LLamarAJudith2(float tiempo)
     {
         if (tiempo > 0) yield return Espera(tiempo);
-        var gc = Gc;
+        var gc = GameController._instance;
         if (gc != null) gc.recordatorio = null;
         string nombre;
         Action despues;
-        bool va = Guarda.GetBool("judith_va", false);
+        bool va = Trama.JudithVa;
         if (Activo("Nanorobots"))
         {
-            nombre = "Escena1.LLamarAJudith2.nanorobots";
+            nombre = Parlamentos.Escena1.LLamarAJudith2Nanorobots;
             despues = DesActivarNanorobots;
         }
         else if (!Activo("NR2f") && !va)
         {
-            nombre = "Escena1.LLamarAJudith2.primera";
+            nombre = Parlamentos.Escena1.LLamarAJudith2Primera;
             despues = ActivarEnteNR2;
         }
         else if (!va)
         {
-            nombre = "Escena1.LLamarAJudith2.explica";
-            Guarda.SetBool("judith_va", true);
+            nombre = Parlamentos.Escena1.LLamarAJudith2Explica;
+            Trama.JudithVa = true;
             despues = ActivarEnteDeboSalir;
         }
         else
         {
-            nombre = Activo("Passcode") ? "Escena1.LLamarAJudith2.passcode" : "Escena1.LLamarAJudith2.sinPasscode";
+            nombre = Activo("Passcode") ? Parlamentos.Escena1.LLamarAJudith2Passcode : Parlamentos.Escena1.LLamarAJudith2SinPasscode;
             despues = ActivarEnteDeboSalir;
         }
         gc?.OpcionesCerrar(true);
@@ -200,23 +199,23 @@ public sealed partial class Escena1
     IEnumerator LlamaAJonatan()
     {
         AudioManager.instance?.PlayMusica(musicaDialogo, VolumenLlamada);
-        bool va = Guarda.GetBool("jon_va", false);
-        bool rechaza = Guarda.GetBool("judith_rechaza", false);
-        bool ataca = Guarda.GetBool("jon_ataca", false);
+        bool va = Trama.JonVa;
+        bool rechaza = Trama.JudithRechaza;
+        bool ataca = Trama.JonAtaca;
         // Written only by the screen that plays the video: a store without it counts as seen.
-        bool video = Guarda.GetInt("video_visto", 1) == 1;
-        Gc?.OpcionesCerrar(true);
+        bool video = Trama.VideoVisto;
+        GameController._instance?.OpcionesCerrar(true);
         string[] nombres;
         Action despues = MostarEnteHacercura;
-        if (ataca && video) { nombres = new[] { "Escena1.LLamarAJonatan2.final" }; despues = FinMusicaDialogo; }
-        else if (ataca) { nombres = new[] { "Escena1.LLamarAJonatan2.ataca" }; despues = FinMusicaDialogo; }
-        else if (rechaza && va) { nombres = new[] { "Escena1.LLamarAJonatan2.rechaza" }; despues = FinalLlamadaJonatan; }
-        else if (va) nombres = new[] { "Escena1.LLamarAJonatan2.receta" };
+        if (ataca && video) { nombres = new[] { Parlamentos.Escena1.LLamarAJonatan2Final }; despues = FinMusicaDialogo; }
+        else if (ataca) { nombres = new[] { Parlamentos.Escena1.LLamarAJonatan2Ataca }; despues = FinMusicaDialogo; }
+        else if (rechaza && va) { nombres = new[] { Parlamentos.Escena1.LLamarAJonatan2Rechaza }; despues = FinalLlamadaJonatan; }
+        else if (va) nombres = new[] { Parlamentos.Escena1.LLamarAJonatan2Receta };
         else
             nombres = new[]
             {
-                "Escena1.LLamarAJonatan2.primera",
-                Activo("Debosalir") ? "Escena1.LLamarAJonatan2.debosalir" : "Escena1.LLamarAJonatan2.sinSalir",
+                Parlamentos.Escena1.LLamarAJonatan2Primera,
+                Activo("Debosalir") ? Parlamentos.Escena1.LLamarAJonatan2Debosalir : Parlamentos.Escena1.LLamarAJonatan2SinSalir,
             };
         yield return Di(nombres);
         despues();
@@ -224,9 +223,9 @@ public sealed partial class Escena1
 
     IEnumerator LlamaARafael()
     {
-        Gc?.OpcionesCerrar(true);
+        GameController._instance?.OpcionesCerrar(true);
         // Nobody answers; the handset goes back down when the line has been read.
-        yield return Di("Escena1.LLamarARafael2");
+        yield return Di(Parlamentos.Escena1.LLamarARafael2);
         Cuelga();
     }
 
@@ -246,7 +245,7 @@ public sealed partial class Escena1
 
     public void DesActivarCuraDeRaton()
     {
-        var m = Sala.LaMemoria;
+        var m = Memoria._instance;
         m?.DesActivaEnte("Curaderaton");
         m?.OcultaEnte();
         FinMusicaDialogo();
@@ -267,23 +266,23 @@ public sealed partial class Escena1
     public void ActivarEnteNR2()
     {
         FinMusicaDialogo();
-        Gc?.DetenRecordatorio();
-        Guarda.SetInt("olvido_nr2", 0);
-        Sala.LaMemoria?.MuestraBotones();
+        GameController._instance?.DetenRecordatorio();
+        Trama.OlvidoNr2 = false;
+        Memoria._instance?.MuestraBotones();
         MuestraEnteGanado("NR2");
     }
 
     public void DesActivarNanorobots()
     {
         FinMusicaDialogo();
-        Sala.LaMemoria?.DesActivaEnte("Nanorobots");
-        Guarda.SetInt("judith_rechaza", 1);
+        Memoria._instance?.DesActivaEnte("Nanorobots");
+        Trama.JudithRechaza = true;
     }
 
     public void MostarEnteHacercura()
     {
         MuestraEnteGanado("Hacercura");
-        Guarda.SetInt("jon_va", 1);
+        Trama.JonVa = true;
         FinMusicaDialogo();
     }
 
@@ -291,7 +290,7 @@ public sealed partial class Escena1
 
     static bool Activo(string clave) => Sala.Recuerda(clave);
 
-    static void MuestraEnteGanado(string clave) => Sala.LaMemoria?.MuestraEnteNuevo(clave);
+    static void MuestraEnteGanado(string clave) => Memoria._instance?.MuestraEnteNuevo(clave);
 
     void MusicaDeVuelta() => AudioManager.instance?.FadeOutMusica(fondoEscena, 1f);
 }

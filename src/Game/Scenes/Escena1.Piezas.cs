@@ -8,7 +8,7 @@ namespace Medianoche.Game.Scenes;
 public sealed partial class Escena1 : ITelefonoEscena, IEtapaLaboratorio, IVisitaRafael
 {
     /// <summary>The stage as this scene sees it: it runs ahead of the stored one while Lisa's call is on.</summary>
-    public int EtapaLaboratorio => etapa;
+    public EtapaLab EtapaLaboratorio => etapa;
 
     TelefonoUtileria? ElTelefono
     {

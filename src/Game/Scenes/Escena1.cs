@@ -13,7 +13,7 @@ namespace Medianoche.Game.Scenes;
 /// </summary>
 public sealed partial class Escena1 : Escena, ISegundoPaso
 {
-    public int etapa = 1;
+    public EtapaLab etapa = EtapaLab.Apertura;
     public GameObject? zonaAltoRafael;
     public GameObject? umbralRafael;
     public GameObject? puertaSalidaAbierta;
@@ -30,80 +30,81 @@ public sealed partial class Escena1 : Escena, ISegundoPaso
     public AudioClip? musicaDialogo;
     public GameObject? apuntadorAutoclave;
 
-    static readonly Vector3 LugarApuntador = new(-24.96f, 1.34f, 0);
+    public static readonly Vector3 LugarApuntador = new(-24.96f, 1.34f, 0);
     const float RetrasoLlamada = 0.5f;
-
-    static GameController? Gc => Sala.Control;
 
     protected override void Awake()
     {
         I18n.HazDiccionario(I18n.IdiomaGuardado);
-        etapa = Guarda.GetInt("lab_etapa", 1);
-        if (etapa <= 2) Memoria.ente_visible = false;
+        etapa = Trama.Etapa;
+        if (etapa <= EtapaLab.EnPie) Memoria.ente_visible = false;
     }
 
     protected override void Start()
     {
-        int rafaelVisita = Guarda.GetInt("rafael_visita", 0);
-        int blackout3 = Guarda.GetInt("blackout3", 0);
-        if (Guarda.GetInt("jugador_cuaderno", 0) == 1) Runtime.Find("Utileria/Cuaderno")?.SetActive(false);
+        bool rafaelVisita = Trama.RafaelVisita;
+        var blackout3 = Trama.Blackout3;
+        if (Trama.JugadorCuaderno) Runtime.Find("Utileria/Cuaderno")?.SetActive(false);
 
         switch (etapa)
         {
-            case 1:
-                Sala.LaMemoria?.LimpiaTodo();
+            case EtapaLab.Apertura:
+                Memoria._instance?.LimpiaTodo();
                 PrimerPaso();
                 break;
-            case 2:
+            case EtapaLab.EnPie:
                 SeLevanta();
                 break;
-            case 3:
+            case EtapaLab.TuboGuardado:
                 Invoke(nameof(LlamadaLisa), RetrasoLlamada);
                 break;
-            case 4:
+            case EtapaLab.RafaelVisito:
                 break;
             default:
-                if (blackout3 == 1)
+                if (blackout3 == EstadoBlackout.Regresando)
                 {
                     // The player comes back in the last minutes: 23:58, or 23:59 if it was that late already.
                     // The blackout's fade from black adds its own minutes, so they are taken off here first,
                     // or the clock would read past midnight and the character would die at the next tick.
                     GameController.horas = 23;
-                    GameController.minutos = Math.Max(GameController.minutos, 58) - (Gc?.MinutosBlackout ?? 0);
-                    Guarda.SetInt("blackout3", 2);
+                    GameController.minutos = Math.Max(GameController.minutos, 58) - (GameController._instance?.MinutosBlackout ?? 0);
+                    Trama.Blackout3 = EstadoBlackout.Hecho;
                     RegresoBlackout3();
                 }
-                else if (etapa == 5) Invoke(nameof(LlamadaJudith), RetrasoLlamada);
+                else if (etapa == EtapaLab.Descubrimiento) Invoke(nameof(LlamadaJudith), RetrasoLlamada);
                 else
                 {
-                    Sala.LaMemoria?.MuestraBotones();
-                    if (Guarda.GetInt("judith_rechaza", 0) == 1 && Guarda.GetInt("jon_ataca", 0) != 1)
+                    Memoria._instance?.MuestraBotones();
+                    if (Trama.JudithRechaza && !Trama.JonAtaca)
                         Invoke(nameof(LlamadaJonatan), RetrasoLlamada);
                 }
                 break;
         }
 
         // Rafael took the box with him.
-        if (rafaelVisita == 1) cajaCarton?.SetActive(false);
+        if (rafaelVisita) cajaCarton?.SetActive(false);
 
         // The opening starts the music itself, slowly, once the intro screen has been read.
-        if (etapa == 1) AudioManager.instance?.VelocidadTemporalFO(0.06f);
+        if (etapa == EtapaLab.Apertura) AudioManager.instance?.VelocidadTemporalFO(0.06f);
         else AudioManager.instance?.FadeOutMusica(fondoEscena, 1f);
         AutoTrad();
     }
 
-    Animator? AnimJugador => Gc?.elJugador?.GetComponent<Animator>();
+    Animator? AnimJugador => GameController._instance?.elJugador?.GetComponent<Animator>();
 
     // ---------------------------------------------------------------- the opening
 
+    /// <summary>The night has not begun: the clock waits until the character has stood up.</summary>
+    Retencion? _apertura;
+
     public void PrimerPaso()
     {
-        Gc?.PausaEstado(true);
-        Sala.LaMemoria?.Limpia();
+        if (_apertura is not { Suelta: false }) _apertura = GameController._instance?.Retiene(Modal.Corte, Detiene.Reloj);
+        Memoria._instance?.Limpia();
         AnimJugador?.SetBool(Jugador.FlagSentado, true);
         var pantalla = LaPantalla;
         if (pantalla != null) pantalla.yaEscrito = false;
-        Gc?._VistaAlternaSinBoton(camaraInicial);
+        GameController._instance?._VistaAlternaSinBoton(camaraInicial);
         if (pantalla != null) pantalla.Pantalla();
         else
         {
@@ -121,12 +122,12 @@ public sealed partial class Escena1 : Escena, ISegundoPaso
         // Frozen from the desk to the character standing up: the view's own release, the dialogue's end and
         // a press on the room all leave the game as it is until then.
         using var quieto = Congelado();
-        Sala.LaMemoria?.LimpiaTodo();
-        Gc?._DeVistaAlterna(camaraInicial);
+        Memoria._instance?.LimpiaTodo();
+        GameController._instance?._DeVistaAlterna(camaraInicial);
         AudioManager.instance?.FadeOutMusica(fondoEscena, 1f);
         var autoclave = ElAutoclave;
         if (autoclave != null) autoclave.Etapa = 1;
-        yield return Di("Escena1.SegundoPaso");
+        yield return Di(Parlamentos.Escena1.SegundoPaso);
         yield return SuenaAutoclave();
     }
 
@@ -153,9 +154,11 @@ public sealed partial class Escena1 : Escena, ISegundoPaso
         var silla = Runtime.Find("Silla");
         if (silla != null)
             Runtime.Tweens.MoveBy(silla, new Vector3(-1.5f, 0, 0), 0.8f).SetDelay(0.2f).SetEase(Ease.QuadOut);
-        etapa = 2;
-        Guarda.SetInt("lab_etapa", 2);
-        Gc?.PausaEstado(false);
+        etapa = EtapaLab.EnPie;
+        Trama.Etapa = EtapaLab.EnPie;
+        var apertura = _apertura;
+        _apertura = null;
+        apertura?.Dispose();
     }
 
     // ---------------------------------------------------------------- Lisa's first call and Rafael's visit
@@ -164,7 +167,7 @@ public sealed partial class Escena1 : Escena, ISegundoPaso
     {
         ElTelefono?.LlamadaLisa();
         // Only in memory: leaving the game before Rafael has gone brings the call back.
-        etapa = 4;
+        etapa = EtapaLab.RafaelVisito;
     }
 
     /// <summary>The telephone, when Lisa's call is answered.</summary>
@@ -173,23 +176,22 @@ public sealed partial class Escena1 : Escena, ISegundoPaso
     IEnumerator LlamadaLisa1()
     {
         AudioManager.instance?.PlayMusica(musicaDialogo, VolumenLlamada);
-        yield return Di("Escena1.DuranteLlamadaLisa");
-        SonidoEnEntrada();
-        yield return Espera(0.4f);
-        LlamaAbrePuerta();
-        yield return Espera(0.7f);
-        FinLlamadaLisa1();
-        yield return Di("Escena1.FinLlamadaLisa1");
+        yield return Di(Parlamentos.Escena1.DuranteLlamadaLisa);
+        // Someone at the door: frozen from the knock until Lisa has let her go and see.
+        using (Congelado())
+        {
+            SonidoEnEntrada();
+            yield return Espera(0.4f);
+            LlamaAbrePuerta();
+            yield return Espera(0.7f);
+            FinLlamadaLisa1();
+            yield return Di(Parlamentos.Escena1.FinLlamadaLisa1);
+        }
         CueVisitaRafael();
     }
 
-    /// <summary>Someone at the door: props inert, the game frozen, the call music lowered.</summary>
-    public void SonidoEnEntrada()
-    {
-        Utileria.Activo = false;
-        Gc?.Congela();
-        AudioManager.instance?.VolumenMusica(0.2f);
-    }
+    /// <summary>Someone at the door: the call music lowered.</summary>
+    public void SonidoEnEntrada() => AudioManager.instance?.VolumenMusica(0.2f);
 
     public void LlamaAbrePuerta()
     {
@@ -209,9 +211,7 @@ public sealed partial class Escena1 : Escena, ISegundoPaso
     /// <summary>Rafael in the doorway: the player may walk to him, but no prop reacts until he has gone.</summary>
     public void VisitaRafael()
     {
-        Utileria.Activo = false;
-        var gc = Gc;
-        if (gc != null) gc.utileriaActivable = false;
+        if (_rafaelEnLaPuerta is not { Suelta: false }) _rafaelEnLaPuerta = GameController._instance?.Retiene(Modal.Corte, Detiene.Utileria);
         var sr = SpritePuerta;
         if (sr != null) sr.Enabled = false;
         umbralRafael?.SetActive(true);
@@ -237,14 +237,17 @@ public sealed partial class Escena1 : Escena, ISegundoPaso
     }
 
     bool _conversando;
+    Retencion? _rafaelEnLaPuerta;
 
     IEnumerator Conversacion()
     {
         try
         {
-            Gc?.PausaEstado(true);
-            AudioManager.instance?.PlayMusica(musicaDialogo, VolumenLlamada);
-            yield return Di("Escena1.ConversacionRafael");
+            using (Pausado())
+            {
+                AudioManager.instance?.PlayMusica(musicaDialogo, VolumenLlamada);
+                yield return Di(Parlamentos.Escena1.ConversacionRafael);
+            }
             TerminaVisitaRafael();
         }
         finally { _conversando = false; }
@@ -252,11 +255,9 @@ public sealed partial class Escena1 : Escena, ISegundoPaso
 
     public void TerminaVisitaRafael()
     {
-        Guarda.SetInt("lab_etapa", 4);
-        etapa = 4;
-        Guarda.SetInt("rafael_visita", 1);
-        Utileria.Activo = false;
-        Gc?.Congela();
+        Trama.Etapa = EtapaLab.RafaelVisito;
+        etapa = EtapaLab.RafaelVisito;
+        Trama.RafaelVisita = true;
         StartCoroutine(TerminaVisitaRafaelAnimado());
     }
 
@@ -289,24 +290,25 @@ public sealed partial class Escena1 : Escena, ISegundoPaso
         rafaelPersonaje?.SetActive(false);
         puertaSalidaAbierta?.SetActive(false);
         yield return Espera(0.5f);
-        TerminaVisitaRafaelDos();
-        yield return Di("Escena1.TerminaVisitaRafaelDos");
+        yield return Reflexiona();
+    }
+
+    /// <summary>The character thinks his visit over, frozen until her thought has closed.</summary>
+    public void TerminaVisitaRafaelDos() => StartCoroutine(Congelado(Reflexiona()));
+
+    IEnumerator Reflexiona()
+    {
+        yield return Di(Parlamentos.Escena1.TerminaVisitaRafaelDos);
         TerminaVisitaRafaelTres();
     }
 
-    public void TerminaVisitaRafaelDos()
-    {
-        Utileria.Activo = false;
-        Gc?.Congela();
-    }
-
+    /// <summary>Rafael has gone: the memory of the animal room, and the props react again.</summary>
     public void TerminaVisitaRafaelTres()
     {
         MuestraEnteGanado("Animales");
-        var gc = Gc;
-        if (gc != null) gc.utileriaActivable = true;
-        Utileria.Activo = true;
-        gc?.PausaEstado(false);
+        var visita = _rafaelEnLaPuerta;
+        _rafaelEnLaPuerta = null;
+        visita?.Dispose();
     }
 
     // ---------------------------------------------------------------- back from the third blackout
@@ -315,8 +317,7 @@ public sealed partial class Escena1 : Escena, ISegundoPaso
 
     IEnumerator Regreso3()
     {
-        Utileria.Activo = false;
-        var gc = Gc;
+        var gc = GameController._instance;
         if (gc != null)
         {
             // The character stays where the blackout left her while the room fades in, and until her lines.
@@ -328,15 +329,15 @@ public sealed partial class Escena1 : Escena, ISegundoPaso
         RegresoBlackout3b();
     }
 
-    public void RegresoBlackout3b() => Dice("Escena1.RegresoBlackout3b");
+    public void RegresoBlackout3b() => Dice(Parlamentos.Escena1.RegresoBlackout3b);
 
     // ---------------------------------------------------------------- kept for scene data
 
-    public void GuardaPosicionJugador() => Guarda.SetFloat("lab_x_jugador", Gc?.elJugador?.Position.X ?? 0f);
+    public void GuardaPosicionJugador() => Guarda.SetFloat(Claves.LabXJugador, GameController._instance?.elJugador?.Position.X ?? 0f);
 
     public void DesdeBodega()
     {
-        var j = Gc?.elJugador;
+        var j = GameController._instance?.elJugador;
         if (j == null) return;
         var p = j.Position;
         j.Position = new Vector3(-19.5f, p.Y, p.Z);

@@ -27,8 +27,8 @@ public class EscenaAnimales : Escena
     protected override void Start()
     {
         Sala.ElJugador?.Izquierda();
-        bool vision = Sala.Recuerda("Animales") && Guarda.GetInt("somni_bebe", 0) != 1;
-        bool regreso = Guarda.GetInt("blackout2", 0) == 1;
+        bool vision = Sala.Recuerda("Animales") && !Trama.SomniBebe;
+        bool regreso = Trama.Blackout2 == EstadoBlackout.Regresando;
         // Both at once would collide: the vision's first lines would be dropped while the return speaks,
         // leaving the baby and its lamps up for good. The vision waits for the return's lines to close.
         if (vision && regreso) _visionTrasRegreso = true;
@@ -47,9 +47,7 @@ public class EscenaAnimales : Escena
         lampara2?.SetActive(false);
         lamparabebe?.SetActive(true);
         lamparaPapa?.SetActive(true);
-        Sala.Control?.AudioPlay(sonidoBebe);
-        Sala.Control?.Congela();
-        Sala.ApagaMarcas();
+        GameController._instance?.AudioPlay(sonidoBebe);
         StartCoroutine(Vision());
     }
 
@@ -66,7 +64,7 @@ public class EscenaAnimales : Escena
 
     IEnumerator Reflexion()
     {
-        yield return Di("EscenaAnimales.VisionBebe2");
+        yield return Di(Parlamentos.EscenaAnimales.VisionBebe2);
         yield return Despertar();
     }
 
@@ -74,8 +72,6 @@ public class EscenaAnimales : Escena
 
     IEnumerator Despertar()
     {
-        Utileria.Activo = false;
-        Sala.Control?.Congela();
         yield return Espera(2f);
         VisionBebeTermina();
         yield return Espera(1.5f);
@@ -95,28 +91,28 @@ public class EscenaAnimales : Escena
 
     public void VisionBebeTermina2()
     {
-        Dice("EscenaAnimales.VisionBebeTermina2");
-        Guarda.SetInt("somni_bebe", 1);
+        Dice(Parlamentos.EscenaAnimales.VisionBebeTermina2);
+        Trama.SomniBebe = true;
     }
 
     // ---------------------------------------------------------------- back from the second blackout
 
     public void RegresoBlackout2()
     {
-        var gc = Sala.Control;
+        var gc = GameController._instance;
         if (gc != null) gc.BlackoutFinal(RegresoBlackout2b);
         else RegresoBlackout2b();
     }
 
     public void RegresoBlackout2b()
     {
-        Guarda.SetInt("blackout2", 2);
+        Trama.Blackout2 = EstadoBlackout.Hecho;
         StartCoroutine(TrasRegreso());
     }
 
     IEnumerator TrasRegreso()
     {
-        yield return Di("EscenaAnimales.RegresoBlackout2b");
+        yield return Di(Parlamentos.EscenaAnimales.RegresoBlackout2b);
         if (!_visionTrasRegreso) yield break;
         // The return's lines have closed: the vision that was due plays now.
         _visionTrasRegreso = false;

@@ -11,7 +11,6 @@ namespace Medianoche.Game.Scenes;
 public class EscenaBodega : Escena
 {
     public const string Nombre = Escenas.Bodega;
-    const string LlaveBlackout = Claves.BodegaBlackout1;
 
     /// <summary>When set, a warehouse whose first blackout is done plays it again.</summary>
     public bool forceBodegaBlackout;
@@ -21,22 +20,23 @@ public class EscenaBodega : Escena
         AudioManager.instance?.FadeOutMusica(fondoEscena, 1f);
         AutoTrad();
 
-        int b = Guarda.GetInt(LlaveBlackout, 0);
-        if (forceBodegaBlackout && b == 2) b = 0;
-        if (b == 1) RegresoBlackout1();
-        else if (b == 0)
+        var b = Trama.Blackout1;
+        if (forceBodegaBlackout && b == EstadoBlackout.Hecho) b = EstadoBlackout.Pendiente;
+        if (b == EstadoBlackout.Regresando) RegresoBlackout1();
+        else if (b == EstadoBlackout.Pendiente)
         {
+            // Stopped from the first step in: the hold goes with the scene the blackout leaves.
+            Pausado();
             Invoke(nameof(Blackout1), 0.8f);
-            Sala.Control?.PausaEstado(true);
         }
 
-        var memoria = Sala.LaMemoria;
+        var memoria = Memoria._instance;
         if (memoria != null && Sala.Recuerda("NR2") && !memoria.puedoWipeout)
         {
             Dev.Log("PRIMER WIPEOUT");
-            Sala.Control?.IniciaCicloAyudaCuaderno();
-            Guarda.SetInt("uso_cuaderno", 1);
-            Guarda.SetBool("wipeout_puedo", true);
+            GameController._instance?.IniciaCicloAyudaCuaderno();
+            Trama.UsoCuaderno = AyudaCuaderno.Recordando;
+            Trama.WipeoutPuedo = true;
             memoria.puedoWipeout = true;
             Invoke(nameof(WipeoutNR2), 0.01f);
         }
@@ -52,40 +52,40 @@ public class EscenaBodega : Escena
 
     // ---------------------------------------------------------------- first blackout
 
-    public void Blackout1() => Sala.Control?.BlackoutInicio(DuranteBlackout1);
+    public void Blackout1() => GameController._instance?.BlackoutInicio(DuranteBlackout1);
 
     public void DuranteBlackout1()
     {
-        Guarda.SetInt(LlaveBlackout, 1);
-        Guarda.SetString("blackout_desde", Nombre);
-        Guarda.SetFloat("blackout_desde_x", Sala.Control?.elJugador?.Position.X ?? 0f);
+        Trama.Blackout1 = EstadoBlackout.Regresando;
+        Trama.BlackoutDesde = Nombre;
+        Guarda.SetFloat(Claves.BlackoutDesdeX, GameController._instance?.elJugador?.Position.X ?? 0f);
         Runtime.LoadScene(Escenas.Blackout1);
     }
 
     public void RegresoBlackout1()
     {
-        Guarda.SetInt(LlaveBlackout, 2);
-        var gc = Sala.Control;
+        Trama.Blackout1 = EstadoBlackout.Hecho;
+        var gc = GameController._instance;
         if (gc != null) gc.BlackoutFinal(RegresoBlackout1b);
         else RegresoBlackout1b();
     }
 
     public void RegresoBlackout1b()
     {
-        Dice("EscenaBodega.RegresoBlackout1b");
-        Guarda.SetInt("lab_etapa", 2);
+        Dice(Parlamentos.EscenaBodega.RegresoBlackout1b);
+        Trama.Etapa = EtapaLab.EnPie;
     }
 
     // ---------------------------------------------------------------- first wipeout
 
-    public void WipeoutNR2() => Sala.LaMemoria?.WipeOut("NR2", TrasWipeoutNR2);
+    public void WipeoutNR2() => Memoria._instance?.WipeOut("NR2", TrasWipeoutNR2);
 
     public void TrasWipeoutNR2()
     {
         // The reminder asked right after is dropped: the first line holds the panel.
-        Dice("EscenaBodega.TrasWipeoutNR2");
-        Sala.Control?.OlvideAlgo();
-        Guarda.SetBool("olvido_nr2", true);
-        Sala.LaMemoria?.EstadoWiped();
+        Dice(Parlamentos.EscenaBodega.TrasWipeoutNR2);
+        GameController._instance?.OlvideAlgo();
+        Trama.OlvidoNr2 = true;
+        Memoria._instance?.EstadoWiped();
     }
 }

@@ -33,8 +33,8 @@ public class EscenaPasillo : Escena
 
     protected override void Start()
     {
-        bool judithVa = Guarda.GetInt("judith_va", 0) == 1;
-        bool visto = Guarda.GetInt("somni_judith", 0) == 1;
+        bool judithVa = Trama.JudithVa;
+        bool visto = Trama.SomniJudith;
         AutoTrad();
         var audio = AudioManager.instance;
         if (judithVa && !visto)
@@ -44,7 +44,7 @@ public class EscenaPasillo : Escena
         }
         else
         {
-            Sala.Control?.MuestraEnteInicial();
+            GameController._instance?.MuestraEnteInicial();
             audio?.StopMusica();
             audio?.PlayMusica(fondoEscena, 0.1f);
         }
@@ -61,21 +61,20 @@ public class EscenaPasillo : Escena
 
     public void SuenoJudith()
     {
-        Sala.LaMemoria?.LimpiaTodo();
-        Sala.Control?.Congela();
+        Memoria._instance?.LimpiaTodo();
+        StartCoroutine(Aparicion());
         Sala.ApagaMarcas();
         Luces(0f);
         // The illness of the last hour would bring them back up under her.
         Subsistemas.Enfermedad?.RetieneLuces(this);
-        Sala.Control?.AudioPlay(sonidoApagon);
+        GameController._instance?.AudioPlay(sonidoApagon);
         judithObjeto?.SetActive(true);
-        Sala.Control?.AudioPlay(sonidoAparece);
-        Guarda.SetInt("somni_judith", 1);
-        StartCoroutine(Aparicion());
+        GameController._instance?.AudioPlay(sonidoAparece);
+        Trama.SomniJudith = true;
     }
 
     // The whole apparition is one cut-scene: the game stays frozen and the interface buttons stay away from
-    // the lights going out until the character's last thought is on screen (its close gives control back).
+    // the lights going out until the character's last thought has closed.
     IEnumerator Aparicion()
     {
         using var escena = Congelado();
@@ -87,32 +86,39 @@ public class EscenaPasillo : Escena
 
     IEnumerator Habla()
     {
-        yield return Di("EscenaPasillo.SuenoJudith2");
+        yield return Di(Parlamentos.EscenaPasillo.SuenoJudith2);
         yield return Desliza();
     }
 
     public void TerminaSuenoJudith() => StartCoroutine(Congelado(Desliza()));
 
+    // From her glide to the character's last thought the clock stands still too.
     IEnumerator Desliza()
     {
-        Sala.Control?.PausaEstado(true);
+        using var pausa = Pausado();
         AudioManager.instance?.FadeOutMusica(fondoEscena, 0.1f);
         judithObjeto?.GetComponent<Animator>()?.SetTrigger(TriggerDesliza);
-        Sala.Control?.AudioPlay(sonidoDesliza);
+        GameController._instance?.AudioPlay(sonidoDesliza);
         if (judithObjeto != null)
             yield return Runtime.Tweens.MoveBy(judithObjeto, new Vector3(Deslizamiento, 0, 0), Deslizamiento / VelocidadDeslizamiento)
                 .SetDelay(0.2f)
                 .SetEase(Ease.QuadIn);
-        EliminaJudith();
+        LucesDeVuelta();
+        yield return Di(Parlamentos.EscenaPasillo.EliminaJudith);
     }
 
     public void EliminaJudith()
     {
+        LucesDeVuelta();
+        Dice(Parlamentos.EscenaPasillo.EliminaJudith);
+    }
+
+    void LucesDeVuelta()
+    {
         judithObjeto?.SetActive(false);
         Luces(IntensidadLuces);
         Subsistemas.Enfermedad?.RetieneLuces(null);
-        Sala.Control?.AudioPlay(sonidoEnciende);
-        Dice("EscenaPasillo.EliminaJudith");
+        GameController._instance?.AudioPlay(sonidoEnciende);
     }
 
     void Luces(float intensidad)

@@ -63,20 +63,20 @@ public class EscenaSeguridad : Escena, Props.ISeguridadEscena
     protected override void Start()
     {
         AudioManager.instance?.FadeOutMusica(fondoEscena, 1f);
-        if (Guarda.GetInt("blackout2", 0) == 0) Invoke(nameof(DetonaBlackout), 2f);
+        if (Trama.Blackout2 == EstadoBlackout.Pendiente) Invoke(nameof(DetonaBlackout), 2f);
         PonPantalla(originalText);
-        Sala.Control?.elJugador?.GetComponent<Animator>()?.SetBool(Jugador.FlagIzq, true);
+        GameController._instance?.elJugador?.GetComponent<Animator>()?.SetBool(Jugador.FlagIzq, true);
     }
 
     // ---------------------------------------------------------------- second blackout
 
-    public void DetonaBlackout() => Sala.Control?.BlackoutInicio(DuranteBlackout);
+    public void DetonaBlackout() => GameController._instance?.BlackoutInicio(DuranteBlackout);
 
     public void DuranteBlackout()
     {
-        Guarda.SetInt("blackout2", 1);
-        Guarda.SetString("blackout_desde", EscenaAnimales.Nombre);
-        Guarda.SetString("aparece_en", EscenaAnimales.Entrada);
+        Trama.Blackout2 = EstadoBlackout.Regresando;
+        Trama.BlackoutDesde = EscenaAnimales.Nombre;
+        Trama.ApareceEn = EscenaAnimales.Entrada;
         Runtime.LoadScene(Escenas.Blackout2);
     }
 
@@ -87,7 +87,7 @@ public class EscenaSeguridad : Escena, Props.ISeguridadEscena
         botonHistory?.SetActive(false);
         PonPantalla(originalText);
         _vistaAbierta = true;
-        Sala.Control?._VistaAlterna(camaraCompu, CerrarCompu);
+        GameController._instance?._VistaAlterna(camaraCompu, CerrarCompu);
         Invoke(nameof(HistoryCompu), 0.5f);
     }
 
@@ -102,7 +102,7 @@ public class EscenaSeguridad : Escena, Props.ISeguridadEscena
 
     IEnumerator HistoryCompuDo()
     {
-        var gc = Sala.Control;
+        var gc = GameController._instance;
         gc?.BotRegresar(false);
         yield return EsperaInicio;
         gc?.AudioPlay(sonidoTeclado);
@@ -132,18 +132,18 @@ public class EscenaSeguridad : Escena, Props.ISeguridadEscena
         CancelInvoke(nameof(HistoryCompu));
         StopCoroutine(_listado);
         if (sonidoTeclado != null && sonidoTeclado.IsPlaying) sonidoTeclado.Stop();
-        Sala.Control?._DeVistaAlterna(camaraCompu);
+        GameController._instance?._DeVistaAlterna(camaraCompu);
         if (historySeen) StartCoroutine(TrasLeer());
     }
 
     IEnumerator TrasLeer()
     {
         // Held, or the view's own unfreeze a moment later would let the room be used while the lines play.
-        using (Congelado()) yield return Di("EscenaSeguridad.CerrarCompu");
+        using (Congelado()) yield return Di(Parlamentos.EscenaSeguridad.CerrarCompu);
         TrasCerrarCompu();
     }
 
-    public void TrasCerrarCompu() => Sala.LaMemoria?.Gana(MemoriaGanada);
+    public void TrasCerrarCompu() => Memoria._instance?.Gana(MemoriaGanada);
 
     // ---------------------------------------------------------------- the screen
 

@@ -44,7 +44,7 @@ public static class Guarda
         { Claves.Blackout2, 0 },
         { Claves.Blackout3, 0 },
         { Claves.WipeoutCada, 140 },
-        { Claves.Passcode, 8065 },
+        { Claves.Passcode, Trama.CodigoInicial },
     };
 
     public static readonly OrderedDictionary<string, float> floats = new()
@@ -121,26 +121,26 @@ public static class Guarda
     public static void FullReset()
     {
         foreach (var (k, v) in strings)
-            if (k != "idioma") SetString(k, v);
+            if (k != Claves.Idioma) SetString(k, v);
         foreach (var (k, v) in ints) SetInt(k, v);
         foreach (var (k, v) in floats) SetFloat(k, v);
         foreach (var (k, v) in bools)
-            if (k != "sound") SetBool(k, v);
+            if (k != Claves.Sound) SetBool(k, v);
     }
 
     /// <summary>Retry reset: a new game moved on to 23:10 in the laboratory, stage 5, notebook in hand.</summary>
     public static void OtraVezReset()
     {
         FullReset();
-        SetString("entes", EntesReintento);
-        SetInt("jugador_cuaderno", 1);
-        SetInt("somni_bebe", 1);
-        SetInt("bodega_blackout1", 2);
-        SetInt("horas", 23);
-        SetInt("tiempo_minutos", 10);
-        SetInt("tiempo_segundos", 0);
-        SetInt("lab_etapa", 5);
-        SetInt("rafael_visita", 1);
-        SetInt("blackout2", 0);
+        SetString(Claves.Entes, EntesReintento);
+        Trama.JugadorCuaderno = true;
+        Trama.SomniBebe = true;
+        Trama.Blackout1 = EstadoBlackout.Hecho;
+        SetInt(Claves.Horas, 23);
+        SetInt(Claves.TiempoMinutos, 10);
+        SetInt(Claves.TiempoSegundos, 0);
+        Trama.Etapa = EtapaLab.Descubrimiento;
+        Trama.RafaelVisita = true;
+        Trama.Blackout2 = EstadoBlackout.Pendiente;
     }
 }

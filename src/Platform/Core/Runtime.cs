@@ -23,6 +23,9 @@ public sealed class Runtime
 
     [ThreadStatic] static Runtime? _current;
 
+    /// <summary>The runtime of this thread, or null before one is created on it.</summary>
+    public static Runtime? CurrentOrNull => _current;
+
     readonly List<GameObject> _roots = new();
     readonly List<Component> _updaters = new();
     readonly List<Component> _startQueue = new();
@@ -40,6 +43,13 @@ public sealed class Runtime
     public InvokeScheduler Scheduler { get; }
     public PointerInput Pointer { get; } = new();
     public KeyboardInput Keys { get; } = new();
+    public GamepadInput Pad { get; } = new();
+    /// <summary>
+    /// What the player last played with: a key or a pad button pressed, or the pointer pressed, released, scrolled
+    /// or moved. While it is not the pointer, the pointer hovers over nothing (its captions and hand go away) until
+    /// it moves again.
+    /// </summary>
+    public InputDevice LastDevice { get; private set; } = InputDevice.Pointer;
     public Physics2DWorld Physics { get; }
     public PointerDispatcher PointerEvents { get; }
     public TweenManager Tweens { get; }
@@ -503,8 +513,7 @@ public sealed class Runtime
     bool OverridesUpdate(Type t)
     {
         if (_overridesUpdate.TryGetValue(t, out var b)) return b;
-        var m = t.GetMethod("Update", System.Reflection.BindingFlags.Instance | System.Reflection.BindingFlags.NonPublic | System.Reflection.BindingFlags.Public, Type.EmptyTypes);
-        b = m != null && m.DeclaringType != typeof(Component);
+        b = SceneCatalog.Shape(t).Has(OverriddenSteps.Update);
         _overridesUpdate[t] = b;
         return b;
     }
@@ -601,6 +610,7 @@ public sealed class Runtime
         Audio.Update(dt);
         Pointer.EndFrame();
         Keys.EndFrame();
+        Pad.EndFrame();
         Prefs.Tick(dt);
     }
 
@@ -631,6 +641,7 @@ public sealed class Runtime
         Time.Advance(dt);
         FrameCount++;
 
+        NoteDevice();
         PointerEvents.Dispatch();
         RunStarts();
         RunUpdates();
@@ -643,7 +654,17 @@ public sealed class Runtime
         if (_pendingScene != null) LoadSceneNow(_pendingScene);
         Pointer.EndFrame();
         Keys.EndFrame();
+        Pad.EndFrame();
         Prefs.Tick(Time.UnscaledDelta);
+    }
+
+    void NoteDevice()
+    {
+        if (Pad.AnyPressed) LastDevice = InputDevice.Gamepad;
+        else if (Keys.AnyPressed) LastDevice = InputDevice.Keyboard;
+        var p = Pointer;
+        // A hand resting on the mouse moves it by a pixel now and then: that is not taking it up again.
+        if (p.WentDown || p.WentUp || p.Wheel != 0 || p.Delta.LengthSquared() > 9f) LastDevice = InputDevice.Pointer;
     }
 
     void RunStarts()

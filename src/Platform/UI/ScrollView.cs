@@ -42,6 +42,17 @@ public class ScrollView : Component
         }
     }
 
+    /// <summary>The share of the content's height in view: 1 when it all fits (a scroll bar's length).</summary>
+    public float VisibleFraction
+    {
+        get
+        {
+            if (!Measure(out _, out float range) || range <= 0) return 1;
+            float view = Runtime.Ui.LayoutRectOf(ViewportObject).Height;
+            return view <= 0 ? 1 : view / (view + range);
+        }
+    }
+
     /// <summary>Scrolls by <paramref name="dy"/> local units (positive moves the content down, towards its top), kept within the content.</summary>
     public void ScrollBy(float dy)
     {

@@ -6,7 +6,7 @@ namespace Medianoche.Game;
 /// <summary>The game core's demonstration scene: its button plays a short conversation between the character and Lisa.</summary>
 public sealed class EscenaDemo : Escena
 {
-    public const string DialogoConversa = "EscenaDemo.Conversa";
+    public const string DialogoConversa = Parlamentos.EscenaDemo.Conversa;
 
     public int conversaciones;
 
