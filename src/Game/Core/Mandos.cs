@@ -60,6 +60,16 @@ public static class Mandos
         return 0;
     }
 
+    /// <summary>A slider in focus moves: Left or Right, the pad's cross or stick to a side. -1, 1, or 0 for none.</summary>
+    public static int Lado(Runtime rt)
+    {
+        var k = rt.Keys;
+        var p = rt.Pad;
+        if (k.WasPressed(Key.Right) || p.WasPressed(PadButton.Right)) return 1;
+        if (k.WasPressed(Key.Left) || p.WasPressed(PadButton.Left)) return -1;
+        return 0;
+    }
+
     /// <summary>Which way she is asked to walk while held: -1 left (Left, A, the pad), 1 right (Right, D), 0 neither or both.</summary>
     public static int Camina(Runtime rt)
     {

@@ -26,6 +26,7 @@ public sealed class MenuConfig : Menu
     public Label? pantallaTitulo;
     public Label? pantallaLabel;
     public Label? regresarLabel;
+    public Label? ajustesLabel;
 
     protected override void Awake()
     {
@@ -61,6 +62,7 @@ public sealed class MenuConfig : Menu
         Pon(pantallaTitulo, "Pantalla");
         Pon(pantallaLabel, "Pantalla completa");
         Pon(regresarLabel, "Regresar");
+        Pon(ajustesLabel, "ajustes.abrir");
         var ventana = Runtime.Window;
         filaPantalla?.SetActive(ventana.CanSwitch);
         togglePantalla?.SetIsOnWithoutNotify(ventana.Fullscreen);
@@ -94,6 +96,13 @@ public sealed class MenuConfig : Menu
         if (!ventana.CanSwitch) return;
         ventana.Fullscreen = es;
         togglePantalla?.SetIsOnWithoutNotify(ventana.Fullscreen);
+    }
+
+    /// <summary>Opens the second page, "Comfort and assists", over this one.</summary>
+    public void AbrirAjustes()
+    {
+        var ajustes = Runtime.FindObjectOfType<MenuAjustes>(true);
+        if (ajustes != null) OpenMenu(ajustes);
     }
 
     public void SetIdiomaEs() => CambiaIdioma("es");

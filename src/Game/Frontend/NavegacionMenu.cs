@@ -18,6 +18,7 @@ namespace Medianoche.Game;
 /// The arrows or Tab (Shift+Tab back), the pad's cross, stick and shoulders move the focus (in a room, Tab,
 /// Up and Down and the shoulders: Left and Right walk); Esc or the pad's B goes back one panel where the scene
 /// controller does not own them. The ring shows once a key or a button is used and hides when the pointer moves.
+/// A slider in focus takes Left and Right (the pad's too) to change its value.
 /// </summary>
 public sealed class NavegacionMenu : Component
 {
@@ -79,8 +80,11 @@ public sealed class NavegacionMenu : Component
         if (ambito != null)
         {
             var rt = Runtime;
-            int paso = tipo == Tipo.Sala ? Mandos.PasoSala(rt) : Mandos.PasoMenu(rt);
-            if (paso != 0) Mueve(panel, tipo, paso);
+            // A slider in focus takes Left and Right for itself; the other steps still move the focus.
+            int lado = tipo == Tipo.Panel && Foco is Slider ? Mandos.Lado(rt) : 0;
+            int paso = lado != 0 ? 0 : tipo == Tipo.Sala ? Mandos.PasoSala(rt) : Mandos.PasoMenu(rt);
+            if (lado != 0) ((Slider)Foco!).Step(lado);
+            else if (paso != 0) Mueve(panel, tipo, paso);
             else if (Mandos.Acepta(rt))
             {
                 Reune(panel, tipo);

@@ -144,6 +144,7 @@ public sealed partial class Memoria
         if (e == null) return;
         if (e.activo) MuestraEnte(e.clave);
         else MuestraEnteNuevo(e.clave);
+        Protege(e.clave);
         CerrarCuaderno();
     }
 

@@ -91,8 +91,37 @@ public sealed partial class Memoria : Component, IMemoria
     {
         if (botonAbrirCuaderno != null) botonAbrirCuaderno.SetActive(Trama.JugadorCuaderno);
         segundosCadaWipeout = LeeIntervalo();
-        if (!inicioHecho) CalculaPasosMente();
+        if (!inicioHecho)
+        {
+            CalculaPasosMente();
+            TextosAjustables();
+        }
         inicioHecho = true;
+    }
+
+    /// <summary>Extra room the card and the notebook take at the large text size, in canvas units.</summary>
+    public const float CrecenNombre = 20f, CreceDescripcion = 60f, CreceHoja = 24f;
+
+    /// <summary>The card's and the notebook's texts follow the player's text size; their boxes make room.</summary>
+    void TextosAjustables()
+    {
+        var nombre = enteNombre?.GetComponent<TextGraphic>();
+        var descripcion = enteDescripcion?.GetComponent<TextGraphic>();
+        TextoAjustable.En(panelEnte)?
+            .Texto(nombre).Texto(descripcion)
+            .Crece(panelEnte, 0, CrecenNombre + CreceDescripcion)
+            .Crece(enteNombre, 0, CrecenNombre)
+            .Mueve(enteDescripcion, 0, CrecenNombre)
+            .Crece(enteDescripcion, 0, CreceDescripcion);
+        var cuaderno = TextoAjustable.En(panelCuaderno);
+        if (cuaderno == null) return;
+        for (int i = 0; i < SlotsCuaderno.Length; i++)
+        {
+            var hoja = SlotsCuaderno[i];
+            if (hoja == null) continue;
+            cuaderno.Texto(EtiquetaSlot(hoja)).Crece(hoja, 0, CreceHoja).Mueve(hoja, 0, i * CreceHoja);
+            if (i == 0) cuaderno.Crece(hoja.Parent, 0, SlotsCuaderno.Length * CreceHoja);
+        }
     }
 
     /// <summary>

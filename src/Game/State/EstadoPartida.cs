@@ -59,6 +59,11 @@ public sealed class EstadoPartida
     public Dialogos.Catalogo? dialogos;
     public Resources? dialogosDe;
 
+    // ---------------------------------------------------------------- the player's settings
+    public Action? ajustesCambian;
+    /// <summary>Settings whose damaged stored value has been logged this run.</summary>
+    public readonly HashSet<string> ajustesAvisados = new(StringComparer.Ordinal);
+
     // ---------------------------------------------------------------- found subsystems (kept while they live)
     internal IMemoria? subsistemaMemoria;
     internal IEfectosEnfermedad? subsistemaEnfermedad;
