@@ -55,7 +55,7 @@ static class Jugable
                 if (p.Escena == "FinalDemo") return;
                 if (p.Escena == "MuerteTiempo" && p.Rt.FindObjectOfType<MuerteTiempo>()?.PanelMostrado == true) return;
                 var abiertos = p.Abiertos();
-                if (abiertos.Count > 0 && p.Gc != null) CierraUno(p, abiertos[0], contexto);
+                if (abiertos.Count > 0 && p.Gc != null) CierraUno(p, Arriba(abiertos), contexto);
                 else if (Pantalla(p)) continue;
             }
             Assert.Fail(contexto + ": the game never reached an end: " + p.Resumen());
@@ -102,7 +102,7 @@ static class Jugable
                 if (Libre(p)) return;
                 continue;
             }
-            CierraUno(p, abiertos[0], contexto);
+            CierraUno(p, Arriba(abiertos), contexto);
         }
         Assert.Fail(contexto + ": no way back to free play in " + limite + " s: " + ultimo);
     }
@@ -168,6 +168,14 @@ static class Jugable
     }
 
     static bool BotonVisible(GameObject? go) => go != null && !go.IsDestroyed && go.ActiveInHierarchy;
+
+    /// <summary>Of the panels open, the one on top: the pause menu and the panels opened from it lie over a dialogue waiting under them.</summary>
+    static string Arriba(List<string> abiertos)
+    {
+        foreach (var a in abiertos)
+            if (a.StartsWith("menu ", StringComparison.Ordinal)) return a;
+        return abiertos.Contains("pause") ? "pause" : abiertos[0];
+    }
 
     /// <summary>Leaves one panel by the control a player would press.</summary>
     public static void CierraUno(Juego p, string panel, string contexto)
@@ -281,6 +289,12 @@ static class Jugable
         if (p.Abiertos().SequenceEqual(new[] { "dialogue" })) LlegaAJugar(p, contexto + ", after the pause");
         Assert.False(gc.pausa || gc.congelado, contexto + ": resuming left the game stopped: " + p.Resumen());
 
+        // With the memory card up, Esc puts it away first.
+        if (p.Mem?.EnteVisible == true)
+        {
+            p.Tecla(Key.Escape);
+            Assert.False(p.Mem.EnteVisible, contexto + ": Esc did not put the memory card away: " + p.Resumen());
+        }
         p.Tecla(Key.Escape);
         Assert.Contains("pause", p.Abiertos());
         p.Tecla(Key.Escape);

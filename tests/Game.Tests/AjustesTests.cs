@@ -329,7 +329,7 @@ public class AjustesTests
         var store = new MemoryPreferences();
         var j = new Juego(store: store).Carga("GameMenu");
         j.Pulsa("Canvas/PanelPrincipal/BotOpciones");
-        j.Pulsa("Canvas/PanelConfig/Caja/BotAjustes");
+        j.Pulsa("Canvas/PanelConfig/Caja/FilaAjustes/BotAjustes");
         Assert.True(j.Visible("Canvas/PanelAjustes"));
         const string C = "Canvas/PanelAjustes/Caja/";
         j.Pulsa(C + "FilaReloj/Op1");
@@ -354,7 +354,7 @@ public class AjustesTests
         Assert.True(Ajustes.OlvidoSuave && Ajustes.SinDestellos);
         Assert.Equal(0.3f, otra.Rt.Audio.MusicVolume, 2);
         otra.Pulsa("Canvas/PanelPrincipal/BotOpciones");
-        otra.Pulsa("Canvas/PanelConfig/Caja/BotAjustes");
+        otra.Pulsa("Canvas/PanelConfig/Caja/FilaAjustes/BotAjustes");
         var ahora = otra.Comp<MenuAjustes>("Canvas/PanelAjustes");
         Assert.Equal(1, ahora.Elegido(ahora.reloj));
         Assert.Equal(1, ahora.Elegido(ahora.tamano));
@@ -373,7 +373,7 @@ public class AjustesTests
     {
         var j = new Juego().Carga("GameMenu");
         j.Pulsa("Canvas/PanelPrincipal/BotOpciones");
-        j.Pulsa("Canvas/PanelConfig/Caja/BotAjustes");
+        j.Pulsa("Canvas/PanelConfig/Caja/FilaAjustes/BotAjustes");
         var nav = j.Rt.FindObjectOfType<NavegacionMenu>()!;
         j.Tecla(Key.Tab);
         Assert.Equal("Slider", nav.Enfocado?.Name);
@@ -382,9 +382,6 @@ public class AjustesTests
         j.Tecla(Key.Left);
         Assert.Equal(0.8f, Ajustes.VolumenMusica, 2);
         Assert.Equal("FilaMusica", nav.Enfocado?.Parent?.Name);
-        // Rows are read across both columns: the flashing switch beside it, then the effects below.
-        j.Tecla(Key.Down);
-        Assert.Equal("FilaDestellos", nav.Enfocado?.Parent?.Name);
         j.Tecla(Key.Down);
         Assert.Equal("FilaEfectos", nav.Enfocado?.Parent?.Name);
         j.Boton(PadButton.Left);

@@ -111,6 +111,7 @@ public class TextoGrandeTests
         Ajustes.Tamano = TamanoTexto.Normal;
         M.AbrirCuaderno();
         host.Step();
+        var antes = Enumerable.Range(1, 4).Select(i => rt.Ui.CanvasRectOf(host.Obj("PanelCuaderno/Pagina/Slot" + i))).Append(rt.Ui.CanvasRectOf(host.Obj("PanelCuaderno/Pagina"))).ToArray();
         var hoja = host.Obj("PanelCuaderno/Pagina/Slot1/Texto").GetComponent<Label>()!;
         var enHoja = Memoria.entes.Values.Select(e => (e.clave + " in the notebook (" + idioma + ")", (TextGraphic)hoja, e.nombre)).ToList();
         CrecenYCaben(rt, enHoja, fallos);
@@ -126,9 +127,12 @@ public class TextoGrandeTests
 
         // Back to the normal size: the layout the data made.
         Ajustes.Tamano = TamanoTexto.Normal;
-        Assert.Equal(560f, rt.Ui.CanvasRectOf(host.Obj("PanelCuaderno/Pagina")).Height, 1);
-        Assert.Equal(208f - 96f, rt.Ui.CanvasRectOf(host.Obj("PanelCuaderno/Pagina/Slot2")).Y - rt.Ui.CanvasRectOf(host.Obj("PanelCuaderno/Pagina/Slot1")).Y, 1);
+        Assert.Equal(antes, Enumerable.Range(1, 4).Select(i => rt.Ui.CanvasRectOf(host.Obj("PanelCuaderno/Pagina/Slot" + i))).Append(rt.Ui.CanvasRectOf(host.Obj("PanelCuaderno/Pagina"))).ToArray());
         Assert.Equal(26f, hoja.FontSize);
+        var tarjeta = rt.Ui.CanvasRectOf(host.Obj("PanelEnte"));
+        Ajustes.Tamano = TamanoTexto.Grande;
+        Ajustes.Tamano = TamanoTexto.Normal;
+        Assert.Equal(tarjeta, rt.Ui.CanvasRectOf(host.Obj("PanelEnte")));
     }
 
     [Theory]

@@ -36,7 +36,7 @@ public sealed class MenuHistorial : Menu
 
     protected override void OnEnable()
     {
-        _retencion = GameController.Vivo?.Retiene(Modal.Historial);
+        _retencion = GameController._instance?.Retiene(Modal.Historial);
         Llena();
         // The view opens on the latest lines once the layout has measured them.
         _alFondo = 2;

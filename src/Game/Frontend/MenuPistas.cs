@@ -23,7 +23,7 @@ public sealed class MenuPistas : Menu
 
     protected override void OnEnable()
     {
-        _retencion = GameController.Vivo?.Retiene(Modal.Pistas);
+        _retencion = GameController._instance?.Retiene(Modal.Pistas);
         _pista = Pistas.Actual();
         if (Pistas.Vistos(_pista) == 0) Pistas.Pide(_pista);
         Muestra();

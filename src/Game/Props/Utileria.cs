@@ -6,7 +6,7 @@ namespace Medianoche.Game.Props;
 /// Base of every prop: hover tint, the flash of a far click, the click and arrival handshakes that run
 /// <see cref="Ejecuta"/>, a busy flag and the one global switch <see cref="Activo"/>.
 /// </summary>
-public partial class Utileria : Component
+public partial class Utileria : Component, IUtileria
 {
     public static readonly Color ColorNormal = new(0.9f, 0.9f, 0.9f, 1f);
     public static readonly Color ColorEncima = new(0.8f, 1f, 0.8f, 1f);
@@ -19,13 +19,8 @@ public partial class Utileria : Component
     /// </summary>
     public static bool Activo
     {
-        get => GameController.Vivo is { } gc ? gc.Retenciones.UtileriaActiva : EstadoPartida.Actual.utileriaActivo;
-        set
-        {
-            var gc = GameController.Vivo;
-            if (gc == null) EstadoPartida.Actual.utileriaActivo = value;
-            else gc.Interruptor(value);
-        }
+        get => GameController.UtileriaActiva;
+        set => GameController.UtileriaActiva = value;
     }
 
     /// <summary>The same switch as <see cref="Activo"/>.</summary>
@@ -61,12 +56,7 @@ public partial class Utileria : Component
     }
 
     /// <summary>Whether a prop under the pointer would react to a click now (for the hand cursor).</summary>
-    public static bool Reacciona(GameObject? bajoPuntero)
-    {
-        if (!Activo || bajoPuntero == null || bajoPuntero.IsDestroyed) return false;
-        var u = bajoPuntero.GetComponent<Utileria>();
-        return u != null && u.Enabled;
-    }
+    public static bool Reacciona(GameObject? bajoPuntero) => GameController.Reacciona(bajoPuntero);
 
     public int etapa = 1;
     /// <summary>Translation key of the short caption naming the thing while it is under the pointer.</summary>
@@ -124,7 +114,18 @@ public partial class Utileria : Component
         if (propio != null) propio.Color = ColorNormal;
     }
 
+    // In a scene with a controller, the controller reads the press once and hands it over (Pulsada); a scene
+    // without one (a test room) has only the pointer's own click.
     protected override void OnPointerClick()
+    {
+        if (GameController._instance == null) Pulsada();
+    }
+
+    /// <summary>The action is over (a choice list left with nothing chosen): the prop can be used again at once.</summary>
+    public void Desocupa() => ejecutando = false;
+
+    /// <summary>The click handshake: a press and its release on the prop.</summary>
+    public virtual void Pulsada()
     {
         if (!Activo) return;
         soyTarget = true;

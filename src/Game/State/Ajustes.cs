@@ -17,14 +17,23 @@ public static class Ajustes
         Game.Claves.TamanoTexto, Game.Claves.SinDestellos, Game.Claves.RelojRelajado, Game.Claves.OlvidoSuave,
     };
 
+    /// <summary>What the settings keep for the run: who listens, and which damaged values have been logged.</summary>
+    sealed class DeLaPartida
+    {
+        public Action? cambian;
+        public readonly HashSet<string> avisados = new(StringComparer.Ordinal);
+    }
+
+    static DeLaPartida Partida => EstadoPartida.Actual.Parte<DeLaPartida>();
+
     /// <summary>Told after any setting changes (the run's own list: a new run starts with none).</summary>
     public static event Action? Cambian
     {
-        add => EstadoPartida.Actual.ajustesCambian += value;
-        remove => EstadoPartida.Actual.ajustesCambian -= value;
+        add => Partida.cambian += value;
+        remove => Partida.cambian -= value;
     }
 
-    static void Avisa() => EstadoPartida.Actual.ajustesCambian?.Invoke();
+    static void Avisa() => Partida.cambian?.Invoke();
 
     // ---------------------------------------------------------------- sound
 
@@ -140,7 +149,7 @@ public static class Ajustes
     /// <summary>A damaged value: the default stands, said once a run for each key.</summary>
     static void Mal(string clave, string texto)
     {
-        if (!EstadoPartida.Actual.ajustesAvisados.Add(clave)) return;
+        if (!Partida.avisados.Add(clave)) return;
         Runtime.Current?.Log.Warn("Ajuste '" + clave + "' guardado como '" + texto + "' no vale; se usa el de siempre");
     }
 }

@@ -104,9 +104,13 @@ internal sealed class SceneParser(ComponentTypes types)
     static readonly (string key, string member)[] ColliderKeys = { ("size", "Size"), ("offset", "Offset"), ("trigger", "IsTrigger") };
     static readonly (string key, string member)[] RectKeys = { ("anchorMin", "AnchorMin"), ("anchorMax", "AnchorMax"), ("pivot", "Pivot"), ("size", "SizeDelta") };
 
-    ObjectDescription ParseObject(JsonElement e, SceneFile file, bool templateRoot, string placeholder = "object")
+    ObjectDescription ParseObject(JsonElement e, SceneFile file, bool templateRoot, string placeholder = "object",
+        IReadOnlyList<TemplateArgument>? around = null)
     {
-        var d = new ObjectDescription(file) { Placeholder = placeholder };
+        var d = new ObjectDescription(file) { Placeholder = placeholder, Around = around ?? Array.Empty<TemplateArgument>() };
+        // The values written here reach the copies inside this object too, before those written further out.
+        if (e.TryGetProperty("with", out var with)) ParseWith(d, with);
+        var inside = d.With.Count == 0 ? d.Around : [.. d.With, .. d.Around];
         bool isCopy = e.TryGetProperty("prefab", out var prefab);
         if (isCopy)
         {
@@ -123,6 +127,11 @@ internal sealed class SceneParser(ComponentTypes types)
             switch (p.Name)
             {
                 case "prefab": break;
+                case "with": break;
+                case TemplateSource.ParamsKey:
+                    // Read by the loader, which puts the values in before the file gets here.
+                    if (!templateRoot) Fail(d, null, p.Name, "\"params\" belongs to the root of a template file");
+                    break;
                 case "name":
                     d.Name = ReadString(d, v, "name");
                     if (d.Name != null && (d.Name.Length == 0 || d.Name.Contains('/') || d.Name == "."))
@@ -156,7 +165,7 @@ internal sealed class SceneParser(ComponentTypes types)
                     foreach (var c in v.EnumerateArray())
                     {
                         if (c.ValueKind != JsonValueKind.Object) Fail(d, null, "children[" + i + "]", "expected an object, not " + Kind(c));
-                        else d.Children.Add(ParseObject(c, file, templateRoot: false, "children[" + i + "]"));
+                        else d.Children.Add(ParseObject(c, file, templateRoot: false, "children[" + i + "]", inside));
                         i++;
                     }
                     break;
@@ -194,6 +203,12 @@ internal sealed class SceneParser(ComponentTypes types)
             if (!MergeInto(d, sh)) d.Components.Insert(front++, sh);
         }
         return d;
+    }
+
+    static void ParseWith(ObjectDescription d, JsonElement v)
+    {
+        if (v.ValueKind != JsonValueKind.Object) { Fail(d, null, "with", "expected an object of the templates' values by name, not " + Kind(v)); return; }
+        foreach (var p in v.EnumerateObject()) d.With.Add(new TemplateArgument(p.Name, p.Value.GetRawText(), d));
     }
 
     static string ShorthandMember(string key) => key switch
