@@ -102,6 +102,7 @@ static class Jugable
                 if (Libre(p)) return;
                 continue;
             }
+            // The pause menu and its panels lie over whatever it was opened on (a dialogue waits under it): they go first.
             CierraUno(p, Arriba(abiertos), contexto);
         }
         Assert.Fail(contexto + ": no way back to free play in " + limite + " s: " + ultimo);
