@@ -75,7 +75,9 @@ public sealed class DesktopApp
         }
         if (options.ExportContent != null) return Medianoche.Game.Content.ContentExport.Run(options.ExportContent);
         using var log = OpenLog(options);
-        var profile = options.NoCache || ContentCache.TurnedOff ? null : StartupProfile.Begin(ContentCache.DefaultRoot(), log);
+        // The record of what a start compiles serves a build that compiles as it goes; the native build has nothing to record.
+        var profile = options.NoCache || ContentCache.TurnedOff || !System.Runtime.CompilerServices.RuntimeFeature.IsDynamicCodeCompiled
+            ? null : StartupProfile.Begin(ContentCache.DefaultRoot(), log);
         int code = new DesktopApp(options, log, profile).Execute();
         // A run that ends in a failure says so where the player launched it, not only in the file.
         if (code != 0 && !Echo(options) && log.Writing) Console.Error.WriteLine("Medianoche stopped with an error; the log says why: " + log.Path);
@@ -126,13 +128,13 @@ public sealed class DesktopApp
             // The game, its first scene and the making of that scene's pictures and sounds start on a thread of their
             // own while this one opens the window: neither touches the other's state until the join below.
             Exception? bootFault = null;
-            ThreadStatics? run = null;
+            RunHandOver? run = null;
             var boot = new Thread(() =>
             {
                 try { Boot(prefs, data); }
                 catch (Exception e) { bootFault = e; }
                 // The run-wide state is kept per thread: it goes with the game to the window's thread.
-                run = ThreadStatics.Capture(typeof(Runtime).Assembly, typeof(GameBoot).Assembly, typeof(DesktopApp).Assembly);
+                run = RunHandOver.Capture();
             })
             { Name = "start-up", IsBackground = true };
             boot.Start();

@@ -1,4 +1,3 @@
-using System.Reflection;
 using Medianoche.Platform;
 using Raylib_cs;
 using static Raylib_cs.Raylib;
@@ -48,14 +47,9 @@ public sealed class HandCursor
     static bool Takes(Type t)
     {
         if (TakesPresses.TryGetValue(t, out var b)) return b;
-        b = Overrides(t, "OnPointerClick") || Overrides(t, "OnPointerDown") || Overrides(t, "OnPointerUp");
+        var shape = SceneCatalog.Shape(t);
+        b = shape.Has(OverriddenSteps.PointerClick) || shape.Has(OverriddenSteps.PointerDown) || shape.Has(OverriddenSteps.PointerUp);
         TakesPresses[t] = b;
         return b;
-    }
-
-    static bool Overrides(Type t, string name)
-    {
-        var m = t.GetMethod(name, BindingFlags.Instance | BindingFlags.NonPublic | BindingFlags.Public, Type.EmptyTypes);
-        return m != null && m.DeclaringType != typeof(Component);
     }
 }

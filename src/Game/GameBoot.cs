@@ -62,7 +62,7 @@ public static class GameBoot
     static ComponentTypes? _types;
 
     /// <summary>The loader of the last configured runtime.</summary>
-    public static SceneLoader? Loader { get => _loader; private set => _loader = value; }
+    public static SceneLoader? Loader { get => _loader; internal set => _loader = value; }
 
     [ThreadStatic] static SceneLoader? _loader;
 }

@@ -46,7 +46,7 @@ public sealed class GameWindowTests(DisplayFixture display, ITestOutputHelper ou
     }
 
     // Scenes that open on black on purpose (a thought on a black screen) are looked at once it has gone.
-    static string FramesFor(string? scene) => scene == "Blackout2" ? "420" : "90";
+    static string FramesFor(string? scene) => scene is "Blackout1" or "Blackout2" ? "420" : "90";
 
     [XvfbFact]
     public void Every_scene_shows_in_a_1280x720_window()

@@ -5,12 +5,12 @@ namespace Medianoche.Desktop.Tests;
 
 public sealed class HandCursorTests
 {
-    sealed class Pressable : Component
+    internal sealed class Pressable : Component
     {
         protected override void OnPointerClick() { }
     }
 
-    sealed class HoverOnly : Component
+    internal sealed class HoverOnly : Component
     {
         protected override void OnPointerEnter() { }
     }

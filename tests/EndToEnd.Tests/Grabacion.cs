@@ -88,7 +88,18 @@ sealed class Grabacion
         Key.Up => "up",
         Key.Down => "down",
         >= Key.D0 and <= Key.D9 => ((int)(k - Key.D0)).ToString(System.Globalization.CultureInfo.InvariantCulture),
+        Key.LeftShift => "shift",
+        Key.A or Key.D or Key.M or Key.N or Key.S or Key.W => k.ToString().ToLowerInvariant(),
         _ => throw new ArgumentException("no play-script name for " + k),
+    };
+
+    public static string NombreDe(PadButton b) => b switch
+    {
+        PadButton.LeftShoulder => "lb",
+        PadButton.RightShoulder => "rb",
+        PadButton.LeftTrigger => "lt",
+        PadButton.RightTrigger => "rt",
+        _ => b.ToString().ToLowerInvariant(),
     };
 
     /// <summary>The script, ending with a last look and the window closed.</summary>

@@ -32,7 +32,7 @@ static class Historia
         if (j.P.Rt.Find("PanelConfig")?.ActiveInHierarchy == true) j.Pulsa(j.P.Rt.Find("PanelConfig")!.FindDeep("BotRegresar")!);
         j.Corre(0.5f);
         Assert.Equal(I18n.Trad("Nuevo juego"), Etiquetas.Texto(j.P.Rt.Find("BotNuevo")!.Find("Text")));
-        Assert.Equal("Nuevo juego", I18n.Trad("Nuevo juego"));
+        Assert.Equal("Nueva partida", I18n.Trad("Nuevo juego"));
     });
 
     /// <summary>

@@ -146,6 +146,38 @@ sealed class Juego : IDisposable
         Graba?.Despues(this);
     }
 
+    /// <summary>A key held down from now on (a walk), or let go.</summary>
+    public void Sostiene(Key k, bool abajo)
+    {
+        Graba?.Antes(this).Append(abajo ? "hold " : "let ").Append(Grabacion.NombreDe(k)).Append('\n');
+        if (abajo) Rt.Keys.Press(k);
+        else Rt.Keys.Release(k);
+        Host.Step();
+        Graba?.Despues(this);
+    }
+
+    /// <summary>A button of the gamepad pressed and let go.</summary>
+    public void Boton(PadButton b)
+    {
+        Graba?.Antes(this).Append("pad ").Append(Grabacion.NombreDe(b)).Append('\n');
+        Rt.Pad.Connected = true;
+        Rt.Pad.Press(b);
+        Host.Step();
+        Rt.Pad.Release(b);
+        Host.Step();
+        Graba?.Despues(this);
+    }
+
+    /// <summary>The gamepad's left stick pushed to <paramref name="x"/>, <paramref name="y"/> (0, 0: let go).</summary>
+    public void Palanca(float x, float y)
+    {
+        Graba?.Antes(this).Append("stick ").Append(Num(x)).Append(' ').Append(Num(y)).Append('\n');
+        Rt.Pad.Connected = true;
+        Rt.Pad.SetLeftStick(new Vector2(x, y));
+        Host.Step();
+        Graba?.Despues(this);
+    }
+
     /// <summary>
     /// When set, every press and key of the run is written down as a play script for the desktop window
     /// (--play), with the frames between them, so the same path can be played and pictured there.
@@ -170,6 +202,7 @@ sealed class Juego : IDisposable
     {
         foreach (Key k in Enum.GetValues<Key>())
             if (Rt.Keys.IsHeld(k)) Rt.Keys.Release(k);
+        Rt.Pad.ReleaseAll();
         if (Rt.Pointer.IsDown) Rt.Pointer.Release(Rt.Pointer.Position);
         Host.Step();
     }

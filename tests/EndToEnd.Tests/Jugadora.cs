@@ -13,6 +13,9 @@ namespace Medianoche.EndToEnd.Tests;
 /// to their end and waits out what the game does by itself. Nothing of the game is called to move the story
 /// on; the game's state is only read, to know when something has happened and to check it.
 /// Between any two steps the game may be closed and started again (<see cref="Reabre"/>).
+/// She plays with the pointer, or with the keyboard alone, or with a gamepad alone (<see cref="Manos"/>): then she
+/// moves the focus to what she would have pressed and presses it, walks by holding a key or the stick, and opens
+/// the notebook and the map on their keys.
 /// </summary>
 sealed class Jugadora : IDisposable
 {
@@ -21,18 +24,24 @@ sealed class Jugadora : IDisposable
     readonly ITestOutputHelper? _salida;
     readonly int _semilla;
     public readonly List<string> Diario = new();
+    /// <summary>What she plays with.</summary>
+    public Manos Con { get; }
 
-    Jugadora(Juego p, string? carpeta, int semilla, ITestOutputHelper? salida)
+    Jugadora(Juego p, string? carpeta, int semilla, ITestOutputHelper? salida, Manos con)
     {
         P = p;
         _carpeta = carpeta;
         _semilla = semilla;
         _salida = salida;
+        Con = con;
     }
 
     /// <summary>A new start of the game over the data folder <paramref name="carpeta"/>.</summary>
-    public static Jugadora Empieza(string carpeta, ITestOutputHelper? salida, int semilla = 1234) =>
-        new(Juego.Abre(Juego.Almacen(carpeta), semilla: semilla), carpeta, semilla, salida);
+    public static Jugadora Empieza(string carpeta, ITestOutputHelper? salida, int semilla = 1234, Manos con = Manos.Puntero) =>
+        new(Juego.Abre(Juego.Almacen(carpeta), semilla: semilla), carpeta, semilla, salida, con);
+
+    bool Teclado => Con == Manos.Teclado;
+    bool ConPuntero => Con == Manos.Puntero;
 
     public void Dispose() => P.Dispose();
 
@@ -151,8 +160,94 @@ sealed class Jugadora : IDisposable
 
     public void Pulsa(GameObject go)
     {
+        if (!ConPuntero)
+        {
+            Espera(() => Visible(go) && (go.GetComponent<Selectable>() is not { } s || s.IsInteractable), 15f, "a press on " + go.Name + " was possible");
+            EnfocaYAcepta(go);
+            return;
+        }
         Espera(() => Visible(go) && Alcanza(go) != null, 15f, "a press on " + go.Name + " was possible");
         P.Pulsa(Alcanza(go)!.Value);
+    }
+
+    // ---------------------------------------------------------------- the keyboard's and the pad's means
+
+    NavegacionMenu? Navegacion => Rt.FindObjectOfType<NavegacionMenu>();
+
+    /// <summary>The focus's next step: Tab, or the pad's right shoulder.</summary>
+    void PasoFoco()
+    {
+        if (Teclado) P.Tecla(Key.Tab);
+        else P.Boton(PadButton.RightShoulder);
+    }
+
+    /// <summary>Enter (Space for the lines of a dialogue), or the pad's A.</summary>
+    void Acepta(bool linea = false)
+    {
+        if (Teclado) P.Tecla(linea ? Key.Space : Key.Enter);
+        else P.Boton(PadButton.A);
+    }
+
+    /// <summary>Esc, or the pad's B.</summary>
+    void Atras()
+    {
+        if (Teclado) P.Tecla(Key.Escape);
+        else P.Boton(PadButton.B);
+    }
+
+    /// <summary>Moves the focus on until it is on <paramref name="go"/>, then presses it.</summary>
+    void EnfocaYAcepta(GameObject go)
+    {
+        for (int i = 0; i < 60 && Navegacion?.Enfocado != go; i++) PasoFoco();
+        Assert.True(Navegacion?.Enfocado == go, P.Escena + ": the focus never comes to " + go.Name + " (it is on " + Navegacion?.Enfocado?.Name + "): " + P.Resumen());
+        Acepta();
+    }
+
+    /// <summary>Holds the way to <paramref name="dir"/> (-1 left, 1 right), or lets it go (0).</summary>
+    void Camina(int dir)
+    {
+        if (Teclado)
+        {
+            foreach (var k in new[] { Key.Left, Key.Right })
+                if (P.Rt.Keys.IsHeld(k)) P.Sostiene(k, false);
+            if (dir != 0) P.Sostiene(dir < 0 ? Key.Left : Key.Right, true);
+        }
+        else P.Palanca(dir, 0);
+    }
+
+    /// <summary>Walks with the held key or the stick until she stands within <paramref name="cerca"/> of <paramref name="x"/>.</summary>
+    bool CaminaConTeclas(float x, float cerca)
+    {
+        var yo = P.Jugador!;
+        var andar = yo.GetComponent<Medianoche.Game.Jugador>()!;
+        float dx = x - yo.Position.X;
+        if (MathF.Abs(dx) <= cerca) return true;
+        int dir = dx > 0 ? 1 : -1;
+        Camina(dir);
+        float quieta = 0;
+        double fin = Rt.Time.Now + 40;
+        while (Rt.Time.Now < fin)
+        {
+            P.Paso();
+            float resta = (x - yo.Position.X) * dir;
+            if (resta <= cerca / 2 || P.Dlg is { PanelAbierto: true } || P.Gc?.PuedeActuar != true) break;
+            // Stopped short: a wall, or someone in the way.
+            quieta = andar.Moviendose ? 0 : quieta + P.FrameTime;
+            if (quieta > 1f) break;
+        }
+        Camina(0);
+        P.Hasta(() => !andar.Moviendose, 2f);
+        return MathF.Abs(x - yo.Position.X) <= cerca;
+    }
+
+    /// <summary>Whether the focus of the room could come to <paramref name="go"/>: a usable thing on screen.</summary>
+    bool Enfocable(GameObject go)
+    {
+        var cam = Camera.Main(Rt);
+        var col = go.GetComponent<Collider2D>();
+        if (!Visible(go) || cam == null || col == null || !Utileria.Reacciona(go)) return false;
+        var c = cam.WorldToScreen(new Vector3(col.Bounds.Center, 0));
+        return c.X >= 0 && c.X <= 1280 && c.Y >= 0 && c.Y <= 720;
     }
 
     /// <summary>Reads the open dialogue to its end, a press after each line.</summary>
@@ -163,7 +258,9 @@ sealed class Jugadora : IDisposable
         while (P.Dlg is { PanelAbierto: true } && Rt.Time.Now < fin)
         {
             Corre(0.3f);
-            if (P.Dlg is { PanelAbierto: true, hablando: false }) P.Pulsa(P.PuntoDialogo);
+            if (P.Dlg is not { PanelAbierto: true, hablando: false }) continue;
+            if (ConPuntero) P.Pulsa(P.PuntoDialogo);
+            else Acepta(linea: true);
         }
         Assert.False(P.Dlg is { PanelAbierto: true }, P.Escena + ": a dialogue never ended");
         Corre(0.2f);
@@ -203,6 +300,11 @@ sealed class Jugadora : IDisposable
             var yo = P.Jugador!;
             float dx = x - yo.Position.X;
             if (MathF.Abs(dx) <= cerca) return true;
+            if (!ConPuntero)
+            {
+                if (CaminaConTeclas(x, cerca)) return true;
+                continue;
+            }
             var cam = yo.GetComponent<Medianoche.Game.Jugador>()!.miCamara!;
             var s = cam.WorldToScreen(new Vector3(x, yo.Position.Y + 0.8f, 0));
             float px = Math.Clamp(s.X, 70, 1210);
@@ -256,6 +358,7 @@ sealed class Jugadora : IDisposable
         string escena = P.Escena;
         var u = go.GetComponent<Utileria>();
         bool Respondio() => respuesta != null ? respuesta() : P.Escena != escena || Rt.HasPendingLoad || P.Abiertos().Count > 0 || (P.Gc?.congelado ?? true);
+        if (!ConPuntero) return UsaConTeclas(go, nombre, x, u, Respondio, limite, respuesta);
         for (int intento = 0; intento < 4 && !(respuesta?.Invoke() ?? false); intento++)
         {
             // Off screen, or under the interface: walk towards it first; then wait out what covers the screen
@@ -282,6 +385,33 @@ sealed class Jugadora : IDisposable
             // She walks over; a press that reached nothing (a panel came over the screen) leaves her standing.
             if (P.Hasta(() => Respondio() || andar.Moviendose, 1f) && !andar.Moviendose && !Respondio()) continue;
             if (P.Hasta(Respondio, limite)) return true;
+        }
+        return respuesta?.Invoke() ?? false;
+    }
+
+    bool UsaConTeclas(GameObject go, string nombre, float x, Utileria? u, Func<bool> respondio, float limite, Func<bool>? respuesta)
+    {
+        for (int intento = 0; intento < 4 && !(respuesta?.Invoke() ?? false); intento++)
+        {
+            LlegaAJugar();
+            if (!Enfocable(go)) IntentaCaminarA(x, 3f);
+            LlegaAJugar();
+            if (!P.Hasta(() => Enfocable(go), 2f)) IntentaCaminarA(x, 0.8f);
+            LlegaAJugar();
+            P.Hasta(() => Enfocable(go), 2f);
+            Assert.True(Enfocable(go), P.Escena + ": " + nombre + " cannot take the focus: " + P.Resumen());
+            var yo = P.Jugador!;
+            if (u != null && u.ejecutando && u.Tocando)
+            {
+                CaminaA(x + (x > yo.Position.X ? -5f : 5f), 1f);
+                LlegaAJugar();
+                continue;
+            }
+            EnfocaYAcepta(go);
+            Anota("uses " + nombre);
+            var andar = yo.GetComponent<Medianoche.Game.Jugador>()!;
+            if (P.Hasta(() => respondio() || andar.Moviendose, 1f) && !andar.Moviendose && !respondio()) continue;
+            if (P.Hasta(respondio, limite)) return true;
         }
         return respuesta?.Invoke() ?? false;
     }
@@ -362,7 +492,13 @@ sealed class Jugadora : IDisposable
     {
         Espera(() => Visible(Gc.miBotonRegresarEscena), 30f, "the return button");
         Corre(0.5f);
-        Pulsa(Gc.miBotonRegresarEscena!);
+        if (ConPuntero) Pulsa(Gc.miBotonRegresarEscena!);
+        else
+        {
+            // A close-up may take its return button away for a while (a listing typing out).
+            Espera(() => Visible(Gc.miBotonRegresarEscena), 30f, "the return button back");
+            Atras();
+        }
         Anota("goes back");
     }
 
@@ -380,14 +516,18 @@ sealed class Jugadora : IDisposable
     void AbreCuaderno()
     {
         LlegaAJugar();
-        Pulsa(Mem.botonAbrirCuaderno!);
+        if (Teclado) P.Tecla(Key.N);
+        else if (!ConPuntero) P.Boton(PadButton.X);
+        else Pulsa(Mem.botonAbrirCuaderno!);
         Espera(() => Mem.CuadernoAbierto, 5f, "the notebook opening");
         Corre(0.3f);
     }
 
     void CierraCuaderno()
     {
-        Pulsa(Mem.panelCuaderno!.FindDeep("Cerrar")!);
+        if (Teclado) P.Tecla(Key.Escape);
+        else if (!ConPuntero) P.Boton(PadButton.X);
+        else Pulsa(Mem.panelCuaderno!.FindDeep("Cerrar")!);
         Espera(() => !Mem.CuadernoAbierto, 5f, "the notebook closing");
         Corre(0.3f);
     }
@@ -397,10 +537,12 @@ sealed class Jugadora : IDisposable
     {
         if (P.Str("ente_activo") == clave && Mem.EnteVisible) return;
         LlegaAJugar();
-        Pulsa(Mem.botonAbrirMapa!);
+        if (Teclado) P.Tecla(Key.M);
+        else if (!ConPuntero) P.Boton(PadButton.Y);
+        else Pulsa(Mem.botonAbrirMapa!);
         Espera(() => Mem.MapaAbierto, 5f, "the map opening");
         GameObject? avatar = null;
-        Espera(() => (avatar = Mem.grupoEntes?.Find(clave)) != null && Alcanza(avatar) != null, 5f, "the picture of " + clave + " on the map");
+        Espera(() => (avatar = Mem.grupoEntes?.Find(clave)) != null && (!ConPuntero || Alcanza(avatar) != null), 5f, "the picture of " + clave + " on the map");
         Corre(0.5f);
         // A press on a remembered memory closes the map and shows it on the card.
         Pulsa(avatar!);
@@ -462,6 +604,18 @@ sealed class Jugadora : IDisposable
         Corre(0.5f);
         foreach (char c in codigo)
         {
+            if (Teclado)
+            {
+                P.Tecla(Key.D0 + (c - '0'));
+                Corre(0.3f);
+                continue;
+            }
+            if (Con == Manos.Mando)
+            {
+                EnfocaYAcepta(Objeto("Tecla" + c));
+                Corre(0.3f);
+                continue;
+            }
             var tecla = Objeto("Tecla" + c);
             var punto = Alcanza(tecla);
             Assert.True(punto != null, "the key " + c + " cannot be pressed");

@@ -49,6 +49,31 @@ public class BlackoutSceneTests
     }
 
     [Theory]
+    [InlineData("Blackout1", "blackout.mente.1", "en")]
+    [InlineData("Blackout1", "blackout.mente.1", "es")]
+    [InlineData("Blackout2", "blackout.mente.2", "en")]
+    [InlineData("Blackout2", "blackout.mente.2", "es")]
+    public void EachBlackoutOfTheDataFolderShowsItsOwnThought(string escena, string clave, string idioma)
+    {
+        EstadoPartida.Reinicia();
+        var host = new HeadlessHost(resources: new Resources(CoreFixture.DataFolder));
+        host.Runtime.Prefs.SetString("idioma", idioma);
+        host.Runtime.Prefs.SetString("blackout_desde", "EscenaBodega");
+        Content.ContentLibrary.RegisterAll(host.Runtime.Assets);
+        var tipos = new ComponentTypes();
+        tipos.Register(typeof(GameController).Assembly);
+        new SceneLoader(CoreFixture.DataFolder, host.Runtime.Assets, tipos).Install(host.Runtime);
+        host.Load(escena);
+        var texto = host.Runtime.Find("Pensamiento/Texto")!.GetComponent<Label>()!;
+        host.Step();
+        var negro = GameController._instance!.panelBlackout2!;
+        Assert.True(host.RunUntil(() => negro.ActiveInHierarchy && texto.GameObject.ActiveInHierarchy && texto.Color.A >= 1f, 3f),
+            "the thought never showed on black");
+        Assert.Equal(I18n.Trad(clave), texto.Text);
+        Assert.NotEqual(clave, texto.Text);
+    }
+
+    [Theory]
     [InlineData("")]
     [InlineData("Sotano")]
     [InlineData("Blackout2")]

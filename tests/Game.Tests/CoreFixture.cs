@@ -219,8 +219,13 @@ sealed class MemoriaFalsa : Component, IMemoria
     public void MuestraEnteConEfecto(string clave) => mostrados.Add(clave);
     public void MuestraEnteActual() => muestraActual++;
     public bool EnteVisible => visible;
-    public void OcultaBotonesMapaCuaderno() => ocultaBotones++;
-    public bool BotonesVisibles => false;
+    /// <summary>Whether the map and notebook buttons would show, as the controller last put them.</summary>
+    public bool botones = true;
+    public void PonBotones(bool permitidos)
+    {
+        botones = permitidos;
+        if (!permitidos) ocultaBotones++;
+    }
     public void OcultaParaMuerte() { ocultaEnte++; ocultaBotones++; }
     public int vuelveTrasMuerte;
     public void VuelveTrasMuerte() => vuelveTrasMuerte++;

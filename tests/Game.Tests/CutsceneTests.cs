@@ -11,7 +11,7 @@ namespace Medianoche.Game.Tests;
 public class CutsceneTests
 {
     /// <summary>A scene script that runs whatever beat a test gives it and keeps a journal.</summary>
-    sealed class Guionista : Component
+    internal sealed class Guionista : Component
     {
         public readonly List<string> Diario = new();
         public CoroutineHandle Corre(IEnumerator beat) => StartCoroutine(beat);
@@ -79,7 +79,7 @@ public class CutsceneTests
     }
 
     /// <summary>Notes the frame in which its panel closes.</summary>
-    sealed class Sonda : Component
+    internal sealed class Sonda : Component
     {
         public Action? AlCerrar;
         protected override void OnDisable() => AlCerrar?.Invoke();

@@ -114,7 +114,7 @@ public class FadesTests
         f.Host.Run(50.1f);
         f.SecondsUntil(() => f.Dlg.hablando, 3f);
         f.SecondsUntil(() => !f.Dlg.hablando, 3f);
-        Assert.Equal("I've got the feeling I've forgotten something important...", Dialogo.Mostrado(f.Dlg.dialogoYo));
+        Assert.Equal("I have a feeling I've forgotten something important...", Dialogo.Mostrado(f.Dlg.dialogoYo));
     }
 
     [Fact]

@@ -63,6 +63,16 @@ sealed class Juego
         Host.Step();
     }
 
+    /// <summary>A button of the gamepad pressed for a frame, then let go.</summary>
+    public void Boton(PadButton b)
+    {
+        Rt.Pad.Connected = true;
+        Rt.Pad.Press(b);
+        Host.Step();
+        Rt.Pad.Release(b);
+        Host.Step();
+    }
+
     /// <summary>Steps until the scene is loaded; the game seconds it took.</summary>
     public float HastaEscena(string escena, float limite = 20f)
     {

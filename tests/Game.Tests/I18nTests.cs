@@ -273,7 +273,7 @@ public class I18nTests
         f.Load();
         Assert.True(I18n.loaded);
         Assert.Equal("en", I18n.Idioma);
-        Assert.Equal("I've got the feeling I've forgotten something important...", I18n.Trad("d.olvidealgo"));
+        Assert.Equal("I have a feeling I've forgotten something important...", I18n.Trad("d.olvidealgo"));
         Assert.True(f.Log.Contains("xx"));
     }
 
@@ -288,6 +288,6 @@ public class I18nTests
         host.Load("SoloEscena");
         Assert.True(I18n.loaded);
         Assert.Equal("es", I18n.Idioma);
-        Assert.Equal("Tengo la sensación de que olvidé algo importante...", I18n.Trad("d.olvidealgo"));
+        Assert.Equal("Tengo la sensación de que se me olvidó algo importante...", I18n.Trad("d.olvidealgo"));
     }
 }

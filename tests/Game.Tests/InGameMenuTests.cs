@@ -156,25 +156,6 @@ public class InGameMenuTests
     }
 
     [Fact]
-    public void ResumingWhileTheMapIsOpenLeavesTheGameFrozenUnderIt()
-    {
-        var j = Laboratorio();
-        var gc = GameController._instance!;
-        var memoria = Memoria._instance!;
-        j.Host.Run(0.7f);
-        memoria.AbrirMapa();
-        j.Host.Step();
-        // However the pause menu came up over the map, resuming must not run the clock under it.
-        gc.Pausa();
-        gc.DesPausa();
-        Assert.True(memoria.MapaAbierto);
-        Assert.True(gc.congelado);
-        memoria.CerrarMapa();
-        j.Host.Run(0.2f);
-        Assert.False(gc.congelado);
-    }
-
-    [Fact]
     public void EscLeavesACloseUpThroughItsReturnButton()
     {
         var j = Laboratorio();

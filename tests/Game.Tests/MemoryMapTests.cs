@@ -1,4 +1,5 @@
 using System.Numerics;
+using Medianoche.Game.Props;
 using Medianoche.Platform;
 using Xunit;
 using static Medianoche.Game.Tests.MemoryTests;
@@ -156,7 +157,7 @@ public class MemoryMapTests
         Assert.False(gc.pausa);
         host.Segundos(0.5f);
         Assert.True(gc.congelado);               // the notebook's delayed unfreeze does not land on the map
-        Assert.False(GameController.UtileriaActivo);
+        Assert.False(Utileria.Activo);
     }
 
     [Fact]

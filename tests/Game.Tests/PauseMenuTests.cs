@@ -1,6 +1,7 @@
 using System.Numerics;
 using Xunit;
 using Medianoche.Game;
+using Medianoche.Game.Props;
 using Medianoche.Platform;
 
 namespace Medianoche.Game.Tests;
@@ -18,7 +19,7 @@ public class PauseMenuTests
         gc.Congela();
         Assert.True(gc.congelado);
         Assert.False(gc.descongelable);
-        Assert.False(GameController.UtileriaActivo);
+        Assert.False(Utileria.Activo);
         f.Host.Click(World);
         Assert.True(gc.congelado);
 
@@ -26,12 +27,18 @@ public class PauseMenuTests
         Assert.True(f.Log.Contains("DESCONGELABLE"));
         f.Host.Click(World);
         Assert.False(gc.congelado);
-        Assert.True(GameController.UtileriaActivo);
+        Assert.True(Utileria.Activo);
 
-        gc.utileriaActivable = false;
-        gc.Congela();
-        gc.DesCongela();
-        Assert.False(GameController.UtileriaActivo);
+        // A hold that keeps the props off (a visitor in the doorway) outlasts an unfreeze, and only that.
+        using (gc.Retiene(Modal.Corte, Detiene.Utileria))
+        {
+            gc.Congela();
+            gc.DesCongela();
+            Assert.False(gc.congelado);
+            Assert.False(gc.utileriaActivable);
+            Assert.False(Utileria.Activo);
+        }
+        Assert.True(Utileria.Activo);
     }
 
     [Fact]

@@ -37,7 +37,6 @@ public class RunStateTests
         Assert.Equal((22, 50, 60), (GameController.horas, GameController.minutos, GameController.segundos));
         Assert.False(Dialogo.enDialogo);
         Assert.True(Utileria.Activo);
-        Assert.True(GameController.UtileriaActivo);
         Assert.Empty(Memoria.entes);
         Assert.False(Memoria.loaded || Memoria.ente_visible);
         Assert.Empty(MenuManager.menuStack);

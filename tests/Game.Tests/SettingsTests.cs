@@ -19,7 +19,7 @@ public class SettingsTests
     }
 
     [Theory]
-    [InlineData("en", "es", "Nuevo juego", "Idioma")]
+    [InlineData("en", "es", "Nueva partida", "Idioma")]
     [InlineData("es", "en", "New game", "Language")]
     public void TheLanguageInUseCannotBeChosenAndTheOtherReloadsTheSceneInIt(string desde, string hacia, string nuevo, string idioma)
     {
@@ -170,7 +170,8 @@ public class SettingsTests
     [Fact]
     public void ALanguageButtonAsksFirstAndCancellingGivesThePlayBack()
     {
-        var j = new Juego(guardado: p => p.SetString("idioma", "en")).Carga("Escena1");
+        // Past the opening, whose intro screen keeps the clock waiting by itself.
+        var j = new Juego(guardado: p => { p.SetString("idioma", "en"); p.SetInt("lab_etapa", 4); }).Carga("Escena1");
         j.Host.Run(1f);
         var gc = GameController._instance!;
         var go = j.Rt.CreateObject("BotIdioma");

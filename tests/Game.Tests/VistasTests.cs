@@ -182,13 +182,14 @@ public class VistasTests
         f.Host.Run(0.6f);
         Assert.Equal(1, f.Rt.Prefs.GetInt("blackout3", 0));
         Assert.Equal(1, f.Rt.Prefs.GetInt("video_visto", 0));
+        // The room goes dark with every prop inert.
+        Assert.False(Utileria.Activo);
         // The blackout comes back to the scene it began in (the laboratory, in the game).
         Assert.Equal(PropFixture.Escena, f.Rt.Prefs.GetString("blackout_desde", ""));
         Assert.Equal("Bodega", f.Rt.Prefs.GetString("aparece_en", ""));
         Assert.Equal((23, 58), (GameController.horas, GameController.minutos));
         Assert.Equal(58, f.Rt.Prefs.GetInt("tiempo_minutos", 0));
         Assert.True(f.Host.RunUntil(() => f.Rt.ActiveSceneName == "Blackout2", 5f));
-        Assert.False(Utileria.Activo);
     }
 
     [Fact]

@@ -265,6 +265,49 @@ public class WalkingTests
     }
 
     [Fact]
+    public void APressIsReadOnceAtItsReleaseAndOnlyAPressAndReleaseOnAThingUseIt()
+    {
+        PruebaUtileria prueba = null!;
+        Contador gaveta = null!;
+        var s = Room(rt =>
+        {
+            prueba = Prop<PruebaUtileria>(rt, "Prueba", new Vector2(0, -3));
+            gaveta = Prop<Contador>(rt, "Gaveta", new Vector2(8, -3));
+        });
+        var flip = prueba.GameObject.GetComponent<SpriteRenderer>()!;
+
+        // One reading hands the press to the thing once: the pointer's own click does not reach it a second time.
+        s.ClickEn(0, -2.5f);
+        Assert.True(flip.FlipX);
+        s.Camina();
+
+        // Pressed on the floor and let go on the drawer: the character walks there, the drawer is not used.
+        s.Host.Press(s.Pantalla(4, -2.5f));
+        s.Host.Step();
+        s.Host.Release(s.Pantalla(8, -2.5f));
+        s.Host.Step(2);
+        Assert.False(gaveta.SoyTarget);
+        Assert.Equal(8f, s.Jugador.LugarVoy.X);
+        s.Camina();
+        s.Host.Step();
+        Assert.Equal(0, gaveta.veces);
+
+        // A press that began while the game was frozen (the one closing a dialogue) neither uses what it is let
+        // go on nor walks.
+        s.Gc.Congela();
+        s.Host.Press(s.Pantalla(8, -2.5f));
+        s.Host.Step();
+        s.Gc.DesCongela();
+        s.Host.Step();
+        s.Host.Release(s.Pantalla(8, -2.5f));
+        s.Host.Step(2);
+        Assert.Equal(0, gaveta.veces);
+        Assert.False(s.Jugador.Moviendose);
+        s.ClickEn(8, -2.5f);
+        Assert.Equal(1, gaveta.veces);
+    }
+
+    [Fact]
     public void TheCameraFollowsTheCharacterInsideTheRoomBounds()
     {
         var s = Room(jugadorX: -30);

@@ -10,13 +10,13 @@ namespace Medianoche.Game.Tests;
 public class WalkingTriggerAreaTests
 {
     // Stand-ins with the class names the areas call by name.
-    sealed class Escena1 : Component, IVisitaRafael
+    internal sealed class Escena1 : Component, IVisitaRafael
     {
         public int conversaciones;
         public void ConversacionRafael() => conversaciones++;
     }
 
-    sealed class MuerteTiempo : Component, IPanelGameOver
+    internal sealed class MuerteTiempo : Component, IPanelGameOver
     {
         public int paneles;
         public void MuestraPanelGameOver() => paneles++;

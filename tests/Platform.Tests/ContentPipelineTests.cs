@@ -21,7 +21,7 @@ public sealed class ContentPipelineTests : IDisposable
         public string? NextScene => destino;
     }
 
-    sealed class Starts : Component
+    internal sealed class Starts : Component
     {
         public int Count;
         protected override void Start() => Count++;

@@ -7,7 +7,7 @@ namespace Medianoche.Platform.Tests;
 public class InputPhysicsTriggerTests
 {
     /// <summary>Deactivates its own object as soon as a body enters (an item picked up on touch).</summary>
-    sealed class Pickup : Component
+    internal sealed class Pickup : Component
     {
         public List<string> Journal = new();
         protected override void OnTriggerEnter(Collider2D other)

@@ -8,7 +8,7 @@ namespace Medianoche.Platform.Tests;
 public class RuntimeActivationTests
 {
     /// <summary>Counts its steps and runs an optional hook inside each.</summary>
-    sealed class Steps : Component
+    internal sealed class Steps : Component
     {
         public int Awakes, Enables, Disables, Starts, Updates, Destroys;
         public Action<Steps>? OnAwake, OnEnabled, OnDisabled, OnStarted, OnUpdated, OnDestroyed;
@@ -22,7 +22,7 @@ public class RuntimeActivationTests
         public bool Balanced => Enables - Disables is 0 or 1;
     }
 
-    sealed class Plain : Component
+    internal sealed class Plain : Component
     {
         public int Awakes, Enables, Starts, Updates;
         protected override void Awake() => Awakes++;
@@ -180,7 +180,7 @@ public class RuntimeActivationTests
         Assert.Equal(new[] { "X.Awake", "Y.Awake", "X.Enable", "Y.Enable", "X.Disable", "Y.Disable", "X.Enable", "Y.Enable", "X.Start", "Y.Start" }, journal);
     }
 
-    sealed class Looper : Component
+    internal sealed class Looper : Component
     {
         public int Ticks;
         public CoroutineHandle Handle;

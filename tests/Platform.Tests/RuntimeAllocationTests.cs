@@ -12,7 +12,7 @@ public class RuntimeAllocationTests
     static readonly WaitSeconds Tenth = new(0.1f);
     static readonly WaitSeconds Second = new(1f);
 
-    sealed class Drifter : Component
+    internal sealed class Drifter : Component
     {
         public float Speed = 0.1f;
         protected override void Update()
@@ -24,7 +24,7 @@ public class RuntimeAllocationTests
         }
     }
 
-    sealed class Ticker : Component
+    internal sealed class Ticker : Component
     {
         public int Ticks;
         protected override void Start() { StartCoroutine(Tick()); StartCoroutine(Frames()); }
@@ -34,7 +34,7 @@ public class RuntimeAllocationTests
     }
 
     /// <summary>Shows and hides a child every frame (a blinking marker).</summary>
-    sealed class Blinker : Component
+    internal sealed class Blinker : Component
     {
         public GameObject? Target;
         protected override void Update() => Target?.SetActive(!Target.ActiveSelf);

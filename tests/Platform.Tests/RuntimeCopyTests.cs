@@ -5,7 +5,7 @@ namespace Medianoche.Platform.Tests;
 
 public class RuntimeCopyTests
 {
-    sealed class Inventory : Component
+    internal sealed class Inventory : Component
     {
         public readonly List<int> Items = new() { 1 };
         public readonly HashSet<string> Seen = new(StringComparer.OrdinalIgnoreCase) { "door" };

@@ -47,7 +47,7 @@ public class RuntimeTests
         Assert.Equal(new[] { "Hidden.Awake", "Hidden.Start" }, journal);
     }
 
-    sealed class Sequencer : Component
+    internal sealed class Sequencer : Component
     {
         public List<string> Log = new();
         static readonly WaitSeconds Half = new(0.5f);
@@ -210,7 +210,7 @@ public class RuntimeTests
         Assert.Null(host.Runtime.Find("C"));
     }
 
-    sealed class Holder : Component
+    internal sealed class Holder : Component
     {
         public GameObject? Partner;
         public UiEvent Pressed = new();
@@ -241,7 +241,7 @@ public class RuntimeTests
         Assert.Same(parent, copy.Parent);
     }
 
-    sealed class Thrower : Component
+    internal sealed class Thrower : Component
     {
         protected override void Update() => throw new InvalidOperationException("boom");
     }

@@ -101,6 +101,8 @@ public class SceneLoaderErrorTests
             new[] { "A component Probe field 'filas[1].cantidad': expected a number" } },
         new object[] { One("{ \"name\": \"A\", \"components\": [ { \"type\": \"Probe\", \"filas\": [ { \"nombr\": \"x\" } ] } ] }"), new string[0],
             new[] { "field 'filas[0].nombr': Fila has no public field" } },
+        new object[] { One("{ \"name\": \"A\", \"components\": [ { \"type\": \"Probe\", \"sinVacio\": { \"x\": 1 } } ] }"), new string[0],
+            new[] { "field 'sinVacio': a FilaSinVacio cannot be made here: it is not in the build's scene catalog" } },
         new object[] { One("{ \"name\": \"A\", \"components\": [ { \"type\": \"Probe\", \"par\": 3 } ] }"), new string[0],
             new[] { "field 'par': expected an object of Par fields" } },
         new object[] { One("{ \"name\": \"A\", \"components\": [ { \"type\": \"Probe\", \"v4\": null } ] }"), new string[0],
@@ -227,19 +229,19 @@ public class SceneLoaderErrorTests
     }
 
     [Fact]
-    public void AClassNameFromTwoAssembliesIsRefusedAtRegistration()
+    public void AnAssemblyBuiltWithoutItsCatalogIsRefusedByName()
     {
+        // Made at run time, so no build wrote a catalog for it: its classes are never looked up by reflection.
         var asm = AssemblyBuilder.DefineDynamicAssembly(new AssemblyName("Otra"), AssemblyBuilderAccess.Run);
         var module = asm.DefineDynamicModule("Otra");
-        var tb = module.DefineType("Otra.SpriteRenderer", TypeAttributes.Public | TypeAttributes.Sealed, typeof(Component));
+        var tb = module.DefineType("Otra.Suelta", TypeAttributes.Public | TypeAttributes.Sealed, typeof(Component));
         tb.DefineDefaultConstructor(MethodAttributes.Public);
         tb.CreateType();
         var types = new ComponentTypes();
         var e = Assert.Throws<InvalidOperationException>(() => types.Register(asm));
-        Assert.Contains("'SpriteRenderer'", e.Message);
-        Assert.Contains("Medianoche.Platform.SpriteRenderer", e.Message);
-        // Nothing of the refused assembly was taken.
+        Assert.Contains("Otra", e.Message);
+        Assert.Contains("scene catalog", e.Message);
+        Assert.Null(types.Find("Suelta"));
         Assert.Equal(typeof(SpriteRenderer), types.Find("SpriteRenderer"));
-        Assert.Null(types.Find("Otra.SpriteRenderer"));
     }
 }

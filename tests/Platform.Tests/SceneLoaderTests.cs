@@ -18,6 +18,12 @@ public class SceneLoaderTests
         public int cantidad;
     }
 
+    /// <summary>No description can make one: the build lists it without a way to.</summary>
+    public sealed class FilaSinVacio(int x)
+    {
+        public int x = x;
+    }
+
     public struct Par
     {
         public int a;
@@ -58,6 +64,7 @@ public class SceneLoaderTests
         public GameObject? plantilla;
         public Card? plantillaCard;
         public float Propiedad { get; set; }
+        public FilaSinVacio? sinVacio;
         public List<string> Etiquetas { get; } = new();
         public readonly UiEvent alListo = new();
         public int Solo => 1;

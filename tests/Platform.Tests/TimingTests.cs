@@ -10,7 +10,7 @@ public class TimingTests
     static readonly WaitSeconds OneSecond = new(1f);
 
     /// <summary>Starts routines from whichever step a test asks for and keeps a journal.</summary>
-    sealed class Runner : Component
+    internal sealed class Runner : Component
     {
         public readonly List<string> Log = new();
         public Func<Runner, IEnumerator>? FromStart, FromUpdate;
@@ -272,7 +272,7 @@ public class TimingTests
 
     // ---------------------------------------------------------------- scheduled steps
 
-    sealed class Steps : Component
+    internal sealed class Steps : Component
     {
         public List<string> Log = new();
         public float Every = 0.25f;

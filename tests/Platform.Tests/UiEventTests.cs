@@ -5,7 +5,7 @@ namespace Medianoche.Platform.Tests;
 
 public class UiEventTests
 {
-    sealed class Target : Component
+    internal sealed class Target : Component
     {
         public List<string> Calls = new();
         public void Pick() => Calls.Add("none");

@@ -269,7 +269,7 @@ public class UiLayoutTests
         Assert.Equal((0L, 0L, 0L), (draw, hit, step));
     }
 
-    sealed class DeltaProbe : Component
+    internal sealed class DeltaProbe : Component
     {
         public List<Vector2> Seen = new();
         protected override void Update() => Seen.Add(Runtime.Pointer.Delta);

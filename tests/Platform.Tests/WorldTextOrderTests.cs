@@ -6,7 +6,7 @@ namespace Medianoche.Platform.Tests;
 /// <summary>Text placed in the world is drawn among the sprites by its sorting layer and order.</summary>
 public class WorldTextOrderTests
 {
-    sealed class Rotulo : Component, IWorldDrawable
+    internal sealed class Rotulo : Component, IWorldDrawable
     {
         public string SortingLayer { get; set; } = "Default";
         public int Order { get; set; }

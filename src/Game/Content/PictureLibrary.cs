@@ -19,7 +19,7 @@ public static partial class PictureLibrary
     public static PictureCatalog BuildCatalog()
     {
         var c = new PictureCatalog();
-        c.Family = "ui"; UiPictures.Register(c);
+        c.Family = "ui"; UiPictures.Register(c); PadGlyphs.Register(c);
         c.Family = "characters"; Characters.Register(c);
         c.Family = "portraits"; Portraits.Register(c);
         c.Family = "room"; LabRoom.Register(c);

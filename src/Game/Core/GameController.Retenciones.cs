@@ -1,90 +1,170 @@
+using Medianoche.Platform;
+
 namespace Medianoche.Game;
 
 /// <summary>
-/// Holds on the freeze and the pause that a cut-scene keeps for its whole length: while one is held, nothing
-/// that ends a dialogue, a choice or a view unfreezes the game (or lifts the pause) under the cut-scene.
-/// The interface buttons (pause, memory map, notebook) are put away for the same stretch: what asks to show
-/// them meanwhile (a dialogue closing, a view left) is kept for the moment the cut-scene gives control back.
+/// Stopped play. Every modal takes a hold and releases it (<see cref="Retenciones"/>); frozen, paused, the props'
+/// switch and the interface buttons follow from the holds. <c>Congela</c>, <c>DesCongela</c> and
+/// <c>PausaEstado</c> keep their meaning as one hold of their own, which a cut-scene's end gives back.
 /// </summary>
 public partial class GameController
 {
-    int _retenCongela;
-    int _retenPausa;
-    bool _pausaPendiente;
-    bool _memoriaPendiente;
+    readonly Retenciones _retenciones = new();
+    Retencion? _estado;
+    bool _descongelable = true;
 
-    /// <summary>A cut-scene holds the freeze (and the pause, with <paramref name="pausar"/>).</summary>
-    public bool Retenido => _retenCongela > 0;
+    /// <summary>The holds on this scene's play.</summary>
+    public Retenciones Retenciones => _retenciones;
 
-    /// <summary>Freezes (and pauses) the game until the returned hold is released.</summary>
-    public Retencion Retiene(bool pausar)
+    /// <summary>Frozen: pointer releases do not move the player and the props are inert.</summary>
+    public bool congelado => _retenciones.Congelado;
+    /// <summary>The clock skips its ticks.</summary>
+    public bool pausa => _retenciones.Pausado;
+    /// <summary>While frozen, the next pointer release unfreezes the game (set once a dialogue's last line is typed).</summary>
+    public bool descongelable => _descongelable;
+    /// <summary>Unfreezing lets the props react again: no hold switches them off by themselves.</summary>
+    public bool utileriaActivable => !_retenciones.Para(Detiene.Utileria);
+
+    /// <summary>The clock is stopped for a scene that runs outside the story's time; clearing it releases that stop.</summary>
+    public bool pausaTiempo
     {
-        if (_retenCongela == 0) GuardaBotones();
-        _retenCongela++;
-        if (pausar)
+        get => _retenciones.RelojParado;
+        set
         {
-            _retenPausa++;
-            PausaEstado(true);
+            if (value)
+            {
+                if (!_retenciones.RelojParado) _retenciones.Toma(Modal.ParadaReloj);
+                return;
+            }
+            for (int i = _retenciones.Activas.Count - 1; i >= 0; i--)
+            {
+                var r = _retenciones.Activas[i];
+                if (r.Modal != Modal.ParadaReloj) continue;
+                var quedan = r.Efectos & ~Detiene.Reloj;
+                if (quedan == Detiene.Nada) r.Dispose();
+                else _retenciones.Cambia(r, quedan);
+            }
         }
-        else Congela();
-        return new Retencion(this, pausar);
     }
 
-    internal void Suelta(bool pausar)
+    /// <summary>A cut-scene holds the game.</summary>
+    public bool Retenido => _retenciones.Tiene(Modal.Corte, Detiene.Juego);
+
+    /// <summary>A modal's hold: released when the modal closes.</summary>
+    public Retencion Retiene(Modal modal) => IsDestroyed ? Retencion.Ninguna : _retenciones.Toma(modal);
+
+    /// <summary>A hold stopping <paramref name="efectos"/> until it is released.</summary>
+    public Retencion Retiene(Modal modal, Detiene efectos) => IsDestroyed ? Retencion.Ninguna : _retenciones.Toma(modal, efectos);
+
+    /// <summary>A cut-scene's hold: frozen (and paused, with <paramref name="pausar"/>), the buttons away.</summary>
+    public Retencion Retiene(bool pausar) =>
+        Retiene(Modal.Corte, Retenciones.EfectosDe(Modal.Corte) | (pausar ? Detiene.Reloj : Detiene.Nada));
+
+    void IniciaRetenciones()
     {
-        if (IsDestroyed) return;
-        _retenCongela = Math.Max(0, _retenCongela - 1);
-        if (pausar) _retenPausa = Math.Max(0, _retenPausa - 1);
-        if (_retenCongela > 0)
+        _retenciones.AlCambiar = AlCambiarRetenciones;
+        _retenciones.AlSoltar = AlSoltarRetencion;
+    }
+
+    // ---------------------------------------------------------------- the spec's own switches, as one hold
+
+    Detiene EfectosEstado => _estado?.Efectos ?? Detiene.Nada;
+
+    void PonEstado(Detiene efectos)
+    {
+        if (_estado == null || _estado.Suelta)
         {
-            if (pausar && _retenPausa == 0) _pausa = false;
-            return;
+            _estado = null;
+            if (efectos == Detiene.Nada || IsDestroyed) return;
+            _estado = _retenciones.Toma(Modal.Estado, efectos);
         }
-        // What the cut-scene started and left open (a dialogue, a choice list) keeps its own freeze.
-        bool opciones = OtroCongela(out bool dialogo);
-        if (pausar && !opciones) _pausa = false;
-        if (!opciones && !dialogo) DesCongela();
-        DevuelveBotones(opciones, dialogo);
+        else if (efectos == Detiene.Nada)
+        {
+            var e = _estado;
+            _estado = null;
+            e.Dispose();
+        }
+        else _retenciones.Cambia(_estado, efectos);
     }
 
-    /// <summary>The cut-scene begins: the buttons showing now go away and will come back at its end.</summary>
-    void GuardaBotones()
+    public void Congela()
     {
-        _pausaPendiente = botonPausa != null && !botonPausa.IsDestroyed && botonPausa.ActiveSelf;
-        var memoria = Subsistemas.Memoria;
-        _memoriaPendiente = memoria?.BotonesVisibles == true;
-        botonPausa?.SetActive(false);
-        memoria?.OcultaBotonesMapaCuaderno();
+        _descongelable = false;
+        PonEstado(EfectosEstado | Detiene.Juego);
     }
 
-    /// <summary>The cut-scene has ended: the buttons it put away, or that were asked for under it, come back.</summary>
-    void DevuelveBotones(bool opciones, bool dialogo)
+    public void DesCongela() => PonEstado(EfectosEstado & ~Detiene.Juego);
+
+    public void DesCongelable()
     {
-        bool pausa = _pausaPendiente, memoria = _memoriaPendiente;
-        _pausaPendiente = _memoriaPendiente = false;
-        // A dialogue left open brings both back when it closes.
-        if (dialogo) return;
-        if (pausa && !(panelMenu != null && MenuManager.Contiene(panelMenu))) botonPausa?.SetActive(true);
-        if (!memoria) return;
-        // A choice list left open keeps them away until it has gone.
-        if (opciones) _botonesPorOpciones = true;
-        else Subsistemas.Memoria?.MuestraBotones();
+        Runtime.Log.Info("DESCONGELABLE");
+        _descongelable = true;
     }
 
-    /// <summary>Shows the pause button; under a cut-scene it comes back when the cut-scene ends.</summary>
-    public void MuestraBotonPausa()
+    public void PausaEstado(bool es)
     {
-        if (Retenido) _pausaPendiente = true;
-        else botonPausa?.SetActive(true);
+        if (es)
+        {
+            Congela();
+            PonEstado(EfectosEstado | Detiene.Reloj);
+        }
+        else
+        {
+            PonEstado(EfectosEstado & ~Detiene.Reloj);
+            DesCongela();
+        }
+    }
+
+    // ---------------------------------------------------------------- what follows from the holds
+
+    void AlCambiarRetenciones(Detiene antes, Detiene ahora)
+    {
+        if ((antes & Detiene.Juego) != 0 && (ahora & Detiene.Juego) == 0) _frameDescongelado = Runtime.FrameCount;
+        var cambia = antes ^ ahora;
+        // Only what a hold began or stopped hiding is touched: between holds the story shows and hides as it says.
+        if ((cambia & Detiene.BotonPausa) != 0) botonPausa?.SetActive((ahora & Detiene.BotonPausa) == 0);
+        if ((cambia & Detiene.PanelGeneral) != 0) panelGeneral?.SetActive((ahora & Detiene.PanelGeneral) == 0);
+        if ((cambia & Detiene.BotonesMemoria) != 0) Subsistemas.Memoria?.PonBotones((ahora & Detiene.BotonesMemoria) == 0);
     }
 
     /// <summary>
-    /// Whether the memory map and notebook buttons may show now; under a cut-scene they are kept for its end.
+    /// A cut-scene gives control back at its end: what its steps froze or paused is lifted with it, except under
+    /// a choice list it left open (the choice's action ends that pause).
     /// </summary>
-    public bool PuedeMostrarBotonesMemoria()
+    void AlSoltarRetencion(Retencion r)
     {
-        if (!Retenido) return true;
-        _memoriaPendiente = true;
-        return false;
+        if (r.Modal != Modal.Corte || (r.Efectos & Detiene.Juego) == 0 || IsDestroyed) return;
+        bool pausaba = (r.Efectos & Detiene.Reloj) != 0;
+        if (Retenido)
+        {
+            if (pausaba && !_retenciones.Tiene(Modal.Corte, Detiene.Reloj)) PonEstado(EfectosEstado & ~Detiene.Reloj);
+            return;
+        }
+        if (_retenciones.Tiene(Modal.Opciones)) return;
+        PonEstado(pausaba ? Detiene.Nada : EfectosEstado & ~Detiene.Juego);
     }
+
+    Retencion? _interruptor;
+
+    /// <summary>The props' switch written directly: off is a hold of its own, on releases it.</summary>
+    public void Interruptor(bool activo)
+    {
+        if (!activo)
+        {
+            if (_interruptor is not { Suelta: false }) _interruptor = Retiene(Modal.Interruptor);
+            return;
+        }
+        var r = _interruptor;
+        _interruptor = null;
+        r?.Dispose();
+    }
+
+    /// <summary>Shows the pause button unless a hold keeps it away.</summary>
+    public void MuestraBotonPausa()
+    {
+        if (!_retenciones.Para(Detiene.BotonPausa)) botonPausa?.SetActive(true);
+    }
+
+    /// <summary>Whether the memory map and notebook buttons may show now: no hold keeps them away.</summary>
+    public bool PuedeMostrarBotonesMemoria() => !_retenciones.Para(Detiene.BotonesMemoria);
 }

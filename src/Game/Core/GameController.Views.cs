@@ -15,35 +15,24 @@ public partial class GameController
     readonly List<GameObject> _opciones = new();
     readonly List<OpcionAccion> _acciones = new();
     string _ultimaOpcion = "";
-    bool _vistaAbierta;
+    Retencion? _retOpciones;
+    Retencion? _retVista;
+    Camera? _camaraVista;
+
+    /// <summary>The camera of the alternate view showing now, if any.</summary>
+    public Camera? CamaraVista => _retVista is { Suelta: false } ? _camaraVista : null;
 
     /// <summary>A choice list is showing: it holds the game frozen and paused until a choice closes it.</summary>
-    bool OpcionesAbiertas => _opciones.Count > 0 && panelOpciones != null && !panelOpciones.IsDestroyed && panelOpciones.ActiveInHierarchy;
-
-    /// <summary>The map and notebook buttons were put away for a choice list, to come back when it has gone.</summary>
-    bool _botonesPorOpciones;
+    bool OpcionesAbiertas => _retOpciones is { Suelta: false };
 
     /// <summary>Labels (translation keys) of a choice that leaves a list without doing anything else.</summary>
     static readonly string[] OpcionesDeSalida = { "Regresar", "Cancelar", "Colgar" };
 
     /// <summary>
-    /// The unfreeze that follows a closed choice list or view. A dialogue, a new choice list or a view that the
-    /// choice or the view's return step opened keeps the game frozen: its own end unfreezes it.
+    /// The unfreeze that follows a closed choice list or view. What the choice or the view's return step opened
+    /// (a dialogue, a new list, a view) holds the game frozen by itself until its own end.
     /// </summary>
-    public void DesCongelaTrasCerrar()
-    {
-        if (Dialogo.Abierto) return;
-        if (_opciones.Count > 0 && panelOpciones != null && panelOpciones.ActiveInHierarchy) return;
-        if (_vistaAbierta) return;
-        // The pause menu keeps the game frozen until it is left.
-        if (panelMenu != null && MenuManager.Contiene(panelMenu)) return;
-        DesCongela();
-        if (_botonesPorOpciones && !congelado)
-        {
-            _botonesPorOpciones = false;
-            Subsistemas.Memoria?.MuestraBotones();
-        }
-    }
+    public void DesCongelaTrasCerrar() => DesCongela();
 
     // ---------------------------------------------------------------- choices
 
@@ -54,6 +43,7 @@ public partial class GameController
     public void Opciones(IEnumerable<KeyValuePair<string, OpcionAccion>> botones)
     {
         PausaEstado(true);
+        _retOpciones ??= Retiene(Modal.Opciones);
         panelOpciones?.SetActive(true);
         QuitaOpciones();
         if (panelOpciones != null && botonOpciones != null)
@@ -73,12 +63,6 @@ public partial class GameController
         }
         else Dev.LogError("Opciones: no choice panel or button template in the scene");
         Subsistemas.Memoria?.OcultaEnte();
-        // The map or the notebook opened over the list would close onto a game that runs under it.
-        if (_opciones.Count > 0 && Subsistemas.Memoria is { } memoria)
-        {
-            memoria.OcultaBotonesMapaCuaderno();
-            _botonesPorOpciones = true;
-        }
         if (_opciones.Count > 0) return;
         // Nothing to press would leave the game frozen and paused for good.
         Runtime.Log.Warn("Opciones: no option to show, the list closes");
@@ -100,6 +84,7 @@ public partial class GameController
     {
         QuitaOpciones();
         panelOpciones?.SetActive(false);
+        SueltaOpciones();
         if (descongelar) Invoke(PasoDesCongela, EsperaDesCongela);
     }
 
@@ -119,6 +104,13 @@ public partial class GameController
         OpcionesCerrar(true);
         PausaEstado(false);
         foreach (var u in Runtime.FindObjectsOfType<Utileria>()) u.ejecutando = false;
+    }
+
+    void SueltaOpciones()
+    {
+        var r = _retOpciones;
+        _retOpciones = null;
+        r?.Dispose();
     }
 
     void QuitaOpciones()
@@ -141,42 +133,67 @@ public partial class GameController
     Camera? CamaraJugador => ElJugador?.miCamara;
 
     /// <summary>Shows the scene through <paramref name="camaraAlterna"/>, with the return button running <paramref name="comoRegresar"/>.</summary>
-    public void _VistaAlterna(Camera? camaraAlterna, CallbackContinue? comoRegresar)
+    public void _VistaAlterna(Camera? camaraAlterna, CallbackContinue? comoRegresar) => AbreVista(camaraAlterna, comoRegresar, Modal.Vista);
+
+    /// <summary>An alternate view held as <paramref name="modal"/> (the keypad's close-up is one).</summary>
+    public void AbreVista(Camera? camaraAlterna, CallbackContinue? comoRegresar, Modal modal)
     {
         Congela();
-        _vistaAbierta = true;
+        // A choice list the view removes hands its pause to the view: no choice was made to end it, and it would
+        // otherwise outlast the view and stop the clock for good.
+        bool pausaDeLista = OpcionesAbiertas;
+        RetieneVista(camaraAlterna, modal, Retenciones.EfectosDe(modal) | (pausaDeLista ? Detiene.Reloj : Detiene.Nada));
         var principal = CamaraJugador;
         if (principal != null) principal.Enabled = false;
         CargadorEscena?.Esconde();
         EnciendeCamara(camaraAlterna);
-        OcultaUIPrincipal();
         OpcionesCerrar(false);
+        if (pausaDeLista) PonEstado(EfectosEstado & ~Detiene.Reloj);
         miBotonRegresarEscena?.SetActive(true);
         // The return button must always lead back; without a continuation it just leaves this view.
         comoRegresarAEscena = comoRegresar ?? (() => _DeVistaAlterna(camaraAlterna));
-        OcultaMemoria();
+        Subsistemas.Memoria?.OcultaEnte();
+    }
+
+    /// <summary>One view at a time: a view opened over another ends it (its camera off) and takes over its hold.</summary>
+    void RetieneVista(Camera? camara, Modal modal, Detiene efectos)
+    {
+        var antes = _retVista;
+        if (antes is { Suelta: false } && _camaraVista != null && _camaraVista != camara && !_camaraVista.IsDestroyed)
+            _camaraVista.Enabled = false;
+        _camaraVista = camara;
+        _retVista = Retiene(modal, efectos);
+        antes?.Dispose();
+    }
+
+    void SueltaVista()
+    {
+        var r = _retVista;
+        _retVista = null;
+        _camaraVista = null;
+        r?.Dispose();
     }
 
     /// <summary>An alternate view without the return button; the caller leaves it with <see cref="_DeVistaAlterna"/>.</summary>
     public void _VistaAlternaSinBoton(Camera? camaraAlterna)
     {
         Congela();
+        // Unfrozen a moment later while the view stays up: walking is impossible with the character's camera off.
+        RetieneVista(camaraAlterna, Modal.Vista, Detiene.Botones | Detiene.PanelGeneral);
         var principal = CamaraJugador;
         if (principal != null) principal.Enabled = false;
         CargadorEscena?.Esconde();
         EnciendeCamara(camaraAlterna);
-        panelGeneral?.SetActive(false);
         OpcionesCerrar(true);
         miBotonRegresarEscena?.SetActive(false);
-        OcultaMemoria();
-        botonPausa?.SetActive(false);
+        Subsistemas.Memoria?.OcultaEnte();
     }
 
     /// <summary>Back from an alternate view to the character's camera; unfreezes 0.1 s later.</summary>
     public void _DeVistaAlterna(Camera? camaraAlterna)
     {
         Congela();
-        _vistaAbierta = false;
+        SueltaVista();
         if (camaraAlterna != null) camaraAlterna.Enabled = false;
         var principal = CamaraJugador;
         if (principal != null) principal.Enabled = true;
@@ -208,14 +225,6 @@ public partial class GameController
         c.Enabled = true;
     }
 
-    static void OcultaMemoria()
-    {
-        var m = Subsistemas.Memoria;
-        if (m == null) return;
-        m.OcultaEnte();
-        m.OcultaBotonesMapaCuaderno();
-    }
-
     ICargador? CargadorEscena => cargador != null && !cargador.IsDestroyed ? cargador : Subsistemas.Cargador;
 
     // ---------------------------------------------------------------- special button and main interface
@@ -237,9 +246,10 @@ public partial class GameController
 
     public void OcultaBotonEspecial() => botonEspecial?.SetActive(false);
 
+    /// <summary>Shows the main panel and the pause button, unless a hold keeps them away.</summary>
     public void MuestraUIPrincipal()
     {
-        panelGeneral?.SetActive(true);
+        if (!_retenciones.Para(Detiene.PanelGeneral)) panelGeneral?.SetActive(true);
         MuestraBotonPausa();
     }
 }

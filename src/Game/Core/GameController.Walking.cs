@@ -1,6 +1,5 @@
 using System.Collections;
 using System.Numerics;
-using Medianoche.Game.Props;
 using Medianoche.Platform;
 
 namespace Medianoche.Game;
@@ -23,20 +22,30 @@ public partial class GameController
     public const float MargenBorde = 0.8f;
 
     static readonly WaitSeconds EsperaPuntero = new(0.7f);
-    readonly List<Utileria> _utilerias = new();
-    readonly List<RaycastHit> _golpes = new();
+    readonly List<IUtileria> _utilerias = new();
+    readonly LectorPulsaciones _lector = new();
     CoroutineHandle _puntero = CoroutineHandle.None;
     bool _todosHotspots;
 
     /// <summary>The player's component, from <see cref="elJugador"/>.</summary>
     public Jugador? ElJugador => elJugador != null && !elJugador.IsDestroyed ? elJugador.GetComponent<Jugador>() : null;
 
-    partial void PeticionCaminar(Vector2 pantalla) => StartCoroutine(MoverJugadorSiValido(pantalla));
+    /// <summary>Reads a press released at a canvas point: what it landed on and where the character walks.</summary>
+    public Pulsacion LeePulsacion(Vector2 pantalla, bool sobreInterfaz, GameObject? presionado) =>
+        _lector.Lee(Runtime, pantalla, sobreInterfaz, presionado, ElJugador);
 
-    partial void UtileriaActivoCambia(bool activo) => Utileria.Activo = activo;
+    /// <summary>
+    /// Acts on a press as it was read: the thing pressed takes it (its click step), then the character walks,
+    /// unless what the thing did stopped play.
+    /// </summary>
+    public void AtiendePulsacion(Pulsacion p)
+    {
+        p.Cosa?.Pulsada();
+        if (p.Camina && !congelado) StartCoroutine(MoverJugadorSiValido(p));
+    }
 
-    /// <summary>The walking request for a release at a canvas point.</summary>
-    IEnumerator MoverJugadorSiValido(Vector2 pantalla)
+    /// <summary>The walking request for a press read at its release.</summary>
+    IEnumerator MoverJugadorSiValido(Pulsacion p)
     {
         // Interface buttons handled on the same release run first.
         yield return null;
@@ -49,75 +58,11 @@ public partial class GameController
         if (jugador == null) yield break;
         var camara = jugador.miCamara;
         if (camara == null || !camara.IsActiveAndEnabled) yield break;
-
-        var punto = camara.ScreenToWorld(pantalla);
-        float x = punto.X;
-        var hit = GolpeBajo(punto);
-        if (hit != null)
-        {
-            var golpe = hit.Value;
-            var tag = golpe.Tag;
-            if (tag == TagFueraLimites || tag == TagPlayer) yield break;
-            Dev.Log(golpe.GameObject.Name);
-            float jugadorX = jugador.GameObject.Position.X;
-            float c = golpe.GameObject.Position.X;
-            if (tag == TagPuerta)
-            {
-                float d = golpe.Collider.Bounds.Width / 2f;
-                x = jugadorX > punto.X ? c + d : c - d;
-            }
-            else if (tag == TagPuertah)
-            {
-                x = jugadorX > punto.X ? c + 1.8f : c - 0.1f;
-            }
-        }
-        x = DentroDeLaSala(jugador, x);
-        var destino = new Vector2(x, punto.Y);
+        var destino = new Vector2(p.DestinoX, p.Punto.Y);
         jugador.VeA(destino);
         // A newer marker replaces the one still showing, so an older timer cannot hide it early.
         StopCoroutine(_puntero);
         _puntero = StartCoroutine(PunteroDestino(destino));
-    }
-
-    /// <summary>
-    /// The first collider straight down from a release, including one that holds it. An out-of-bounds zone that
-    /// moves with a camera covers a control on the screen (the eye button in the lower left corner): it refuses a
-    /// release on it, but the floor above it stays open, so the ray goes on past it.
-    /// </summary>
-    RaycastHit? GolpeBajo(Vector2 punto)
-    {
-        var abajo = new Vector2(0, -1);
-        var physics = Runtime.Physics;
-        var hit = physics.Raycast(punto, abajo, float.PositiveInfinity);
-        if (hit is not { } primero || !ZonaDePantalla(primero.Collider) || primero.Collider.Contains(punto)) return hit;
-        physics.RaycastAll(punto, abajo, float.PositiveInfinity, _golpes);
-        RaycastHit? siguiente = null;
-        for (int i = 0; i < _golpes.Count && siguiente == null; i++)
-        {
-            var g = _golpes[i];
-            if (!ZonaDePantalla(g.Collider) || g.Collider.Contains(punto)) siguiente = g;
-        }
-        _golpes.Clear();
-        return siguiente;
-    }
-
-    /// <summary>An out-of-bounds zone held by a camera, so it stays on one place of the screen.</summary>
-    static bool ZonaDePantalla(Collider2D c)
-    {
-        if (c.GameObject.Tag != TagFueraLimites) return false;
-        for (var o = c.GameObject.Parent; o != null; o = o.Parent)
-            if (o.GetComponent<Camera>() != null) return true;
-        return false;
-    }
-
-    /// <summary>A destination in the last stretch before either end of the room, moved to where the character is whole in view.</summary>
-    static float DentroDeLaSala(Jugador jugador, float x)
-    {
-        float izquierda = jugador.limiteIzquierdo, derecha = jugador.limiteDerecho;
-        if (derecha - izquierda <= 2 * MargenBorde) return x;
-        if (x >= izquierda && x < izquierda + MargenBorde) return izquierda + MargenBorde;
-        if (x <= derecha && x > derecha - MargenBorde) return derecha - MargenBorde;
-        return x;
     }
 
     /// <summary>Shows the destination marker for 0.7 seconds.</summary>
@@ -145,7 +90,7 @@ public partial class GameController
         if (_todosHotspots) return;
         JuntaUtilerias();
         var p = new Vector2(punto.X, punto.Y);
-        bool activo = Utileria.Activo;
+        bool activo = _retenciones.UtileriaActiva;
         var silueta = SiluetaEn(punto.X);
         for (int i = 0; i < _utilerias.Count; i++)
         {
@@ -178,10 +123,10 @@ public partial class GameController
     /// A marker that would sit on the character where she stops (a drawer's, at head height) stays hidden: she is
     /// at that thing already, and a ring behind her head reads as a halo.
     /// </summary>
-    static bool TapadoPorJugador(Utileria u, Rect? silueta)
+    static bool TapadoPorJugador(IUtileria u, Rect? silueta)
     {
         if (silueta == null) return false;
-        var h = u.GameObject.Find("Hotspot");
+        var h = u.Marcador;
         return h != null && silueta.Value.Contains(h.Position2);
     }
 
@@ -203,9 +148,16 @@ public partial class GameController
 
     public bool TodosHotspots => _todosHotspots;
 
-    void JuntaUtilerias() => Utileria.Reune(Runtime, _utilerias);
+    /// <summary>Every active prop of the scene, into the kept list.</summary>
+    void JuntaUtilerias()
+    {
+        _utilerias.Clear();
+        var roots = Runtime.Roots;
+        for (int i = 0; i < roots.Count; i++)
+            if (!roots[i].IsDestroyed) roots[i].GetComponentsInChildren(_utilerias);
+    }
 
-    void FundeHotspot(Utileria u, float alfa, float duracion = 0.6f)
+    void FundeHotspot(IUtileria u, float alfa, float duracion = 0.6f)
     {
         var h = u.Marcador;
         if (h == null) return;

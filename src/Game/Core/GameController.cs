@@ -46,12 +46,7 @@ public partial class GameController : Component
     public GameObject? botonPausa;
     public GameObject? botonEspecial;
 
-    bool _pausa;
-    public bool pausaTiempo;
-    public bool descongelable = true;
-    public bool congelado;
     public bool puedoCaminar = true;
-    public bool utileriaActivable = true;
 
     public CustomEvent? OnPasaMinuto;
     public CustomEvent? OnPasaSegundo;
@@ -65,15 +60,10 @@ public partial class GameController : Component
     public GameObject? puntoLocalizar;
     public GameObject? prefabEnfermedad;
 
-    /// <summary>The clock skips its ticks.</summary>
-    public bool pausa => _pausa;
     /// <summary>A continuation is pending.</summary>
     public bool HayRegreso => comoRegresarAEscena != null;
     public int MinutosBlackout => minutosBlackout;
     public CoroutineHandle RelojHandle => _reloj;
-
-    /// <summary>The props' global switch as this controller last set it.</summary>
-    public static bool UtileriaActivo { get => EstadoPartida.Actual.utileriaControlador; private set => EstadoPartida.Actual.utileriaControlador = value; }
 
     static readonly WaitSeconds UnSegundo = new(1f);
 
@@ -81,12 +71,14 @@ public partial class GameController : Component
     bool _muriendo;
     long _framePulso = -1;
     long _frameDescongelado = -1;
+    GameObject? _presionado;
     Graphic? _negro;
 
     // ---------------------------------------------------------------- creation and scene start
 
     protected override void Awake()
     {
+        IniciaRetenciones();
         if (_instance == null || _instance.IsDestroyed) _instance = this;
         else if (_instance != this) Destroy(GameObject);
 
@@ -121,8 +113,6 @@ public partial class GameController : Component
 
     protected override void Start()
     {
-        FijaUtileria(true);
-
         var aparece = Trama.ApareceEn;
         Runtime.Log.Info("Spawner es:" + aparece);
         if (aparece.Length > 0)
@@ -171,27 +161,34 @@ public partial class GameController : Component
     {
         var ptr = Runtime.Pointer;
         // A press that began while frozen, or in the frame that unfroze (the press closing a dialogue),
-        // never turns into a walk; neither does one on an interface control.
-        if (ptr.WentDown) _framePulso = congelado ? -1 : Runtime.FrameCount;
+        // neither walks nor uses what it lands on; one on an interface control is the control's alone.
+        if (ptr.WentDown)
+        {
+            _framePulso = congelado ? -1 : Runtime.FrameCount;
+            _presionado = Runtime.PointerEvents.Pressed;
+        }
         if (ptr.WentUp)
         {
             bool pulsoLibre = _framePulso > _frameDescongelado;
-            if (!congelado && pulsoLibre && !ptr.PressBeganOverUi && !ptr.OverUi)
-                PeticionCaminar(ptr.Position);
+            if (!congelado && pulsoLibre)
+                AtiendePulsacion(LeePulsacion(ptr.Position, ptr.PressBeganOverUi || ptr.OverUi, _presionado));
+            _presionado = null;
             // With the last line typed, the press that closes the panel unfreezes the game; a release before it
             // (a press held through the typing) would leave the panel up over a game that runs on.
-            if (congelado && descongelable && !DialogoAbierto) DesCongela();
+            if (congelado && descongelable) DesCongela();
         }
 
         if (Runtime.Keys.WasPressed(Key.Escape)) TeclaEscape();
+        TeclasDeJuego();
     }
 
     /// <summary>
     /// Esc leaves the panel on top, as its own back control does: the pause menu (one panel back), the map or
     /// the notebook, a choice list, a close-up view with its return button (the keypad's too). With none of
-    /// them open it opens the pause menu when the pause button could.
+    /// them open it opens the pause menu when the pause button could, or over a dialogue, which waits under it
+    /// (and when <paramref name="abrePausa"/> says so).
     /// </summary>
-    void TeclaEscape()
+    void TeclaEscape(bool abrePausa = true)
     {
         if (panelMenu != null && MenuManager.Contiene(panelMenu))
         {
@@ -215,54 +212,22 @@ public partial class GameController : Component
             RegresarAEscena();
             return;
         }
-        if (botonPausa != null && botonPausa.ActiveInHierarchy && !congelado) Pausa();
+        if (abrePausa && PausaPosible()) Pausa();
     }
 
-    /// <summary>The walking request for a release at a screen point; the walking code supplies it.</summary>
-    partial void PeticionCaminar(Vector2 pantalla);
+    /// <summary>The keyboard's and the pad's play in a room; their code supplies it.</summary>
+    partial void TeclasDeJuego();
+
     /// <summary>Fades the hotspot markers around a point; the walking code supplies it.</summary>
     partial void MuestraHotspots(Vector3 punto);
-    /// <summary>Switches the props' global switch; the prop code supplies it.</summary>
-    partial void UtileriaActivoCambia(bool activo);
-
     public void Hotspots(Vector3 punto) => MuestraHotspots(punto);
 
-    void FijaUtileria(bool activo)
-    {
-        UtileriaActivo = activo;
-        UtileriaActivoCambia(activo);
-    }
+    // ---------------------------------------------------------------- the pause menu
 
-    // ---------------------------------------------------------------- freeze and pause
+    Retencion? _menuPausa;
 
-    public void Congela()
-    {
-        descongelable = false;
-        congelado = true;
-        FijaUtileria(false);
-    }
-
-    public void DesCongela()
-    {
-        // A cut-scene that holds the freeze releases it itself; the map, the notebook and a choice list release
-        // theirs when closed.
-        if (_retenCongela > 0 || Subsistemas.Memoria?.PanelAbierto == true || OpcionesAbiertas) return;
-        if (congelado) _frameDescongelado = Runtime.FrameCount;
-        congelado = false;
-        if (utileriaActivable) FijaUtileria(true);
-    }
-
-    public void DesCongelable()
-    {
-        Runtime.Log.Info("DESCONGELABLE");
-        descongelable = true;
-    }
-
-    public void PausaEstado(bool es)
-    {
-        if (es) { Congela(); _pausa = true; }
-        else { _pausa = _retenPausa > 0 || OpcionesAbiertas; DesCongela(); }
-    }
+    /// <summary>The pause menu is open: the dialogue panel ignores presses and a line being typed breaks off.</summary>
+    public bool EnMenuPausa => _menuPausa is { Suelta: false };
 
     /// <summary>The pause button: stops the clock and opens the pause menu.</summary>
     public void Pausa()
@@ -273,37 +238,22 @@ public partial class GameController : Component
             Dev.LogError("Pausa sin panel de menu en " + escenaActual);
             return;
         }
-        Congela();
-        _pausa = true;
+        PausaEstado(true);
+        _menuPausa ??= Retiene(Modal.MenuPausa);
         MenuManager.OpenMenu(panelMenu);
         Subsistemas.Memoria?.LimpiaTodo();
-        if (Dialogo.instance != null) Dialogo.instance.pausa = true;
-        botonPausa?.SetActive(false);
     }
-
-    /// <summary>
-    /// A choice list holds its own freeze and clock stop, and an open dialogue, notebook or memory map its
-    /// freeze, until they end. Returns whether a choice list is open; <paramref name="dialogo"/> tells whether
-    /// one of the others is.
-    /// </summary>
-    bool OtroCongela(out bool dialogo)
-    {
-        dialogo = DialogoAbierto || Subsistemas.Memoria?.PanelAbierto == true;
-        return panelOpciones != null && !panelOpciones.IsDestroyed && panelOpciones.ActiveInHierarchy;
-    }
-
-    static bool DialogoAbierto => Dialogo.Abierto;
 
     /// <summary>Resumes from the pause menu.</summary>
     public void DesPausa()
     {
-        bool opciones = OtroCongela(out bool dialogo);
-        _pausa = opciones || _retenPausa > 0;
-        if (!opciones && !dialogo) DesCongela();
+        PausaEstado(false);
+        var menu = _menuPausa;
+        _menuPausa = null;
+        menu?.Dispose();
         MenuManager.CloseMenu();
         Subsistemas.Memoria?.MuestraBotones();
         MuestraBotonPausa();
-        if (Dialogo.instance != null) Dialogo.instance.pausa = false;
     }
 
     // ---------------------------------------------------------------- the clock
@@ -313,7 +263,7 @@ public partial class GameController : Component
         yield return null;
         while (segundos <= 60)
         {
-            if (!_pausa && !pausaTiempo)
+            if (!_retenciones.Para(Detiene.Reloj))
             {
                 segundos += 1;
                 Guarda.SetInt(Claves.TiempoSegundos, Math.Min(segundos, 60));
@@ -562,7 +512,7 @@ public partial class GameController : Component
     }
 
     /// <summary>The game is frozen or paused: nothing new should speak over what the player is doing.</summary>
-    bool Ocupado => congelado || _pausa;
+    bool Ocupado => congelado || pausa;
 
     /// <summary>The character's line that something has been forgotten.</summary>
     public void OlvideAlgo() => Guion.Dice(DialogoOlvideAlgo);

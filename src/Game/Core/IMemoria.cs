@@ -24,10 +24,8 @@ public interface IMemoria
     void MuestraEnteActual();
     /// <summary>A memory was on screen when the dialogue opened.</summary>
     bool EnteVisible { get; }
-    /// <summary>The map button is showing (the notebook button goes with it once the notebook is owned).</summary>
-    bool BotonesVisibles { get; }
-    /// <summary>Hides the map button and the notebook button.</summary>
-    void OcultaBotonesMapaCuaderno();
+    /// <summary>Shows the map and notebook buttons (the notebook's once owned), or hides them when not <paramref name="permitidos"/>.</summary>
+    void PonBotones(bool permitidos);
     /// <summary>Midnight: the card and both buttons go, until the next playable scene brings the buttons back.</summary>
     void OcultaParaMuerte();
     /// <summary>A playable scene starts: the buttons midnight took come back (the card stays as the story leaves it).</summary>

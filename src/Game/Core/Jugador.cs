@@ -9,7 +9,7 @@ namespace Medianoche.Game;
 /// The player character: walks horizontally to a destination with its animation and footsteps, faces
 /// left or right, opens the point-of-view camera, and keeps its main camera following it inside the room.
 /// </summary>
-public class Jugador : Component
+public partial class Jugador : Component
 {
     /// <summary>Walking speed in scene units per second.</summary>
     public float velocidad = 0.05f;
@@ -188,13 +188,17 @@ public class Jugador : Component
         else { _sr.SortingLayer = _capaDePie; _sr.Order = _ordenDePie; }
     }
 
-    // Tab or Space held shows every prop's marker while props can be used.
+    /// <summary>How long Tab or Space is held before every marker shows: a tap of either moves the focus or presses.</summary>
+    const float EsperaRevela = 0.2f;
+    float _teclaRevela;
+
+    // Tab or Space (or a pad's trigger) held shows every prop's marker while props can be used.
     void TeclaHotspots()
     {
         var gc = GameController._instance;
         if (gc == null) return;
-        var keys = Runtime.Keys;
-        bool quiere = (keys.IsHeld(Key.Tab) || keys.IsHeld(Key.Space)) && Utileria.Activo && !gc.congelado;
+        _teclaRevela = Mandos.RevelaTeclas(Runtime) ? _teclaRevela + Runtime.Time.Delta : 0f;
+        bool quiere = (_teclaRevela >= EsperaRevela || Mandos.RevelaMando(Runtime)) && Utileria.Activo && !gc.congelado;
         if (quiere == _teclaHotspots) return;
         _teclaHotspots = quiere;
         gc.MuestraTodosHotspots(quiere);

@@ -38,8 +38,9 @@ public sealed class Dialogo : Component
     int indiceSecuencia;
     public bool hablando;
     bool panelAbierto;
-    /// <summary>Set by the controller's pause: presses are ignored and typing breaks off.</summary>
-    public bool pausa;
+    /// <summary>The pause menu is open over the panel: presses are ignored and typing breaks off.</summary>
+    public bool pausa => Control?.EnMenuPausa == true;
+    Retencion? _retencion;
     CallBackMethod? callBackMethod;
     System.Numerics.Vector3 _escala = System.Numerics.Vector3.One;
     bool _abriendo;
@@ -87,8 +88,13 @@ public sealed class Dialogo : Component
     protected override void Update()
     {
         if (!panelAbierto || pausa) return;
-        var keys = Runtime.Keys;
-        if (Runtime.Pointer.WentDown || keys.WasPressed(Key.Enter) || keys.WasPressed(Key.Space)) PanelClick();
+        if (Mandos.Acepta(Runtime))
+        {
+            // Taken here: the room the closing line gives back must not take the same press as well.
+            Mandos.ConsumeAcepta(Runtime);
+            PanelClick();
+        }
+        else if (Runtime.Pointer.WentDown) PanelClick();
     }
 
     static GameController? Control => GameController._instance;
@@ -114,6 +120,7 @@ public sealed class Dialogo : Component
         }
         Control?.Congela();
         // The panel's opening is part of the dialogue: the buttons go away with its first frame, not after it.
+        if (_retencion is not { Suelta: false }) _retencion = Control?.Retiene(Modal.Dialogo);
         EscondeInterfaz();
         indiceSecuencia = 0;
         secuencia = secuenciaDialogo;
@@ -149,11 +156,15 @@ public sealed class Dialogo : Component
         Invoke(nameof(SiguienteHabla), 0.3f);
     }
 
-    /// <summary>The pause button and the held object stay away from the panel's opening to its close.</summary>
-    static void EscondeInterfaz()
+    /// <summary>The held object stays away from the panel's opening to its close (the buttons go with the hold).</summary>
+    static void EscondeInterfaz() => Subsistemas.Cargador?.Esconde();
+
+    /// <summary>The panel gives up its hold: the buttons come back unless another hold keeps them away.</summary>
+    void SueltaRetencion()
     {
-        Control?.botonPausa?.SetActive(false);
-        Subsistemas.Cargador?.Esconde();
+        var r = _retencion;
+        _retencion = null;
+        r?.Dispose();
     }
 
     public void SiguienteHabla()
@@ -293,10 +304,16 @@ public sealed class Dialogo : Component
 
     public void Terminar()
     {
+        // Closed for good: a line still due or still typing would type into the closed panel and freeze again.
+        CancelInvoke(nameof(SiguienteHabla));
+        StopCoroutine(yoHablando);
+        StopCoroutine(otroHablando);
+        hablando = false;
+        enDialogo = false;
         var gc = Control;
-        gc?.MuestraBotonPausa();
+        SueltaRetencion();
         Esconder();
-        panelGeneral?.SetActive(true);
+        if (gc?.Retenciones.Para(Detiene.PanelGeneral) != true) panelGeneral?.SetActive(true);
         var memoria = Subsistemas.Memoria;
         if (memoria != null && memoria.EnteVisible) memoria.MuestraEnteActual();
         Runtime.Tweens.Kill(NombreTween);
@@ -315,7 +332,7 @@ public sealed class Dialogo : Component
     {
         Esconder();
         panelAbierto = false;
-        Control?.MuestraBotonPausa();
+        SueltaRetencion();
         StopCoroutine(yoHablando);
         StopCoroutine(otroHablando);
         PararSonido();

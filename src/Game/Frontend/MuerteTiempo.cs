@@ -36,10 +36,9 @@ public sealed class MuerteTiempo : Component, IPanelGameOver
                 var luz = laLuz.Position;
                 jugador.VeA(new Vector2(luz.X - 2f, luz.Y));
             }
-            gc.pausaTiempo = true;
-            gc.botonPausa?.SetActive(false);
-            // A press must not lead the character away from the light.
-            gc.Congela();
+            // The clock has stopped for good, the buttons are gone, and a press must not lead the character away
+            // from the light.
+            gc.Retiene(Modal.ParadaReloj, Detiene.Reloj | Detiene.Botones | Detiene.Juego);
         }
         Invoke(nameof(MuestraPanelGameOver), EsperaMaxima);
     }

@@ -37,13 +37,15 @@ public sealed partial class Memoria
 
     // ================================================================ opening and closing
 
+    Retencion? retencionCuaderno;
+
     public void AbrirCuaderno()
     {
         MemoriaEnlaces.PausaEstado(true);
+        if (retencionCuaderno is not { Suelta: false }) retencionCuaderno = MemoriaEnlaces.Retiene(Modal.Cuaderno);
         panelCuaderno?.SetActive(true);
         MemoriaEnlaces.AudioPlay(sonidoCuaderno);
         MemoriaEnlaces.AutoTradEscena();
-        MemoriaEnlaces.MuestraBotonPausa(false);
         botonesBorrar.Clear();
         botonesLeer.Clear();
         for (int i = 1; i <= NumeroSlots; i++)
@@ -84,8 +86,9 @@ public sealed partial class Memoria
     public void CerrarCuaderno()
     {
         panelCuaderno?.SetActive(false);
+        Suelta(ref retencionCuaderno);
         MemoriaEnlaces.PausaEstado(false);
-        MemoriaEnlaces.MuestraBotonPausa(true);
+        MemoriaEnlaces.MuestraBotonPausa();
         Invoke(nameof(PostCerrarCuaderno), 0.1f);
     }
 
@@ -334,9 +337,17 @@ public sealed partial class Memoria
         return null;
     }
 
+    static void Suelta(ref Retencion? r)
+    {
+        var h = r;
+        r = null;
+        h?.Dispose();
+    }
+
     void CierraCuadernoAlCambiarEscena()
     {
         panelCuaderno?.SetActive(false);
+        Suelta(ref retencionCuaderno);
         panelConfirmaEliminar?.SetActive(false);
         if (Runtime.Coroutines.IsRunning(timeoutBorrar)) StopCoroutine(timeoutBorrar);
         CancelInvoke(nameof(PostCerrarCuaderno));

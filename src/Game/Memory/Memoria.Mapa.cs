@@ -16,6 +16,7 @@ public sealed partial class Memoria
     CoroutineHandle pulsando = CoroutineHandle.None;
     bool estaPulsando;
     CoroutineHandle colocando = CoroutineHandle.None;
+    Retencion? retencionMapa;
 
     public const string TagAvatar = Tags.AvatarEnte;
     static readonly WaitSeconds EsperaAvatar = new(0.05f);
@@ -35,8 +36,7 @@ public sealed partial class Memoria
             CancelInvoke(nameof(PostCerrarCuaderno));
         }
         MemoriaEnlaces.Congela();
-        // As with the notebook: the pause menu opened over the map would give the play back under it.
-        MemoriaEnlaces.MuestraBotonPausa(false);
+        if (retencionMapa is not { Suelta: false }) retencionMapa = MemoriaEnlaces.Retiene(Modal.Mapa);
         if (estaPulsando)
         {
             ParaBotonAbreMapa();
@@ -89,7 +89,8 @@ public sealed partial class Memoria
         colocando = CoroutineHandle.None;
         QuitaAvatares();
         panelMapa?.SetActive(false);
-        MemoriaEnlaces.MuestraBotonPausa(true);
+        Suelta(ref retencionMapa);
+        MemoriaEnlaces.MuestraBotonPausa();
         Invoke(nameof(PostCerrarMapa), 0.1f);
     }
 
@@ -163,6 +164,7 @@ public sealed partial class Memoria
         colocando = CoroutineHandle.None;
         QuitaAvatares();
         panelMapa?.SetActive(false);
+        Suelta(ref retencionMapa);
         CancelInvoke(nameof(PostCerrarMapa));
     }
 }

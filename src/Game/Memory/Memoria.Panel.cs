@@ -287,13 +287,8 @@ public sealed partial class Memoria
 
     public void MuestraBotones()
     {
-        // Under an open dialogue the map and the notebook would open over it; the dialogue's end shows them.
-        // Under a cut-scene they come back when it gives control back.
-        if (!MemoriaEnlaces.PanelDialogoAbierto && MemoriaEnlaces.PuedeMostrarBotones())
-        {
-            if (botonAbrirCuaderno != null && Trama.JugadorCuaderno) botonAbrirCuaderno.SetActive(true);
-            botonAbrirMapa?.SetActive(true);
-        }
+        // Under a hold (a dialogue, a cut-scene, a choice list, a view) they stay away; its release shows them.
+        if (MemoriaEnlaces.PuedeMostrarBotones()) PonBotones(true);
         MuestraEnteActual();
     }
 

@@ -137,7 +137,21 @@ public sealed partial class Memoria : Component, IMemoria
         else if (MapaAbierto) CerrarMapa();
     }
 
-    public bool BotonesVisibles => botonAbrirMapa is { IsDestroyed: false, ActiveSelf: true };
+    /// <summary>
+    /// The map and notebook buttons as the holds on play allow: away while one keeps them away; otherwise the map
+    /// button, and the notebook's once it is owned, unless midnight took them.
+    /// </summary>
+    public void PonBotones(bool permitidos)
+    {
+        if (!permitidos || _ocultosPorMuerte)
+        {
+            OcultaBotonesMapaCuaderno();
+            return;
+        }
+        if (botonAbrirCuaderno != null && (Trama.JugadorCuaderno || Runtime.Coroutines.IsRunning(llegadaCuaderno)))
+            botonAbrirCuaderno.SetActive(true);
+        botonAbrirMapa?.SetActive(true);
+    }
 
     public void OcultaBotonesMapaCuaderno()
     {
@@ -159,9 +173,7 @@ public sealed partial class Memoria : Component, IMemoria
     {
         if (!_ocultosPorMuerte) return;
         _ocultosPorMuerte = false;
-        if (MemoriaEnlaces.PanelDialogoAbierto) return;
-        if (botonAbrirCuaderno != null && Trama.JugadorCuaderno) botonAbrirCuaderno.SetActive(true);
-        botonAbrirMapa?.SetActive(true);
+        PonBotones(MemoriaEnlaces.PuedeMostrarBotones());
     }
 
     // ================================================================ catalogue

@@ -44,13 +44,13 @@ internal static class MemoriaEnlaces
         else if (fuente != null && Guarda.GetBool(Claves.Sound, true)) fuente.Play();
     }
 
-    public static void MuestraBotonPausa(bool mostrar)
-    {
-        if (mostrar) Control?.MuestraBotonPausa();
-        else Control?.botonPausa?.SetActive(false);
-    }
+    /// <summary>Shows the pause button again, unless a hold keeps it away.</summary>
+    public static void MuestraBotonPausa() => Control?.MuestraBotonPausa();
 
-    /// <summary>False while a cut-scene has the buttons put away (it brings them back itself).</summary>
+    /// <summary>A hold on the scene's play for an open panel (none without a controller).</summary>
+    public static Retencion Retiene(Modal modal) => Control?.Retiene(modal) ?? Retencion.Ninguna;
+
+    /// <summary>False while a hold (a dialogue, a cut-scene, a choice, a view) has the buttons put away.</summary>
     public static bool PuedeMostrarBotones() => Control?.PuedeMostrarBotonesMemoria() ?? true;
     public static void DetenRecordatorio() => Control?.DetenRecordatorio();
     public static void DetenCicloAyudaCuaderno() => Control?.DetenCicloAyudaCuaderno();
@@ -60,8 +60,6 @@ internal static class MemoriaEnlaces
 
     public static void PlayEfecto(AudioClip? clip, float volumen) => AudioManager.instance?.PlayEfecto(clip, volumen);
     public static bool EnDialogo => Dialogo.enDialogo;
-    /// <summary>The dialogue panel is up (from its first line until the press that closes it).</summary>
-    public static bool PanelDialogoAbierto => Dialogo.Abierto;
 
     // ---------------------------------------------------------------- logs
 

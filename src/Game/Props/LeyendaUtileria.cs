@@ -15,6 +15,8 @@ public class LeyendaUtileria : Component
     public TextGraphic? texto;
     /// <summary>Copied for each marker's caption while every marker shows.</summary>
     public GameObject? plantilla;
+    /// <summary>The pad's button that uses the thing in focus, shown beside its caption while a pad is played with.</summary>
+    public GameObject? glifo;
     /// <summary>Space left and right of the text, in canvas units.</summary>
     public float margen = 14f;
     /// <summary>How far above the pointer the caption sits.</summary>
@@ -52,12 +54,42 @@ public class LeyendaUtileria : Component
         }
         var bajo = Runtime.PointerEvents.Hovered;
         var u = puede && Runtime.Pointer.Present && Utileria.Reacciona(bajo) ? bajo!.GetComponent<Utileria>() : null;
+        var punto = Runtime.Pointer.Position - new Vector2(0, alto);
+        bool enFoco = false;
+        // The thing the keyboard's or the pad's focus is on names itself over its marker.
+        if (u == null && puede && EnFoco() is { } f && Utileria.Reacciona(f.GameObject) && SobreMarcador(f) is { } p)
+        {
+            u = f;
+            punto = p;
+            enFoco = true;
+        }
+        bool boton = enFoco && Mandos.ConMando(Runtime);
+        if (glifo != null && glifo.ActiveSelf != boton) glifo.SetActive(boton);
         if (u == null || u.etiqueta.Length == 0 || caja == null || texto == null)
         {
             caja?.SetActive(false);
             return;
         }
-        Pon(caja, texto, I18n.Trad(u.etiqueta), Runtime.Pointer.Position - new Vector2(0, alto));
+        Pon(caja, texto, I18n.Trad(u.etiqueta), punto);
+    }
+
+    NavegacionMenu? _navegacion;
+
+    Utileria? EnFoco()
+    {
+        if (_navegacion == null || _navegacion.IsDestroyed) _navegacion = Runtime.FindObjectOfType<NavegacionMenu>();
+        return _navegacion?.UtileriaEnFoco;
+    }
+
+    /// <summary>The canvas point over a thing's marker (or its middle) where its caption sits, if it is on screen.</summary>
+    Vector2? SobreMarcador(Utileria u)
+    {
+        var cam = Camera.Main(Runtime);
+        if (cam == null) return null;
+        var marca = u.Marcador;
+        var col = u.GetComponent<Collider2D>();
+        var donde = marca != null ? marca.Position : col != null ? new Vector3(col.Bounds.Center.X, col.Bounds.YMax, 0) : u.GameObject.Position;
+        return cam.WorldToScreen(donde) - new Vector2(0, alto);
     }
 
     /// <summary>The caption showing next to the pointer now, or null.</summary>

@@ -22,11 +22,7 @@ public class PeriodicoMural : VistaUtileria
     {
         bool prev = Recuerda("Passcodeesprev"), codigo = Recuerda("Passcode");
         if (Carga == Cargador.Objeto.Lupa) Di(Parlamentos.PeriodicoMural.EjecutaLupa, PizarraConEscopo);
-        else if (!prev || codigo)
-        {
-            Control?.Congela();
-            Di(Parlamentos.PeriodicoMural.Ejecuta, PizarraSola);
-        }
+        else if (!prev || codigo) Di(Parlamentos.PeriodicoMural.Ejecuta, PizarraSola);
         else Di(Parlamentos.PeriodicoMural.EjecutaNecesito, PizarraConNecesito);
     }
 

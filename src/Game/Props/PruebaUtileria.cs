@@ -7,7 +7,7 @@ public class PruebaUtileria : Utileria
 {
     protected override void Start() { }
 
-    protected override void OnPointerClick()
+    public override void Pulsada()
     {
         var propio = GetComponent<SpriteRenderer>();
         if (propio != null) propio.FlipX = !propio.FlipX;

@@ -42,7 +42,7 @@ public class Salida : Utileria
     public void ActivarBotonera()
     {
         _abierta = true;
-        Control?._VistaAlterna(camaraBotonera, DejaBotonera);
+        Control?.AbreVista(camaraBotonera, DejaBotonera, Modal.Botonera);
     }
 
     /// <summary>

@@ -6,20 +6,30 @@ namespace Medianoche.Game.Props;
 /// Base of every prop: hover tint, the flash of a far click, the click and arrival handshakes that run
 /// <see cref="Ejecuta"/>, a busy flag and the one global switch <see cref="Activo"/>.
 /// </summary>
-public partial class Utileria : Component
+public partial class Utileria : Component, IUtileria
 {
     public static readonly Color ColorNormal = new(0.9f, 0.9f, 0.9f, 1f);
     public static readonly Color ColorEncima = new(0.8f, 1f, 0.8f, 1f);
     public static readonly Color ColorFlash = new(1f, 0.6f, 0.6f, 1f);
 
-    /// <summary>Global gate shared by every prop; <see cref="Activo"/> is the same switch.</summary>
-    public static bool activo { get => EstadoPartida.Actual.utileriaActivo; set => EstadoPartida.Actual.utileriaActivo = value; }
-
+    /// <summary>
+    /// The global gate shared by every prop: on unless a hold on the scene's play switches the props off (a freeze,
+    /// a cut-scene, a visitor in the doorway). Writing it is a hold of its own: false takes it, true releases it;
+    /// a scene without a controller keeps the written value.
+    /// </summary>
     public static bool Activo
     {
-        get => activo;
-        set => activo = value;
+        get => GameController.Vivo is { } gc ? gc.Retenciones.UtileriaActiva : EstadoPartida.Actual.utileriaActivo;
+        set
+        {
+            var gc = GameController.Vivo;
+            if (gc == null) EstadoPartida.Actual.utileriaActivo = value;
+            else gc.Interruptor(value);
+        }
     }
+
+    /// <summary>The same switch as <see cref="Activo"/>.</summary>
+    public static bool activo { get => Activo; set => Activo = value; }
 
     /// <summary>The name of a prop's marker child, shown near the character and while every marker is asked for.</summary>
     public const string NombreMarcador = "Hotspot";
@@ -53,7 +63,7 @@ public partial class Utileria : Component
     /// <summary>Whether a prop under the pointer would react to a click now (for the hand cursor).</summary>
     public static bool Reacciona(GameObject? bajoPuntero)
     {
-        if (!activo || bajoPuntero == null || bajoPuntero.IsDestroyed) return false;
+        if (!Activo || bajoPuntero == null || bajoPuntero.IsDestroyed) return false;
         var u = bajoPuntero.GetComponent<Utileria>();
         return u != null && u.Enabled;
     }
@@ -114,7 +124,15 @@ public partial class Utileria : Component
         if (propio != null) propio.Color = ColorNormal;
     }
 
+    // In a scene with a controller, the controller reads the press once and hands it over (Pulsada); a scene
+    // without one (a test room) has only the pointer's own click.
     protected override void OnPointerClick()
+    {
+        if (GameController.Vivo == null) Pulsada();
+    }
+
+    /// <summary>The click handshake: a press and its release on the prop.</summary>
+    public virtual void Pulsada()
     {
         if (!Activo) return;
         soyTarget = true;

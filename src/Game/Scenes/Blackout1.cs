@@ -13,7 +13,7 @@ public class Blackout1 : Escena
     const string Regreso = Claves.BlackoutDesde;
     const string RegresoPorDefecto = Escenas.Laboratorio;
 
-    /// <summary>Which blackout this scene plays; 2 opens with the character's thought.</summary>
+    /// <summary>2 opens with the character's thought on black (both blackout scenes do); any other value goes straight to the wait.</summary>
     public int numeroBlackout = 1;
     /// <summary>The character's thought shown during the text intro.</summary>
     public TextGraphic? textoMente;
@@ -31,12 +31,8 @@ public class Blackout1 : Escena
         if (textoMente != null) textoMente.GameObject.SetActive(false);
         if (numeroBlackout == 2) StartCoroutine(Intro());
         else CuentaRegreso();
-        var gc = Sala.Control;
-        if (gc != null)
-        {
-            gc.pausaTiempo = true;
-            gc.botonPausa?.SetActive(false);
-        }
+        // The clock stands still and the buttons stay away for the whole interlude.
+        Sala.Control?.Retiene(Modal.ParadaReloj, Detiene.Reloj | Detiene.Botones);
     }
 
     static IEnumerator EscondeCargado()

@@ -25,7 +25,6 @@ public sealed partial class Escena1
     {
         using var llamada = Pausado();
         AudioManager.instance?.PlayMusica(musicaDialogo, VolumenLlamada);
-        Utileria.Activo = false;
         Trama.JudithLlamada = true;
         // Judith asks about the notebook only while it is still on the desk.
         if (!Trama.JugadorCuaderno)
@@ -41,7 +40,6 @@ public sealed partial class Escena1
         etapa = EtapaLab.JudithLlamo;
         Trama.Etapa = EtapaLab.JudithLlamo;
         MuestraEnteGanado("NR2");
-        Utileria.Activo = true;
         MusicaDeVuelta();
         Cuelga();
     }

@@ -96,9 +96,12 @@ public sealed partial class Escena1 : Escena, ISegundoPaso
 
     // ---------------------------------------------------------------- the opening
 
+    /// <summary>The night has not begun: the clock waits until the character has stood up.</summary>
+    Retencion? _apertura;
+
     public void PrimerPaso()
     {
-        Gc?.PausaEstado(true);
+        if (_apertura is not { Suelta: false }) _apertura = Gc?.Retiene(Modal.Corte, Detiene.Reloj);
         Sala.LaMemoria?.Limpia();
         AnimJugador?.SetBool(Jugador.FlagSentado, true);
         var pantalla = LaPantalla;
@@ -155,7 +158,9 @@ public sealed partial class Escena1 : Escena, ISegundoPaso
             Runtime.Tweens.MoveBy(silla, new Vector3(-1.5f, 0, 0), 0.8f).SetDelay(0.2f).SetEase(Ease.QuadOut);
         etapa = EtapaLab.EnPie;
         Trama.Etapa = EtapaLab.EnPie;
-        Gc?.PausaEstado(false);
+        var apertura = _apertura;
+        _apertura = null;
+        apertura?.Dispose();
     }
 
     // ---------------------------------------------------------------- Lisa's first call and Rafael's visit
@@ -174,22 +179,21 @@ public sealed partial class Escena1 : Escena, ISegundoPaso
     {
         AudioManager.instance?.PlayMusica(musicaDialogo, VolumenLlamada);
         yield return Di(Parlamentos.Escena1.DuranteLlamadaLisa);
-        SonidoEnEntrada();
-        yield return Espera(0.4f);
-        LlamaAbrePuerta();
-        yield return Espera(0.7f);
-        FinLlamadaLisa1();
-        yield return Di(Parlamentos.Escena1.FinLlamadaLisa1);
+        // Someone at the door: frozen from the knock until Lisa has let her go and see.
+        using (Congelado())
+        {
+            SonidoEnEntrada();
+            yield return Espera(0.4f);
+            LlamaAbrePuerta();
+            yield return Espera(0.7f);
+            FinLlamadaLisa1();
+            yield return Di(Parlamentos.Escena1.FinLlamadaLisa1);
+        }
         CueVisitaRafael();
     }
 
-    /// <summary>Someone at the door: props inert, the game frozen, the call music lowered.</summary>
-    public void SonidoEnEntrada()
-    {
-        Utileria.Activo = false;
-        Gc?.Congela();
-        AudioManager.instance?.VolumenMusica(0.2f);
-    }
+    /// <summary>Someone at the door: the call music lowered.</summary>
+    public void SonidoEnEntrada() => AudioManager.instance?.VolumenMusica(0.2f);
 
     public void LlamaAbrePuerta()
     {
@@ -209,9 +213,7 @@ public sealed partial class Escena1 : Escena, ISegundoPaso
     /// <summary>Rafael in the doorway: the player may walk to him, but no prop reacts until he has gone.</summary>
     public void VisitaRafael()
     {
-        Utileria.Activo = false;
-        var gc = Gc;
-        if (gc != null) gc.utileriaActivable = false;
+        if (_rafaelEnLaPuerta is not { Suelta: false }) _rafaelEnLaPuerta = Gc?.Retiene(Modal.Corte, Detiene.Utileria);
         var sr = SpritePuerta;
         if (sr != null) sr.Enabled = false;
         umbralRafael?.SetActive(true);
@@ -237,14 +239,17 @@ public sealed partial class Escena1 : Escena, ISegundoPaso
     }
 
     bool _conversando;
+    Retencion? _rafaelEnLaPuerta;
 
     IEnumerator Conversacion()
     {
         try
         {
-            Gc?.PausaEstado(true);
-            AudioManager.instance?.PlayMusica(musicaDialogo, VolumenLlamada);
-            yield return Di(Parlamentos.Escena1.ConversacionRafael);
+            using (Pausado())
+            {
+                AudioManager.instance?.PlayMusica(musicaDialogo, VolumenLlamada);
+                yield return Di(Parlamentos.Escena1.ConversacionRafael);
+            }
             TerminaVisitaRafael();
         }
         finally { _conversando = false; }
@@ -255,8 +260,6 @@ public sealed partial class Escena1 : Escena, ISegundoPaso
         Trama.Etapa = EtapaLab.RafaelVisito;
         etapa = EtapaLab.RafaelVisito;
         Trama.RafaelVisita = true;
-        Utileria.Activo = false;
-        Gc?.Congela();
         StartCoroutine(TerminaVisitaRafaelAnimado());
     }
 
@@ -289,24 +292,25 @@ public sealed partial class Escena1 : Escena, ISegundoPaso
         rafaelPersonaje?.SetActive(false);
         puertaSalidaAbierta?.SetActive(false);
         yield return Espera(0.5f);
-        TerminaVisitaRafaelDos();
+        yield return Reflexiona();
+    }
+
+    /// <summary>The character thinks his visit over, frozen until her thought has closed.</summary>
+    public void TerminaVisitaRafaelDos() => StartCoroutine(Congelado(Reflexiona()));
+
+    IEnumerator Reflexiona()
+    {
         yield return Di(Parlamentos.Escena1.TerminaVisitaRafaelDos);
         TerminaVisitaRafaelTres();
     }
 
-    public void TerminaVisitaRafaelDos()
-    {
-        Utileria.Activo = false;
-        Gc?.Congela();
-    }
-
+    /// <summary>Rafael has gone: the memory of the animal room, and the props react again.</summary>
     public void TerminaVisitaRafaelTres()
     {
         MuestraEnteGanado("Animales");
-        var gc = Gc;
-        if (gc != null) gc.utileriaActivable = true;
-        Utileria.Activo = true;
-        gc?.PausaEstado(false);
+        var visita = _rafaelEnLaPuerta;
+        _rafaelEnLaPuerta = null;
+        visita?.Dispose();
     }
 
     // ---------------------------------------------------------------- back from the third blackout
@@ -315,7 +319,6 @@ public sealed partial class Escena1 : Escena, ISegundoPaso
 
     IEnumerator Regreso3()
     {
-        Utileria.Activo = false;
         var gc = Gc;
         if (gc != null)
         {

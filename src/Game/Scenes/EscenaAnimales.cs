@@ -48,8 +48,6 @@ public class EscenaAnimales : Escena
         lamparabebe?.SetActive(true);
         lamparaPapa?.SetActive(true);
         Sala.Control?.AudioPlay(sonidoBebe);
-        Sala.Control?.Congela();
-        Sala.ApagaMarcas();
         StartCoroutine(Vision());
     }
 
@@ -74,8 +72,6 @@ public class EscenaAnimales : Escena
 
     IEnumerator Despertar()
     {
-        Utileria.Activo = false;
-        Sala.Control?.Congela();
         yield return Espera(2f);
         VisionBebeTermina();
         yield return Espera(1.5f);

@@ -25,8 +25,9 @@ public class EscenaBodega : Escena
         if (b == EstadoBlackout.Regresando) RegresoBlackout1();
         else if (b == EstadoBlackout.Pendiente)
         {
+            // Stopped from the first step in: the hold goes with the scene the blackout leaves.
+            Pausado();
             Invoke(nameof(Blackout1), 0.8f);
-            Sala.Control?.PausaEstado(true);
         }
 
         var memoria = Sala.LaMemoria;

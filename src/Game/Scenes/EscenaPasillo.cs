@@ -62,7 +62,7 @@ public class EscenaPasillo : Escena
     public void SuenoJudith()
     {
         Sala.LaMemoria?.LimpiaTodo();
-        Sala.Control?.Congela();
+        StartCoroutine(Aparicion());
         Sala.ApagaMarcas();
         Luces(0f);
         // The illness of the last hour would bring them back up under her.
@@ -71,11 +71,10 @@ public class EscenaPasillo : Escena
         judithObjeto?.SetActive(true);
         Sala.Control?.AudioPlay(sonidoAparece);
         Trama.SomniJudith = true;
-        StartCoroutine(Aparicion());
     }
 
     // The whole apparition is one cut-scene: the game stays frozen and the interface buttons stay away from
-    // the lights going out until the character's last thought is on screen (its close gives control back).
+    // the lights going out until the character's last thought has closed.
     IEnumerator Aparicion()
     {
         using var escena = Congelado();
@@ -93,9 +92,10 @@ public class EscenaPasillo : Escena
 
     public void TerminaSuenoJudith() => StartCoroutine(Congelado(Desliza()));
 
+    // From her glide to the character's last thought the clock stands still too.
     IEnumerator Desliza()
     {
-        Sala.Control?.PausaEstado(true);
+        using var pausa = Pausado();
         AudioManager.instance?.FadeOutMusica(fondoEscena, 0.1f);
         judithObjeto?.GetComponent<Animator>()?.SetTrigger(TriggerDesliza);
         Sala.Control?.AudioPlay(sonidoDesliza);
@@ -103,16 +103,22 @@ public class EscenaPasillo : Escena
             yield return Runtime.Tweens.MoveBy(judithObjeto, new Vector3(Deslizamiento, 0, 0), Deslizamiento / VelocidadDeslizamiento)
                 .SetDelay(0.2f)
                 .SetEase(Ease.QuadIn);
-        EliminaJudith();
+        LucesDeVuelta();
+        yield return Di(Parlamentos.EscenaPasillo.EliminaJudith);
     }
 
     public void EliminaJudith()
+    {
+        LucesDeVuelta();
+        Dice(Parlamentos.EscenaPasillo.EliminaJudith);
+    }
+
+    void LucesDeVuelta()
     {
         judithObjeto?.SetActive(false);
         Luces(IntensidadLuces);
         Subsistemas.Enfermedad?.RetieneLuces(null);
         Sala.Control?.AudioPlay(sonidoEnciende);
-        Dice(Parlamentos.EscenaPasillo.EliminaJudith);
     }
 
     void Luces(float intensidad)

@@ -128,10 +128,10 @@ public static class Guion
     // ---------------------------------------------------------------- holds
 
     /// <summary>Freezes the game until the hold is released (dispose it, or end the <c>using</c> block).</summary>
-    public static Retencion Congelado() => Control?.Retiene(false) ?? Sin;
+    public static Retencion Congelado() => Control?.Retiene(false) ?? Retencion.Ninguna;
 
     /// <summary>Freezes and pauses the game (the clock stops) until the hold is released.</summary>
-    public static Retencion Pausado() => Control?.Retiene(true) ?? Sin;
+    public static Retencion Pausado() => Control?.Retiene(true) ?? Retencion.Ninguna;
 
     /// <summary>Runs <paramref name="tramo"/> with the game frozen throughout (a cut-scene entered by a named step).</summary>
     public static IEnumerator Congelado(IEnumerator tramo)
@@ -139,8 +139,6 @@ public static class Guion
         using var hold = Congelado();
         yield return tramo;
     }
-
-    static readonly Retencion Sin = new(null, false);
 
     static IEnumerator Nada() { yield break; }
 }

@@ -18,6 +18,12 @@ public sealed class EstadoPartida
     /// <summary>The run of this thread.</summary>
     public static EstadoPartida Actual => _actual ??= new EstadoPartida();
 
+    /// <summary>The run of this thread, if it has begun one.</summary>
+    internal static EstadoPartida? DeEsteHilo => _actual;
+
+    /// <summary>Plays on this thread a run begun on another (<see cref="RunHandOver"/>).</summary>
+    internal static void Adopta(EstadoPartida? run) => _actual = run;
+
     /// <summary>Forgets everything of the run: the next one starts as the game does when it opens.</summary>
     public static void Reinicia() => _actual = new EstadoPartida();
 
@@ -32,10 +38,8 @@ public sealed class EstadoPartida
     public int horas = 22;
     public int minutos = 50;
     public int segundos = 60;
-    /// <summary>The props' global switch.</summary>
+    /// <summary>The props' switch in a scene without a controller (with one, its holds decide).</summary>
     public bool utileriaActivo = true;
-    /// <summary>The props' switch as the controller last set it.</summary>
-    public bool utileriaControlador = true;
     public bool enDialogo;
     /// <summary>The character has walked in this run: the walking hint has taught what it had to.</summary>
     public bool yaCamino;

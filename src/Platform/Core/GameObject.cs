@@ -182,8 +182,8 @@ public sealed class GameObject
 
     public Component AddComponent(Type type)
     {
-        var c = (Component)(Activator.CreateInstance(type)
-            ?? throw new InvalidOperationException("cannot create " + type));
+        var make = SceneCatalog.Shape(type).Create ?? throw new InvalidOperationException("cannot create " + type + ": no parameterless constructor in the build's scene catalog");
+        var c = (Component)make();
         return AddComponent(c);
     }
 

@@ -23,6 +23,9 @@ public sealed class Runtime
 
     [ThreadStatic] static Runtime? _current;
 
+    /// <summary>The runtime of this thread, or null before one is created on it.</summary>
+    public static Runtime? CurrentOrNull => _current;
+
     readonly List<GameObject> _roots = new();
     readonly List<Component> _updaters = new();
     readonly List<Component> _startQueue = new();
@@ -510,8 +513,7 @@ public sealed class Runtime
     bool OverridesUpdate(Type t)
     {
         if (_overridesUpdate.TryGetValue(t, out var b)) return b;
-        var m = t.GetMethod("Update", System.Reflection.BindingFlags.Instance | System.Reflection.BindingFlags.NonPublic | System.Reflection.BindingFlags.Public, Type.EmptyTypes);
-        b = m != null && m.DeclaringType != typeof(Component);
+        b = SceneCatalog.Shape(t).Has(OverriddenSteps.Update);
         _overridesUpdate[t] = b;
         return b;
     }

@@ -34,6 +34,15 @@ public sealed class GamepadInput
     public void Press(PadButton b) => Set(b, 1, true);
     public void Release(PadButton b) => Set(b, 1, false);
 
+    /// <summary>The press of <paramref name="b"/> has been acted on: whatever reads the pad later this frame does not see it.</summary>
+    public void Consume(PadButton b)
+    {
+        int i = (int)b;
+        if (!_pressed[i]) return;
+        _pressed[i] = false;
+        _pressedCount--;
+    }
+
     /// <summary>Sets the left stick; its directions hold <see cref="PadButton.Left"/> and the others as it goes.</summary>
     public void SetLeftStick(Vector2 v)
     {

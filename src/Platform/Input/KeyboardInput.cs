@@ -15,6 +15,9 @@ public sealed class KeyboardInput
     public void Press(Key k) { if (_held.Add(k)) _pressed.Add(k); }
     public void Release(Key k) { if (_held.Remove(k)) _released.Add(k); }
 
+    /// <summary>The press of <paramref name="k"/> has been acted on: whatever reads the keys later this frame does not see it.</summary>
+    public void Consume(Key k) => _pressed.Remove(k);
+
     internal void EndFrame()
     {
         if (_pressed.Count > 0) _pressed.Clear();

@@ -1,5 +1,4 @@
 using System.Collections.Concurrent;
-using System.Reflection;
 
 namespace Medianoche.Platform;
 
@@ -84,6 +83,32 @@ public sealed class PointerDispatcher
     }
 
     /// <summary>
+    /// A press and its release on an object, as the pointer would give them, without the pointer: for the keyboard
+    /// and the gamepad, which press what has their focus.
+    /// </summary>
+    public void Activate(GameObject go)
+    {
+        if (go.IsDestroyed || !go.ActiveInHierarchy) return;
+        Send(go, Handles.Down);
+        if (go.IsDestroyed) return;
+        Send(go, Handles.Up);
+        if (go.IsDestroyed) return;
+        Send(go, Handles.Click);
+    }
+
+    /// <summary>The object has an enabled component that takes a press, a release or a click.</summary>
+    public static bool TakesPresses(GameObject go)
+    {
+        var comps = go.Components;
+        for (int i = 0; i < comps.Count; i++)
+        {
+            var c = comps[i];
+            if (c.Enabled && !c.IsDestroyed && (HandlesOf(c.GetType()) & (Handles.Down | Handles.Up | Handles.Click)) != 0) return true;
+        }
+        return false;
+    }
+
+    /// <summary>
     /// The topmost world collider under a point whose object handles pointer events. A body that handles none
     /// (the character standing in front of a telephone) does not hide what is behind it.
     /// </summary>
@@ -131,19 +156,14 @@ public sealed class PointerDispatcher
     static Handles FindHandles(Type t)
     {
         var h = Handles.None;
-        if (Overrides(t, nameof(Component.OnPointerEnter))) h |= Handles.Enter;
-        if (Overrides(t, nameof(Component.OnPointerOver))) h |= Handles.Over;
-        if (Overrides(t, nameof(Component.OnPointerExit))) h |= Handles.Exit;
-        if (Overrides(t, nameof(Component.OnPointerDown))) h |= Handles.Down;
-        if (Overrides(t, nameof(Component.OnPointerUp))) h |= Handles.Up;
-        if (Overrides(t, nameof(Component.OnPointerClick))) h |= Handles.Click;
+        var shape = SceneCatalog.Shape(t);
+        if (shape.Has(OverriddenSteps.PointerEnter)) h |= Handles.Enter;
+        if (shape.Has(OverriddenSteps.PointerOver)) h |= Handles.Over;
+        if (shape.Has(OverriddenSteps.PointerExit)) h |= Handles.Exit;
+        if (shape.Has(OverriddenSteps.PointerDown)) h |= Handles.Down;
+        if (shape.Has(OverriddenSteps.PointerUp)) h |= Handles.Up;
+        if (shape.Has(OverriddenSteps.PointerClick)) h |= Handles.Click;
         return h;
-    }
-
-    static bool Overrides(Type t, string name)
-    {
-        var m = t.GetMethod(name, BindingFlags.Instance | BindingFlags.NonPublic | BindingFlags.Public, Type.EmptyTypes);
-        return m != null && m.DeclaringType != typeof(Component);
     }
 
     void Send(GameObject go, Handles which)

@@ -74,7 +74,7 @@ public sealed class Physics2DWorld
         return best;
     }
 
-    /// <summary>Every collider hit along the ray, nearest first.</summary>
+    /// <summary>Every collider hit along the ray, nearest first; at the same distance, the one drawn above first.</summary>
     public void RaycastAll(Vector2 origin, Vector2 direction, float distance, List<RaycastHit> into)
     {
         into.Clear();
@@ -86,8 +86,16 @@ public sealed class Physics2DWorld
             if (!c.IsActiveAndEnabled) continue;
             if (RayBox(origin, dir, c.Bounds, out float t) && t <= distance) into.Add(new RaycastHit(c, origin + dir * t, t));
         }
-        into.Sort(static (a, b) => a.Distance.CompareTo(b.Distance));
+        into.Sort(NearestThenAbove);
     }
+
+    static readonly Comparison<RaycastHit> NearestThenAbove = static (a, b) =>
+    {
+        int d = a.Distance.CompareTo(b.Distance);
+        if (d != 0) return d;
+        if (Above(a.Collider, b.Collider)) return -1;
+        return Above(b.Collider, a.Collider) ? 1 : 0;
+    };
 
     /// <summary>The topmost collider containing the point (by draw order), or null.</summary>
     public Collider2D? OverlapPoint(Vector2 p, bool? hitTriggers = null)

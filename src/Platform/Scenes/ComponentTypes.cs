@@ -20,14 +20,12 @@ public sealed class ComponentTypes
     public IEnumerable<Type> All => _byFullName.Values;
 
     /// <summary>Adds every non-abstract component class of an assembly. Registering an assembly twice does nothing.</summary>
-    /// <exception cref="InvalidOperationException">A class name is already defined by another registered assembly.</exception>
+    /// <exception cref="InvalidOperationException">A class name is already defined by another registered assembly, or the assembly was built without its catalog.</exception>
     public void Register(Assembly assembly)
     {
         if (_assemblies.Contains(assembly)) return;
-        var found = new List<Type>();
-        foreach (var t in TypesOf(assembly))
-            if (t != null && !t.IsAbstract && !t.ContainsGenericParameters && typeof(Component).IsAssignableFrom(t))
-                found.Add(t);
+        // The classes the build listed in the assembly's scene catalog.
+        var found = SceneCatalog.ComponentsOf(assembly);
         var clashes = new List<string>();
         foreach (var t in found)
         {
@@ -72,10 +70,4 @@ public sealed class ComponentTypes
     }
 
     public Type? Find(string name) => Find(name, out _);
-
-    static Type?[] TypesOf(Assembly a)
-    {
-        try { return a.GetTypes(); }
-        catch (ReflectionTypeLoadException e) { return e.Types; }
-    }
 }

@@ -1,5 +1,3 @@
-using System.Reflection;
-
 namespace Medianoche.Platform;
 
 /// <summary>
@@ -9,20 +7,25 @@ namespace Medianoche.Platform;
 internal sealed class EventValue(string label, Type eventType, CallDescription[] calls) : SceneValue(label)
 {
     readonly Type? _argument = SceneTypes.EventArgument(eventType);
-    readonly PropertyInfo? _persistent = eventType.GetProperty("Persistent", BindingFlags.Instance | BindingFlags.Public);
 
     public override bool TryMake(SceneBuilder builder, in BuildSite site, out object? value)
     {
         value = null;
-        try { value = Activator.CreateInstance(eventType); }
-        catch (Exception e) { builder.Error(site, Label, "cannot create " + SceneTypes.Describe(eventType) + ": " + (e.InnerException ?? e).Message); }
+        var make = SceneCatalog.Factory(eventType);
+        if (make == null)
+        {
+            builder.Error(site, Label, "cannot create " + SceneTypes.Describe(eventType) + ": it is not in the build's scene catalog");
+            return false;
+        }
+        try { value = make(); }
+        catch (Exception e) { builder.Error(site, Label, "cannot create " + SceneTypes.Describe(eventType) + ": " + e.Message); }
         return value != null && Fill(value, builder, site);
     }
 
     /// <summary>Puts the described calls into an existing event.</summary>
     public bool Fill(object ev, SceneBuilder builder, in BuildSite site)
     {
-        if (_persistent?.GetValue(ev) is not List<PersistentCall> list)
+        if ((ev as IPersistentEvent)?.Persistent is not { } list)
         {
             builder.Error(site, Label, SceneTypes.Describe(eventType) + " keeps no calls");
             return false;
@@ -79,18 +82,16 @@ internal sealed class EventValue(string label, Type eventType, CallDescription[]
 
     bool Accepts(Type type, CallDescription c)
     {
-        foreach (var m in type.GetMethods(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic))
+        foreach (var m in PersistentInvoker.Methods(type, c.Method))
         {
-            if (m.Name != c.Method || m.IsGenericMethod) continue;
-            var ps = m.GetParameters();
             if (c.Argument != null)
             {
-                if (ps.Length == 1 && PersistentInvoker.TryConvert(c.Argument, ps[0].ParameterType, out _)) return true;
+                if (m.Parameter != null && PersistentInvoker.TryConvert(c.Argument, m.Parameter, out _)) return true;
             }
             else
             {
-                if (ps.Length == 0) return true;
-                if (ps.Length == 1 && _argument != null && ps[0].ParameterType.IsAssignableFrom(_argument)) return true;
+                if (m.Parameter == null) return true;
+                if (_argument != null && m.Parameter.IsAssignableFrom(_argument)) return true;
             }
         }
         return false;

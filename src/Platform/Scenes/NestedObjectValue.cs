@@ -7,10 +7,17 @@ internal sealed class NestedObjectValue(string label, Type type, List<FieldAssig
 
     public override bool TryMake(SceneBuilder builder, in BuildSite site, out object? value)
     {
-        try { value = Activator.CreateInstance(type); }
+        value = null;
+        var make = SceneCatalog.Factory(type);
+        if (make == null)
+        {
+            builder.Error(site, Label, "cannot create " + SceneTypes.Describe(type) + ": it is not in the build's scene catalog");
+            return false;
+        }
+        try { value = make(); }
         catch (Exception e)
         {
-            builder.Error(site, Label, "cannot create " + SceneTypes.Describe(type) + ": " + (e.InnerException ?? e).Message);
+            builder.Error(site, Label, "cannot create " + SceneTypes.Describe(type) + ": " + e.Message);
             value = null;
             return false;
         }

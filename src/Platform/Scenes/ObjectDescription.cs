@@ -21,5 +21,9 @@ internal sealed class ObjectDescription(SceneFile file)
     public List<ComponentDescription> Components { get; } = new();
     public List<SetDescription> Sets { get; } = new();
     public List<ObjectDescription> Children { get; } = new();
+    /// <summary>Values written here for the templates this object copies, itself or below it ("with").</summary>
+    public List<TemplateArgument> With { get; } = new();
+    /// <summary>Values written on the objects around this one, nearest first; a copy takes those its template names.</summary>
+    public IReadOnlyList<TemplateArgument> Around { get; set; } = Array.Empty<TemplateArgument>();
     public List<Problem> Problems { get; } = new();
 }

@@ -35,6 +35,7 @@ internal sealed class SceneBuilder
         var roots = new List<GameObject>();
         ReportFileProblems(scene, null, null);
         if (scene.Unusable) return roots;
+        _loader.CheckArguments(scene);
         var scope = new SceneScope(roots);
         foreach (var name in scene.Includes)
         {
@@ -46,8 +47,11 @@ internal sealed class SceneBuilder
         return roots;
     }
 
-    /// <summary>Builds one copy of a template under <paramref name="parent"/>; null with the reason when it cannot.</summary>
-    public GameObject? BuildTemplate(string name, GameObject? parent, bool hidden, out string? why)
+    /// <summary>
+    /// Builds one copy of a template under <paramref name="parent"/> (<paramref name="file"/>: the template read with a
+    /// copy's values, when it takes some); null with the reason when it cannot.
+    /// </summary>
+    public GameObject? BuildTemplate(string name, GameObject? parent, bool hidden, out string? why, SceneFile? file = null)
     {
         why = null;
         if (_templateStack.Contains(name))
@@ -55,7 +59,7 @@ internal sealed class SceneBuilder
             why = "template cycle: " + string.Join(" -> ", _templateStack) + " -> " + name;
             return null;
         }
-        var file = _loader.GetTemplate(name);
+        file ??= _loader.GetTemplate(name);
         if (file == null)
         {
             why = "no template '" + name + "' (" + _loader.TemplateDisplayPath(name) + ")";
@@ -66,6 +70,8 @@ internal sealed class SceneBuilder
             why = "template '" + name + "' cannot be read: " + FirstProblem(file);
             return null;
         }
+        ReportFileProblems(file, parent, null);
+        _loader.CheckArguments(file);
         _templateStack.Add(name);
         var scope = new TemplateScope();
         var root = BuildObject(file.Root, parent, scope, hidden, name);
@@ -83,7 +89,7 @@ internal sealed class SceneBuilder
         bool copied = false;
         if (d.Prefab != null)
         {
-            var copy = BuildTemplate(d.Prefab, parent, hidden, out var why);
+            var copy = BuildTemplate(d.Prefab, parent, hidden, out var why, _loader.TemplateFor(d));
             if (copy == null)
             {
                 // A stand-in keeps the rest of the file checkable.
@@ -169,11 +175,17 @@ internal sealed class SceneBuilder
 
     Component? NewComponent(GameObject go, Type type, bool hidden, SceneFile file)
     {
+        var make = SceneCatalog.TryShape(type, out var missing)?.Create;
+        if (make == null)
+        {
+            Error(go, null, type.Name, null, "cannot create the component: " + (missing ?? "it has no public parameterless constructor"), file);
+            return null;
+        }
         Component c;
-        try { c = (Component)Activator.CreateInstance(type)!; }
+        try { c = (Component)make(); }
         catch (Exception e)
         {
-            Error(go, null, type.Name, null, "cannot create the component: " + (e.InnerException ?? e).Message, file);
+            Error(go, null, type.Name, null, "cannot create the component: " + e.Message, file);
             return null;
         }
         // Hidden templates never run, so they stay out of the runtime's step lists.

@@ -17,4 +17,10 @@ internal sealed class SceneFile(string name, string displayPath, bool isTemplate
     public List<Problem> Problems { get; } = new();
     /// <summary>Set when nothing of the file can be built (unreadable, bad JSON, not an object).</summary>
     public bool Unusable { get; set; }
+    /// <summary>A template that takes values: its source, from which each copy's values make a file of its own.</summary>
+    public TemplateSource? Source { get; set; }
+    /// <summary>The values the template takes (none for most).</summary>
+    public IReadOnlyList<string> Parameters => Source?.Names ?? (IReadOnlyList<string>)Array.Empty<string>();
+    /// <summary>Its copies' values have been checked against the templates they copy.</summary>
+    public bool ArgumentsChecked { get; set; }
 }

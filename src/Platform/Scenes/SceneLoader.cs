@@ -14,6 +14,8 @@ public sealed class SceneLoader
     readonly SceneParser _parser;
     readonly Dictionary<string, SceneFile> _scenes = new(StringComparer.Ordinal);
     readonly Dictionary<string, SceneFile?> _templates = new(StringComparer.Ordinal);
+    /// <summary>Templates that take values, read once for each set of values their copies give.</summary>
+    readonly Dictionary<string, SceneFile> _withValues = new(StringComparer.Ordinal);
 
     public AssetRegistry Assets { get; }
     public ComponentTypes Types { get; }
@@ -62,6 +64,7 @@ public sealed class SceneLoader
     {
         _scenes.Clear();
         _templates.Clear();
+        _withValues.Clear();
     }
 
     string ScenePath(string name) => System.IO.Path.Combine(_scenesFolder, name + ".json");
@@ -111,7 +114,75 @@ public sealed class SceneLoader
         string? text = null, error = null;
         try { text = File.ReadAllText(path); }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException) { error = e.Message; }
-        return _parser.Parse(name, shown, text, error, template);
+        // A template that takes values is read with its defaults; copies that give values get files of their own.
+        var source = template && text != null ? TemplateSource.Of(text) : null;
+        if (source == null) return _parser.Parse(name, shown, text, error, template);
+        return WithValues(name, shown, source, new Dictionary<string, string>(StringComparer.Ordinal));
+    }
+
+    SceneFile WithValues(string name, string shown, TemplateSource source, IReadOnlyDictionary<string, string> given)
+    {
+        var problems = new List<string>(source.Problems);
+        var file = _parser.Parse(name, shown, source.Expand(given, problems), null, template: true);
+        file.Source = source;
+        foreach (var p in problems) file.Problems.Add(new Problem(null, null, p));
+        return file;
+    }
+
+    /// <summary>
+    /// The template a copy builds: the template itself, or, when it takes values and the copy or the objects around
+    /// it give some, the template read with them (the copy's own values first, then the nearest object's).
+    /// </summary>
+    internal SceneFile? TemplateFor(ObjectDescription copy)
+    {
+        var file = copy.Prefab == null ? null : GetTemplate(copy.Prefab);
+        if (file?.Source == null) return file;
+        Dictionary<string, string>? given = null;
+        void Take(TemplateArgument a)
+        {
+            given ??= new Dictionary<string, string>(StringComparer.Ordinal);
+            if (!given.ContainsKey(a.Name) && file.Source.Names.Contains(a.Name)) given[a.Name] = a.Json;
+        }
+        foreach (var a in copy.With) Take(a);
+        foreach (var a in copy.Around) Take(a);
+        if (given == null || given.Count == 0) return file;
+        var key = TemplateSource.Key(copy.Prefab!, given);
+        if (_withValues.TryGetValue(key, out var made)) return made;
+        made = WithValues(file.Name, file.DisplayPath, file.Source, given);
+        _withValues[key] = made;
+        return made;
+    }
+
+    /// <summary>
+    /// Checks, once per file, the values its objects write under "with": a copy's own are values its template
+    /// takes, and those written on an object are taken by some template copied in it.
+    /// </summary>
+    internal void CheckArguments(SceneFile file)
+    {
+        if (file.ArgumentsChecked) return;
+        file.ArgumentsChecked = true;
+        if (file.Root != null) CheckArguments(file.Root);
+        foreach (var o in file.Objects) CheckArguments(o);
+    }
+
+    /// <summary>Checks an object and those inside it; returns the value names that the copies at or below it take.</summary>
+    HashSet<string> CheckArguments(ObjectDescription d)
+    {
+        var taken = new HashSet<string>(StringComparer.Ordinal);
+        var template = d.Prefab != null && IsValidName(d.Prefab) ? GetTemplate(d.Prefab) : null;
+        if (template != null) taken.UnionWith(template.Parameters);
+        foreach (var c in d.Children) taken.UnionWith(CheckArguments(c));
+        foreach (var a in d.With)
+        {
+            if (taken.Contains(a.Name)) continue;
+            if (template != null)
+                d.Problems.Add(new Problem(null, "with." + a.Name, template.Parameters.Count == 0
+                    ? "template '" + d.Prefab + "' takes no values"
+                    : "template '" + d.Prefab + "' takes no value '" + a.Name + "' (it takes " + string.Join(", ", template.Parameters) + ")"));
+            else if (d.Prefab == null)
+                d.Problems.Add(new Problem(null, "with." + a.Name, "no template copied here or inside takes a value '" + a.Name + "'"));
+        }
+        return taken;
     }
 
     // ================================================================ building

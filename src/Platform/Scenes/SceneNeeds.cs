@@ -17,7 +17,7 @@ public sealed class SceneNeeds
     internal static SceneNeeds Of(SceneLoader loader, string scene)
     {
         var needs = new SceneNeeds();
-        var seen = new HashSet<string>(StringComparer.Ordinal);
+        var seen = new HashSet<SceneFile>(ReferenceEqualityComparer.Instance);
         var file = loader.GetSceneFile(scene);
         if (file == null) return needs;
         foreach (var t in file.Includes) needs.Template(loader, t, seen);
@@ -27,27 +27,29 @@ public sealed class SceneNeeds
         return needs;
     }
 
-    void Template(SceneLoader loader, string name, HashSet<string> seen)
+    void Template(SceneLoader loader, string name, HashSet<SceneFile> seen) => Template(loader, loader.GetTemplate(name), seen);
+
+    // A template that takes values is read once for each set of values given, and each may name other pictures.
+    void Template(SceneLoader loader, SceneFile? t, HashSet<SceneFile> seen)
     {
-        if (!seen.Add(name)) return;
-        var t = loader.GetTemplate(name);
-        if (t?.Root != null) Object(loader, t.Root, seen);
+        if (t == null || !seen.Add(t)) return;
+        if (t.Root != null) Object(loader, t.Root, seen);
     }
 
-    void Object(SceneLoader loader, ObjectDescription o, HashSet<string> seen)
+    void Object(SceneLoader loader, ObjectDescription o, HashSet<SceneFile> seen)
     {
-        if (o.Prefab != null) Template(loader, o.Prefab, seen);
+        if (o.Prefab != null) Template(loader, loader.TemplateFor(o), seen);
         foreach (var c in o.Components) Component(loader, c, seen);
         foreach (var s in o.Sets) Component(loader, s.Component, seen);
         foreach (var child in o.Children) Object(loader, child, seen);
     }
 
-    void Component(SceneLoader loader, ComponentDescription c, HashSet<string> seen)
+    void Component(SceneLoader loader, ComponentDescription c, HashSet<SceneFile> seen)
     {
         foreach (var f in c.Fields) Value(loader, f.Value, seen);
     }
 
-    void Value(SceneLoader loader, SceneValue v, HashSet<string> seen)
+    void Value(SceneLoader loader, SceneValue v, HashSet<SceneFile> seen)
     {
         switch (v)
         {

@@ -104,9 +104,13 @@ internal sealed class SceneParser(ComponentTypes types)
     static readonly (string key, string member)[] ColliderKeys = { ("size", "Size"), ("offset", "Offset"), ("trigger", "IsTrigger") };
     static readonly (string key, string member)[] RectKeys = { ("anchorMin", "AnchorMin"), ("anchorMax", "AnchorMax"), ("pivot", "Pivot"), ("size", "SizeDelta") };
 
-    ObjectDescription ParseObject(JsonElement e, SceneFile file, bool templateRoot, string placeholder = "object")
+    ObjectDescription ParseObject(JsonElement e, SceneFile file, bool templateRoot, string placeholder = "object",
+        IReadOnlyList<TemplateArgument>? around = null)
     {
-        var d = new ObjectDescription(file) { Placeholder = placeholder };
+        var d = new ObjectDescription(file) { Placeholder = placeholder, Around = around ?? Array.Empty<TemplateArgument>() };
+        // The values written here reach the copies inside this object too, before those written further out.
+        if (e.TryGetProperty("with", out var with)) ParseWith(d, with);
+        var inside = d.With.Count == 0 ? d.Around : [.. d.With, .. d.Around];
         bool isCopy = e.TryGetProperty("prefab", out var prefab);
         if (isCopy)
         {
@@ -123,6 +127,11 @@ internal sealed class SceneParser(ComponentTypes types)
             switch (p.Name)
             {
                 case "prefab": break;
+                case "with": break;
+                case TemplateSource.ParamsKey:
+                    // Read by the loader, which puts the values in before the file gets here.
+                    if (!templateRoot) Fail(d, null, p.Name, "\"params\" belongs to the root of a template file");
+                    break;
                 case "name":
                     d.Name = ReadString(d, v, "name");
                     if (d.Name != null && (d.Name.Length == 0 || d.Name.Contains('/') || d.Name == "."))
@@ -156,7 +165,7 @@ internal sealed class SceneParser(ComponentTypes types)
                     foreach (var c in v.EnumerateArray())
                     {
                         if (c.ValueKind != JsonValueKind.Object) Fail(d, null, "children[" + i + "]", "expected an object, not " + Kind(c));
-                        else d.Children.Add(ParseObject(c, file, templateRoot: false, "children[" + i + "]"));
+                        else d.Children.Add(ParseObject(c, file, templateRoot: false, "children[" + i + "]", inside));
                         i++;
                     }
                     break;
@@ -194,6 +203,12 @@ internal sealed class SceneParser(ComponentTypes types)
             if (!MergeInto(d, sh)) d.Components.Insert(front++, sh);
         }
         return d;
+    }
+
+    static void ParseWith(ObjectDescription d, JsonElement v)
+    {
+        if (v.ValueKind != JsonValueKind.Object) { Fail(d, null, "with", "expected an object of the templates' values by name, not " + Kind(v)); return; }
+        foreach (var p in v.EnumerateObject()) d.With.Add(new TemplateArgument(p.Name, p.Value.GetRawText(), d));
     }
 
     static string ShorthandMember(string key) => key switch
@@ -311,6 +326,11 @@ internal sealed class SceneParser(ComponentTypes types)
     void AddField(ObjectDescription d, string comp, Type type, string key, string label, JsonElement v, List<FieldAssignment> into)
     {
         var m = MemberBinding.Find(type, key);
+        if (m == null && SceneCatalog.TryShape(type, out var missing) == null)
+        {
+            Fail(d, comp, label, missing!);
+            return;
+        }
         if (m == null)
         {
             var renamed = MemberBinding.RenamedKey(type, key);
@@ -407,13 +427,16 @@ internal sealed class SceneParser(ComponentTypes types)
             return new AssetValue(label, t, e.GetString()!);
         }
         if (SceneTypes.IsEvent(t)) return ParseEvent(d, comp, t, label, e);
-        if (t.IsArray && t.GetArrayRank() == 1)
-            return ParseList(d, comp, t.GetElementType()!, true, label, e);
-        var element = SceneTypes.ListElement(t);
-        if (element != null && t.IsAssignableFrom(typeof(List<>).MakeGenericType(element)))
-            return ParseList(d, comp, element, false, label, e);
+        var element = t.IsArray && t.GetArrayRank() == 1 ? t.GetElementType() : SceneTypes.ListElement(t);
+        if (element != null)
+        {
+            // A List, or an interface a List satisfies, or an array: as the build made room for it.
+            var make = SceneCatalog.Sized(t);
+            return make != null ? ParseList(d, comp, element, make, t.IsArray, label, e) : NotInCatalog(d, comp, t, label);
+        }
         if (SceneTypes.IsPlainData(t))
         {
+            if (SceneCatalog.Factory(t) == null) return NotInCatalog(d, comp, t, label);
             if (e.ValueKind != JsonValueKind.Object) return Wrong("an object of " + SceneTypes.Describe(t) + " fields");
             var fields = new List<FieldAssignment>();
             var seen = new HashSet<string>(StringComparer.Ordinal);
@@ -429,7 +452,13 @@ internal sealed class SceneParser(ComponentTypes types)
         return null;
     }
 
-    SceneValue? ParseList(ObjectDescription d, string? comp, Type element, bool array, string label, JsonElement e)
+    static SceneValue? NotInCatalog(ObjectDescription d, string? comp, Type t, string label)
+    {
+        Fail(d, comp, label, "a " + SceneTypes.Describe(t) + " cannot be made here: it is not in the build's scene catalog (no public parameterless constructor, or no component member takes it)");
+        return null;
+    }
+
+    SceneValue? ParseList(ObjectDescription d, string? comp, Type element, Func<int, object> make, bool array, string label, JsonElement e)
     {
         if (e.ValueKind != JsonValueKind.Array)
         {
@@ -445,7 +474,7 @@ internal sealed class SceneParser(ComponentTypes types)
             if (v == null) ok = false;
             else items.Add(v);
         }
-        return ok ? new ListValue(label, element, array, items.ToArray()) : null;
+        return ok ? new ListValue(label, make, array, items.ToArray()) : null;
     }
 
     SceneValue? ParseEnum(ObjectDescription d, string? comp, Type t, string label, JsonElement e)

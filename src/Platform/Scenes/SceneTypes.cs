@@ -38,7 +38,8 @@ internal static class SceneTypes
         if (t.IsPrimitive || t.IsEnum || t.IsInterface || t.IsAbstract || t.IsArray || t.IsPointer || t.ContainsGenericParameters) return false;
         if (typeof(Delegate).IsAssignableFrom(t) || typeof(Component).IsAssignableFrom(t) || t == typeof(GameObject)) return false;
         if (t.Namespace != null && t.Namespace.StartsWith("System", StringComparison.Ordinal)) return false;
-        return t.IsValueType || t.GetConstructor(Type.EmptyTypes) != null;
+        // Whether the build can make one is the catalog's to say (the parser asks it).
+        return true;
     }
 
     static readonly Dictionary<Type, string> Keywords = new()

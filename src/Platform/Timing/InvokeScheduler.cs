@@ -1,5 +1,3 @@
-using System.Reflection;
-
 namespace Medianoche.Platform;
 
 /// <summary>Scheduled steps: a component's parameterless operation called by name after a delay of game time.</summary>
@@ -15,8 +13,6 @@ public sealed class InvokeScheduler
         public bool Dropped;
     }
 
-    static readonly Dictionary<(Type, string), MethodInfo?> MethodCache = new();
-
     readonly Runtime _rt;
     readonly List<Entry> _entries = new();
     readonly List<Entry> _due = new();
@@ -30,27 +26,16 @@ public sealed class InvokeScheduler
 
     public void Schedule(Component owner, string method, float delay)
     {
-        var m = Lookup(owner.GetType(), method);
+        var m = SceneCatalog.Shape(owner.GetType()).Scheduled(method);
         if (m == null)
         {
             _rt.Log.Warn("scheduled step not found: " + owner.GetType().Name + "." + method);
             return;
         }
         // The name becomes a delegate once, here, not when it fires.
-        var call = (Action)m.CreateDelegate(typeof(Action), owner);
+        var op = m.Call;
+        Action call = () => op(owner, null);
         _entries.Add(new Entry { Owner = owner, Method = method, Call = call, Due = _rt.Time.Now + Math.Max(0, delay), Order = _order++ });
-    }
-
-    static MethodInfo? Lookup(Type t, string name)
-    {
-        lock (MethodCache)
-        {
-            if (MethodCache.TryGetValue((t, name), out var m)) return m;
-            for (var ty = t; ty != null && m == null; ty = ty.BaseType)
-                m = ty.GetMethod(name, BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly, Type.EmptyTypes);
-            MethodCache[(t, name)] = m;
-            return m;
-        }
     }
 
     public void Cancel(Component owner, string method) => Drop(owner, method);

@@ -1,5 +1,4 @@
 using System.Globalization;
-using System.Reflection;
 
 namespace Medianoche.Platform;
 
@@ -13,12 +12,14 @@ public sealed record PersistentCall(GameObject Target, string ComponentType, str
 /// Handlers of an interface event (a button press): calls set in scene data, then handlers added by code,
 /// each in the order they were added.
 /// </summary>
-public class UiEvent
+public class UiEvent : IPersistentEvent
 {
     readonly List<Action> _handlers = new();
     public List<PersistentCall> Persistent { get; } = new();
 
     public int HandlerCount => _handlers.Count;
+
+    object IPersistentEvent.CopyFor(Dictionary<object, object> copies) => CatalogCopy.Event(this, new UiEvent(), copies);
 
     public void AddListener(Action a) => _handlers.Add(a);
     public void RemoveListener(Action a) => _handlers.Remove(a);
@@ -41,10 +42,12 @@ public class UiEvent
 }
 
 /// <summary>An interface event with a value (a toggle's state, a drop-down's index).</summary>
-public class UiEvent<T>
+public class UiEvent<T> : IPersistentEvent
 {
     readonly List<Action<T>> _handlers = new();
     public List<PersistentCall> Persistent { get; } = new();
+
+    object IPersistentEvent.CopyFor(Dictionary<object, object> copies) => CatalogCopy.Event(this, new UiEvent<T>(), copies);
 
     public void AddListener(Action<T> a) => _handlers.Add(a);
     public void RemoveListener(Action<T> a) => _handlers.Remove(a);
@@ -60,8 +63,6 @@ public class UiEvent<T>
 /// <summary>Resolves and runs persistent calls. A call whose target or operation is missing logs and does nothing.</summary>
 public static class PersistentInvoker
 {
-    static readonly Dictionary<(Type, string), MethodInfo[]> Cache = new();
-
     public static void Invoke(PersistentCall call, object? dynamicArg)
     {
         var go = call.Target;
@@ -76,20 +77,18 @@ public static class PersistentInvoker
         }
         // A call with a constant argument wants the overload that takes one; others prefer none.
         var candidates = Methods(comp.GetType(), call.Method);
-        if (call.Argument != null || dynamicArg != null) candidates = candidates.Reverse().ToArray();
-        foreach (var m in candidates)
+        bool argumentFirst = call.Argument != null || dynamicArg != null;
+        for (int k = 0; k < candidates.Length; k++)
         {
-            var ps = m.GetParameters();
-            object?[]? args = null;
-            if (ps.Length == 0) args = Array.Empty<object?>();
-            else if (ps.Length == 1)
-            {
-                if (call.Argument != null && TryConvert(call.Argument, ps[0].ParameterType, out var v)) args = new[] { v };
-                else if (call.Argument == null && dynamicArg != null && ps[0].ParameterType.IsInstanceOfType(dynamicArg)) args = new[] { dynamicArg };
-            }
-            if (args == null) continue;
-            try { m.Invoke(comp, args); }
-            catch (TargetInvocationException e) { go.Runtime.ReportException(comp, e.InnerException ?? e); }
+            var m = candidates[argumentFirst ? candidates.Length - 1 - k : k];
+            object? arg = null;
+            bool fits = false;
+            if (m.Parameter == null) fits = true;
+            else if (call.Argument != null && TryConvert(call.Argument, m.Parameter, out var v)) { arg = v; fits = true; }
+            else if (call.Argument == null && dynamicArg != null && m.Parameter.IsInstanceOfType(dynamicArg)) { arg = dynamicArg; fits = true; }
+            if (!fits) continue;
+            try { m.Call(comp, arg); }
+            catch (Exception e) { go.Runtime.ReportException(comp, e); }
             return;
         }
         go.Runtime.Log.Warn("call " + call.ComponentType + "." + call.Method + " not found on " + go.Path);
@@ -105,18 +104,8 @@ public static class PersistentInvoker
     /// <summary>Whether a component type has an operation of that name callable from an event (for the loader's checks).</summary>
     public static bool HasMethod(Type t, string method) => Methods(t, method).Length > 0;
 
-    static MethodInfo[] Methods(Type t, string name)
-    {
-        lock (Cache)
-        {
-            if (Cache.TryGetValue((t, name), out var ms)) return ms;
-            ms = t.GetMethods(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic)
-                .Where(m => m.Name == name && m.GetParameters().Length <= 1 && !m.IsGenericMethod)
-                .OrderBy(m => m.GetParameters().Length).ToArray();
-            Cache[(t, name)] = ms;
-            return ms;
-        }
-    }
+    /// <summary>The operations of that name taking at most one argument, those without one first.</summary>
+    internal static CatalogMethod[] Methods(Type t, string name) => SceneCatalog.Shape(t).Callable(name);
 
     public static bool TryConvert(string s, Type t, out object? value)
     {

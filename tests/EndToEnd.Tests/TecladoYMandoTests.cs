@@ -1,0 +1,43 @@
+using Medianoche.Game;
+using Xunit;
+using Xunit.Abstractions;
+
+namespace Medianoche.EndToEnd.Tests;
+
+/// <summary>
+/// The whole demo played with no pointer at all: with the keyboard alone, and with a gamepad alone. Every press
+/// of the playthrough is the focus moved to what she would have pressed and pressed there, every walk a held key
+/// or the stick, the notebook and the map their own keys and buttons.
+/// </summary>
+public sealed class TecladoYMandoTests(ITestOutputHelper salida)
+{
+    static void Juega(Jugadora j, IEnumerable<Historia.Paso> pasos)
+    {
+        foreach (var paso in pasos)
+        {
+            j.Anota("== " + paso.Nombre);
+            paso.Haz(j);
+        }
+    }
+
+    [Fact]
+    public void With_the_keyboard_alone_from_the_title_to_the_end_of_the_demo()
+    {
+        using var carpeta = new Carpeta();
+        using var j = Jugadora.Empieza(carpeta.Ruta, salida, con: Manos.Teclado);
+        Juega(j, Historia.Todo);
+        Assert.Equal(Partida.Portada, j.P.Escena);
+        Assert.Equal(0, j.P.Rt.Pointer.Queued);
+        Assert.False(j.P.Rt.Pointer.WentDown);
+    }
+
+    [Fact]
+    public void With_a_gamepad_alone_in_spanish_from_the_title_to_the_end_of_the_demo()
+    {
+        using var carpeta = new Carpeta();
+        using var j = Jugadora.Empieza(carpeta.Ruta, salida, con: Manos.Mando);
+        Juega(j, Historia.Todo.Prepend(Historia.EnEspanol));
+        Assert.Equal(Partida.Portada, j.P.Escena);
+        Assert.Equal("es", I18n.Idioma);
+    }
+}
