@@ -22,6 +22,9 @@ done
 
 fail() { echo "build-players: $*" >&2; exit 1; }
 for tool in dotnet zip tar; do command -v "$tool" >/dev/null || fail "needs $tool on the PATH"; done
+if [[ " ${platforms[*]} " == *" linux-x64 "* ]] && ! command -v gcc >/dev/null && ! command -v clang >/dev/null; then
+  fail "the native Linux build needs a C toolchain: apt-get install gcc"
+fi
 fonts_from=/usr/share/fonts/truetype/dejavu
 font_licence=/usr/share/doc/fonts-dejavu-core/copyright
 for f in DejaVuSans.ttf DejaVuSans-Bold.ttf DejaVuSans-Oblique.ttf; do
@@ -64,19 +67,16 @@ cp "$fonts_from"/DejaVuSans.ttf "$fonts_from"/DejaVuSans-Bold.ttf "$fonts_from"/
 echo "== icons from the game's own art"
 dotnet run -c Release --project tools/Icons -- "$work/icons" >/dev/null
 
-# The Linux build is compiled ahead of time once the project can (PublishAot in the project); until then, like the
-# others, it carries the runtime with its code compiled ahead (ReadyToRun) in one program file.
-aot=$(dotnet msbuild "$desktop" -getProperty:PublishAot -p:RuntimeIdentifier=linux-x64)
-
-# One program file on Linux and macOS; on Windows the runtime's files stay beside the program, because Wine before
-# version 10 cannot map the assemblies out of a single-file program (the runtime fails to load its core library),
-# and the Windows build is checked under Wine.
+# Linux: the native build, compiled ahead of time into one program (it needs a C toolchain). macOS: the runtime and the
+# code compiled ahead (ReadyToRun) in one program file; the native build is made only on the system it is for. Windows:
+# the same, but with the runtime's files beside the program, because Wine before version 10 cannot map the assemblies
+# out of a single-file program (the runtime fails to load its core library), and the Windows build is checked under Wine.
 publish() { # RID FOLDER [extra properties...]
   local rid=$1 dir=$2
   shift 2
   local kind=(-p:PublishReadyToRun=true -p:PublishSingleFile=true)
   if [ "$rid" = win-x64 ]; then kind=(-p:PublishReadyToRun=true); fi
-  if [ "$rid" = linux-x64 ] && [ "$aot" = true ]; then kind=(-p:PublishAot=true); fi
+  if [ "$rid" = linux-x64 ]; then kind=(-p:PublishAot=true); fi
   dotnet publish "$desktop" -c Release -r "$rid" --self-contained -o "$dir" --nologo -v quiet \
     "${kind[@]}" -p:DebugType=none -p:DebugSymbols=false \
     -p:BundledFonts="$work/fonts" -p:BundledFontsLicense="$font_licence" -p:BundledFontsName="DejaVu Sans" "$@"

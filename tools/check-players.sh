@@ -11,7 +11,7 @@ cd "$(dirname "$0")/.."
 
 # Limits in MB, a fifth or so above what the builds weigh today, so that a build that starts carrying what it
 # should not (another platform's libraries, the whole runtime twice) is caught.
-declare -A limit=([linux-x64]=55 [windows-x64]=55 [macos-arm64]=58 [macos-x64]=58)
+declare -A limit=([linux-x64]=12 [windows-x64]=55 [macos-arm64]=58 [macos-x64]=58)
 
 for tool in unzip file wrestool tar; do command -v "$tool" >/dev/null || { echo "check-players: needs $tool" >&2; exit 1; }; done
 version=$(dotnet msbuild src/Desktop/Desktop.csproj -getProperty:Version)
