@@ -55,7 +55,8 @@ public sealed class DesktopOptions
         "  --click X,Y,FRAME   press at canvas point X,Y on frame FRAME and release on the next (repeatable)\n" +
         "  --play FILE         play by the commands in FILE (or a named pipe): the game moves only as they say\n" +
         "                      (wait N | pace S | click X Y | down X Y | up X Y | move X Y | key K | hold K | let K |\n" +
-        "                      shot PATH | say TEXT | quit; one a line, # for remarks)\n" +
+        "                      pad B | padhold B | padlet B | stick X Y | shot PATH | say TEXT | quit; one a line,\n" +
+        "                      # for remarks)\n" +
         "  --export-content DIR write contact sheets of every picture and a WAV of every sound into DIR, then exit\n" +
         "  --verbose           print the log on the terminal too (it always goes to medianoche.log in the data folder)\n" +
         "  --version           print the game's version and exit\n" +

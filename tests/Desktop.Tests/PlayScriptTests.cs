@@ -17,6 +17,11 @@ public sealed class PlayScriptTests
     [InlineData("say done 3", "Say { Text = done 3 }")]
     [InlineData("quit", "Quit { }")]
     [InlineData("pace 0.25", "Pace { Seconds = 0.25 }")]
+    [InlineData("pad A", "PadPress { Button = A, Action = Tap }")]
+    [InlineData("padhold rt", "PadPress { Button = RightTrigger, Action = Hold }")]
+    [InlineData("padlet lb", "PadPress { Button = LeftShoulder, Action = Let }")]
+    [InlineData("stick -1 0.5", "Stick { At = <-1, 0.5> }")]
+    [InlineData("key m", "KeyPress { Key = M, Action = Tap }")]
     [InlineData("# a remark", null)]
     [InlineData("   ", null)]
     public void A_line_becomes_its_command(string line, string? command)
@@ -38,6 +43,8 @@ public sealed class PlayScriptTests
     [InlineData("jump 3")]
     [InlineData("pace 0")]
     [InlineData("pace 2")]
+    [InlineData("pad z")]
+    [InlineData("stick 2 0")]
     public void A_wrong_line_is_an_error_not_a_command(string line)
     {
         Assert.Null(PlayScript.Parse(line, out var error));

@@ -281,6 +281,12 @@ static class Jugable
         if (p.Abiertos().SequenceEqual(new[] { "dialogue" })) LlegaAJugar(p, contexto + ", after the pause");
         Assert.False(gc.pausa || gc.congelado, contexto + ": resuming left the game stopped: " + p.Resumen());
 
+        // With the memory card up, Esc puts it away first.
+        if (p.Mem?.EnteVisible == true)
+        {
+            p.Tecla(Key.Escape);
+            Assert.False(p.Mem.EnteVisible, contexto + ": Esc did not put the memory card away: " + p.Resumen());
+        }
         p.Tecla(Key.Escape);
         Assert.Contains("pause", p.Abiertos());
         p.Tecla(Key.Escape);

@@ -153,6 +153,15 @@ sealed class Jugadora : IDisposable
         Assert.Fail(P.Escena + ": never free to act: " + P.Resumen());
     }
 
+    /// <summary>Where she can act, she holds Tab a moment and looks at every usable thing of the room, named.</summary>
+    public void MiraTodo()
+    {
+        if (P.Gc is not { congelado: false } || P.Abiertos().Count > 0) return;
+        P.Sostiene(Key.Tab, true);
+        P.Corre(0.6f);
+        P.Sostiene(Key.Tab, false);
+    }
+
     // ---------------------------------------------------------------- pressing
 
     /// <summary>Presses a control of the interface that shows.</summary>
@@ -200,6 +209,7 @@ sealed class Jugadora : IDisposable
     {
         for (int i = 0; i < 60 && Navegacion?.Enfocado != go; i++) PasoFoco();
         Assert.True(Navegacion?.Enfocado == go, P.Escena + ": the focus never comes to " + go.Name + " (it is on " + Navegacion?.Enfocado?.Name + "): " + P.Resumen());
+        P.Graba?.FotoDePanel(P);
         Acepta();
     }
 
@@ -617,8 +627,10 @@ sealed class Jugadora : IDisposable
                 continue;
             }
             var tecla = Objeto("Tecla" + c);
+            // The forgetting effect may cover the keypad a moment: she waits for it to clear.
+            P.Hasta(() => Alcanza(tecla) != null, 8f);
             var punto = Alcanza(tecla);
-            Assert.True(punto != null, "the key " + c + " cannot be pressed");
+            Assert.True(punto != null, "the key " + c + " cannot be pressed: " + P.Resumen() + Tapado(tecla));
             P.Pulsa(punto!.Value);
             Corre(0.3f);
         }

@@ -26,13 +26,13 @@ public sealed class PartidaCompletaTests(ITestOutputHelper salida)
     /// With MEDIANOCHE_PLAY_SCRIPTS naming a folder, the run is also written there as a play script for the
     /// window (<paramref name="nombre"/>.play), its screenshots going to shots/<paramref name="nombre"/>-*.png.
     /// </summary>
-    static void Graba(Jugadora j, string nombre, string titulo)
+    internal static void Graba(Jugadora j, string nombre, string titulo)
     {
         if (Environment.GetEnvironmentVariable("MEDIANOCHE_PLAY_SCRIPTS") is not { Length: > 0 }) return;
         j.P.Graba = new Grabacion(titulo, "shots/" + nombre + "-");
     }
 
-    static void Guarda(Jugadora j, string nombre)
+    internal static void Guarda(Jugadora j, string nombre)
     {
         if (j.P.Graba == null || Environment.GetEnvironmentVariable("MEDIANOCHE_PLAY_SCRIPTS") is not { Length: > 0 } carpeta) return;
         Directory.CreateDirectory(carpeta);
@@ -44,10 +44,12 @@ public sealed class PartidaCompletaTests(ITestOutputHelper salida)
     {
         using var carpeta = new Carpeta();
         using var j = Jugadora.Empieza(carpeta.Ruta, salida);
+        var despeje = Despeje.Vigila(j.P);
         Graba(j, "english", "From the title to the end of the demo, in English (--seed 1234, a new data folder).");
-        Juega(j, Historia.Todo);
+        Juega(j, Historia.Todo, j.MiraTodo);
         Assert.Equal(Partida.Portada, j.P.Escena);
         Guarda(j, "english");
+        despeje.NadaTapado();
     }
 
     [Fact]
@@ -55,11 +57,13 @@ public sealed class PartidaCompletaTests(ITestOutputHelper salida)
     {
         using var carpeta = new Carpeta();
         using var j = Jugadora.Empieza(carpeta.Ruta, salida);
+        var despeje = Despeje.Vigila(j.P);
         Graba(j, "spanish", "From the title to the end of the demo, Spanish chosen in the title's options (--seed 1234, a new data folder).");
-        Juega(j, Historia.Todo.Prepend(Historia.EnEspanol));
+        Juega(j, Historia.Todo.Prepend(Historia.EnEspanol), j.MiraTodo);
         Assert.Equal(Partida.Portada, j.P.Escena);
         Assert.Equal("es", I18n.Idioma);
         Guarda(j, "spanish");
+        despeje.NadaTapado();
     }
 
     [Fact]
@@ -67,9 +71,11 @@ public sealed class PartidaCompletaTests(ITestOutputHelper salida)
     {
         using var carpeta = new Carpeta();
         using var j = Jugadora.Empieza(carpeta.Ruta, salida);
+        var despeje = Despeje.Vigila(j.P);
         Graba(j, "jonathan", "Jonathan's road: his cure, the centrifuge, Judith's no, his video, the third blackout, his confession and midnight (--seed 1234, a new data folder).");
-        Juega(j, Historia.CaminoDeJonathan);
+        Juega(j, Historia.CaminoDeJonathan, j.MiraTodo);
         Guarda(j, "jonathan");
+        despeje.NadaTapado();
     }
 
     [Fact]
@@ -88,11 +94,13 @@ public sealed class PartidaCompletaTests(ITestOutputHelper salida)
     {
         using var carpeta = new Carpeta();
         using var j = Jugadora.Empieza(carpeta.Ruta, salida);
+        var despeje = Despeje.Vigila(j.P);
         Graba(j, "midnight", "A new game left alone until midnight, the time-out's retry from 23.10, and on to the end (--seed 1234, a new data folder).");
-        Juega(j, new[] { Historia.NuevaPartida }.Append(Historia.Medianoche));
+        Juega(j, new[] { Historia.NuevaPartida }.Append(Historia.Medianoche), j.MiraTodo);
         j.RelojReiniciado();
-        Juega(j, Historia.DesdeElReintento);
+        Juega(j, Historia.DesdeElReintento, j.MiraTodo);
         Assert.Equal(Partida.Portada, j.P.Escena);
         Guarda(j, "midnight");
+        despeje.NadaTapado();
     }
 }

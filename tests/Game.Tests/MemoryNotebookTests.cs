@@ -30,6 +30,8 @@ public class MemoryNotebookTests
         {
             var host = Notebook(p => { p.SetString("idioma", idioma); p.SetString("slot_1", clave); });
             host.Pulsa("BotonCuaderno");
+            // With the buttons away the name has the row to itself: on one line.
+            Assert.True(host.Obj(Slot(1) + "/Texto").GetComponent<Label>()!.LineCount == 1, idioma + ": the name of " + clave + " wraps in an otherwise empty row");
             host.Pulsa(Slot(1));
             host.Segundos(1.5f);
             Assert.True(Shown(host, Slot(1) + "/BotonLeer") && Shown(host, Slot(1) + "/BotonBorrar"));
@@ -49,6 +51,7 @@ public class MemoryNotebookTests
     public void Opening_pauses_the_game_and_shows_the_saved_slots()
     {
         var host = Notebook(p => { p.SetString("slot_2", "XF7"); p.SetString("slot_3", "NoSuchMemory"); });
+        Activa("XF7");
         var gc = GameController._instance!;
         Assert.True(Shown(host, "BotonCuaderno"));
         host.Pulsa("BotonCuaderno");
@@ -173,10 +176,16 @@ public class MemoryNotebookTests
         var panel = host.Obj(Page + "/ConfirmaBorrar");
         Assert.True(panel.ActiveInHierarchy);
         Assert.Equal(I18n.Trad("Borrar"), panel.GetComponentInChildren<Label>()!.Text);
-        Assert.Equal(host.Obj(Slot(1)).LocalPosition.X, panel.LocalPosition.X);
-        Assert.Equal(host.Obj(Slot(1)).LocalPosition.Y, panel.LocalPosition.Y);
         host.Segundos(0.35f);
         Assert.Equal(Vector3.One, panel.LocalScale);
+        // It stands over the slot's buttons, its name left in sight.
+        var pregunta = host.Runtime.Ui.CanvasRectOf(panel);
+        var fila = host.Runtime.Ui.CanvasRectOf(host.Obj(Slot(1)));
+        Assert.True(fila.Contains(pregunta.Min) && fila.Contains(pregunta.Max), "the question " + pregunta + " is not on its slot " + fila);
+        var nombre0 = host.Obj(Slot(1) + "/Texto").GetComponent<Label>()!;
+        var tinta = host.Runtime.Ui.CanvasRectOf(nombre0.GameObject);
+        float finNombre = tinta.X + host.Runtime.Text.Width(nombre0.Text, nombre0.DrawnFontSize, true);
+        Assert.True(pregunta.X > finNombre, "the question covers the name " + nombre0.Text);
         host.Pulsa(Page + "/ConfirmaBorrar");
         Assert.Equal("", host.Runtime.Prefs.GetString("slot_1"));
         Assert.True(Shown(host, Slot(1) + "/Lapiz"));
@@ -198,21 +207,70 @@ public class MemoryNotebookTests
         Assert.Equal(Vector3.One, panel.LocalScale);
     }
 
-    [Fact]
-    public void Without_confirmation_the_panel_goes_after_a_second_and_a_half()
+    [Theory]
+    [InlineData("a press elsewhere on the page")]
+    [InlineData("a press beside the page")]
+    [InlineData("Esc")]
+    public void The_erase_question_waits_for_its_answer_and_anything_but_yes_keeps_the_slot(string no)
     {
         var host = Notebook(p => p.SetString("slot_1", "XF7"));
-        M.AbrirCuaderno();
-        M.BorrarSlot(1);
-        host.Segundos(1.2f);
-        M.BorrarSlot(1);   // asked again: the wait starts over
-        host.Segundos(1.2f);
+        Activa("XF7");
+        host.Pulsa("BotonCuaderno");
+        host.Pulsa(Slot(1));
+        host.Segundos(1);
+        host.Pulsa(Slot(1) + "/BotonBorrar");
         var panel = host.Obj(Page + "/ConfirmaBorrar");
+        // A player who reads it first still finds it there.
+        host.Segundos(10);
         Assert.True(panel.ActiveInHierarchy);
-        host.Segundos(0.4f);
-        Assert.False(panel.ActiveInHierarchy);
+        switch (no)
+        {
+            case "a press elsewhere on the page": host.Pulsa(Page + "/Slot3"); break;
+            case "a press beside the page": host.Click(new Vector2(30, 690)); break;
+            default:
+                host.Runtime.Keys.Press(Key.Escape);
+                host.Step();
+                host.Runtime.Keys.Release(Key.Escape);
+                break;
+        }
+        host.Segundos(0.5f);
+        Assert.False(panel.ActiveInHierarchy, "the question stayed after " + no);
         Assert.Equal("XF7", host.Runtime.Prefs.GetString("slot_1"));
         Assert.Equal(Memoria.GetEnte("XF7")!.nombre, host.Texto(Slot(1) + "/Texto"));
+        // The answer was all the press did: the notebook is still open, and no slot was written.
+        Assert.True(Shown(host, "PanelCuaderno"));
+        Assert.Equal("", host.Runtime.Prefs.GetString("slot_3"));
+        // Asked again, yes erases.
+        host.Pulsa(Slot(1));
+        host.Segundos(1);
+        host.Pulsa(Slot(1) + "/BotonBorrar");
+        host.Segundos(0.4f);
+        host.Pulsa(Page + "/ConfirmaBorrar");
+        Assert.Equal("", host.Runtime.Prefs.GetString("slot_1"));
+    }
+
+    [Fact]
+    public void A_written_slot_shows_whether_its_memory_is_remembered_now()
+    {
+        var host = Notebook(p => { p.SetString("slot_1", "XF7"); p.SetString("slot_2", "NR2"); });
+        Activa("XF7");
+        M.DesActivaEnte("NR2");
+        host.Pulsa("BotonCuaderno");
+        Assert.True(Shown(host, Slot(1) + "/Apuntador") && !Shown(host, Slot(1) + "/Olvido"));
+        Assert.True(Shown(host, Slot(2) + "/Olvido") && !Shown(host, Slot(2) + "/Apuntador"));
+        var recordado = host.Obj(Slot(1) + "/Texto").GetComponent<Label>()!.Color;
+        var olvidado = host.Obj(Slot(2) + "/Texto").GetComponent<Label>()!.Color;
+        Assert.True(olvidado.R + olvidado.G + olvidado.B < recordado.R + recordado.G + recordado.B, "the forgotten memory's name is not dimmed");
+        Assert.Equal(Memoria.GetEnte("NR2")!.nombre, host.Texto(Slot(2) + "/Texto"));
+
+        // Read back, it is remembered again: the next opening ticks it.
+        host.Pulsa(Slot(2));
+        host.Segundos(1);
+        host.Pulsa(Slot(2) + "/BotonLeer");
+        host.Segundos(1);
+        Assert.True(Memoria.GetEnte("NR2")!.activo);
+        host.Pulsa("BotonCuaderno");
+        Assert.True(Shown(host, Slot(2) + "/Apuntador") && !Shown(host, Slot(2) + "/Olvido"));
     }
 
     [Fact]

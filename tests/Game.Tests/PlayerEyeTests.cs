@@ -23,100 +23,114 @@ public class PlayerEyeTests
         return lab;
     }
 
-    [Fact]
-    public void The_memory_card_lets_a_press_through_to_the_room_but_its_buttons_keep_theirs()
+    /// <summary>The canvas point of a room press: the floor in front of the character, clear of the interface.</summary>
+    static Vector2 Suelo(LabFixture lab, float dx)
+    {
+        var cam = lab.Jugador.miCamara!;
+        var p = lab.Jugador.GameObject.Position;
+        var s = cam.WorldToScreen(new Vector3(p.X + dx, p.Y + 0.8f, 0));
+        Assert.Null(lab.Rt.Ui.HitTest(s));
+        return s;
+    }
+
+    [Theory]
+    [InlineData("its X")]
+    [InlineData("a press in the room")]
+    [InlineData("Esc")]
+    public void The_memory_card_is_put_away_by_its_x_a_press_beside_it_or_esc_and_stays_away(string como)
     {
         var lab = LabWithCard("Gavetat", "XF7");
         var carta = lab.M.objetoConjunto!;
         Assert.True(carta.ActiveInHierarchy && Memoria.ente_visible);
-        Assert.False(lab.Gc.congelado);
+        float x = lab.Jugador.GameObject.Position.X;
 
-        // A press on the card's face walks the character there, as it would with no card.
-        var centro = lab.Host.ScreenPointOf(carta)!.Value;
-        lab.Host.MovePointer(centro);
-        lab.Host.Step();
-        Assert.False(lab.Rt.Pointer.OverUi);
-        lab.Host.Click(centro);
-        Assert.True(lab.Host.RunUntil(() => lab.Jugador.Moviendose, 1f), "the press on the card did not reach the room");
+        // A press on its face neither puts it away nor walks.
+        var cara = lab.Rt.Ui.CanvasRectOf(lab.M.enteDescripcion!).Center;
+        Assert.Equal(lab.M.enteFondo, lab.Rt.Ui.HitTest(cara));
+        lab.Host.Click(cara);
+        lab.Host.Run(0.5f);
+        Assert.True(Memoria.ente_visible);
+        Assert.False(lab.Jugador.Moviendose);
 
-        // The next-memory button on the card is still a button: it turns the card and walks nowhere.
-        Assert.True(lab.Host.RunUntil(() => !lab.Jugador.Moviendose, 20f));
+        switch (como)
+        {
+            case "its X":
+                lab.Host.Click(lab.Host.ScreenPointOf(carta.Find("Cerrar")!)!.Value);
+                break;
+            case "a press in the room":
+                lab.Host.Click(Suelo(lab, -4f));
+                break;
+            default:
+                lab.Rt.Keys.Press(Key.Escape);
+                lab.Host.Step();
+                lab.Rt.Keys.Release(Key.Escape);
+                break;
+        }
+        lab.Host.Step(2);
+        Assert.False(Memoria.ente_visible, "the card stayed after " + como);
+        Assert.False(carta.ActiveInHierarchy);
+        // Esc puts the card away instead of opening the pause menu; the press in the room still walks.
+        Assert.False(lab.Gc.pausa);
+        if (como == "a press in the room") Assert.True(lab.Host.RunUntil(() => lab.Jugador.Moviendose, 1f), "the press beside the card did not walk");
+        else Assert.Equal(x, lab.Jugador.GameObject.Position.X);
+
+        // Put away, it does not come back by itself: not after a dialogue, not in the next room.
+        GameController.LlamaDialogo(new[] { new Habla("yo", "...", true) }, null);
+        lab.Host.Run(1f);
+        lab.Host.Click(new Vector2(640, 600));
+        lab.Host.Run(1f);
+        Assert.False(Memoria.ente_visible);
+        lab.Recarga(0.5f);
+        Assert.False(Memoria.ente_visible);
+    }
+
+    [Fact]
+    public void The_memory_cards_arrows_turn_it_and_walk_nowhere()
+    {
+        var lab = LabWithCard("Gavetat", "XF7");
         float x = lab.Jugador.GameObject.Position.X;
         lab.Host.Click(lab.Host.ScreenPointOf(lab.M.objetoRelacionB!)!.Value);
         lab.Host.Run(0.5f);
         Assert.Equal("XF7", lab.M.enteActual);
+        Assert.True(Memoria.ente_visible);
         Assert.False(lab.Jugador.Moviendose);
         Assert.Equal(x, lab.Jugador.GameObject.Position.X);
     }
 
     [Fact]
-    public void The_memory_card_fades_while_the_character_is_behind_it_and_comes_back_as_she_steps_clear()
+    public void A_card_put_away_comes_back_from_the_memory_map()
     {
-        // At the hallway door the character stands at the right of the screen, where the card is.
-        var lab = LabWithCardAt("PuertaSalida", "Gavetat");
-        var carta = lab.M.objetoConjunto!.GetComponent<CartaDiscreta>()!;
-        Assert.True(carta.TapaAlJugador());
-        lab.Host.Run(0.5f);
-        Assert.Equal(carta.alfaDiscreta, carta.Grupo.Alpha, 2);
-        Assert.True(Memoria.ente_visible);
-
-        lab.Jugador.VeA(new Vector2(lab.Jugador.GameObject.Position.X - 12f, 0));
-        Assert.True(lab.Host.RunUntil(() => !lab.Jugador.Moviendose, 20f));
-        lab.Host.Run(0.5f);
-        Assert.False(carta.TapaAlJugador());
-        Assert.Equal(1f, carta.Grupo.Alpha, 2);
+        var lab = LabWithCard("Gavetat", "XF7");
+        lab.M.GuardaCarta();
+        lab.Host.Step();
+        lab.Host.Click(lab.Host.ScreenPointOf(lab.M.botonAbrirMapa!)!.Value);
+        Assert.True(lab.Host.RunUntil(() => lab.M.MapaAbierto && lab.M.grupoEntes!.Find("Gavetat") != null, 2f));
+        lab.Host.Run(1f);
+        lab.Host.Click(lab.Host.ScreenPointOf(lab.M.grupoEntes!.Find("Gavetat")!)!.Value);
+        Assert.True(lab.Host.RunUntil(() => Memoria.ente_visible && !lab.M.MapaAbierto, 2f));
+        Assert.Equal("Gavetat", lab.M.enteActual);
     }
 
     [Fact]
-    public void The_memory_card_fades_while_someone_else_shows_behind_it_and_while_every_marker_shows()
+    public void The_autoclave_out_of_sight_is_pointed_at_from_the_screens_edge_until_it_comes_into_sight()
     {
-        // From the filing cabinet the hallway doorway lies under the card: Rafael stands there on his visit.
-        var lab = LabWithCardAt("Utileria/Archivero", "Gavetat");
-        var carta = lab.M.objetoConjunto!.GetComponent<CartaDiscreta>()!;
+        // Standing up at the desk, the ringing autoclave lies screens away to the left.
+        var lab = LabFixture.Carga(p => p.SetInt("lab_etapa", 2), 1f);
+        var apuntador = lab.Rt.Instantiate(lab.E.apuntadorAutoclave!, lab.Rt.Find("Dinamicos"), Scenes.Escena1.LugarApuntador);
         lab.Host.Run(0.5f);
-        Assert.False(carta.TapaAlJugador());
-        Assert.Equal(1f, carta.Grupo.Alpha, 2);
+        var camara = lab.Jugador.miCamara!;
+        var autoclave = lab.Rt.Find("Autoclave")!;
+        Assert.True(camara.WorldToScreen(autoclave.Position).X < 0, "the autoclave is in sight already");
+        var borde = apuntador.FindDeep("Borde")!;
+        Assert.True(borde.ActiveInHierarchy, "no hand at the edge");
+        var r = lab.Rt.Ui.CanvasRectOf(borde);
+        Assert.True(r.X < 80 && r.Y > 150 && r.YMax < 620, "the hand is not at the left edge: " + r);
+        Assert.Equal("ui_apuntador_izquierda", borde.GetComponent<Image>()!.Sprite!.Name);
 
-        var rafael = lab.Rt.FindIncludingInactive("RafaelPersonaje")!;
-        rafael.SetActive(true);
-        lab.Host.Run(0.5f);
-        Assert.True(carta.TapaAOtraPersona());
-        Assert.Equal(carta.alfaDiscreta, carta.Grupo.Alpha, 2);
-
-        rafael.SetActive(false);
-        lab.Host.Run(0.5f);
-        Assert.Equal(1f, carta.Grupo.Alpha, 2);
-
-        // While every marker shows, the doors and things under the card must be seen too.
-        lab.Gc.MuestraTodosHotspots(true);
-        lab.Host.Run(0.5f);
-        Assert.Equal(carta.alfaDiscreta, carta.Grupo.Alpha, 2);
-        lab.Gc.MuestraTodosHotspots(false);
-        lab.Host.Run(0.5f);
-        Assert.Equal(1f, carta.Grupo.Alpha, 2);
-    }
-
-    [Fact]
-    public void The_memory_card_fades_while_the_pointer_rests_on_a_usable_thing_under_it()
-    {
-        var lab = LabWithCardAt("Utileria/Archivero", "Gavetat");
-        var carta = lab.M.objetoConjunto!.GetComponent<CartaDiscreta>()!;
-        lab.Host.Run(0.5f);
-        var rect = lab.Rt.Ui.CanvasRectOf(carta.GameObject);
-        var props = new List<Props.Utileria>();
-        Props.Utileria.Reune(lab.Rt, props);
-        var debajo = props.Select(u => lab.Host.ScreenPointOf(u.GameObject)).FirstOrDefault(p => p is { } v && rect.Contains(v) && lab.Rt.Ui.HitTest(v) == null);
-        Assert.True(debajo != null, "no usable thing under the card from the filing cabinet");
-
-        lab.Host.MovePointer(debajo!.Value);
-        lab.Host.Run(0.5f);
-        Assert.True(carta.SenalaDebajo());
-        Assert.Equal(carta.alfaDiscreta, carta.Grupo.Alpha, 2);
-
-        // On the card's face over bare wall or floor it stays.
-        lab.Host.MovePointer(new Vector2(rect.X + 4, rect.YMax - 4));
-        lab.Host.Run(0.5f);
-        Assert.False(carta.SenalaDebajo());
-        Assert.Equal(1f, carta.Grupo.Alpha, 2);
+        // She walks that way: once the machine is on screen the hand over it is enough.
+        lab.Jugador.VeA(new Vector2(autoclave.Position.X + 4f, 0));
+        Assert.True(lab.Host.RunUntil(() => camara.WorldToScreen(autoclave.Position).X > 60, 30f));
+        lab.Host.Step();
+        Assert.False(borde.ActiveInHierarchy);
     }
 }

@@ -25,8 +25,14 @@ public class SettingsTests
     {
         var j = AjustesDelTitulo(desde);
         var cfg = j.Comp<MenuConfig>(Config);
-        Assert.False((desde == "es" ? cfg.botonEs : cfg.botonEn)!.IsInteractable);
-        Assert.True((desde == "es" ? cfg.botonEn : cfg.botonEs)!.IsInteractable);
+        var enUso = (desde == "es" ? cfg.botonEs : cfg.botonEn)!;
+        var otro = (desde == "es" ? cfg.botonEn : cfg.botonEs)!;
+        Assert.False(enUso.IsInteractable);
+        Assert.True(otro.IsInteractable);
+        // The language in use shows as the chosen one, not as a greyed-out control.
+        Assert.Equal(MenuConfig.SpriteElegido, enUso.GetComponent<Image>()!.Sprite!.Name);
+        Assert.Equal(MenuConfig.SpriteBoton, otro.GetComponent<Image>()!.Sprite!.Name);
+        Assert.Equal(Color.White, enUso.DisabledColor);
 
         // Pressing the disabled button does nothing.
         j.Pulsa(Caja + "/FilaIdioma/" + (desde == "es" ? "BotEs" : "BotEn"));
@@ -37,9 +43,36 @@ public class SettingsTests
         j.Host.Step(2);
         Assert.Equal(hacia, j.Store.GetString("idioma", ""));
         Assert.Equal("GameMenu", j.Rt.ActiveSceneName);
-        Assert.Equal(nuevo, j.Texto("Canvas/PanelPrincipal/BotNuevo/Text"));
-        j.Pulsa("Canvas/PanelPrincipal/BotOpciones");
+        // Options stay open, now in the new language, the other button now the chosen one.
+        Assert.True(j.Visible(Config), "choosing a language closed Options");
         Assert.Equal(idioma, j.Texto(Caja + "/FilaIdioma/Titulo"));
+        var cfg2 = j.Comp<MenuConfig>(Config);
+        Assert.False((hacia == "es" ? cfg2.botonEs : cfg2.botonEn)!.IsInteractable);
+        // Back from them, the title is in the new language.
+        j.Pulsa(Caja + "/BotRegresar");
+        Assert.False(j.Visible(Config));
+        Assert.Equal(nuevo, j.Texto("Canvas/PanelPrincipal/BotNuevo/Text"));
+    }
+
+    [Theory]
+    [InlineData("en", "On", "Off")]
+    [InlineData("es", "Encendido", "Apagado")]
+    public void TheSoundToggleSaysWhetherSoundIsOnOrOff(string idioma, string encendido, string apagado)
+    {
+        var j = AjustesDelTitulo(idioma);
+        string etiqueta = Caja + "/FilaSonido/Toggle/Texto";
+        Assert.Equal(encendido, j.Texto(etiqueta));
+        j.Pulsa(Caja + "/FilaSonido/Toggle");
+        Assert.Equal(0, j.Store.GetInt("sound", 1));
+        Assert.Equal(apagado, j.Texto(etiqueta));
+        j.Pulsa(Caja + "/FilaSonido/Toggle");
+        Assert.Equal(encendido, j.Texto(etiqueta));
+
+        // Opened again with sound off, it says so.
+        j.Pulsa(Caja + "/FilaSonido/Toggle");
+        j.Pulsa(Caja + "/BotRegresar");
+        j.Pulsa("Canvas/PanelPrincipal/BotOpciones");
+        Assert.Equal(apagado, j.Texto(etiqueta));
     }
 
     [Fact]

@@ -235,4 +235,118 @@ public class TecladoMandoTests
         Assert.False(GameController._instance!.EnMenuPausa);
         Assert.True(GameController._instance.PuedeActuar);
     }
+
+    [Fact]
+    public void TheWalkingHintSaysWhatToPressWithWhatIsInUseAndShowsThePadsButtonForThePad()
+    {
+        var j = new Juego(guardado: Juego.Partida(2)).Carga("Escena1");
+        j.Host.Run(1.5f);
+        var caja = j.Obj("Apuntador/Canvas/Caja");
+        string Texto() => caja.Find("Texto")!.GetComponent<TextGraphic>()!.Text;
+        bool Glifo() => caja.Find("Glifo")!.ActiveSelf;
+        Assert.Equal(I18n.Trad("apuntador.mover"), Texto());
+        Assert.False(Glifo());
+        foreach (var (haz, clave, glifo) in new (Action, string, bool)[]
+        {
+            (() => j.Tecla(Key.Tab), "apuntador.mover.teclado", false),
+            (() => j.Boton(PadButton.RightShoulder), "apuntador.mover.mando", true),
+            (() => { j.Host.MovePointer(new Vector2(300, 300)); j.Host.Step(); j.Host.MovePointer(new Vector2(340, 320)); j.Host.Step(); }, "apuntador.mover", false),
+        })
+        {
+            haz();
+            j.Host.Step();
+            Assert.Equal(I18n.Trad(clave), Texto());
+            Assert.NotEqual(clave, Texto());
+            Assert.Equal(glifo, Glifo());
+        }
+    }
+
+    [Theory]
+    [InlineData("choice list")]
+    [InlineData("notebook")]
+    public void ThePadsStartOpensThePauseMenuOverAStillModalWhichIsThereAgainAfter(string modal)
+    {
+        var j = Laboratorio();
+        var gc = GameController._instance!;
+        var mem = Memoria._instance!;
+        Func<bool> abierto;
+        if (modal == "choice list")
+        {
+            gc.Opciones(new[] { new KeyValuePair<string, GameController.OpcionAccion>("A", () => gc.PausaEstado(false)) });
+            abierto = () => gc.BotonesOpciones.Count > 0 && gc.panelOpciones!.ActiveInHierarchy;
+        }
+        else
+        {
+            j.Tecla(Key.N);
+            abierto = () => mem.CuadernoAbierto;
+        }
+        j.Host.Run(0.3f);
+        Assert.True(abierto());
+        j.Boton(PadButton.Start);
+        Assert.True(gc.EnMenuPausa);
+        j.Boton(PadButton.Start);
+        Assert.False(gc.EnMenuPausa);
+        Assert.True(abierto(), "the " + modal + " went with the pause menu");
+        Assert.True(gc.congelado);
+        // Its own way out still works, and gives the game back.
+        j.Boton(PadButton.B);
+        j.Host.Run(0.5f);
+        Assert.False(abierto());
+        Assert.True(gc.PuedeActuar);
+    }
+
+    [Fact]
+    public void BesideTheOpenNotebookTheCardsArrowsTakeTheFocusToChooseWhatASlotTakes()
+    {
+        var j = Laboratorio();
+        var mem = Memoria._instance!;
+        mem.Gana("Gavetat");
+        mem.Gana("Animales");
+        j.Host.Run(1f);
+        j.Tecla(Key.N);
+        j.Host.Run(0.5f);
+        Assert.True(mem.CuadernoAbierto);
+        var antes = mem.enteActual;
+        var nav = Nav(j);
+        for (int i = 0; i < 20 && nav.Enfocado?.Name != "RelacionB"; i++) j.Tecla(Key.Tab);
+        Assert.Equal("RelacionB", nav.Enfocado?.Name);
+        j.Tecla(Key.Enter);
+        j.Host.Run(0.5f);
+        Assert.NotEqual(antes, mem.enteActual);
+        Assert.True(mem.CuadernoAbierto);
+    }
+
+    [Fact]
+    public void OnTheMapTheCrossMovesTheFocusToTheNearestPictureThatWayAndHeldItStepsOn()
+    {
+        var j = Laboratorio();
+        j.Boton(PadButton.Y);
+        Assert.True(Memoria._instance!.MapaAbierto);
+        // Every picture placed.
+        j.Host.Run(2f);
+        var nav = Nav(j);
+        Rect Donde() => j.Rt.Ui.CanvasRectOf(nav.Enfocado!);
+        j.Boton(PadButton.Down);
+        Assert.NotNull(nav.Enfocado);
+        // The first picture of the grid: right, then down.
+        for (int i = 0; i < 20 && nav.Enfocado!.GetComponent<AvatarEnte>() == null; i++) j.Boton(PadButton.RightShoulder);
+        var a = Donde();
+        j.Boton(PadButton.Right);
+        var b = Donde();
+        Assert.True(b.Center.X > a.Center.X + 10 && MathF.Abs(b.Center.Y - a.Center.Y) < 5, "right went from " + a + " to " + b);
+        j.Boton(PadButton.Down);
+        var c = Donde();
+        Assert.True(c.Center.Y > b.Center.Y + 10 && MathF.Abs(c.Center.X - b.Center.X) < 5, "down went from " + b + " to " + c);
+
+        // Held, the cross steps on by itself after a moment: one step at once, more after half a second.
+        var vistos = new HashSet<GameObject>();
+        j.Rt.Pad.Press(PadButton.Left);
+        for (int i = 0; i < 60; i++)
+        {
+            j.Host.Step();
+            vistos.Add(nav.Enfocado!);
+        }
+        j.Rt.Pad.Release(PadButton.Left);
+        Assert.True(vistos.Count >= 3, "a held left took " + vistos.Count + " steps");
+    }
 }

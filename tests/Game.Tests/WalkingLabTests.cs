@@ -253,7 +253,7 @@ public class WalkingLabTests
         var lab = Carga(p =>
         {
             p.SetInt("lab_etapa", etapa);
-            EstadoPartida.Actual.yaCamino = yaCamino;
+            Apuntador.YaCamino = yaCamino;
         });
         var hint = lab.Rt.FindObjectsOfType<Apuntador>().Where(a => a.direccion == "h").ToList();
         Assert.Equal(muestra, hint.Count == 1);
@@ -261,7 +261,7 @@ public class WalkingLabTests
         lab.ClickMundo(lab.X + 3, -6.5f);
         lab.Host.Step();
         Assert.True(hint[0].GameObject.IsDestroyed);
-        Assert.True(EstadoPartida.Actual.yaCamino);
+        Assert.True(Apuntador.YaCamino);
     }
 
     [Fact]

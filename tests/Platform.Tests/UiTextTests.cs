@@ -51,6 +51,30 @@ public class UiTextTests
     }
 
     [Theory]
+    [InlineData(TextAlign.TopLeft, new[] { "one two three four five", "six" })]
+    [InlineData(TextAlign.Top, new[] { "one two three", "four five six" })]
+    [InlineData(TextAlign.Center, new[] { "one two three", "four five six" })]
+    public void CentredTextWrapsIntoEvenLinesAndLeftAlignedTextFillsItsLines(TextAlign alineado, string[] lineas)
+    {
+        var (host, label) = OneLabel("one two three four five six", 260, 200, l => l.Alignment = alineado);
+        Assert.Equal(lineas, Lines(Texts(host)));
+        Assert.Equal(2, label.LineCount);
+        Assert.Equal(2 * 24f, label.PreferredHeight, 3);
+    }
+
+    [Theory]
+    [InlineData(true, 177f)]
+    [InlineData(false, 100f)]
+    public void AHangingIndentStartsContinuationLinesAfterTheLead(bool colgante, float x)
+    {
+        var (host, _) = OneLabel("PROJECT\n21.40  alpha beta gamma delta", 200, 200, l => l.HangingIndent = colgante);
+        var texts = Texts(host);
+        Assert.Equal(new[] { "PROJECT", "21.40  alpha beta", "gamma delta" }, Lines(texts));
+        Assert.Equal(100f, texts[1].Rect.X);
+        Assert.Equal(x, texts[2].Rect.X, 3);
+    }
+
+    [Theory]
     [InlineData(TextAlign.TopLeft, 100f, 50f)]
     [InlineData(TextAlign.Top, 178f, 50f)]
     [InlineData(TextAlign.TopRight, 256f, 50f)]

@@ -9,7 +9,17 @@ namespace Medianoche.Game;
 /// </summary>
 public sealed class AudioManager : Component
 {
-    public static AudioManager? instance { get => EstadoPartida.Actual.audio; set => EstadoPartida.Actual.audio = value; }
+    sealed class Unico
+    {
+        public AudioManager? instancia;
+    }
+
+    /// <summary>The audio manager of the run while it lives, else null.</summary>
+    public static AudioManager? instance
+    {
+        get => EstadoPartida.Actual.Parte<Unico>().instancia is { IsDestroyed: false } a ? a : null;
+        private set => EstadoPartida.Actual.Parte<Unico>().instancia = value;
+    }
 
     // Set by the template; missing ones are made on the manager's own object.
     public AudioSource? asMusica;
@@ -47,7 +57,7 @@ public sealed class AudioManager : Component
 
     protected override void OnDestroy()
     {
-        if (instance == this) instance = null;
+        if (EstadoPartida.Actual.Parte<Unico>().instancia == this) instance = null;
     }
 
     AudioSource Canal(string nombre, bool loop)

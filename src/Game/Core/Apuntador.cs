@@ -18,6 +18,8 @@ public class Apuntador : Component
     int hacia = 1;
     public TextGraphic? texto;
     public string direccion = "v";
+    /// <summary>The hand at the screen's edge that points the way while the thing named is out of sight (canvas).</summary>
+    public GameObject? borde;
 
     const string ObjetoAutoclave = "Autoclave";
 
@@ -37,7 +39,7 @@ public class Apuntador : Component
         {
             // Taught once: not again after her first walk of the run, nor in a game past the opening
             // (continued, or retried after midnight), where she has walked already.
-            if (EstadoPartida.Actual.yaCamino || Trama.Etapa >= EtapaLab.TuboGuardado)
+            if (YaCamino || Trama.Etapa >= EtapaLab.TuboGuardado)
             {
                 Destroy(GameObject);
                 return;
@@ -58,13 +60,13 @@ public class Apuntador : Component
     }
 
     // The autoclave's use event, on the prop of the object named "Autoclave".
-    UiEvent? EventoDeAutoclave() => Runtime.Find(ObjetoAutoclave)?.GetComponent<Props.AutoclaveUtileria>()?.usadoEvent;
+    UiEvent? EventoDeAutoclave() => Runtime.Find(ObjetoAutoclave)?.GetComponent<IAvisaUso>()?.Usado;
 
     void Destruyeme() => Destroy(GameObject);
 
     void AlCaminar()
     {
-        EstadoPartida.Actual.yaCamino = true;
+        YaCamino = true;
         Destruyeme();
     }
 
@@ -96,9 +98,48 @@ public class Apuntador : Component
         _suscrito = null;
     }
 
+    const float AnchoCanvas = 1280f, MargenBorde = 44f, VaivenBorde = 8f;
+    Image? _imagenBorde;
+    UiRect? _rectBorde;
+    bool _bordeIzquierda = true;
+
+    /// <summary>
+    /// The thing the caption names may be off screen (the autoclave lies screens away from the desk where she stands
+    /// up): a hand at that edge of the screen, at its height, points the way until it comes into sight.
+    /// </summary>
+    void SenalaDesdeElBorde(bool visible)
+    {
+        if (borde == null || borde.IsDestroyed) return;
+        var camara = GameController._instance?.ElJugador?.miCamara;
+        var donde = flecha != null && !flecha.IsDestroyed ? flecha.Position : GameObject.Position;
+        bool fuera = false;
+        Vector2 p = default;
+        if (visible && camara != null && camara.IsActiveAndEnabled)
+        {
+            p = camara.WorldToScreen(donde);
+            fuera = p.X < 0 || p.X > AnchoCanvas;
+        }
+        if (borde.ActiveSelf != fuera) borde.SetActive(fuera);
+        if (!fuera) return;
+        _rectBorde ??= borde.GetComponent<UiRect>();
+        _imagenBorde ??= borde.GetComponent<Image>();
+        bool izquierda = p.X < 0;
+        if (_imagenBorde != null && izquierda != _bordeIzquierda)
+        {
+            _bordeIzquierda = izquierda;
+            _imagenBorde.Sprite = Runtime.Assets.GetSprite(izquierda ? "ui_apuntador_izquierda" : "ui_apuntador_derecha");
+        }
+        if (_rectBorde == null) return;
+        // A small nudge towards the edge and back, as the hand over the machine bobs.
+        float vaiven = VaivenBorde * (0.5f + 0.5f * MathF.Sin((float)Runtime.Time.Now * 5f));
+        float x = izquierda ? MargenBorde - vaiven : AnchoCanvas - MargenBorde + vaiven;
+        _rectBorde.AnchoredPosition = new Vector2(x, Math.Clamp(p.Y, 200f, 560f));
+    }
+
     protected override void Update()
     {
         MuestraSiPuedeActuar();
+        SenalaDesdeElBorde(texto == null || texto.GameObject.ActiveSelf);
         if (flecha == null || flecha.IsDestroyed) return;
         bool vertical = direccion == "v";
         if (!vertical && direccion != "h") return;
@@ -109,5 +150,17 @@ public class Apuntador : Component
         else if (valor <= min) hacia = 1;
         float paso = velocidad * Runtime.Time.Delta * (hacia <= 0 ? -1 : 1);
         flecha.LocalPosition = vertical ? new Vector3(p.X, valor + paso, 0) : new Vector3(valor + paso, p.Y, 0);
+    }
+
+    /// <summary>The character has walked in this run: the walking hint has taught what it had to.</summary>
+    public static bool YaCamino
+    {
+        get => EstadoPartida.Actual.Parte<Caminado>().si;
+        set => EstadoPartida.Actual.Parte<Caminado>().si = value;
+    }
+
+    sealed class Caminado
+    {
+        public bool si;
     }
 }

@@ -35,41 +35,44 @@ public partial class GameController
             if (MenuManager.Tope == panelMenu) DesPausa();
             return;
         }
-        if (PausaPosible()) Pausa();
+        if (PausaPosible(sobreModales: true)) Pausa();
     }
 
     /// <summary>
     /// Whether Esc or the pad's Start may open the pause menu now: where its button could, and over a dialogue too
-    /// (the dialogue waits under it, its line typed again once the menu is left). Not in a blackout's scene, whose
-    /// own steps would go on under it.
+    /// (the dialogue waits under it, its line typed again once the menu is left); the pad's Start also over a
+    /// choice list, a close-up, the keypad, the notebook or the map, which stand still under it (Esc closes those).
+    /// Not under a cut-scene's own steps or in a blackout's scene, which would go on under it.
     /// </summary>
-    bool PausaPosible()
+    bool PausaPosible(bool sobreModales = false)
     {
         if (panelMenu == null || panelMenu.IsDestroyed || MenuManager.Contiene(panelMenu)) return false;
         if (botonPausa != null && botonPausa.ActiveInHierarchy && !congelado) return true;
-        return Dialogo.Abierto && escenaActual != EscenaMuerte && !_retenciones.Tiene(Modal.ParadaReloj);
+        if (escenaActual == EscenaMuerte || Runtime.HasPendingLoad || _retenciones.Tiene(Modal.ParadaReloj)) return false;
+        if (Dialogo.Abierto) return true;
+        return sobreModales && !_retenciones.Tiene(Modal.Corte);
     }
 
     void MapaYCuaderno(Runtime rt)
     {
         bool mapa = Mandos.Mapa(rt), cuaderno = Mandos.Cuaderno(rt);
         if (!mapa && !cuaderno) return;
-        var m = Memoria._instance;
-        if (m == null || m.IsDestroyed || (panelMenu != null && MenuManager.Contiene(panelMenu))) return;
+        var m = Subsistemas.Memoria;
+        if (m == null || (panelMenu != null && MenuManager.Contiene(panelMenu))) return;
         static bool Muestra(GameObject? boton) => boton != null && !boton.IsDestroyed && boton.ActiveInHierarchy;
         if (mapa)
         {
             if (m.MapaAbierto) m.CerrarMapa();
-            else if (Muestra(m.botonAbrirMapa) && (PuedeActuar || m.CuadernoAbierto)) m.AbrirMapa();
+            else if (Muestra(m.BotonMapa) && (PuedeActuar || m.CuadernoAbierto)) m.AbrirMapa();
             return;
         }
         if (m.CuadernoAbierto) m.CerrarCuaderno();
         else if (m.MapaAbierto)
         {
             m.CerrarMapa();
-            if (Muestra(m.botonAbrirCuaderno)) m.AbrirCuaderno();
+            if (Muestra(m.BotonCuaderno)) m.AbrirCuaderno();
         }
-        else if (Muestra(m.botonAbrirCuaderno) && PuedeActuar) m.AbrirCuaderno();
+        else if (Muestra(m.BotonCuaderno) && PuedeActuar) m.AbrirCuaderno();
     }
 
     /// <summary>

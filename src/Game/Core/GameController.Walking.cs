@@ -31,8 +31,30 @@ public partial class GameController
     public Jugador? ElJugador => elJugador != null && !elJugador.IsDestroyed ? elJugador.GetComponent<Jugador>() : null;
 
     /// <summary>Reads a press released at a canvas point: what it landed on and where the character walks.</summary>
-    public Pulsacion LeePulsacion(Vector2 pantalla, bool sobreInterfaz, GameObject? presionado) =>
-        _lector.Lee(Runtime, pantalla, sobreInterfaz, presionado, ElJugador);
+    public Pulsacion LeePulsacion(Vector2 pantalla, bool sobreInterfaz, GameObject? presionado, bool loQueHaya = false) =>
+        _lector.Lee(Runtime, pantalla, sobreInterfaz, presionado, ElJugador, loQueHaya);
+
+    Pulsacion? _pulsacionGuardada;
+
+    /// <summary>
+    /// A press on the forgetting effect's cover is meant for the room under it (the player pressed the cage just as
+    /// the screen went dark): it is read as the room's and kept, the last one only, for the moment the effect ends.
+    /// </summary>
+    bool GuardaSiTapaElOlvido(Vector2 pantalla)
+    {
+        var olvido = Subsistemas.Memoria?.PanelOlvido;
+        if (olvido == null || _presionado == null || (_presionado != olvido && !_presionado.IsDescendantOf(olvido))) return false;
+        _pulsacionGuardada = LeePulsacion(pantalla, false, null, loQueHaya: true);
+        return true;
+    }
+
+    /// <summary>The effect has gone: the press kept under it is acted on, unless what its end began stopped play.</summary>
+    void AtiendePulsacionGuardada()
+    {
+        if (_pulsacionGuardada is not { } p || Subsistemas.Memoria?.PanelOlvido != null) return;
+        _pulsacionGuardada = null;
+        if (!congelado) AtiendePulsacion(p);
+    }
 
     /// <summary>
     /// Acts on a press as it was read: the thing pressed takes it (its click step), then the character walks,

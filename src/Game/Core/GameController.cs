@@ -15,14 +15,27 @@ public partial class GameController : Component
     public delegate void CallbackContinue();
     public delegate void OpcionAccion();
 
-    public static GameController? _instance { get => EstadoPartida.Actual.controlador; set => EstadoPartida.Actual.controlador = value; }
+    /// <summary>The run's part of the controller: its single instance and the story clock.</summary>
+    sealed class DeLaPartida
+    {
+        public GameController? instancia;
+        public int horas = 22;
+        public int minutos = 50;
+        public int segundos = 60;
+    }
 
-    /// <summary>The scene's controller while it lives, else null.</summary>
-    public static GameController? Vivo => _instance is { IsDestroyed: false } gc ? gc : null;
+    static DeLaPartida Partida => EstadoPartida.Actual.Parte<DeLaPartida>();
 
-    public static int horas { get => EstadoPartida.Actual.horas; set => EstadoPartida.Actual.horas = value; }
-    public static int minutos { get => EstadoPartida.Actual.minutos; set => EstadoPartida.Actual.minutos = value; }
-    public static int segundos { get => EstadoPartida.Actual.segundos; set => EstadoPartida.Actual.segundos = value; }
+    /// <summary>The scene's controller while it lives, else null: the one way to reach it.</summary>
+    public static GameController? _instance
+    {
+        get => Partida.instancia is { IsDestroyed: false } gc ? gc : null;
+        private set => Partida.instancia = value;
+    }
+
+    public static int horas { get => Partida.horas; set => Partida.horas = value; }
+    public static int minutos { get => Partida.minutos; set => Partida.minutos = value; }
+    public static int segundos { get => Partida.segundos; set => Partida.segundos = value; }
 
     public const string EscenaMuerte = Escenas.MuerteTiempo;
     const int HoraMinima = 22;
@@ -79,7 +92,7 @@ public partial class GameController : Component
     protected override void Awake()
     {
         IniciaRetenciones();
-        if (_instance == null || _instance.IsDestroyed) _instance = this;
+        if (_instance == null) _instance = this;
         else if (_instance != this) Destroy(GameObject);
 
         idioma = I18n.IdiomaGuardado;
@@ -108,7 +121,7 @@ public partial class GameController : Component
 
     protected override void OnDestroy()
     {
-        if (_instance == this) _instance = null;
+        if (Partida.instancia == this) _instance = null;
     }
 
     protected override void Start()
@@ -170,7 +183,7 @@ public partial class GameController : Component
         if (ptr.WentUp)
         {
             bool pulsoLibre = _framePulso > _frameDescongelado;
-            if (!congelado && pulsoLibre)
+            if (!congelado && pulsoLibre && !GuardaSiTapaElOlvido(ptr.Position))
                 AtiendePulsacion(LeePulsacion(ptr.Position, ptr.PressBeganOverUi || ptr.OverUi, _presionado));
             _presionado = null;
             // With the last line typed, the press that closes the panel unfreezes the game; a release before it
@@ -178,6 +191,7 @@ public partial class GameController : Component
             if (congelado && descongelable) DesCongela();
         }
 
+        AtiendePulsacionGuardada();
         if (Runtime.Keys.WasPressed(Key.Escape)) TeclaEscape();
         TeclasDeJuego();
     }
@@ -210,6 +224,12 @@ public partial class GameController : Component
         if (miBotonRegresarEscena != null && miBotonRegresarEscena.ActiveInHierarchy && HayRegreso)
         {
             RegresarAEscena();
+            return;
+        }
+        // The memory card, when it shows, goes before the pause menu opens.
+        if (memoria != null && memoria.EnteVisible && PuedeActuar)
+        {
+            memoria.GuardaCarta();
             return;
         }
         if (abrePausa && PausaPosible()) Pausa();

@@ -15,9 +15,11 @@ sealed class LectorPulsaciones
 
     /// <summary>
     /// The press released at <paramref name="pantalla"/> (canvas units). <paramref name="sobreInterfaz"/>: it began
-    /// or ended over an interface control. <paramref name="presionado"/>: the object the press went down on.
+    /// or ended over an interface control. <paramref name="presionado"/>: the object the press went down on; with
+    /// <paramref name="loQueHaya"/> the thing that holds the point counts as pressed whatever the press began on (a
+    /// press made while a cover lay over the room).
     /// </summary>
-    public Pulsacion Lee(Runtime rt, Vector2 pantalla, bool sobreInterfaz, GameObject? presionado, Jugador? jugador)
+    public Pulsacion Lee(Runtime rt, Vector2 pantalla, bool sobreInterfaz, GameObject? presionado, Jugador? jugador, bool loQueHaya = false)
     {
         if (sobreInterfaz) return Pulsacion.EnInterfaz;
         // The camera the pointer's hover and press are seen through.
@@ -40,7 +42,7 @@ sealed class LectorPulsaciones
         }
         _golpes.Clear();
         // A thing counts as pressed only when the press began on it too, as a click does.
-        if (cosa != null && cosa.GameObject != presionado) cosa = null;
+        if (cosa != null && cosa.GameObject != presionado && !loQueHaya) cosa = null;
 
         float x = punto.X;
         bool camina = jugador != null;

@@ -3,46 +3,36 @@ using Medianoche.Platform;
 namespace Medianoche.Game;
 
 /// <summary>
-/// Finds the parts of a scene that may be missing (memory system, carried-object holder, illness effects,
-/// wall clock). Each answer is kept while its component lives, so the once-a-second clock pays no search.
+/// The parts of a run that a scene may lack, as the core sees them: the memory system and the illness effects
+/// (each the run's single instance, which registers itself here), and the scene's carrier and wall clock.
 /// </summary>
 public static class Subsistemas
 {
-    static IMemoria? _memoria { get => EstadoPartida.Actual.subsistemaMemoria; set => EstadoPartida.Actual.subsistemaMemoria = value; }
-    static IEfectosEnfermedad? _enfermedad { get => EstadoPartida.Actual.subsistemaEnfermedad; set => EstadoPartida.Actual.subsistemaEnfermedad = value; }
-    static Runtime? _rt { get => EstadoPartida.Actual.subsistemasDe; set => EstadoPartida.Actual.subsistemasDe = value; }
-
-    static bool Vivo(object? o) => o is Component c && !c.IsDestroyed && c.GameObject.ActiveInHierarchy;
-
-    static Runtime? Rt()
+    /// <summary>The run's single instances, through what the core needs of them.</summary>
+    sealed class Unicos
     {
-        var rt = Runtime.Current;
-        if (rt != _rt) { _rt = rt; _memoria = null; _enfermedad = null; }
-        return rt;
+        public IMemoria? memoria;
+        public IEfectosEnfermedad? enfermedad;
     }
 
-    /// <summary>The memory system of this run, or null when the scene has none.</summary>
+    static Unicos DeLaPartida => EstadoPartida.Actual.Parte<Unicos>();
+
+    /// <summary>Alive, active and of the runtime playing now (an earlier test host's object does not count).</summary>
+    static bool Vivo(object? o) =>
+        o is Component c && !c.IsDestroyed && c.GameObject.ActiveInHierarchy && c.Runtime == Runtime.CurrentOrNull;
+
+    /// <summary>The memory system of this run, or null when there is none; the memory system sets itself.</summary>
     public static IMemoria? Memoria
     {
-        get
-        {
-            var rt = Rt();
-            if (rt == null) return null;
-            if (!Vivo(_memoria)) _memoria = rt.FindObjectOfType<IMemoria>();
-            return _memoria;
-        }
+        get => DeLaPartida.memoria is { } m && Vivo(m) ? m : null;
+        set => DeLaPartida.memoria = value;
     }
 
-    /// <summary>The illness effects of this run, or null before they exist.</summary>
+    /// <summary>The illness effects of this run, or null before they exist; the effects set themselves.</summary>
     public static IEfectosEnfermedad? Enfermedad
     {
-        get
-        {
-            var rt = Rt();
-            if (rt == null) return null;
-            if (!Vivo(_enfermedad)) _enfermedad = rt.FindObjectOfType<IEfectosEnfermedad>();
-            return _enfermedad;
-        }
+        get => DeLaPartida.enfermedad is { } e && Vivo(e) ? e : null;
+        set => DeLaPartida.enfermedad = value;
     }
 
     /// <summary>The scene's wall clock, if it has one.</summary>

@@ -14,9 +14,23 @@ public sealed class Dialogo : Component
 
     public const string NombreTween = "escala-panel-dialogo";
 
-    public static Dialogo? instance { get => EstadoPartida.Actual.dialogo; set => EstadoPartida.Actual.dialogo = value; }
+    sealed class DeLaPartida
+    {
+        public Dialogo? instancia;
+        public bool enDialogo;
+    }
+
+    static DeLaPartida Partida => EstadoPartida.Actual.Parte<DeLaPartida>();
+
+    /// <summary>The scene's dialogue panel while it lives, else null.</summary>
+    public static Dialogo? instance
+    {
+        get => Partida.instancia is { IsDestroyed: false } d ? d : null;
+        private set => Partida.instancia = value;
+    }
+
     /// <summary>A sequence is in progress: from its first line until its last line has been typed.</summary>
-    public static bool enDialogo { get => EstadoPartida.Actual.enDialogo; set => EstadoPartida.Actual.enDialogo = value; }
+    public static bool enDialogo { get => Partida.enDialogo; set => Partida.enDialogo = value; }
 
     public GameObject? imagenYo;
     public GameObject? dialogoYo;
@@ -39,7 +53,7 @@ public sealed class Dialogo : Component
     public bool hablando;
     bool panelAbierto;
     /// <summary>The pause menu is open over the panel: presses are ignored and typing breaks off.</summary>
-    public bool pausa => Control?.EnMenuPausa == true;
+    public bool pausa => GameController._instance?.EnMenuPausa == true;
     Retencion? _retencion;
     CallBackMethod? callBackMethod;
     System.Numerics.Vector3 _escala = System.Numerics.Vector3.One;
@@ -71,7 +85,7 @@ public sealed class Dialogo : Component
     protected override void OnDestroy()
     {
         PararSonido();
-        if (instance == this) instance = null;
+        if (Partida.instancia == this) instance = null;
     }
 
     protected override void Start()
@@ -97,7 +111,6 @@ public sealed class Dialogo : Component
         else if (Runtime.Pointer.WentDown) PanelClick();
     }
 
-    static GameController? Control => GameController._instance;
 
     // ---------------------------------------------------------------- sequence
 
@@ -118,9 +131,9 @@ public sealed class Dialogo : Component
             Terminar();
             return true;
         }
-        Control?.Congela();
+        GameController._instance?.Congela();
         // The panel's opening is part of the dialogue: the buttons go away with its first frame, not after it.
-        if (_retencion is not { Suelta: false }) _retencion = Control?.Retiene(Modal.Dialogo);
+        if (_retencion is not { Suelta: false }) _retencion = GameController._instance?.Retiene(Modal.Dialogo);
         EscondeInterfaz();
         indiceSecuencia = 0;
         secuencia = secuenciaDialogo;
@@ -172,7 +185,7 @@ public sealed class Dialogo : Component
         Dev.Log("En SiguienteHabla indice(" + indiceSecuencia + ") de total [" + secuencia.Length + "]:" + callBackMethod);
         if (hablando) return;
         hablando = true;
-        Control?.Congela();
+        GameController._instance?.Congela();
         while (true)
         {
             if (indiceSecuencia >= secuencia.Length)
@@ -238,7 +251,7 @@ public sealed class Dialogo : Component
     /// <summary>Seconds per character: faster on the touch build.</summary>
     static float Intervalo(bool yo)
     {
-        bool movil = Control?.versionMovil ?? true;
+        bool movil = GameController._instance?.versionMovil ?? true;
         if (movil) return 0.01f;
         return yo ? 0.02f : 0.03f;
     }
@@ -288,7 +301,7 @@ public sealed class Dialogo : Component
     /// <summary>The last line has been typed: the next release may unfreeze, the next press closes.</summary>
     void FinDeLinea()
     {
-        Control?.DesCongelable();
+        GameController._instance?.DesCongelable();
         enDialogo = false;
     }
 
@@ -310,7 +323,7 @@ public sealed class Dialogo : Component
         StopCoroutine(otroHablando);
         hablando = false;
         enDialogo = false;
-        var gc = Control;
+        var gc = GameController._instance;
         SueltaRetencion();
         Esconder();
         if (gc?.Retenciones.Para(Detiene.PanelGeneral) != true) panelGeneral?.SetActive(true);

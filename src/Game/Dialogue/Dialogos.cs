@@ -28,8 +28,16 @@ public static class Dialogos
         public readonly List<string> Errores = new();
     }
 
-    static Catalogo? _catalogo { get => EstadoPartida.Actual.dialogos; set => EstadoPartida.Actual.dialogos = value; }
-    static Resources? _de { get => EstadoPartida.Actual.dialogosDe; set => EstadoPartida.Actual.dialogosDe = value; }
+    /// <summary>The catalogue read in this run, and the data folder it was read from.</summary>
+    sealed class Leido
+    {
+        public Catalogo? catalogo;
+        public Resources? de;
+    }
+
+    static Leido DeLaPartida => EstadoPartida.Actual.Parte<Leido>();
+    static Catalogo? _catalogo { get => DeLaPartida.catalogo; set => DeLaPartida.catalogo = value; }
+    static Resources? _de { get => DeLaPartida.de; set => DeLaPartida.de = value; }
 
     /// <summary>The catalogue of the current run's data folder, read on first use.</summary>
     public static Catalogo Actual

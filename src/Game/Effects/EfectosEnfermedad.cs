@@ -13,7 +13,8 @@ public sealed class EfectosEnfermedad : Component, IEfectosEnfermedad
 {
     public const string EtiquetaLuz = Tags.LuzOficina;
 
-    public static EfectosEnfermedad? instance { get => EstadoPartida.Actual.enfermedad; set => EstadoPartida.Actual.enfermedad = value; }
+    /// <summary>The run's illness effects while they live, else null (the core sees them as <see cref="Subsistemas.Enfermedad"/>).</summary>
+    public static EfectosEnfermedad? instance => Subsistemas.Enfermedad as EfectosEnfermedad;
 
     // Template values.
     public int horasEnfermar = 23;
@@ -49,17 +50,17 @@ public sealed class EfectosEnfermedad : Component, IEfectosEnfermedad
     {
         Runtime.DontDestroyOnLoad(GameObject);
         // An instance of an earlier run of the runtime (a test host, a restarted game) does not count.
-        if (instance != null && !instance.IsDestroyed && instance != this && instance.GameObject.Runtime == Runtime)
+        if (instance != null && instance != this)
         {
             Destroy(GameObject);
             return;
         }
-        instance = this;
+        Subsistemas.Enfermedad = this;
     }
 
     protected override void OnDestroy()
     {
-        if (instance == this) instance = null;
+        if (ReferenceEquals(Subsistemas.Enfermedad, this)) Subsistemas.Enfermedad = null;
     }
 
     protected override void Start()

@@ -23,7 +23,7 @@ public sealed class BotCambiarIdioma : Component
 
     public void IdiomaElegido()
     {
-        var gc = GameController.Vivo;
+        var gc = GameController._instance;
         if (gc == null) return;
         idioma_a = idioma;
         // The question is asked in play: the pause menu it was asked from makes way for it.
@@ -42,14 +42,14 @@ public sealed class BotCambiarIdioma : Component
         // The next scene's first table build reads the stored language again.
         I18n.loaded = false;
         // The memories' names and the card on screen come in the new language too.
-        Memoria.Viva?.CambiaIdioma();
+        Memoria._instance?.CambiaIdioma();
         Runtime.LoadScene(EscenaPuente);
     }
 
     public void CancelarCambioIdioma()
     {
         idioma_a = I18n.IdiomaGuardado;
-        var gc = GameController.Vivo;
+        var gc = GameController._instance;
         if (gc == null) return;
         gc.OpcionesCerrar(true);
         // The choice list paused the clock; nothing else would start it again.

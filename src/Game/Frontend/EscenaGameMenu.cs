@@ -13,7 +13,7 @@ public sealed class EscenaGameMenu : Escena
             audio.FadeOutMusica(fondoEscena, 1f);
             audio.StopMusica2();
         }
-        var memoria = Memoria.Viva;
+        var memoria = Memoria._instance;
         if (memoria != null) memoria.LimpiaTodo();
         AutoTrad();
     }

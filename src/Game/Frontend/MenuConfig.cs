@@ -3,8 +3,9 @@ using Medianoche.Platform;
 namespace Medianoche.Game;
 
 /// <summary>
-/// The settings panel: language (the button of the language in use is disabled), sound on or off and, where the
-/// host can switch it, fullscreen. A language change reloads the scene so that every text is built anew.
+/// The settings panel: language (the button of the language in use shows as chosen and takes no press), sound on or
+/// off and, where the host can switch it, fullscreen. A language change reloads the scene so that every text is built
+/// anew, and Options open again over it.
 /// </summary>
 public sealed class MenuConfig : Menu
 {
@@ -51,13 +52,13 @@ public sealed class MenuConfig : Menu
     {
         setting = true;
         bool es = idioma == "es";
-        if (botonEs != null) botonEs.Interactable = !es;
-        if (botonEn != null) botonEn.Interactable = es;
+        Elegido(botonEs, es);
+        Elegido(botonEn, !es);
         if (toggleSound != null) toggleSound.IsOn = soundOn;
         Pon(titulo, "Opciones");
         Pon(idiomaTitulo, "Idiomas");
         Pon(sonidoTitulo, "Sonidos");
-        Pon(sonidoLabel, "Encendido");
+        PonSonido(soundOn);
         Pon(pantallaTitulo, "Pantalla");
         Pon(pantallaLabel, "Pantalla completa");
         Pon(regresarLabel, "Regresar");
@@ -72,13 +73,34 @@ public sealed class MenuConfig : Menu
         if (l != null) l.Text = I18n.Trad(clave);
     }
 
+    /// <summary>The toggle's label says what the setting is now.</summary>
+    void PonSonido(bool encendido) => Pon(sonidoLabel, encendido ? "Encendido" : "Apagado");
+
+    /// <summary>The picture of the language in use: lit and marked, not pressable; the other an ordinary button.</summary>
+    public const string SpriteElegido = "ui_boton_elegido", SpriteBoton = "ui_boton";
+
+    /// <summary>
+    /// The button of the language in use takes no press (choosing it again would only reload), and shows as the
+    /// chosen one: greyed like a disabled control, it read as the one that could not be had.
+    /// </summary>
+    void Elegido(Button? boton, bool elegido)
+    {
+        if (boton == null) return;
+        boton.Interactable = !elegido;
+        boton.DisabledColor = Color.White;
+        var imagen = boton.GetComponent<Image>();
+        var sprite = Runtime.Assets.GetSprite(elegido ? SpriteElegido : SpriteBoton);
+        if (imagen != null && sprite != null) imagen.Sprite = sprite;
+    }
+
     /// <summary>The sound toggle: stored, applied to the scene's own sources and to everything heard.</summary>
     public void Sonido(bool es)
     {
         Guarda.SetBool(Claves.Sound, es);
         soundOn = es;
+        PonSonido(es);
         AjusteSonido.Aplica(es);
-        var gc = GameController.Vivo;
+        var gc = GameController._instance;
         if (gc != null)
         {
             gc.sonidos = es;
@@ -96,6 +118,14 @@ public sealed class MenuConfig : Menu
         togglePantalla?.SetIsOnWithoutNotify(ventana.Fullscreen);
     }
 
+    /// <summary>A language was chosen in Options: the scene reloaded in it opens Options again (kept with the run).</summary>
+    internal sealed class ReabreOpciones
+    {
+        public bool Pedido;
+    }
+
+    internal static ReabreOpciones Reabrir => EstadoPartida.Actual.Parte<ReabreOpciones>();
+
     public void SetIdiomaEs() => CambiaIdioma("es");
     public void SetIdiomaEn() => CambiaIdioma("en");
 
@@ -104,7 +134,9 @@ public sealed class MenuConfig : Menu
         if (setting) return;
         Guarda.SetString(Claves.Idioma, codigo);
         I18n.ReHazDiccionario(codigo);
-        Memoria.Viva?.CambiaIdioma();
+        Memoria._instance?.CambiaIdioma();
+        // The scene is built again in the new language, with Options open again over it.
+        Reabrir.Pedido = true;
         Runtime.LoadScene(Runtime.ActiveSceneName);
     }
 }

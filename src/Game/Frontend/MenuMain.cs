@@ -55,6 +55,12 @@ public sealed class MenuMain : Menu
         else if (lugarContinuar != null) lugarContinuar.Text = Partida.Descripcion();
         // On the stack, so that a panel opened over it hides it and closing that panel shows it again.
         if (!MenuManager.Contiene(this)) MenuManager.OpenMenu(this);
+        // A language chosen in Options rebuilt the screen in it: the player is still choosing settings.
+        if (MenuConfig.Reabrir.Pedido)
+        {
+            MenuConfig.Reabrir.Pedido = false;
+            MostrarOpciones();
+        }
     }
 
     public void NuevoJuego()

@@ -8,7 +8,12 @@ namespace Medianoche.Game;
 /// </summary>
 public static class MenuManager
 {
-    public static Stack<Menu> menuStack => EstadoPartida.Actual.menus;
+    sealed class Pila
+    {
+        public readonly Stack<Menu> menus = new();
+    }
+
+    public static Stack<Menu> menuStack => EstadoPartida.Actual.Parte<Pila>().menus;
 
     static bool Vivo(Menu? m) => m != null && !m.IsDestroyed && !m.GameObject.IsDestroyed;
 

@@ -27,7 +27,7 @@ public sealed class MuerteTiempo : Component, IPanelGameOver
 
     protected override void Start()
     {
-        var gc = GameController.Vivo;
+        var gc = GameController._instance;
         if (gc != null)
         {
             var jugador = gc.elJugador?.GetComponent<Jugador>();

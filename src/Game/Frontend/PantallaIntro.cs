@@ -56,7 +56,7 @@ public sealed class PantallaIntro : Component
     IEnumerator AperturaPropia()
     {
         yield return null;
-        var gc = GameController.Vivo;
+        var gc = GameController._instance;
         if (gc == null || !yaEscrito) yield break;
         _aperturaPropia = true;
         gc._VistaAlternaSinBoton(camara);
@@ -137,7 +137,7 @@ public sealed class PantallaIntro : Component
 
     public void MuestraBotonContinuar()
     {
-        var gc = GameController.Vivo;
+        var gc = GameController._instance;
         if (gc == null) return;
         _esperaContinuar = true;
         gc.MuestraBotonEspecial(Comienza);

@@ -10,11 +10,28 @@ public static class I18n
 {
     public const string SinCargar = "i18n UNLOADED";
 
-    static string idioma { get => EstadoPartida.Actual.idioma; set => EstadoPartida.Actual.idioma = value; }
-    static Dictionary<string, string> terminos { get => EstadoPartida.Actual.terminos; set => EstadoPartida.Actual.terminos = value; }
+    /// <summary>The table of the run.</summary>
+    sealed class Tabla
+    {
+        public string idioma = "en";
+        public Dictionary<string, string> terminos = new(StringComparer.Ordinal);
+        public bool cargado;
+        public Action? alCambiar;
+    }
+
+    /// <summary>Raised after a switch of language has loaded the other table (the memory system re-reads its state).</summary>
+    public static event Action? AlCambiarIdioma
+    {
+        add => DeLaPartida.alCambiar += value;
+        remove => DeLaPartida.alCambiar -= value;
+    }
+
+    static Tabla DeLaPartida => EstadoPartida.Actual.Parte<Tabla>();
+    static string idioma { get => DeLaPartida.idioma; set => DeLaPartida.idioma = value; }
+    static Dictionary<string, string> terminos { get => DeLaPartida.terminos; set => DeLaPartida.terminos = value; }
 
     /// <summary>The table has been filled.</summary>
-    public static bool loaded { get => EstadoPartida.Actual.idiomaCargado; set => EstadoPartida.Actual.idiomaCargado = value; }
+    public static bool loaded { get => DeLaPartida.cargado; set => DeLaPartida.cargado = value; }
 
     /// <summary>Code of the language loaded (or being loaded).</summary>
     public static string Idioma => idioma;
@@ -90,7 +107,7 @@ public static class I18n
             loaded = false;
         }
         HazDiccionario(idiomaes);
-        Subsistemas.Memoria?.CargarEstado();
+        DeLaPartida.alCambiar?.Invoke();
     }
 
     /// <summary>

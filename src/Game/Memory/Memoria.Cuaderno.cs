@@ -14,7 +14,6 @@ public sealed partial class Memoria
     int slotABorrar;
     public readonly List<GameObject> botonesBorrar = new();
     public readonly List<GameObject> botonesLeer = new();
-    CoroutineHandle timeoutBorrar = CoroutineHandle.None;
     /// <summary>The notebook's own sounds: opening, writing a name, erasing one.</summary>
     public AudioSource? sonidoCuaderno, sonidoEscribir, sonidoBorrar;
 
@@ -22,7 +21,6 @@ public sealed partial class Memoria
     static readonly string[] ClavesSlot = { Claves.Slot1, Claves.Slot2, Claves.Slot3, Claves.Slot4 };
     static readonly WaitSeconds EsperaLetra = new(0.03f);
     static readonly WaitSeconds EsperaBorraLetra = new(0.01f);
-    static readonly WaitSeconds EsperaTimeoutBorrar = new(1.5f);
     static readonly WaitSeconds EsperaLlegada = new(0.6f);
     static readonly WaitSeconds EsperaTrasLlegada = new(0.5f);
     static readonly WaitSeconds EsperaSaltoLeer = new(0.1f);
@@ -32,6 +30,8 @@ public sealed partial class Memoria
     // One running write or erase per slot: starting one stops the other, so label and saved value agree.
     readonly CoroutineHandle[] escrituraSlot = { CoroutineHandle.None, CoroutineHandle.None, CoroutineHandle.None, CoroutineHandle.None };
     Vector3 escalaConfirma = Vector3.One;
+    // Where the erase question stands from its slot: over the slot's buttons, as the scene places it for slot 1.
+    Vector3 desfaseConfirma;
     bool escalaConfirmaTomada;
     Action? escondeConfirma;
 
@@ -44,6 +44,7 @@ public sealed partial class Memoria
         MemoriaEnlaces.PausaEstado(true);
         if (retencionCuaderno is not { Suelta: false }) retencionCuaderno = MemoriaEnlaces.Retiene(Modal.Cuaderno);
         panelCuaderno?.SetActive(true);
+        CierreDeCarta(false);
         MemoriaEnlaces.AudioPlay(sonidoCuaderno);
         MemoriaEnlaces.AutoTradEscena();
         botonesBorrar.Clear();
@@ -63,7 +64,8 @@ public sealed partial class Memoria
             var etiqueta = EtiquetaSlot(slot);
             if (etiqueta != null) etiqueta.Text = escrito ? ente!.nombre : "";
             slot.FindDeep("Lapiz")?.SetActive(!escrito);
-            slot.FindDeep("Apuntador")?.SetActive(escrito);
+            MarcaSlot(slot, ente);
+            AnchoEtiqueta(slot, conBotones: false);
         }
         var activo = MemoriaEnlaces.GetString(Claves.EnteActivo, "");
         if (activo.Length > 0) enteActual = activo;
@@ -86,6 +88,7 @@ public sealed partial class Memoria
     public void CerrarCuaderno()
     {
         panelCuaderno?.SetActive(false);
+        CierreDeCarta(true);
         Suelta(ref retencionCuaderno);
         MemoriaEnlaces.PausaEstado(false);
         MemoriaEnlaces.MuestraBotonPausa();
@@ -111,6 +114,8 @@ public sealed partial class Memoria
         }
         foreach (var b in botonesBorrar) b.SetActive(false);
         foreach (var b in botonesLeer) b.SetActive(false);
+        for (int i = 1; i <= NumeroSlots; i++)
+            if (Slot(i) is { } s) AnchoEtiqueta(s, conBotones: false);
         var clave = MemoriaEnlaces.GetString(Claves.EnteActivo, "");
         var ente = GetEnte(clave);
         var etiqueta = EtiquetaSlot(objeto);
@@ -129,6 +134,7 @@ public sealed partial class Memoria
         {
             var leer = objeto.FindDeep("BotonLeer");
             var borrar = objeto.FindDeep("BotonBorrar");
+            AnchoEtiqueta(objeto, conBotones: true);
             if (leer != null) StartCoroutine(SaltaBoton(leer, EsperaSaltoLeer));
             if (borrar != null) StartCoroutine(SaltaBoton(borrar, EsperaSaltoBorrar));
         }
@@ -147,7 +153,11 @@ public sealed partial class Memoria
         CerrarCuaderno();
     }
 
-    /// <summary>A slot's erase button: asks for confirmation, which times out after 1.5 s.</summary>
+    /// <summary>
+    /// A slot's erase button: asks for confirmation over the slot's buttons, and waits for the answer: a press on the
+    /// question erases, a press anywhere else (or Esc) answers no. A question that went away by itself was missed by
+    /// every player who read it before pressing.
+    /// </summary>
     public void BorrarSlot(int slot)
     {
         var objeto = Slot(slot);
@@ -155,30 +165,49 @@ public sealed partial class Memoria
         if (objeto == null || panel == null) return;
         TomaEscalaConfirma();
         slotABorrar = slot;
+        // The question takes the place of the slot's two buttons.
+        objeto.FindDeep("BotonLeer")?.SetActive(false);
+        objeto.FindDeep("BotonBorrar")?.SetActive(false);
         panel.SetActive(true);
+        NoBorrar?.SetActive(true);
         var texto = panel.GetComponentInChildren<Label>();
         if (texto != null) texto.Text = MemoriaEnlaces.Trad("Borrar");
-        if (panel.Parent == objeto.Parent) panel.LocalPosition = new Vector3(objeto.LocalPosition.X, objeto.LocalPosition.Y, 0);
+        if (panel.Parent == objeto.Parent) panel.LocalPosition = new Vector3(objeto.LocalPosition.X, objeto.LocalPosition.Y, 0) + desfaseConfirma;
         else panel.Position = new Vector3(objeto.Position.X, objeto.Position.Y, 0);
         Runtime.Tweens.KillTarget(panel);
         panel.LocalScale = escalaConfirma;
         Runtime.Tweens.ScaleFrom(panel, new Vector3(0.1f, 0.1f, 0), 0.3f);
-        // A second erase request restarts the time-out rather than leaving the first one to cut it short.
-        if (Runtime.Coroutines.IsRunning(timeoutBorrar)) StopCoroutine(timeoutBorrar);
-        timeoutBorrar = StartCoroutine(TimeoutBorrar());
     }
+
+    /// <summary>The erase question is up, waiting for its answer.</summary>
+    public bool PreguntaBorrar => panelConfirmaEliminar != null && panelConfirmaEliminar.ActiveInHierarchy && slotABorrar > 0;
+
+    /// <summary>No to the erase question (a press beside it, Esc): it shrinks away and the slot keeps its memory.</summary>
+    public void CancelaBorrar()
+    {
+        if (Slot(slotABorrar) is { } fila) AnchoEtiqueta(fila, conBotones: false);
+        slotABorrar = 0;
+        NoBorrar?.SetActive(false);
+        var panel = panelConfirmaEliminar;
+        if (panel == null || !panel.ActiveSelf) return;
+        Runtime.Tweens.KillTarget(panel);
+        escondeConfirma ??= EscondePanelconfirmaEliminar;
+        Runtime.Tweens.ScaleTo(panel, new Vector3(0.1f, 0.1f, 0), 0.2f).OnComplete(escondeConfirma);
+    }
+
+    /// <summary>The press-catcher behind the erase question: a sibling of it named "NoBorrar".</summary>
+    GameObject? NoBorrar => panelConfirmaEliminar?.Parent?.Find("NoBorrar");
 
     public void BorrarSlotConfirma()
     {
-        if (Runtime.Coroutines.IsRunning(timeoutBorrar)) StopCoroutine(timeoutBorrar);
-        timeoutBorrar = CoroutineHandle.None;
+        NoBorrar?.SetActive(false);
         int n = slotABorrar;
         slotABorrar = 0;
         var objeto = Slot(n);
         if (objeto != null)
         {
             objeto.FindDeep("Lapiz")?.SetActive(true);
-            objeto.FindDeep("Apuntador")?.SetActive(false);
+            MarcaSlot(objeto, null);
             MemoriaEnlaces.SetString(ClavesSlot[n - 1], "");
             MemoriaEnlaces.AudioPlay(sonidoBorrar);
             IniciaEnSlot(n, BorraEnSlotCuaderno(n));
@@ -196,6 +225,7 @@ public sealed partial class Memoria
         if (panel == null) return;
         TomaEscalaConfirma();
         panel.SetActive(false);
+        NoBorrar?.SetActive(false);
         // Back to its own size: the next confirmation grows to it, not to the shrunk size.
         panel.LocalScale = escalaConfirma;
     }
@@ -204,14 +234,10 @@ public sealed partial class Memoria
     {
         if (escalaConfirmaTomada || panelConfirmaEliminar == null) return;
         escalaConfirma = panelConfirmaEliminar.LocalScale;
+        var primero = Slot(1);
+        if (primero != null && primero.Parent == panelConfirmaEliminar.Parent)
+            desfaseConfirma = panelConfirmaEliminar.LocalPosition - primero.LocalPosition with { Z = 0 };
         escalaConfirmaTomada = true;
-    }
-
-    IEnumerator TimeoutBorrar()
-    {
-        yield return EsperaTimeoutBorrar;
-        timeoutBorrar = CoroutineHandle.None;
-        EscondePanelconfirmaEliminar();
     }
 
     void IniciaEnSlot(int slot, IEnumerator rutina)
@@ -252,6 +278,7 @@ public sealed partial class Memoria
         }
         objeto.FindDeep("BotonBorrar")?.SetActive(false);
         objeto.FindDeep("BotonLeer")?.SetActive(false);
+        AnchoEtiqueta(objeto, conBotones: false);
     }
 
     /// <summary>The button pops up past its size and settles.</summary>
@@ -326,6 +353,40 @@ public sealed partial class Memoria
 
     // ================================================================ helpers
 
+    /// <summary>
+    /// A written slot's mark says whether its memory is remembered right now: a green tick, or a fogged question
+    /// mark (and a dimmed name) when it is forgotten and waits to be read back.
+    /// </summary>
+    static void MarcaSlot(GameObject slot, Ente? ente)
+    {
+        slot.FindDeep("Apuntador")?.SetActive(ente is { activo: true });
+        slot.FindDeep("Olvido")?.SetActive(ente is { activo: false });
+        var etiqueta = EtiquetaSlot(slot);
+        if (etiqueta != null) etiqueta.Color = ente is { activo: false } ? ColorNombreOlvidado : ColorNombre;
+    }
+
+    static readonly Color ColorNombre = new(0xf4 / 255f, 0xec / 255f, 0xd8 / 255f);
+    static readonly Color ColorNombreOlvidado = new(0x9f / 255f, 0xb0 / 255f, 0xba / 255f);
+
+    readonly Dictionary<GameObject, float> _anchoEtiqueta = new();
+
+    /// <summary>
+    /// A slot's name takes the row's whole width, and gives way to the read and erase buttons while they show
+    /// (a name squeezed beside buttons that were not there wrapped with half its row empty).
+    /// </summary>
+    void AnchoEtiqueta(GameObject slot, bool conBotones)
+    {
+        var r = EtiquetaSlot(slot)?.GameObject.GetComponent<UiRect>();
+        if (r == null) return;
+        if (!_anchoEtiqueta.TryGetValue(slot, out float ancho)) _anchoEtiqueta[slot] = ancho = r.SizeDelta.X;
+        float sd = ancho;
+        var leer = slot.FindDeep("BotonLeer")?.GetComponent<UiRect>();
+        // Both measured from the row's right edge: the name's end (pinned at its left) and the read button's left side.
+        if (conBotones && leer != null && r.AnchorMin.X == 0 && r.AnchorMax.X == 1 && r.Pivot.X == 0 && leer.AnchorMin.X == 1 && leer.AnchorMax.X == 1)
+            sd = MathF.Min(ancho, leer.AnchoredPosition.X - leer.Pivot.X * leer.SizeDelta.X - 8 - r.AnchoredPosition.X);
+        if (r.SizeDelta.X != sd) r.SizeDelta = new Vector2(sd, r.SizeDelta.Y);
+    }
+
     GameObject? Slot(int slot) => slot >= 1 && slot <= NumeroSlots && slot <= SlotsCuaderno.Length ? SlotsCuaderno[slot - 1] : null;
 
     static Label? EtiquetaSlot(GameObject slot) => slot.Find("Texto")?.GetComponent<Label>() ?? slot.GetComponent<Label>();
@@ -337,6 +398,9 @@ public sealed partial class Memoria
         return null;
     }
 
+    /// <summary>While the notebook is open the card is what a slot takes: its X goes until the page closes.</summary>
+    void CierreDeCarta(bool visible) => objetoConjunto?.Find("Cerrar")?.SetActive(visible);
+
     static void Suelta(ref Retencion? r)
     {
         var h = r;
@@ -347,9 +411,11 @@ public sealed partial class Memoria
     void CierraCuadernoAlCambiarEscena()
     {
         panelCuaderno?.SetActive(false);
+        CierreDeCarta(true);
         Suelta(ref retencionCuaderno);
         panelConfirmaEliminar?.SetActive(false);
-        if (Runtime.Coroutines.IsRunning(timeoutBorrar)) StopCoroutine(timeoutBorrar);
+        NoBorrar?.SetActive(false);
+        slotABorrar = 0;
         CancelInvoke(nameof(PostCerrarCuaderno));
     }
 }

@@ -28,7 +28,7 @@ public sealed partial class Memoria
     public CallbackDespues? callbackDespues;
 
     /// <summary>The code memory that shows the superseded door code.</summary>
-    const string CodigoViejo = Props.Salida.CodigoViejo;
+    const string CodigoViejo = Trama.CodigoViejo;
 
     CoroutineHandle apareciendo = CoroutineHandle.None;
     Vector3 escalaNormalConjunto;
@@ -106,6 +106,24 @@ public sealed partial class Memoria
             PonTexto(enteDescripcion, "");
             PonTexto(enteNombre, "");
             if (enteTexto != null) enteTexto.Text = "";
+        }
+        DejaSitioAlCodigo(enteTexto != null && enteTexto.Text.Length > 0);
+    }
+
+    float _margenTexto = float.NaN;
+
+    /// <summary>The name and the description stop short of the door code when the card shows one, and run on to the X otherwise.</summary>
+    void DejaSitioAlCodigo(bool conCodigo)
+    {
+        var codigo = enteTexto?.GameObject.GetComponent<UiRect>();
+        if (codigo == null) return;
+        foreach (var parte in new[] { enteNombre, enteDescripcion })
+        {
+            var r = parte?.GetComponent<UiRect>();
+            if (r == null) continue;
+            if (float.IsNaN(_margenTexto)) _margenTexto = r.SizeDelta.X;
+            float margen = conCodigo ? _margenTexto - codigo.SizeDelta.X - 10 : _margenTexto;
+            if (r.SizeDelta.X != margen) r.SizeDelta = new Vector2(margen, r.SizeDelta.Y);
         }
     }
 
@@ -226,6 +244,17 @@ public sealed partial class Memoria
         esEnteNuevo = true;
         ActivarEnte(clave);
         MuestraEnte(clave);
+    }
+
+    /// <summary>
+    /// The player puts the card away (its X, a press in the room beside it, Esc): it stays away, also across rooms,
+    /// until a memory is shown on it again (a new one, the map, the notebook).
+    /// </summary>
+    public void GuardaCarta()
+    {
+        if (!ente_visible && !Runtime.Coroutines.IsRunning(apareciendo)) return;
+        OcultaEnte();
+        MemoriaEnlaces.SetString(Claves.EnteActivo, "");
     }
 
     public void OcultaEnte()

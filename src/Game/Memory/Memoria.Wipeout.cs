@@ -12,6 +12,8 @@ public sealed partial class Memoria
     public GameObject? wipeoutPanel;
     /// <summary>The victim's picture during the effect.</summary>
     public Image? imgWipeout;
+    /// <summary>The victim's name under its picture, fading with it.</summary>
+    public Label? nombreWipeout;
     /// <summary>Sweeps up over the picture as the memory goes.</summary>
     public Image? enteEscondedor;
     public AudioClip? sonidoOlvido;
@@ -161,6 +163,9 @@ public sealed partial class Memoria
 
     public void ResetWipeouts() => MemoriaEnlaces.SetInt(Claves.WipeoutCada, 0);
 
+    /// <summary>The forgetting effect's cover while it is on screen, else null.</summary>
+    public GameObject? PanelOlvido => wipeoutPanel is { IsDestroyed: false } p && p.ActiveInHierarchy ? p : null;
+
     /// <summary>The memory fades in on a darkening screen, a shadow sweeps over it, and the screen clears.</summary>
     IEnumerator EfectoWipeout(Ente victima)
     {
@@ -169,6 +174,12 @@ public sealed partial class Memoria
         var K = I?.Color ?? Color.Black;
         var pic = imgWipeout;
         if (pic != null) pic.Sprite = victima.imagen;
+        var nombre = nombreWipeout;
+        if (nombre != null)
+        {
+            nombre.Text = victima.nombre;
+            nombre.Color = nombre.Color with { A = 0 };
+        }
         panel?.SetActive(true);
         MemoriaEnlaces.PlayEfecto(MemoriaEnlaces.SonidoBlackout, 1);
         if (pic != null) pic.GameObject.LocalScale = new Vector3(0.01f, 0.01f, 0);
@@ -178,6 +189,7 @@ public sealed partial class Memoria
             a += Runtime.Time.Delta;
             if (I != null) I.Color = new Color(K.R, K.G, K.B, a);
             if (pic != null) pic.Color = new Color(1, 1, 1, a + 0.3f);
+            if (nombre != null) nombre.Color = nombre.Color with { A = MathF.Min(1, a + 0.3f) };
             yield return null;
         } while (a <= 0.7f);
 
@@ -208,6 +220,7 @@ public sealed partial class Memoria
         {
             a -= Runtime.Time.Delta;
             if (pic != null) pic.Color = new Color(1, 1, 1, a);
+            if (nombre != null) nombre.Color = nombre.Color with { A = MathF.Max(0, a) };
             // Interface y grows downwards: the hider rises until it reaches the overlay's centre.
             if (ey > 0) ey -= 5;
             if (hider != null)
@@ -235,6 +248,7 @@ public sealed partial class Memoria
 
         panel?.SetActive(false);
         if (I != null) I.Color = K;
+        if (nombre != null) nombre.Text = "";
         if (_instance != null && _instance.enteActual == victima.clave) MuestraEnte(victima.clave);
         MuestraBotones();
         OnWipeoutDespues?.Invoke();

@@ -13,18 +13,29 @@ public sealed partial class Memoria : Component, IMemoria
     /// <summary>Runs when an appearance or a wipeout effect completes. Several targets run in the order added.</summary>
     public delegate void CallbackDespues();
 
-    public static Memoria? _instance { get => EstadoPartida.Actual.memoria; set => EstadoPartida.Actual.memoria = value; }
+    /// <summary>The run's memory system while it lives, else null: the one way to reach it (the core sees the same one as <see cref="Subsistemas.Memoria"/>).</summary>
+    public static Memoria? _instance => Subsistemas.Memoria as Memoria;
 
-    /// <summary>The run's memory system while it lives, else null.</summary>
-    public static Memoria? Viva => _instance is { IsDestroyed: false } m ? m : null;
+    /// <summary>The run's part of the memory system: the catalogue and whether the card shows.</summary>
+    sealed class DeLaPartida
+    {
+        public readonly OrderedDictionary<string, Ente> entes = new(StringComparer.Ordinal);
+        public bool cargada;
+        public bool enteVisible;
+    }
+
+    static DeLaPartida Partida => EstadoPartida.Actual.Parte<DeLaPartida>();
+
+    /// <summary>This object is the run's memory system (not a scene's discarded copy).</summary>
+    bool _esLaInstancia;
 
     /// <summary>The memory named <paramref name="clave"/> is remembered.</summary>
     public static bool Recuerda(string clave) => GetEnte(clave)?.activo == true;
     /// <summary>The catalogue, in catalogue order.</summary>
-    public static OrderedDictionary<string, Ente> entes => EstadoPartida.Actual.entes;
-    public static bool loaded { get => EstadoPartida.Actual.memoriaCargada; set => EstadoPartida.Actual.memoriaCargada = value; }
+    public static OrderedDictionary<string, Ente> entes => Partida.entes;
+    public static bool loaded { get => Partida.cargada; set => Partida.cargada = value; }
     /// <summary>The memory card is on screen.</summary>
-    public static bool ente_visible { get => EstadoPartida.Actual.enteVisible; set => EstadoPartida.Actual.enteVisible = value; }
+    public static bool ente_visible { get => Partida.enteVisible; set => Partida.enteVisible = value; }
 
     /// <summary>The memory state of a new game: every memory forgotten.</summary>
     public static string defaults =
@@ -56,11 +67,13 @@ public sealed partial class Memoria : Component, IMemoria
     protected override void Awake()
     {
         var actual = _instance;
-        if (actual == null || actual.IsDestroyed || actual.GameObject.IsDestroyed || actual.Runtime != Runtime)
+        if (actual == null)
         {
-            _instance = this;
+            Subsistemas.Memoria = this;
+            _esLaInstancia = true;
             escenaConMemoria = true;
             Runtime.SceneLoaded += AlCargarEscena;
+            I18n.AlCambiarIdioma += AlCambiarIdioma;
         }
         else if (actual != this)
         {
@@ -75,15 +88,22 @@ public sealed partial class Memoria : Component, IMemoria
 
     protected override void Start()
     {
-        if (_instance != this) return;
+        if (!_esLaInstancia) return;
         InicioDeEscena();
     }
 
     protected override void OnDestroy()
     {
-        if (_instance != this) return;
+        if (!_esLaInstancia) return;
         Runtime.SceneLoaded -= AlCargarEscena;
-        _instance = null;
+        I18n.AlCambiarIdioma -= AlCambiarIdioma;
+        if (ReferenceEquals(Subsistemas.Memoria, this)) Subsistemas.Memoria = null;
+    }
+
+    /// <summary>The translation table switched language: the state is read again (the run's memory system only).</summary>
+    void AlCambiarIdioma()
+    {
+        if (ReferenceEquals(_instance, this)) CargarEstado();
     }
 
     /// <summary>The scene-start work: the notebook button, the wipeout interval and, once, the mind steps.</summary>
@@ -102,7 +122,7 @@ public sealed partial class Memoria : Component, IMemoria
     /// </summary>
     void AlCargarEscena(string escena)
     {
-        if (_instance != this || IsDestroyed) return;
+        if (!_esLaInstancia || IsDestroyed) return;
         bool mostrar = escenaConMemoria;
         escenaConMemoria = false;
         CierraTodoAlCambiarEscena();
@@ -132,7 +152,7 @@ public sealed partial class Memoria : Component, IMemoria
     /// <summary>Esc: closes the open panel, the notebook's erase question first.</summary>
     public void CierraPanelAbierto()
     {
-        if (panelConfirmaEliminar != null && panelConfirmaEliminar.ActiveInHierarchy) EscondePanelconfirmaEliminar();
+        if (PreguntaBorrar) CancelaBorrar();
         else if (CuadernoAbierto) CerrarCuaderno();
         else if (MapaAbierto) CerrarMapa();
     }
@@ -141,6 +161,10 @@ public sealed partial class Memoria : Component, IMemoria
     /// The map and notebook buttons as the holds on play allow: away while one keeps them away; otherwise the map
     /// button, and the notebook's once it is owned, unless midnight took them.
     /// </summary>
+    public GameObject? CartaEnPantalla => objetoConjunto is { ActiveInHierarchy: true } ? panelEnte : null;
+    public GameObject? BotonMapa => botonAbrirMapa;
+    public GameObject? BotonCuaderno => botonAbrirCuaderno;
+
     public void PonBotones(bool permitidos)
     {
         if (!permitidos || _ocultosPorMuerte)

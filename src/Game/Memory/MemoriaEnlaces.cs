@@ -9,7 +9,6 @@ namespace Medianoche.Game;
 /// </summary>
 internal static class MemoriaEnlaces
 {
-    static GameController? Control => GameController.Vivo;
 
     // ---------------------------------------------------------------- translation
 
@@ -31,30 +30,30 @@ internal static class MemoriaEnlaces
 
     // ---------------------------------------------------------------- scene controller
 
-    public static void Congela() => Control?.Congela();
+    public static void Congela() => GameController._instance?.Congela();
     /// <summary>Unfreezes unless a dialogue, a choice list or a view opened meanwhile keeps the game frozen.</summary>
-    public static void DesCongela() => Control?.DesCongelaTrasCerrar();
-    public static void PausaEstado(bool pausado) => Control?.PausaEstado(pausado);
+    public static void DesCongela() => GameController._instance?.DesCongelaTrasCerrar();
+    public static void PausaEstado(bool pausado) => GameController._instance?.PausaEstado(pausado);
 
     /// <summary>A scene object's own sound, through the controller's sound setting (the stored one without a controller).</summary>
     public static void AudioPlay(AudioSource? fuente)
     {
-        var gc = Control;
+        var gc = GameController._instance;
         if (gc != null) gc.AudioPlay(fuente);
         else if (fuente != null && Guarda.GetBool(Claves.Sound, true)) fuente.Play();
     }
 
     /// <summary>Shows the pause button again, unless a hold keeps it away.</summary>
-    public static void MuestraBotonPausa() => Control?.MuestraBotonPausa();
+    public static void MuestraBotonPausa() => GameController._instance?.MuestraBotonPausa();
 
     /// <summary>A hold on the scene's play for an open panel (none without a controller).</summary>
-    public static Retencion Retiene(Modal modal) => Control?.Retiene(modal) ?? Retencion.Ninguna;
+    public static Retencion Retiene(Modal modal) => GameController._instance?.Retiene(modal) ?? Retencion.Ninguna;
 
     /// <summary>False while a hold (a dialogue, a cut-scene, a choice, a view) has the buttons put away.</summary>
-    public static bool PuedeMostrarBotones() => Control?.PuedeMostrarBotonesMemoria() ?? true;
-    public static void DetenRecordatorio() => Control?.DetenRecordatorio();
-    public static void DetenCicloAyudaCuaderno() => Control?.DetenCicloAyudaCuaderno();
-    public static AudioClip? SonidoBlackout => Control?.sonidoBlackout;
+    public static bool PuedeMostrarBotones() => GameController._instance?.PuedeMostrarBotonesMemoria() ?? true;
+    public static void DetenRecordatorio() => GameController._instance?.DetenRecordatorio();
+    public static void DetenCicloAyudaCuaderno() => GameController._instance?.DetenCicloAyudaCuaderno();
+    public static AudioClip? SonidoBlackout => GameController._instance?.sonidoBlackout;
 
     // ---------------------------------------------------------------- audio manager, dialogue
 

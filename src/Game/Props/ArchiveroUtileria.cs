@@ -34,7 +34,7 @@ public class ArchiveroUtileria : VistaUtileria
 
     public void OpcionesArchivos()
     {
-        Control?.Opciones(new KeyValuePair<string, GameController.OpcionAccion>[]
+        GameController._instance?.Opciones(new KeyValuePair<string, GameController.OpcionAccion>[]
         {
             new(I18n.Trad("reporte.Lisa"), MiraBitacoraLisa),
             new(I18n.Trad("reporte.Judith"), MiraBitacoraJudith),
@@ -81,7 +81,7 @@ public class ArchiveroUtileria : VistaUtileria
 
     public void Regresar()
     {
-        Control?.OpcionesCerrar(true);
+        GameController._instance?.OpcionesCerrar(true);
         PausaEstado(false);
     }
 }

@@ -20,6 +20,6 @@ public class Copo : Utileria
     {
         int codigo = Runtime.Random.Range(1000, 9999);
         Trama.Codigo = codigo;
-        Memo?.Gana("Passcode");
+        Memoria._instance?.Gana("Passcode");
     }
 }

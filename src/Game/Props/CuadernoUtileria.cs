@@ -9,7 +9,7 @@ public class CuadernoUtileria : Utileria
 
     public override void Ejecuta()
     {
-        Memo?.ActivarBotonCuaderno();
+        Memoria._instance?.ActivarBotonCuaderno();
         Trama.JugadorCuaderno = true;
         Destroy(GameObject);
     }

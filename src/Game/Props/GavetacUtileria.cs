@@ -22,7 +22,7 @@ public class GavetacUtileria : Gaveta
 
     public void MostrarOpcionesCuras()
     {
-        var gc = Control;
+        var gc = GameController._instance;
         if (gc == null) return;
         gc.Opciones(new KeyValuePair<string, GameController.OpcionAccion>[]
         {
@@ -80,7 +80,7 @@ public class GavetacUtileria : Gaveta
 
     public void Regresar()
     {
-        Control?.OpcionesCerrar(true);
+        GameController._instance?.OpcionesCerrar(true);
         PausaEstado(false);
         // Leaving the choices, the drawer is pushed back in.
         Cierra();

@@ -73,12 +73,12 @@ public class LeyendaUtileria : Component
         Pon(caja, texto, I18n.Trad(u.etiqueta), punto);
     }
 
-    NavegacionMenu? _navegacion;
+    IFoco? _foco;
 
     Utileria? EnFoco()
     {
-        if (_navegacion == null || _navegacion.IsDestroyed) _navegacion = Runtime.FindObjectOfType<NavegacionMenu>();
-        return _navegacion?.UtileriaEnFoco;
+        if (_foco is not Component { IsDestroyed: false }) _foco = Runtime.FindObjectOfType<IFoco>();
+        return _foco?.Enfocado?.GetComponent<Utileria>();
     }
 
     /// <summary>The canvas point over a thing's marker (or its middle) where its caption sits, if it is on screen.</summary>
@@ -115,29 +115,47 @@ public class LeyendaUtileria : Component
             // Kept whole on the screen.
             float x = Math.Clamp(punto.X, ancho / 2 + 4, AnchoCanvas - ancho / 2 - 4);
             float y = Math.Clamp(punto.Y, alto / 2 + 4, AltoCanvas - alto / 2 - 4);
-            if (apartar)
+            // Captions of markers close together are stacked upwards instead of over one another; one that meets the
+            // band of notices goes under it (the ones stacked on it under that), and one that meets the card above it.
+            var reservado = FranjaAvisos.Ocupado(Runtime);
+            bool abajo = false;
+            for (int vuelta = 0; vuelta < 8; vuelta++)
             {
-                // Captions of markers close together are stacked upwards instead of over one another.
-                for (int vuelta = 0; vuelta < 6; vuelta++)
+                var caja = new Rect(x - ancho / 2, y - alto / 2, ancho, alto);
+                int i = Choca(caja, reservado, 4);
+                if (i >= 0)
                 {
-                    var caja = new Rect(x - ancho / 2, y - alto / 2, ancho, alto);
-                    bool choca = false;
-                    for (int i = 0; i < _puestas.Count; i++)
+                    var o = reservado[i];
+                    if (o.Center.Y > AltoCanvas / 2) y = o.Y - alto / 2 - 4;
+                    else
                     {
-                        var o = _puestas[i];
-                        if (caja.X < o.XMax + 4 && o.X < caja.XMax + 4 && caja.Y < o.YMax + 2 && o.Y < caja.YMax + 2)
-                        {
-                            y = o.Y - alto / 2 - 4;
-                            choca = true;
-                        }
+                        y = o.YMax + alto / 2 + 4;
+                        abajo = true;
                     }
-                    if (!choca) break;
+                    continue;
                 }
-                _puestas.Add(new Rect(x - ancho / 2, y - alto / 2, ancho, alto));
+                if (!apartar) break;
+                i = Choca(caja, _puestas, 2);
+                if (i < 0) break;
+                var otra = _puestas[i];
+                y = abajo || otra.Y - alto - 4 < 4 ? otra.YMax + alto / 2 + 4 : otra.Y - alto / 2 - 4;
+                abajo |= y > otra.YMax;
             }
+            if (apartar) _puestas.Add(new Rect(x - ancho / 2, y - alto / 2, ancho, alto));
             r.AnchoredPosition = new Vector2(x, y);
         }
         if (!box.ActiveSelf) box.SetActive(true);
+    }
+
+    /// <summary>The first of <paramref name="otras"/> that <paramref name="caja"/> comes within <paramref name="margen"/> of, or -1.</summary>
+    static int Choca(Rect caja, IReadOnlyList<Rect> otras, float margen)
+    {
+        for (int i = 0; i < otras.Count; i++)
+        {
+            var o = otras[i];
+            if (caja.X < o.XMax + margen && o.X < caja.XMax + margen && caja.Y < o.YMax + margen && o.Y < caja.YMax + margen) return i;
+        }
+        return -1;
     }
 
     void JuntaProps() => Utileria.Reune(Runtime, _props);

@@ -26,7 +26,7 @@ public class PantallajonUtileria : VistaUtileria
     {
         if (Trama.JonAtaca)
         {
-            Control?.Opciones(new KeyValuePair<string, GameController.OpcionAccion>[]
+            GameController._instance?.Opciones(new KeyValuePair<string, GameController.OpcionAccion>[]
             {
                 new(I18n.Trad("op.Hacercura"), MuestraPantallaJon),
                 new(I18n.Trad("op.VideoJon"), MuestraPantallaJonVideo),
@@ -52,16 +52,16 @@ public class PantallajonUtileria : VistaUtileria
     public void MuestraPantallaJonVideo()
     {
         Abre(camaraPantallaJonatanVideo, EscondePantallaJonVideo);
-        var m = Memo;
+        var m = Memoria._instance;
         if (m != null)
         {
             m.LimpiaTodo();
             m.OcultaEnte();
         }
-        Control?.OcultaUIPrincipal();
+        GameController._instance?.OcultaUIPrincipal();
         videoEstimulo?.Play();
-        Control?.AudioPlay(sonidoVideo);
-        Control?.BotRegresar(false);
+        GameController._instance?.AudioPlay(sonidoVideo);
+        GameController._instance?.BotRegresar(false);
         Invoke(nameof(Blackout3), SegundosVideo);
     }
 
@@ -83,7 +83,7 @@ public class PantallajonUtileria : VistaUtileria
         Guarda.SetInt(Claves.Horas, 23);
         Guarda.SetInt(Claves.TiempoMinutos, 58);
         Guarda.SetInt(Claves.TiempoSegundos, 0);
-        var gc = Control;
+        var gc = GameController._instance;
         if (gc == null) { IrABlackout3(); return; }
         gc.BlackoutInicio(IrABlackout3);
     }

@@ -11,7 +11,7 @@ namespace Medianoche.Game.Props;
 /// </summary>
 public class Salida : Utileria
 {
-    public const string CodigoViejo = "5291";
+    public const string CodigoViejo = Trama.CodigoViejo;
 
     /// <summary>The error buzz.</summary>
     public AudioSource? sonidoIncorrecto;
@@ -42,7 +42,7 @@ public class Salida : Utileria
     public void ActivarBotonera()
     {
         _abierta = true;
-        Control?.AbreVista(camaraBotonera, DejaBotonera, Modal.Botonera);
+        GameController._instance?.AbreVista(camaraBotonera, DejaBotonera, Modal.Botonera);
     }
 
     /// <summary>
@@ -58,7 +58,7 @@ public class Salida : Utileria
     public void DesActivarBotonera()
     {
         _abierta = false;
-        Control?._DeVistaAlterna(camaraBotonera);
+        GameController._instance?._DeVistaAlterna(camaraBotonera);
         ejecutando = false;
     }
 
@@ -84,19 +84,19 @@ public class Salida : Utileria
 
     public void IniciaActivaNoEsCodigoPasado()
     {
-        Control?.AudioPlay(sonidoIncorrecto);
+        GameController._instance?.AudioPlay(sonidoIncorrecto);
         Di(Parlamentos.Salida.IniciaActivaNoEsCodigoPasado, ActivaNoEsCodigo);
     }
 
     public void ActivaNoEsCodigo()
     {
-        Memo?.Gana("Nopasscodea");
+        Memoria._instance?.Gana("Nopasscodea");
         PausaEstado(false);
     }
 
     public void IniciaSalirAFinal()
     {
-        Control?.AudioPlay(sonidoCorrecto);
+        GameController._instance?.AudioPlay(sonidoCorrecto);
         // The door swings open on the night while she says it.
         GetComponent<Animator>()?.SetTrigger("abre");
         luzNoche?.SetActive(true);
@@ -105,15 +105,15 @@ public class Salida : Utileria
 
     public void SalirAFinal()
     {
-        Memo?.LimpiaTodo();
+        Memoria._instance?.LimpiaTodo();
         PausaEstado(true);
-        Control?.OcultaUIPrincipal();
+        GameController._instance?.OcultaUIPrincipal();
         Runtime.LoadScene(Escenas.FinalDemo);
     }
 
     public void CodigoFalso()
     {
-        Control?.AudioPlay(sonidoIncorrecto);
+        GameController._instance?.AudioPlay(sonidoIncorrecto);
         Di(Parlamentos.Salida.CodigoFalso, () => PausaEstado(false));
     }
 

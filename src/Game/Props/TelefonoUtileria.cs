@@ -86,7 +86,7 @@ public class TelefonoUtileria : Utileria
     IEnumerator Suena()
     {
         sonando = true;
-        Control?.AudioPlay(sonidoSuena);
+        GameController._instance?.AudioPlay(sonidoSuena);
         if (llaAnim != null)
         {
             llaAnim.GameObject.SetActive(true);

@@ -5,15 +5,12 @@ namespace Medianoche.Game.Props;
 /// <summary>What the props' actions share: the controller, the carrier, memories and the character's lines.</summary>
 public partial class Utileria
 {
-    /// <summary>The scene's controller, if it has one.</summary>
-    protected static GameController? Control => GameController.Vivo;
-
     /// <summary>The scene's carrier of the carried object.</summary>
     protected Cargador? CargadorEscena
     {
         get
         {
-            var c = Control?.cargador;
+            var c = GameController._instance?.cargador;
             if (c != null && !c.IsDestroyed) return c;
             return Runtime.FindObjectOfType<Cargador>(true);
         }
@@ -25,12 +22,10 @@ public partial class Utileria
     /// <summary>The character remembers this memory.</summary>
     protected static bool Recuerda(string id) => Memoria.Recuerda(id);
 
-    protected static Memoria? Memo => Memoria.Viva;
-
     /// <summary>Makes a memory active and shows it with its appearance effect.</summary>
     protected static void ActivaYMuestra(string id)
     {
-        var m = Memo;
+        var m = Memoria._instance;
         if (m == null) { Dev.Log("Sin memoria para " + id); return; }
         m.Gana(id);
     }
@@ -38,7 +33,7 @@ public partial class Utileria
     /// <summary>Makes a memory active and shows it as new.</summary>
     protected static void MuestraNuevo(string id)
     {
-        var m = Memo;
+        var m = Memoria._instance;
         if (m == null) { Dev.Log("Sin memoria para " + id); return; }
         m.MuestraEnteNuevo(id);
     }
@@ -51,9 +46,9 @@ public partial class Utileria
     protected static void Toca(AudioSource? fuente)
     {
         if (fuente == null) return;
-        var gc = Control;
+        var gc = GameController._instance;
         if (gc != null) gc.AudioPlay(fuente);
     }
 
-    protected static void PausaEstado(bool es) => Control?.PausaEstado(es);
+    protected static void PausaEstado(bool es) => GameController._instance?.PausaEstado(es);
 }

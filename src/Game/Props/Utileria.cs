@@ -19,13 +19,8 @@ public partial class Utileria : Component, IUtileria
     /// </summary>
     public static bool Activo
     {
-        get => GameController.Vivo is { } gc ? gc.Retenciones.UtileriaActiva : EstadoPartida.Actual.utileriaActivo;
-        set
-        {
-            var gc = GameController.Vivo;
-            if (gc == null) EstadoPartida.Actual.utileriaActivo = value;
-            else gc.Interruptor(value);
-        }
+        get => GameController.UtileriaActiva;
+        set => GameController.UtileriaActiva = value;
     }
 
     /// <summary>The same switch as <see cref="Activo"/>.</summary>
@@ -61,12 +56,7 @@ public partial class Utileria : Component, IUtileria
     }
 
     /// <summary>Whether a prop under the pointer would react to a click now (for the hand cursor).</summary>
-    public static bool Reacciona(GameObject? bajoPuntero)
-    {
-        if (!Activo || bajoPuntero == null || bajoPuntero.IsDestroyed) return false;
-        var u = bajoPuntero.GetComponent<Utileria>();
-        return u != null && u.Enabled;
-    }
+    public static bool Reacciona(GameObject? bajoPuntero) => GameController.Reacciona(bajoPuntero);
 
     public int etapa = 1;
     /// <summary>Translation key of the short caption naming the thing while it is under the pointer.</summary>
@@ -128,8 +118,11 @@ public partial class Utileria : Component, IUtileria
     // without one (a test room) has only the pointer's own click.
     protected override void OnPointerClick()
     {
-        if (GameController.Vivo == null) Pulsada();
+        if (GameController._instance == null) Pulsada();
     }
+
+    /// <summary>The action is over (a choice list left with nothing chosen): the prop can be used again at once.</summary>
+    public void Desocupa() => ejecutando = false;
 
     /// <summary>The click handshake: a press and its release on the prop.</summary>
     public virtual void Pulsada()

@@ -25,14 +25,14 @@ public class Blackout1 : Escena
         AutoTrad();
         AudioManager.instance?.PlayMusica(fondoEscena, 0.4f);
         StartCoroutine(EscondeCargado());
-        Sala.LaMemoria?.LimpiaTodo();
+        Memoria._instance?.LimpiaTodo();
         var d = Dialogo.instance;
         if (d != null && !d.IsDestroyed) d.Cancelar();
         if (textoMente != null) textoMente.GameObject.SetActive(false);
         if (numeroBlackout == 2) StartCoroutine(Intro());
         else CuentaRegreso();
         // The clock stands still and the buttons stay away for the whole interlude.
-        Sala.Control?.Retiene(Modal.ParadaReloj, Detiene.Reloj | Detiene.Botones);
+        GameController._instance?.Retiene(Modal.ParadaReloj, Detiene.Reloj | Detiene.Botones);
     }
 
     static IEnumerator EscondeCargado()
@@ -44,7 +44,7 @@ public class Blackout1 : Escena
     IEnumerator Intro()
     {
         yield return null;
-        var panel = Sala.Control?.panelBlackout2;
+        var panel = GameController._instance?.panelBlackout2;
         var negro = panel?.GetComponent<Graphic>();
         panel?.SetActive(true);
         if (negro != null) negro.Color = new Color(0, 0, 0, 1);
@@ -76,7 +76,7 @@ public class Blackout1 : Escena
 
     public void Continua()
     {
-        Sala.Control?.panelBlackout2?.SetActive(false);
+        GameController._instance?.panelBlackout2?.SetActive(false);
         textoMente?.GameObject.SetActive(false);
         CuentaRegreso();
     }
@@ -84,9 +84,6 @@ public class Blackout1 : Escena
     public void CuentaRegreso() => Invoke(nameof(Regresa), Duracion);
 
     public void Regresa() => Runtime.LoadScene(Destino(Runtime));
-
-    /// <summary>The rooms a blackout can come from and return to.</summary>
-    static readonly string[] Salas = { Escenas.Laboratorio, Escenas.Bodega, Escenas.Pasillo, Escenas.Seguridad, Escenas.Animales };
 
     /// <summary>
     /// The scene to go back to. A stored name that is no room would keep the player in the dark for good, or
@@ -96,7 +93,8 @@ public class Blackout1 : Escena
     public static string Destino(Runtime rt)
     {
         var desde = Guarda.GetString(Regreso, RegresoPorDefecto);
-        if (Array.IndexOf(Salas, desde) >= 0 && rt.Scenes.CanBuild(desde))
+        // Only a room a blackout may start in (data/salas.json) is one to come back to.
+        if (Salas.DeBlackout(desde) && rt.Scenes.CanBuild(desde))
             return desde;
         rt.Log.Warn("blackout_desde '" + desde + "' is no scene to go back to; going to " + RegresoPorDefecto);
         return RegresoPorDefecto;

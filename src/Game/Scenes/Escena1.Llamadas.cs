@@ -67,7 +67,7 @@ public sealed partial class Escena1
     /// <summary>The telephone, picked up with no one ringing once Judith has called.</summary>
     public void ActivarPanelLlamadas()
     {
-        var gc = Gc;
+        var gc = GameController._instance;
         if (gc == null) return;
         gc.Opciones(new KeyValuePair<string, GameController.OpcionAccion>[]
         {
@@ -82,8 +82,8 @@ public sealed partial class Escena1
     /// <summary>"Colgar": the handset goes back down and the game goes on at once; nothing is stored.</summary>
     public void LLamarANadie()
     {
-        Gc?.OpcionesCerrar(true);
-        Gc?.PausaEstado(false);
+        GameController._instance?.OpcionesCerrar(true);
+        GameController._instance?.PausaEstado(false);
         Cuelga();
     }
 
@@ -133,7 +133,7 @@ public sealed partial class Escena1
         if (nombres[0] == LisaOcupada) AudioManager.instance?.PlayEfecto(sonidoOcupado, 1f);
         // The call counts as made once it starts, however it ends.
         marca?.Invoke();
-        Gc?.OpcionesCerrar(true);
+        GameController._instance?.OpcionesCerrar(true);
         yield return Di(nombres);
         despues();
     }
@@ -165,7 +165,7 @@ public sealed partial class Escena1
     public IEnumerator LLamarAJudith2(float tiempo)
     {
         if (tiempo > 0) yield return Espera(tiempo);
-        var gc = Gc;
+        var gc = GameController._instance;
         if (gc != null) gc.recordatorio = null;
         string nombre;
         Action despues;
@@ -204,7 +204,7 @@ public sealed partial class Escena1
         bool ataca = Trama.JonAtaca;
         // Written only by the screen that plays the video: a store without it counts as seen.
         bool video = Trama.VideoVisto;
-        Gc?.OpcionesCerrar(true);
+        GameController._instance?.OpcionesCerrar(true);
         string[] nombres;
         Action despues = MostarEnteHacercura;
         if (ataca && video) { nombres = new[] { Parlamentos.Escena1.LLamarAJonatan2Final }; despues = FinMusicaDialogo; }
@@ -223,7 +223,7 @@ public sealed partial class Escena1
 
     IEnumerator LlamaARafael()
     {
-        Gc?.OpcionesCerrar(true);
+        GameController._instance?.OpcionesCerrar(true);
         // Nobody answers; the handset goes back down when the line has been read.
         yield return Di(Parlamentos.Escena1.LLamarARafael2);
         Cuelga();
@@ -245,7 +245,7 @@ public sealed partial class Escena1
 
     public void DesActivarCuraDeRaton()
     {
-        var m = Sala.LaMemoria;
+        var m = Memoria._instance;
         m?.DesActivaEnte("Curaderaton");
         m?.OcultaEnte();
         FinMusicaDialogo();
@@ -266,16 +266,16 @@ public sealed partial class Escena1
     public void ActivarEnteNR2()
     {
         FinMusicaDialogo();
-        Gc?.DetenRecordatorio();
+        GameController._instance?.DetenRecordatorio();
         Trama.OlvidoNr2 = false;
-        Sala.LaMemoria?.MuestraBotones();
+        Memoria._instance?.MuestraBotones();
         MuestraEnteGanado("NR2");
     }
 
     public void DesActivarNanorobots()
     {
         FinMusicaDialogo();
-        Sala.LaMemoria?.DesActivaEnte("Nanorobots");
+        Memoria._instance?.DesActivaEnte("Nanorobots");
         Trama.JudithRechaza = true;
     }
 
@@ -290,7 +290,7 @@ public sealed partial class Escena1
 
     static bool Activo(string clave) => Sala.Recuerda(clave);
 
-    static void MuestraEnteGanado(string clave) => Sala.LaMemoria?.MuestraEnteNuevo(clave);
+    static void MuestraEnteGanado(string clave) => Memoria._instance?.MuestraEnteNuevo(clave);
 
     void MusicaDeVuelta() => AudioManager.instance?.FadeOutMusica(fondoEscena, 1f);
 }

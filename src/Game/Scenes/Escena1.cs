@@ -30,10 +30,8 @@ public sealed partial class Escena1 : Escena, ISegundoPaso
     public AudioClip? musicaDialogo;
     public GameObject? apuntadorAutoclave;
 
-    static readonly Vector3 LugarApuntador = new(-24.96f, 1.34f, 0);
+    public static readonly Vector3 LugarApuntador = new(-24.96f, 1.34f, 0);
     const float RetrasoLlamada = 0.5f;
-
-    static GameController? Gc => Sala.Control;
 
     protected override void Awake()
     {
@@ -51,7 +49,7 @@ public sealed partial class Escena1 : Escena, ISegundoPaso
         switch (etapa)
         {
             case EtapaLab.Apertura:
-                Sala.LaMemoria?.LimpiaTodo();
+                Memoria._instance?.LimpiaTodo();
                 PrimerPaso();
                 break;
             case EtapaLab.EnPie:
@@ -69,14 +67,14 @@ public sealed partial class Escena1 : Escena, ISegundoPaso
                     // The blackout's fade from black adds its own minutes, so they are taken off here first,
                     // or the clock would read past midnight and the character would die at the next tick.
                     GameController.horas = 23;
-                    GameController.minutos = Math.Max(GameController.minutos, 58) - (Gc?.MinutosBlackout ?? 0);
+                    GameController.minutos = Math.Max(GameController.minutos, 58) - (GameController._instance?.MinutosBlackout ?? 0);
                     Trama.Blackout3 = EstadoBlackout.Hecho;
                     RegresoBlackout3();
                 }
                 else if (etapa == EtapaLab.Descubrimiento) Invoke(nameof(LlamadaJudith), RetrasoLlamada);
                 else
                 {
-                    Sala.LaMemoria?.MuestraBotones();
+                    Memoria._instance?.MuestraBotones();
                     if (Trama.JudithRechaza && !Trama.JonAtaca)
                         Invoke(nameof(LlamadaJonatan), RetrasoLlamada);
                 }
@@ -92,7 +90,7 @@ public sealed partial class Escena1 : Escena, ISegundoPaso
         AutoTrad();
     }
 
-    Animator? AnimJugador => Gc?.elJugador?.GetComponent<Animator>();
+    Animator? AnimJugador => GameController._instance?.elJugador?.GetComponent<Animator>();
 
     // ---------------------------------------------------------------- the opening
 
@@ -101,12 +99,12 @@ public sealed partial class Escena1 : Escena, ISegundoPaso
 
     public void PrimerPaso()
     {
-        if (_apertura is not { Suelta: false }) _apertura = Gc?.Retiene(Modal.Corte, Detiene.Reloj);
-        Sala.LaMemoria?.Limpia();
+        if (_apertura is not { Suelta: false }) _apertura = GameController._instance?.Retiene(Modal.Corte, Detiene.Reloj);
+        Memoria._instance?.Limpia();
         AnimJugador?.SetBool(Jugador.FlagSentado, true);
         var pantalla = LaPantalla;
         if (pantalla != null) pantalla.yaEscrito = false;
-        Gc?._VistaAlternaSinBoton(camaraInicial);
+        GameController._instance?._VistaAlternaSinBoton(camaraInicial);
         if (pantalla != null) pantalla.Pantalla();
         else
         {
@@ -124,8 +122,8 @@ public sealed partial class Escena1 : Escena, ISegundoPaso
         // Frozen from the desk to the character standing up: the view's own release, the dialogue's end and
         // a press on the room all leave the game as it is until then.
         using var quieto = Congelado();
-        Sala.LaMemoria?.LimpiaTodo();
-        Gc?._DeVistaAlterna(camaraInicial);
+        Memoria._instance?.LimpiaTodo();
+        GameController._instance?._DeVistaAlterna(camaraInicial);
         AudioManager.instance?.FadeOutMusica(fondoEscena, 1f);
         var autoclave = ElAutoclave;
         if (autoclave != null) autoclave.Etapa = 1;
@@ -213,7 +211,7 @@ public sealed partial class Escena1 : Escena, ISegundoPaso
     /// <summary>Rafael in the doorway: the player may walk to him, but no prop reacts until he has gone.</summary>
     public void VisitaRafael()
     {
-        if (_rafaelEnLaPuerta is not { Suelta: false }) _rafaelEnLaPuerta = Gc?.Retiene(Modal.Corte, Detiene.Utileria);
+        if (_rafaelEnLaPuerta is not { Suelta: false }) _rafaelEnLaPuerta = GameController._instance?.Retiene(Modal.Corte, Detiene.Utileria);
         var sr = SpritePuerta;
         if (sr != null) sr.Enabled = false;
         umbralRafael?.SetActive(true);
@@ -319,7 +317,7 @@ public sealed partial class Escena1 : Escena, ISegundoPaso
 
     IEnumerator Regreso3()
     {
-        var gc = Gc;
+        var gc = GameController._instance;
         if (gc != null)
         {
             // The character stays where the blackout left her while the room fades in, and until her lines.
@@ -335,11 +333,11 @@ public sealed partial class Escena1 : Escena, ISegundoPaso
 
     // ---------------------------------------------------------------- kept for scene data
 
-    public void GuardaPosicionJugador() => Guarda.SetFloat(Claves.LabXJugador, Gc?.elJugador?.Position.X ?? 0f);
+    public void GuardaPosicionJugador() => Guarda.SetFloat(Claves.LabXJugador, GameController._instance?.elJugador?.Position.X ?? 0f);
 
     public void DesdeBodega()
     {
-        var j = Gc?.elJugador;
+        var j = GameController._instance?.elJugador;
         if (j == null) return;
         var p = j.Position;
         j.Position = new Vector3(-19.5f, p.Y, p.Z);

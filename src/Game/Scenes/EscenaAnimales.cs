@@ -47,7 +47,7 @@ public class EscenaAnimales : Escena
         lampara2?.SetActive(false);
         lamparabebe?.SetActive(true);
         lamparaPapa?.SetActive(true);
-        Sala.Control?.AudioPlay(sonidoBebe);
+        GameController._instance?.AudioPlay(sonidoBebe);
         StartCoroutine(Vision());
     }
 
@@ -99,7 +99,7 @@ public class EscenaAnimales : Escena
 
     public void RegresoBlackout2()
     {
-        var gc = Sala.Control;
+        var gc = GameController._instance;
         if (gc != null) gc.BlackoutFinal(RegresoBlackout2b);
         else RegresoBlackout2b();
     }

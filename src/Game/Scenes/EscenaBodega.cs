@@ -30,11 +30,11 @@ public class EscenaBodega : Escena
             Invoke(nameof(Blackout1), 0.8f);
         }
 
-        var memoria = Sala.LaMemoria;
+        var memoria = Memoria._instance;
         if (memoria != null && Sala.Recuerda("NR2") && !memoria.puedoWipeout)
         {
             Dev.Log("PRIMER WIPEOUT");
-            Sala.Control?.IniciaCicloAyudaCuaderno();
+            GameController._instance?.IniciaCicloAyudaCuaderno();
             Trama.UsoCuaderno = AyudaCuaderno.Recordando;
             Trama.WipeoutPuedo = true;
             memoria.puedoWipeout = true;
@@ -52,20 +52,20 @@ public class EscenaBodega : Escena
 
     // ---------------------------------------------------------------- first blackout
 
-    public void Blackout1() => Sala.Control?.BlackoutInicio(DuranteBlackout1);
+    public void Blackout1() => GameController._instance?.BlackoutInicio(DuranteBlackout1);
 
     public void DuranteBlackout1()
     {
         Trama.Blackout1 = EstadoBlackout.Regresando;
         Trama.BlackoutDesde = Nombre;
-        Guarda.SetFloat(Claves.BlackoutDesdeX, Sala.Control?.elJugador?.Position.X ?? 0f);
+        Guarda.SetFloat(Claves.BlackoutDesdeX, GameController._instance?.elJugador?.Position.X ?? 0f);
         Runtime.LoadScene(Escenas.Blackout1);
     }
 
     public void RegresoBlackout1()
     {
         Trama.Blackout1 = EstadoBlackout.Hecho;
-        var gc = Sala.Control;
+        var gc = GameController._instance;
         if (gc != null) gc.BlackoutFinal(RegresoBlackout1b);
         else RegresoBlackout1b();
     }
@@ -78,14 +78,14 @@ public class EscenaBodega : Escena
 
     // ---------------------------------------------------------------- first wipeout
 
-    public void WipeoutNR2() => Sala.LaMemoria?.WipeOut("NR2", TrasWipeoutNR2);
+    public void WipeoutNR2() => Memoria._instance?.WipeOut("NR2", TrasWipeoutNR2);
 
     public void TrasWipeoutNR2()
     {
         // The reminder asked right after is dropped: the first line holds the panel.
         Dice(Parlamentos.EscenaBodega.TrasWipeoutNR2);
-        Sala.Control?.OlvideAlgo();
+        GameController._instance?.OlvideAlgo();
         Trama.OlvidoNr2 = true;
-        Sala.LaMemoria?.EstadoWiped();
+        Memoria._instance?.EstadoWiped();
     }
 }

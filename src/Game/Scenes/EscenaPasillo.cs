@@ -44,7 +44,7 @@ public class EscenaPasillo : Escena
         }
         else
         {
-            Sala.Control?.MuestraEnteInicial();
+            GameController._instance?.MuestraEnteInicial();
             audio?.StopMusica();
             audio?.PlayMusica(fondoEscena, 0.1f);
         }
@@ -61,15 +61,15 @@ public class EscenaPasillo : Escena
 
     public void SuenoJudith()
     {
-        Sala.LaMemoria?.LimpiaTodo();
+        Memoria._instance?.LimpiaTodo();
         StartCoroutine(Aparicion());
         Sala.ApagaMarcas();
         Luces(0f);
         // The illness of the last hour would bring them back up under her.
         Subsistemas.Enfermedad?.RetieneLuces(this);
-        Sala.Control?.AudioPlay(sonidoApagon);
+        GameController._instance?.AudioPlay(sonidoApagon);
         judithObjeto?.SetActive(true);
-        Sala.Control?.AudioPlay(sonidoAparece);
+        GameController._instance?.AudioPlay(sonidoAparece);
         Trama.SomniJudith = true;
     }
 
@@ -98,7 +98,7 @@ public class EscenaPasillo : Escena
         using var pausa = Pausado();
         AudioManager.instance?.FadeOutMusica(fondoEscena, 0.1f);
         judithObjeto?.GetComponent<Animator>()?.SetTrigger(TriggerDesliza);
-        Sala.Control?.AudioPlay(sonidoDesliza);
+        GameController._instance?.AudioPlay(sonidoDesliza);
         if (judithObjeto != null)
             yield return Runtime.Tweens.MoveBy(judithObjeto, new Vector3(Deslizamiento, 0, 0), Deslizamiento / VelocidadDeslizamiento)
                 .SetDelay(0.2f)
@@ -118,7 +118,7 @@ public class EscenaPasillo : Escena
         judithObjeto?.SetActive(false);
         Luces(IntensidadLuces);
         Subsistemas.Enfermedad?.RetieneLuces(null);
-        Sala.Control?.AudioPlay(sonidoEnciende);
+        GameController._instance?.AudioPlay(sonidoEnciende);
     }
 
     void Luces(float intensidad)

@@ -65,12 +65,12 @@ public class EscenaSeguridad : Escena, Props.ISeguridadEscena
         AudioManager.instance?.FadeOutMusica(fondoEscena, 1f);
         if (Trama.Blackout2 == EstadoBlackout.Pendiente) Invoke(nameof(DetonaBlackout), 2f);
         PonPantalla(originalText);
-        Sala.Control?.elJugador?.GetComponent<Animator>()?.SetBool(Jugador.FlagIzq, true);
+        GameController._instance?.elJugador?.GetComponent<Animator>()?.SetBool(Jugador.FlagIzq, true);
     }
 
     // ---------------------------------------------------------------- second blackout
 
-    public void DetonaBlackout() => Sala.Control?.BlackoutInicio(DuranteBlackout);
+    public void DetonaBlackout() => GameController._instance?.BlackoutInicio(DuranteBlackout);
 
     public void DuranteBlackout()
     {
@@ -87,7 +87,7 @@ public class EscenaSeguridad : Escena, Props.ISeguridadEscena
         botonHistory?.SetActive(false);
         PonPantalla(originalText);
         _vistaAbierta = true;
-        Sala.Control?._VistaAlterna(camaraCompu, CerrarCompu);
+        GameController._instance?._VistaAlterna(camaraCompu, CerrarCompu);
         Invoke(nameof(HistoryCompu), 0.5f);
     }
 
@@ -102,7 +102,7 @@ public class EscenaSeguridad : Escena, Props.ISeguridadEscena
 
     IEnumerator HistoryCompuDo()
     {
-        var gc = Sala.Control;
+        var gc = GameController._instance;
         gc?.BotRegresar(false);
         yield return EsperaInicio;
         gc?.AudioPlay(sonidoTeclado);
@@ -132,7 +132,7 @@ public class EscenaSeguridad : Escena, Props.ISeguridadEscena
         CancelInvoke(nameof(HistoryCompu));
         StopCoroutine(_listado);
         if (sonidoTeclado != null && sonidoTeclado.IsPlaying) sonidoTeclado.Stop();
-        Sala.Control?._DeVistaAlterna(camaraCompu);
+        GameController._instance?._DeVistaAlterna(camaraCompu);
         if (historySeen) StartCoroutine(TrasLeer());
     }
 
@@ -143,7 +143,7 @@ public class EscenaSeguridad : Escena, Props.ISeguridadEscena
         TrasCerrarCompu();
     }
 
-    public void TrasCerrarCompu() => Sala.LaMemoria?.Gana(MemoriaGanada);
+    public void TrasCerrarCompu() => Memoria._instance?.Gana(MemoriaGanada);
 
     // ---------------------------------------------------------------- the screen
 

@@ -1,14 +1,9 @@
 namespace Medianoche.Game.Scenes;
 
-/// <summary>What the room scripts share: the scene's controller, character and memory system.</summary>
+/// <summary>What the room scripts share: the character, the markers put out for a cut-scene, the memories known.</summary>
 static class Sala
 {
-    public static GameController? Control => GameController.Vivo;
-
-    public static Jugador? ElJugador => Control?.ElJugador;
-
-    /// <summary>The memory system of the run, when the scene has one.</summary>
-    public static Memoria? LaMemoria => Memoria.Viva;
+    public static Jugador? ElJugador => GameController._instance?.ElJugador;
 
     /// <summary>
     /// With the props made inert for a cut-scene, their markers fade out too (they would glow on in a room whose
@@ -16,7 +11,7 @@ static class Sala
     /// </summary>
     public static void ApagaMarcas()
     {
-        var gc = Control;
+        var gc = GameController._instance;
         if (gc?.elJugador is { IsDestroyed: false } jugador) gc.Hotspots(jugador.Position);
     }
 

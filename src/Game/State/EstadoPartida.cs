@@ -1,14 +1,9 @@
-using Medianoche.Game.Effects;
-using Medianoche.Game.Props;
-using Medianoche.Platform;
-
 namespace Medianoche.Game;
 
 /// <summary>
-/// Everything that lives for the whole run rather than for one scene: the single instances (controller,
-/// memory, dialogue panel, audio, illness), the story clock, the props' switch, the translation table, the
-/// memory catalogue, the menu stack and the dialogue data read. The classes keep their own names for it
-/// (<c>GameController.horas</c>, <c>Dialogo.enDialogo</c>, ...); they read and write it here, so that a new run
+/// Everything that lives for the whole run rather than for one scene. Each class keeps its own part of it
+/// (the single instances, the story clock, the translation table, the memory catalogue, the menu stack, ...)
+/// as a small class of its own, asked for with <see cref="Parte{T}"/>; this class names none of them. A new run
 /// is one <see cref="Reinicia"/>. Each thread has its own run, so runs on separate threads never share state.
 /// </summary>
 public sealed class EstadoPartida
@@ -27,40 +22,21 @@ public sealed class EstadoPartida
     /// <summary>Forgets everything of the run: the next one starts as the game does when it opens.</summary>
     public static void Reinicia() => _actual = new EstadoPartida();
 
-    // ---------------------------------------------------------------- single instances
-    public GameController? controlador;
-    public Memoria? memoria;
-    public Dialogo? dialogo;
-    public AudioManager? audio;
-    public EfectosEnfermedad? enfermedad;
+    object?[] _partes = new object?[16];
 
-    // ---------------------------------------------------------------- clock and switches
-    public int horas = 22;
-    public int minutos = 50;
-    public int segundos = 60;
-    /// <summary>The props' switch in a scene without a controller (with one, its holds decide).</summary>
-    public bool utileriaActivo = true;
-    public bool enDialogo;
-    /// <summary>The character has walked in this run: the walking hint has taught what it had to.</summary>
-    public bool yaCamino;
+    /// <summary>The run's part of kind <typeparamref name="T"/>: one for the run, made when first asked for.</summary>
+    public T Parte<T>() where T : class, new()
+    {
+        int i = Indice<T>.Valor;
+        if (i >= _partes.Length) Array.Resize(ref _partes, Math.Max(i + 1, _partes.Length * 2));
+        return (T)(_partes[i] ??= new T());
+    }
 
-    // ---------------------------------------------------------------- translation table
-    public string idioma = "en";
-    public Dictionary<string, string> terminos = new(StringComparer.Ordinal);
-    public bool idiomaCargado;
+    static int _siguiente = -1;
 
-    // ---------------------------------------------------------------- memory catalogue
-    public readonly OrderedDictionary<string, Ente> entes = new(StringComparer.Ordinal);
-    public bool memoriaCargada;
-    public bool enteVisible;
-
-    // ---------------------------------------------------------------- menus and dialogue data
-    public readonly Stack<Menu> menus = new();
-    public Dialogos.Catalogo? dialogos;
-    public Resources? dialogosDe;
-
-    // ---------------------------------------------------------------- found subsystems (kept while they live)
-    internal IMemoria? subsistemaMemoria;
-    internal IEfectosEnfermedad? subsistemaEnfermedad;
-    internal Runtime? subsistemasDe;
+    /// <summary>Each kind of part has its own place, given the first time the kind is asked for.</summary>
+    static class Indice<T>
+    {
+        public static readonly int Valor = Interlocked.Increment(ref _siguiente);
+    }
 }

@@ -27,8 +27,15 @@ public sealed class HeadlessHost
 
     public void Step(int frames = 1)
     {
-        for (int i = 0; i < frames; i++) Runtime.Step(FrameTime);
+        for (int i = 0; i < frames; i++)
+        {
+            Runtime.Step(FrameTime);
+            AfterFrame?.Invoke();
+        }
     }
+
+    /// <summary>Called after every frame stepped: a test looks at each frame as a player would see it.</summary>
+    public Action? AfterFrame { get; set; }
 
     /// <summary>Steps frames for this many seconds of game time.</summary>
     public void Run(float seconds)

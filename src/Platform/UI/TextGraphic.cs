@@ -19,6 +19,11 @@ public abstract class TextGraphic : Graphic, ILayoutElement
     public float MinFontSize = 10;
     /// <summary>How many characters of the text are shown (typing effects); -1 shows all.</summary>
     public int MaxVisibleCharacters = -1;
+    /// <summary>
+    /// Continuation lines of a paragraph that opens with a short lead and two spaces ("21.40  Text") start under the
+    /// text, not under the lead: a log's entries read as entries.
+    /// </summary>
+    public bool HangingIndent;
 
     TextLayout? _layout;
     TextLayoutKey _key;
@@ -84,9 +89,12 @@ public abstract class TextGraphic : Graphic, ILayoutElement
     /// <summary>Fills the layout's text and runs from <paramref name="text"/>.</summary>
     internal abstract void BuildRuns(TextLayout layout, string text);
 
+    // A centred text that wraps has lines of even length: a last line holding one word reads as a mistake.
+    bool Balanced => Wrap && TextAlignFactors.Horizontal(Alignment) == 0.5f;
+
     TextLayoutKey MakeKey(float width, float height, bool bestFit) => new(
         Text ?? "", FontSize, Style, _rebuilds, Round(width), bestFit ? Round(height) : 0, Wrap, LineSpacing,
-        bestFit, bestFit ? MinFontSize : 0, Runtime.Text);
+        bestFit, bestFit ? MinFontSize : 0, Runtime.Text, Balanced, HangingIndent);
 
     static float Round(float v) => MathF.Round(v * 100f) / 100f;
 
@@ -99,6 +107,8 @@ public abstract class TextGraphic : Graphic, ILayoutElement
             _srcText = null;
             _partialVersion = -1;
         }
+        _layout.Balance = Balanced;
+        _layout.Hanging = HangingIndent;
         var text = Text ?? "";
         if (_srcText == null || !string.Equals(_srcText, text) || _srcSize != FontSize || _srcStyle != Style || _srcRebuilds != _rebuilds)
         {
@@ -139,7 +149,7 @@ public abstract class TextGraphic : Graphic, ILayoutElement
         for (int li = 0; li < l.LineCount; li++)
         {
             ref readonly var line = ref l.Line(li);
-            float xo = (w - line.Width) * hf;
+            float xo = line.Indent + (w - line.Indent - line.Width) * hf;
             for (int fi = line.FirstFragment; fi < line.FirstFragment + line.FragmentCount; fi++)
             {
                 ref readonly var f = ref l.Fragment(fi);

@@ -29,6 +29,14 @@ internal sealed class TextLayout : ICopiedWithObject
     bool _build;
     float _scale, _spacing, _y;
 
+    /// <summary>Wrapped paragraphs of two or more lines get lines of even length (no word left alone on the last).</summary>
+    public bool Balance;
+    /// <summary>
+    /// A paragraph that begins with a short lead followed by two spaces ("21.40  Text") wraps its continuation lines
+    /// under the text after the lead, not under the lead.
+    /// </summary>
+    public bool Hanging;
+
     public int LineCount => _lineCount;
     public ref readonly TextLine Line(int i) => ref _lines[i];
     public ref readonly TextFragment Fragment(int i) => ref _frags[i];
@@ -66,7 +74,7 @@ internal sealed class TextLayout : ICopiedWithObject
                 int pe = s.IndexOf('\n', p);
                 if (pe < 0) pe = n;
                 if (doWrap) WrapParagraph(p, pe, width);
-                else EmitLine(p, pe);
+                else EmitLine(p, pe, 0);
                 if (pe >= n) break;
                 p = pe + 1;
             }
@@ -95,10 +103,59 @@ internal sealed class TextLayout : ICopiedWithObject
 
     void WrapParagraph(int ps, int pe, float width)
     {
+        float indent = Hanging ? HangingIndent(ps, pe, width) : 0;
+        // Balanced lines change where lines break, not how many there are: measuring passes need not seek them.
+        if (Balance && _build)
+        {
+            int n = Wrap(ps, pe, width, indent, emit: false);
+            if (n >= 2) width = BalancedWidth(ps, pe, width, indent, n);
+        }
+        Wrap(ps, pe, width, indent, emit: true);
+    }
+
+    /// <summary>The narrowest width, down to half of <paramref name="width"/>, at which the paragraph still takes <paramref name="lines"/> lines, no word cut.</summary>
+    float BalancedWidth(int ps, int pe, float width, float indent, int lines)
+    {
+        float lo = width * 0.5f, hi = width;
+        for (int i = 0; i < 10 && hi - lo > 1f; i++)
+        {
+            float mid = (lo + hi) * 0.5f;
+            int n = Wrap(ps, pe, mid, indent, emit: false);
+            if (n > 0 && n <= lines) hi = mid;
+            else lo = mid;
+        }
+        return hi;
+    }
+
+    /// <summary>The width of a paragraph's lead and its two spaces, or 0 when it has none (or it would leave too little room).</summary>
+    float HangingIndent(int ps, int pe, float width)
+    {
         var s = Source;
-        int lineStart = ps;
+        int limit = Math.Min(pe, ps + 16);
+        for (int i = ps + 1; i + 1 < limit; i++)
+        {
+            if (s[i] != ' ' || s[i + 1] != ' ') continue;
+            int after = i + 2;
+            while (after < pe && s[after] == ' ') after++;
+            if (after >= pe) return 0;
+            float w = Measure(ps, after);
+            return w < width * 0.4f ? w : 0;
+        }
+        return 0;
+    }
+
+    /// <summary>
+    /// Breaks a paragraph into lines of <paramref name="width"/>, the lines after the first <paramref name="indent"/>
+    /// narrower. With <paramref name="emit"/> the lines are put out; without, only counted (-1 when a word had to be cut).
+    /// </summary>
+    int Wrap(int ps, int pe, float width, float indent, bool emit)
+    {
+        var s = Source;
+        int lineStart = ps, count = 0;
+        bool cut = false;
         while (true)
         {
+            float room = count == 0 ? width : width - indent;
             int i = lineStart, lineEnd = lineStart, next = -1;
             float lineW = 0;
             bool any = false;
@@ -111,20 +168,23 @@ internal sealed class TextLayout : ICopiedWithObject
                 int wordEnd = i;
                 if (wordEnd == wordStart) break;
                 float add = Measure(gapStart, wordEnd);
-                if (lineW + add <= width + Slack) { lineW += add; lineEnd = wordEnd; any = true; continue; }
+                if (lineW + add <= room + Slack) { lineW += add; lineEnd = wordEnd; any = true; continue; }
                 if (any) { next = wordStart; break; }
                 // A word wider than the whole line is cut where it stops fitting.
-                lineEnd = BreakPoint(gapStart, wordStart, wordEnd, width);
-                _pass.BrokeWord = true;
+                lineEnd = BreakPoint(gapStart, wordStart, wordEnd, room);
+                cut = true;
                 next = lineEnd;
                 while (next < pe && s[next] == ' ') next++;
                 if (next >= pe) next = -1;
                 break;
             }
-            EmitLine(lineStart, lineEnd);
-            if (next < 0) return;
+            if (emit) EmitLine(lineStart, lineEnd, count == 0 ? 0 : indent);
+            count++;
+            if (next < 0) break;
             lineStart = next;
         }
+        if (cut && emit) _pass.BrokeWord = true;
+        return cut ? -1 : count;
     }
 
     int BreakPoint(int gapStart, int wordStart, int wordEnd, float width)
@@ -167,7 +227,7 @@ internal sealed class TextLayout : ICopiedWithObject
         return _runs[_runCount - 1].Size;
     }
 
-    void EmitLine(int ls, int le)
+    void EmitLine(int ls, int le, float indent)
     {
         var s = Source;
         while (le > ls && s[le - 1] == ' ') le--;
@@ -214,12 +274,13 @@ internal sealed class TextLayout : ICopiedWithObject
             line.Top = _y;
             line.Width = w;
             line.Height = lh;
+            line.Indent = indent;
         }
         else w = Measure(ls, le);
         _pass.Height = _y + lh;
         _y += lh * _spacing;
         _pass.Lines++;
-        if (w > _pass.MaxLineWidth) _pass.MaxLineWidth = w;
+        if (indent + w > _pass.MaxLineWidth) _pass.MaxLineWidth = indent + w;
     }
 
     // A copied label lays its text out afresh.

@@ -9,4 +9,6 @@ internal struct TextLine
     public float Top;
     public float Width;
     public float Height;
+    /// <summary>Space before the line: a hanging indent's continuation lines start after it.</summary>
+    public float Indent;
 }

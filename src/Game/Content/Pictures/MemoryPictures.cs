@@ -43,6 +43,7 @@ public static class MemoryPictures
         assets.Add(Picture("boton_cuaderno", LadoBoton, DibujaBotonCuaderno, grano: false));
         assets.Add(Picture("cuaderno_lapiz", LadoIcono, DibujaLapiz, grano: false));
         assets.Add(Picture("cuaderno_marca", LadoIcono, DibujaMarca, grano: false));
+        assets.Add(Picture("cuaderno_olvido", LadoIcono, DibujaMarcaOlvido, grano: false));
         assets.Add(Picture("memoria_previo", LadoIcono, c => DibujaFlecha(c, izquierda: true), grano: false));
         assets.Add(Picture("memoria_siguiente", LadoIcono, c => DibujaFlecha(c, izquierda: false), grano: false));
         assets.Add(Picture("memoria_cerrar", LadoIcono, DibujaCerrar, grano: false));
@@ -603,6 +604,15 @@ public static class MemoryPictures
     {
         Circulo(c, 50, 50, 40, Relleno(C(0x36d07a)));
         Camino(c, Trazo(C(0xffffff), 10f), false, 30, 52, 44, 66, 72, 36);
+    }
+
+    /// <summary>A written memory that is forgotten now: a fogged grey disc with a question mark, where a remembered one has its tick.</summary>
+    static void DibujaMarcaOlvido(SKCanvas c)
+    {
+        Circulo(c, 50, 50, 40, Relleno(C(0x56656f)));
+        Brillo(c, 40, 44, 16, C(0xb8c4cc, 0.35f), 8);
+        Brillo(c, 60, 58, 18, C(0xaab6be, 0.3f), 9);
+        Texto(c, "?", 50, 34, 32, C(0xf2f5f7, 0.9f), 4.5f);
     }
 
     static void DibujaFlecha(SKCanvas c, bool izquierda)

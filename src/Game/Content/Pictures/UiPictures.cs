@@ -19,6 +19,7 @@ public static class UiPictures
         c.Ui("ui_globo_yo", 200, 120, p => SpeechBox(p, false), border: new Vector4(72, 40, 40, 104));
         c.Ui("ui_globo_otro", 200, 120, p => SpeechBox(p, true), border: new Vector4(40, 40, 72, 104));
         c.Ui("ui_boton", 240, 64, p => Button(p, UiButtonLight, UiButton), border: Edge(36));
+        c.Ui("ui_boton_elegido", 240, 64, ChosenButton, border: Edge(36));
         c.Ui("ui_boton_opcion", 320, 56, ChoiceButton, border: new Vector4(48, 32, 32, 32));
         c.Ui("ui_campo", 200, 48, Field, border: Edge(24));
         c.Ui("ui_casilla", 40, 40, Checkbox);
@@ -46,6 +47,9 @@ public static class UiPictures
         c.World("marca_destino", 1.6f, 0.6f, DestinationRing, PictureCatalog.Centre, grain: 0);
         c.World("marca_hotspot", 0.8f, 0.8f, HotspotMarker, PictureCatalog.Centre, grain: 0);
         c.World("apuntador", 1.2f, 1.4f, PointingHand, PictureCatalog.BottomCentre, grain: 0);
+        // The same hand lying at the screen's edge, pointing at a thing the tutorial names that is out of sight.
+        c.Ui("ui_apuntador_izquierda", 72, 72, p => EdgeHand(p, left: true), grain: 0);
+        c.Ui("ui_apuntador_derecha", 72, 72, p => EdgeHand(p, left: false), grain: 0);
         c.World("obj_tubo", 0.6f, 1f, p => TestTube(p, -0.2f, 0, 1f), PictureCatalog.BottomCentre);
         c.World("obj_lupa", 1f, 1f, p => Magnifier(p, 0, 0, 1f), PictureCatalog.BottomCentre);
         c.World("obj_cura", 0.6f, 1f, p => CureVial(p, -0.2f, 0, 1f), PictureCatalog.BottomCentre);
@@ -111,6 +115,16 @@ public static class UiPictures
         p.RRect(x, y, w, h, r, p.VGrad(y, y + h, top, bottom));
         p.RRect(x + 1.5f, y + 1.5f, w - 3, h * 0.45f, r - 2, p.VGrad(y, y + h * 0.5f, Alpha(SKColors.White, 0.16f), Alpha(SKColors.White, 0.02f)));
         p.RRect(x, y, w, h, r, p.Stroke(Alpha(UiAccent, 0.55f), 1.4f));
+    }
+
+    /// <summary>The chosen one of a set of buttons (the language in use): lit in the accent colour, with a bright rim.</summary>
+    static void ChosenButton(Painter p)
+    {
+        float x = 3, y = 3, w = p.W - 6, h = p.H - 8, r = 16;
+        p.DropShadow(x, y, w, h, r, 3, 2.5f, 0.45f);
+        p.RRect(x, y, w, h, r, p.VGrad(y, y + h, Shade(UiAccent, 0.78f), Shade(UiAccent, 0.42f)));
+        p.RRect(x + 1.5f, y + 1.5f, w - 3, h * 0.45f, r - 2, p.VGrad(y, y + h * 0.5f, Alpha(SKColors.White, 0.26f), Alpha(SKColors.White, 0.04f)));
+        p.RRect(x, y, w, h, r, p.Stroke(Hex(0xc8f4ff), 2.6f));
     }
 
     static void ChoiceButton(Painter p)
@@ -369,6 +383,25 @@ public static class UiPictures
     {
         p.Save();
         p.Translate(p.W / 2 - 0.1f, p.H - 0.05f);
+        Hand(p);
+        p.Restore();
+    }
+
+    /// <summary>The pointing hand turned on its side, its fingertip at the left (or right) edge of the picture, on a soft glow.</summary>
+    static void EdgeHand(Painter p, bool left)
+    {
+        p.Glow(p.W / 2, p.H / 2, p.W * 0.46f, Alpha(UiAccent, 0.55f));
+        p.Save();
+        p.Translate(left ? 8 : p.W - 8, p.H / 2 + (left ? -7 : 7));
+        p.Rotate(left ? 90 : -90, 0, 0);
+        p.Scale(44, 44);
+        Hand(p);
+        p.Restore();
+    }
+
+    /// <summary>The hand in its own units, fingertip at the origin and the cuff above it.</summary>
+    static void Hand(Painter p)
+    {
         using var hand = HandPath(p);
         if (hand != null)
         {
@@ -382,7 +415,6 @@ public static class UiPictures
         }
         p.RRect(-0.16f, -1.22f, 0.62f, 0.22f, 0.06f, p.VGrad(-1.22f, -1f, Hex(0x7fe0f2), UiAccent));
         p.RRect(-0.16f, -1.22f, 0.62f, 0.22f, 0.06f, p.Stroke(Hex(0x24323e), 0.05f));
-        p.Restore();
     }
 
     /// <summary>The outline of the hand, fingertip at (0, 0) and the wrist above it.</summary>

@@ -24,7 +24,6 @@ namespace Medianoche.Game;
 /// </remarks>
 public static class Guion
 {
-    static GameController? Control => GameController.Vivo;
 
     // ---------------------------------------------------------------- dialogue
 
@@ -84,7 +83,7 @@ public static class Guion
     /// <summary>Walks the character to x (keeping its height) and waits for arrival; a walk under way ends first.</summary>
     public static IEnumerator Camina(float x)
     {
-        var j = Control?.ElJugador;
+        var j = GameController._instance?.ElJugador;
         if (j == null)
         {
             Dev.LogError("Guion.Camina sin jugador");
@@ -103,10 +102,10 @@ public static class Guion
     // ---------------------------------------------------------------- fades and views
 
     /// <summary>Fades the screen to black in <paramref name="segundos"/> (linear); it stays black.</summary>
-    public static IEnumerator ANegro(float segundos = 2f) => Control?.ANegro(segundos) ?? Nada();
+    public static IEnumerator ANegro(float segundos = 2f) => GameController._instance?.ANegro(segundos) ?? Nada();
 
     /// <summary>Fades the screen in from black in <paramref name="segundos"/> (linear), then hides the black panel.</summary>
-    public static IEnumerator DesdeNegro(float segundos = 1.5f) => Control?.DesdeNegro(segundos) ?? Nada();
+    public static IEnumerator DesdeNegro(float segundos = 1.5f) => GameController._instance?.DesdeNegro(segundos) ?? Nada();
 
     /// <summary>
     /// Shows the scene through <paramref name="camara"/> with the return button, and waits until the player
@@ -114,7 +113,7 @@ public static class Guion
     /// </summary>
     public static IEnumerator Vista(Camera camara)
     {
-        var gc = Control;
+        var gc = GameController._instance;
         if (gc == null) yield break;
         bool vuelto = false;
         gc._VistaAlterna(camara, () =>
@@ -128,10 +127,10 @@ public static class Guion
     // ---------------------------------------------------------------- holds
 
     /// <summary>Freezes the game until the hold is released (dispose it, or end the <c>using</c> block).</summary>
-    public static Retencion Congelado() => Control?.Retiene(false) ?? Retencion.Ninguna;
+    public static Retencion Congelado() => GameController._instance?.Retiene(false) ?? Retencion.Ninguna;
 
     /// <summary>Freezes and pauses the game (the clock stops) until the hold is released.</summary>
-    public static Retencion Pausado() => Control?.Retiene(true) ?? Retencion.Ninguna;
+    public static Retencion Pausado() => GameController._instance?.Retiene(true) ?? Retencion.Ninguna;
 
     /// <summary>Runs <paramref name="tramo"/> with the game frozen throughout (a cut-scene entered by a named step).</summary>
     public static IEnumerator Congelado(IEnumerator tramo)
