@@ -14,12 +14,16 @@ namespace Medianoche.Desktop;
 public sealed class DesktopApp
 {
     public const string Title = "Medianoche";
+    /// <summary>Exit codes: a bad command line (as --help lists them), and no window to be had (no display, no OpenGL).</summary>
+    public const int ExitUsage = 2, ExitNoWindow = 3;
 
     /// <summary>The window's title: a development build says which version it is, a player's build only the name.</summary>
     public static string WindowTitle(bool development) => development ? Title + " " + BuildInfo.Version + " (development build)" : Title;
     /// <summary>Longest frame the game is told about: after a stall (a drag of the window, a breakpoint) time resumes, not jumps.</summary>
     const float MaxFrameTime = 0.1f;
     const float FixedFrameTime = 1f / 60f;
+    /// <summary>Seconds a first scene may be held before the new window shows black rather than nothing.</summary>
+    const double BlankAfter = 0.25;
     /// <summary>Frames of a start the record of compiled code covers.</summary>
     const int ProfileFrames = 30;
 
@@ -35,6 +39,8 @@ public sealed class DesktopApp
     FontLibrary? _fonts;
     ContentPipeline? _content;
     bool _audioDevice, _soundOpened;
+    /// <summary>Whether the window has shown a frame yet.</summary>
+    bool _presented;
     /// <summary>The window's icon, being drawn; null once handed to the window.</summary>
     Task<RgbaImage?>? _icon;
     // The window's size when not fullscreen, and whether it is remembered (not for tool runs).
@@ -76,7 +82,23 @@ public sealed class DesktopApp
             return 0;
         }
         if (options.ExportContent != null) return Medianoche.Game.Content.ContentExport.Run(options.ExportContent);
+        var data = Resources.FindDataFolder();
+        if (data == null)
+        {
+            Console.Error.WriteLine("Medianoche: the game's data folder is missing: it belongs beside the program, in " + Path.Combine(AppContext.BaseDirectory, "data") + "; install the game again");
+            return 1;
+        }
+        if (options.Scene != null && SceneChoice.Problem(options.Scene, new Resources(data).Names("scenes")) is { } badScene)
+        {
+            Console.Error.WriteLine("Medianoche: " + badScene);
+            return ExitUsage;
+        }
         using var log = OpenLog(options);
+        if (DisplayCheck.Problem() is { } noDisplay)
+        {
+            NoWindow(log, options, noDisplay);
+            return ExitNoWindow;
+        }
         // The record of what a start compiles serves a build that compiles as it goes; the native build has nothing to record.
         var profile = options.NoCache || ContentCache.TurnedOff || !System.Runtime.CompilerServices.RuntimeFeature.IsDynamicCodeCompiled
             ? null : StartupProfile.Begin(ContentCache.DefaultRoot(), log);
@@ -84,6 +106,14 @@ public sealed class DesktopApp
         // A run that ends in a failure says so where the player launched it, not only in the file.
         if (code != 0 && !Echo(options) && log.Writing) Console.Error.WriteLine("Medianoche stopped with an error; the log says why: " + log.Path);
         return code;
+    }
+
+    /// <summary>The one sentence a start that cannot have a window ends with, in the log and on the terminal.</summary>
+    static void NoWindow(ILog log, DesktopOptions options, string why)
+    {
+        log.Error(why);
+        if (!Echo(options)) Console.Error.WriteLine("Medianoche: " + why);
+        Console.Error.Flush();
     }
 
     /// <summary>Debug builds are development builds.</summary>
@@ -126,6 +156,9 @@ public sealed class DesktopApp
         {
             var data = Resources.FindDataFolder();
             prefs = OpenPreferences();
+            // Said on screen as well, once the game is running; the terminal hears it at once.
+            if (prefs.HeldByAnotherCopy && !Echo(_options))
+                Console.Error.WriteLine("Medianoche: the game is already open in another window; this copy will not save progress");
             var wanted = WantedWindow(prefs);
             // The game, its first scene and the making of that scene's pictures and sounds start on a thread of their
             // own while this one opens the window: neither touches the other's state until the join below.
@@ -235,11 +268,18 @@ public sealed class DesktopApp
     {
         var (w, h) = WindowSettings.Clamp(wanted.Width, wanted.Height, 0, 0);
 
-        SetTraceLogLevel(LibraryMessages);
         // No multisampling: the only slanted edges drawn are rounded corners, smooth by their own texture,
         // and a multisampled surface costs start-up time and fill rate wherever the driver renders in software.
         SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
+        WindowLibraryWatch.Start(Echo(_options), why =>
+        {
+            // The library goes on into a crash once this returns: nothing of the game's has been saved yet, so the
+            // start ends here, with its reason.
+            NoWindow(_log, _options, "could not open the game's window: " + why + " (the game needs OpenGL 3.3 on its display)");
+            Environment.Exit(ExitNoWindow);
+        });
         InitWindow(w, h, WindowTitle(DevelopmentBuild));
+        WindowLibraryWatch.Stop(LibraryMessages);
         if (!IsWindowReady())
         {
             _log.Error("could not open a window (is there a display and OpenGL 3.3?)");
@@ -395,6 +435,10 @@ public sealed class DesktopApp
     {
         int frame = 0;
         bool fixedStep = _options.Frames > 0;
+        // A held scene's frames are not drawn, so they are timed here rather than by the window.
+        var held = System.Diagnostics.Stopwatch.StartNew();
+        var opened = System.Diagnostics.Stopwatch.StartNew();
+        float heldFor = 0;
         using var play = _options.PlayFile != null ? new PlayScript(_options.PlayFile, _log) : null;
         while (!WindowShouldClose() && !_rt.QuitRequested && !_stopRequested)
         {
@@ -423,7 +467,7 @@ public sealed class DesktopApp
             }
 
             // A scene waiting for its pictures waits in real time, even in a run of counted frames.
-            float dt = !_rt.Revealed ? Math.Clamp(GetFrameTime(), 0f, MaxFrameTime)
+            float dt = !_rt.Revealed ? Math.Clamp(heldFor, 0f, MaxFrameTime)
                 : scripted ? play!.FrameTime
                 : fixedStep ? FixedFrameTime
                 : Math.Clamp(GetFrameTime(), 0f, MaxFrameTime);
@@ -437,13 +481,33 @@ public sealed class DesktopApp
             }
             if (_rt.QuitRequested) break;
 
-            // Until a scene is revealed nothing of it is drawn, and its frames are not counted.
+            // Until a scene is revealed nothing of it is drawn, and its frames are not counted: the window keeps the
+            // last frame it showed (or nothing yet) rather than flashing black, and answers the system meanwhile.
+            // A first scene that keeps the player waiting (a first launch) gets one black frame, so the new window
+            // is not left showing whatever was beneath it.
             bool shown = _rt.Revealed;
+            if (!shown)
+            {
+                if (!_presented && opened.Elapsed.TotalSeconds > BlankAfter)
+                {
+                    BeginDrawing();
+                    ClearBackground(Raylib_cs.Color.Black);
+                    EndDrawing();
+                    _presented = true;
+                    _stats?.Frame(false);
+                }
+                else PollInputEvents();
+                Thread.Sleep(1);
+                heldFor = (float)held.Elapsed.TotalSeconds;
+                held.Restart();
+                continue;
+            }
+            held.Restart();
+            _presented = true;
             BeginDrawing();
             try
             {
-                if (shown) _renderer!.Draw(_frames.Build(_rt), in box, GetRenderHeight());
-                else ClearBackground(Raylib_cs.Color.Black);
+                _renderer!.Draw(_frames.Build(_rt), in box, GetRenderHeight());
             }
             catch (Exception e)
             {
@@ -467,8 +531,6 @@ public sealed class DesktopApp
                 Console.Out.WriteLine("frame " + frame.ToString(System.Globalization.CultureInfo.InvariantCulture));
                 Console.Out.Flush();
             }
-            // A held scene in a run without a frame cap would spin: give the workers the processor.
-            if (!shown && fixedStep) Thread.Sleep(1);
             // Waiting for the script's next command: the picture stands, the processor is free.
             if (scripted && !step) Thread.Sleep(5);
             _stats?.Frame(shown);
