@@ -102,7 +102,8 @@ static class Jugable
                 if (Libre(p)) return;
                 continue;
             }
-            CierraUno(p, abiertos[0], contexto);
+            // The pause menu lies over whatever it was opened on (a dialogue waits under it): it goes first.
+            CierraUno(p, abiertos.Contains("pause") ? "pause" : abiertos[0], contexto);
         }
         Assert.Fail(contexto + ": no way back to free play in " + limite + " s: " + ultimo);
     }
