@@ -55,7 +55,7 @@ static class Jugable
                 if (p.Escena == "FinalDemo") return;
                 if (p.Escena == "MuerteTiempo" && p.Rt.FindObjectOfType<MuerteTiempo>()?.PanelMostrado == true) return;
                 var abiertos = p.Abiertos();
-                if (abiertos.Count > 0 && p.Gc != null) CierraUno(p, abiertos[0], contexto);
+                if (abiertos.Count > 0 && p.Gc != null) CierraUno(p, Arriba(abiertos), contexto);
                 else if (Pantalla(p)) continue;
             }
             Assert.Fail(contexto + ": the game never reached an end: " + p.Resumen());
@@ -102,8 +102,8 @@ static class Jugable
                 if (Libre(p)) return;
                 continue;
             }
-            // The pause menu lies over whatever it was opened on (a dialogue waits under it): it goes first.
-            CierraUno(p, abiertos.Contains("pause") ? "pause" : abiertos[0], contexto);
+            // The pause menu and its panels lie over whatever it was opened on (a dialogue waits under it): they go first.
+            CierraUno(p, Arriba(abiertos), contexto);
         }
         Assert.Fail(contexto + ": no way back to free play in " + limite + " s: " + ultimo);
     }
@@ -169,6 +169,14 @@ static class Jugable
     }
 
     static bool BotonVisible(GameObject? go) => go != null && !go.IsDestroyed && go.ActiveInHierarchy;
+
+    /// <summary>Of the panels open, the one on top: the pause menu and the panels opened from it lie over a dialogue waiting under them.</summary>
+    static string Arriba(List<string> abiertos)
+    {
+        foreach (var a in abiertos)
+            if (a.StartsWith("menu ", StringComparison.Ordinal)) return a;
+        return abiertos.Contains("pause") ? "pause" : abiertos[0];
+    }
 
     /// <summary>Leaves one panel by the control a player would press.</summary>
     public static void CierraUno(Juego p, string panel, string contexto)
