@@ -100,7 +100,7 @@ public class TextoGrandeTests
         CrecenYCaben(rt, textos, fallos);
 
         // The card's parts do not run into one another and the card stays on the screen.
-        string[] partes = { "Imagen", "Nombre", "Descripcion", "Codigo" };
+        string[] partes = { "Imagen", "Nombre", "Descripcion", "Codigo", "Cerrar" };
         var cuadros = partes.Select(p => rt.Ui.CanvasRectOf(host.Obj("PanelEnte/Conjunto/" + p))).ToArray();
         for (int i = 0; i < cuadros.Length; i++)
             for (int k = i + 1; k < cuadros.Length; k++)
