@@ -17,12 +17,16 @@ public sealed class Child
     public double Stat(string key) => Stats.TryGetValue(key, out var v) ? v : double.NaN;
 
     public static string GameAssembly => Path.Combine(AppContext.BaseDirectory, "Medianoche.dll");
+    /// <summary>The native build, once <see cref="NativeBuild"/> has made it (null when the run leaves it out).</summary>
+    public static string? NativeProgram { get; set; }
     public static string SelfAssembly => Path.Combine(AppContext.BaseDirectory, "Medianoche.Bench.dll");
 
     public static Child Run(string assembly, string display, IReadOnlyDictionary<string, string> env, int timeoutMs, params string[] args)
     {
-        var psi = new ProcessStartInfo("dotnet") { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
-        psi.ArgumentList.Add(assembly);
+        // An assembly runs on the .NET host, as "dotnet run" does; the native build is a program of its own.
+        bool managed = assembly.EndsWith(".dll", StringComparison.Ordinal);
+        var psi = new ProcessStartInfo(managed ? "dotnet" : assembly) { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
+        if (managed) psi.ArgumentList.Add(assembly);
         foreach (var a in args) psi.ArgumentList.Add(a);
         psi.Environment["DISPLAY"] = display;
         foreach (var (k, v) in env) psi.Environment[k] = v;

@@ -71,6 +71,69 @@ public static class DrawBench
         return results;
     }
 
+    /// <summary>
+    /// One frame of each scene named, built headless with a fixed seed and drawn once through the renderer, saved as
+    /// PATH/SCENE.png: the same pixels from one build of the renderer to the next, to compare what a change draws.
+    /// Prints the quads each frame took.
+    /// </summary>
+    public static void Shots(string folder, IEnumerable<string> scenes)
+    {
+        Directory.CreateDirectory(folder);
+        SetTraceLogLevel(Raylib_cs.TraceLogLevel.Warning);
+        SetConfigFlags(Raylib_cs.ConfigFlags.HiddenWindow);
+        InitWindow(1280, 720, "bench");
+        var log = new MemoryLog();
+        var fonts = FontLibrary.Load(FontFinder.Candidates(), CodepointSet.Build([]), log);
+        var renderer = new FrameRenderer(fonts, log);
+        var box = Letterbox.Fit(GetScreenWidth(), GetScreenHeight());
+        foreach (var scene in scenes)
+        {
+            var prefs = new MemoryPreferences();
+            prefs.SetInt("lab_etapa", 4);
+            var host = new HeadlessHost(seed: 3, prefs: prefs);
+            host.Runtime.Text = new FontTextMeasurer(fonts);
+            GameBoot.Configure(host.Runtime);
+            host.Load(scene);
+            host.Step(120);
+            var list = new FrameBuilder().Build(host.Runtime);
+            for (int i = 0; i < 3; i++) { BeginDrawing(); renderer.Draw(list, box, GetRenderHeight()); EndDrawing(); }
+            BeginDrawing();
+            renderer.Draw(list, box, GetRenderHeight());
+            var path = Path.Combine(folder, scene + ".png");
+            var image = LoadImageFromScreen();
+            ExportImage(image, path);
+            UnloadImage(image);
+            EndDrawing();
+            int lights = 0;
+            foreach (ref readonly var c in list.Items) if (c.Op == DrawOp.Light) lights++;
+            int quads = renderer.QuadsDrawn;
+            if (Environment.GetEnvironmentVariable("MEDIANOCHE_BENCH_LIST") == "1")
+                foreach (ref readonly var c in list.Items)
+                    Console.Out.WriteLine("  " + c.Op + " " + (c.Sprite?.Name ?? "") + " " + c.Rect + " a=" + c.Color.A + (c.Unlit ? " unlit" : ""));
+            string lit = CpuPerFrame(renderer, list, box);
+            // The same list with its camera unlit: what the light costs.
+            for (int i = 0; i < list.Count; i++) if (list[i].Op == DrawOp.EndCamera) list[i].Color = Color.White;
+            Console.Out.WriteLine(scene + ": " + quads + " quads, " + lights + " lights; processor time per frame, no frame cap: "
+                + lit + " lit, " + CpuPerFrame(renderer, list, box) + " unlit");
+        }
+        renderer.Dispose();
+        fonts.Dispose();
+        CloseWindow();
+    }
+
+    // Every thread of the process (the rasteriser's included), over a run of frames.
+    static string CpuPerFrame(FrameRenderer renderer, DrawList list, Letterbox box)
+    {
+        for (int i = 0; i < 30; i++) { BeginDrawing(); renderer.Draw(list, box, GetRenderHeight()); EndDrawing(); }
+        var p = Process.GetCurrentProcess();
+        var before = p.TotalProcessorTime;
+        const int Frames = 300;
+        for (int i = 0; i < Frames; i++) { BeginDrawing(); renderer.Draw(list, box, GetRenderHeight()); EndDrawing(); }
+        p.Refresh();
+        double ms = (p.TotalProcessorTime - before).TotalMilliseconds / Frames;
+        return ms.ToString("F2", System.Globalization.CultureInfo.InvariantCulture) + " ms";
+    }
+
     [System.Runtime.InteropServices.DllImport("libGL", EntryPoint = "glGetString")]
     static extern IntPtr GetGlString(int name);
 

@@ -10,8 +10,10 @@ namespace Medianoche.Bench;
 /// </summary>
 public static class Program
 {
-    const string Usage = "usage: Medianoche.Bench [--quick] [--rounds N] [--seconds S] [--rooms A,B,...] [--only startup|rooms|draw|headless]\n"
+    const string Usage = "usage: Medianoche.Bench [--quick] [--rounds N] [--seconds S] [--rooms A,B,...] [--only startup|rooms|firstlaunch|draw|headless]\n"
+        + "                        [--native PATH | --no-native]   (the native build: published at the start of the run unless given or left out)\n"
         + "       Medianoche.Bench --seed-store FOLDER   (a saved game past the laboratory's opening, in FOLDER)\n"
+        + "       Medianoche.Bench --draw-shots FOLDER [A,B,...]   (one frame of each room through the renderer, as PNGs, with the quads each took; needs DISPLAY)\n"
         + "   (dotnet run -c Release --project bench/Bench -- ...)\n";
 
     public static int Main(string[] args)
@@ -21,6 +23,11 @@ public static class Program
         {
             // A saved game past the laboratory's opening, for looking at the rooms by hand as the benchmark does.
             RoomBench.Seeded(args[1]);
+            return 0;
+        }
+        if (args.Length > 1 && args[0] == "--draw-shots" && !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
+        {
+            DrawBench.Shots(args[1], args.Length > 2 ? args[2].Split(',') : ["Escena1", "Intro", "Jumper", "EscenaBodega", "EscenaPasillo", "EscenaSeguridad", "EscenaAnimales"]);
             return 0;
         }
         if (args.Length > 0 && args[0] == "--help")
@@ -73,28 +80,60 @@ public static class Program
             + Environment.ProcessorCount + " processors; medians of " + rounds + " runs taken in turn");
         Console.Out.WriteLine();
 
+        bool windows = only is null or "startup" or "rooms" or "firstlaunch";
+        if (windows && Array.IndexOf(args, "--no-native") < 0)
+        {
+            Console.Out.WriteLine("native build: " + (Child.NativeProgram = NativeBuild.Make(Arg(args, "--native")) ?? "not made (no sources beside the bench)"));
+            Console.Out.WriteLine();
+        }
+        bool native = Child.NativeProgram != null;
         if (only is null or "startup")
         {
-            Console.Out.WriteLine("| launch to the first drawn frame | game, empty cache | game, warm cache | plain program | ratio, empty | ratio, warm | CPU by then: empty / warm / plain |");
-            Console.Out.WriteLine("|---|---|---|---|---|---|---|");
+            Console.Out.WriteLine(Load("launch to the first drawn frame"));
+            Console.Out.WriteLine("| launch to the first drawn frame | plain program | JIT, empty cache | JIT, warm | native, empty | native, warm | ratio JIT empty / warm | ratio native empty / warm |");
+            Console.Out.WriteLine("|---|---|---|---|---|---|---|---|");
             foreach (var scene in new string?[] { null }.Concat(rooms.Take(quick ? 1 : rooms.Length)))
             {
                 var x = StartupBench.Run(scene, rounds, display, font);
-                Console.Out.WriteLine("| " + x.Scene + " | " + F(x.EmptyMs, "F0") + " ms | " + F(x.WarmMs, "F0") + " ms | " + F(x.PlainMs, "F0") + " ms | "
-                    + F(x.EmptyRatio, "F2") + "x | " + F(x.WarmRatio, "F2") + "x | " + F(x.EmptyCpuMs, "F0") + " / " + F(x.WarmCpuMs, "F0") + " / " + F(x.PlainCpuMs, "F0") + " ms |");
+                Console.Out.WriteLine("| " + x.Scene + " | " + F(x.PlainMs, "F0") + " ms | " + F(x.Jit.EmptyMs, "F0") + " ms | " + F(x.Jit.WarmMs, "F0") + " ms | "
+                    + F(x.Native?.EmptyMs ?? double.NaN, "F0") + " ms | " + F(x.Native?.WarmMs ?? double.NaN, "F0") + " ms | "
+                    + F(x.Jit.EmptyRatio, "F2") + "x / " + F(x.Jit.WarmRatio, "F2") + "x | " + F(x.Native?.EmptyRatio ?? double.NaN, "F2") + "x / " + F(x.Native?.WarmRatio ?? double.NaN, "F2") + "x |");
             }
+            Console.Out.WriteLine(Load("end"));
             Console.Out.WriteLine();
         }
         if (only is null or "rooms")
         {
-            Console.Out.WriteLine("| room, " + F(seconds, "F0") + " s at the 60 fps cap | fps (plain) | CPU per frame (plain) | ratio | steady memory (plain) | ratio | peak memory (plain) | ratio |");
-            Console.Out.WriteLine("|---|---|---|---|---|---|---|---|");
+            Console.Out.WriteLine(Load("rooms"));
+            Console.Out.WriteLine("| room, " + F(seconds, "F0") + " s at the 60 fps cap | fps: plain / JIT / native | CPU per frame, plain | ratio JIT / native | steady memory, plain | ratio JIT / native | peak memory, plain | ratio JIT / native | frames before the room: JIT / native |");
+            Console.Out.WriteLine("|---|---|---|---|---|---|---|---|---|");
             foreach (var room in rooms)
             {
                 var x = RoomBench.Run(room, seconds, rounds, display, font);
-                Console.Out.WriteLine("| " + x.Scene + " | " + F(x.Fps, "F1") + " (" + F(x.PlainFps, "F1") + ") | " + F(x.CpuMs, "F1") + " ms (" + F(x.PlainCpuMs, "F1") + " ms) | " + F(x.CpuRatio, "F2") + "x | "
-                    + F(x.RssMiB, "F0") + " MiB (" + F(x.PlainRssMiB, "F0") + ") | " + F(x.RssRatio, "F2") + "x | " + F(x.PeakMiB, "F0") + " MiB (" + F(x.PlainPeakMiB, "F0") + ") | " + F(x.PeakRatio, "F2") + "x |");
+                var n = x.Native;
+                Console.Out.WriteLine("| " + x.Scene + " | " + F(x.PlainFps, "F1") + " / " + F(x.Jit.Fps, "F1") + " / " + F(n?.Fps ?? double.NaN, "F1") + " | "
+                    + F(x.PlainCpuMs, "F2") + " ms | " + F(x.Jit.CpuRatio, "F2") + "x / " + F(n?.CpuRatio ?? double.NaN, "F2") + "x | "
+                    + F(x.PlainRssMiB, "F0") + " MiB | " + F(x.Jit.RssRatio, "F2") + "x / " + F(n?.RssRatio ?? double.NaN, "F2") + "x | "
+                    + F(x.PlainPeakMiB, "F0") + " MiB | " + F(x.Jit.PeakRatio, "F2") + "x / " + F(n?.PeakRatio ?? double.NaN, "F2") + "x | "
+                    + F(x.Jit.BlackFrames, "F0") + " / " + F(n?.BlackFrames ?? double.NaN, "F0") + " |");
             }
+            Console.Out.WriteLine(Load("end"));
+            Console.Out.WriteLine();
+        }
+        if (only is null or "firstlaunch")
+        {
+            double held = quick ? 8 : 13;
+            Console.Out.WriteLine(Load("first launch"));
+            var x = FirstLaunchBench.Run(held, rounds, display, font);
+            Console.Out.WriteLine("| first launch: " + FirstLaunchBench.Room + " on an empty cache, " + F(held, "F0") + " s | memory at the end, ratio | peak, ratio | frame 1 to frame 2 | longest wait in the first " + F(Desktop.RunStats.EarlySeconds, "F0") + " s | waits over 25 ms | frames before the room |");
+            Console.Out.WriteLine("|---|---|---|---|---|---|---|");
+            foreach (var (name, side) in new[] { ("JIT", x.Jit), ("native", x.Native) })
+            {
+                if (side == null) continue;
+                Console.Out.WriteLine("| " + name + " | " + F(side.RssRatio, "F2") + "x | " + F(side.PeakRatio, "F2") + "x | " + F(side.SecondFrameMs, "F0") + " ms | "
+                    + F(side.EarlyMaxMs, "F0") + " ms | " + F(side.EarlyOver25, "F0") + " | " + F(side.BlackFrames, "F0") + " |");
+            }
+            Console.Out.WriteLine(Load("end"));
             Console.Out.WriteLine();
         }
         if (only is null or "draw")
@@ -117,6 +156,7 @@ public static class Program
         Console.Out.WriteLine("Plain program: a Raylib-cs window with the game's flags, a font, a 1280 x 720 background texture, " + PlainProgram.Sprites + " sprites and a line of text.");
         Console.Out.WriteLine("First frame: from starting the process to the frame on screen (the game's: its scene revealed with every picture it draws).");
         Console.Out.WriteLine("Rooms: CPU per frame and frames per second from " + Desktop.RunStats.SteadyAfter.ToString(CultureInfo.InvariantCulture) + " s after the scene is shown to the end; memory is resident memory at the end and at its peak.");
+        Console.Out.WriteLine("First launch: medians of the memory ratios; the pacing figures are the worst round's.");
         Console.Out.WriteLine("Renderer: wall time per frame with the swap, no frame cap, 1280 x 720.");
         return 0;
     }
@@ -134,6 +174,14 @@ public static class Program
         }
         names.Sort(StringComparer.Ordinal);
         return names.ToArray();
+    }
+
+    /// <summary>The machine's load as the part starts or ends: the machine is shared, and the ratios are read beside it.</summary>
+    static string Load(string what)
+    {
+        string avg = "";
+        try { avg = File.ReadAllText("/proc/loadavg").Split(' ')[0]; } catch (IOException) { } catch (UnauthorizedAccessException) { }
+        return "(" + what + ": " + DateTime.UtcNow.ToString("HH:mm", CultureInfo.InvariantCulture) + " UTC, load average " + (avg.Length > 0 ? avg : "unknown") + ")";
     }
 
     static string PlainFont()

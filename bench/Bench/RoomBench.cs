@@ -1,14 +1,16 @@
 namespace Medianoche.Bench;
 
 /// <summary>
-/// A room held on screen at the usual 60 fps cap against the plain program doing the same for as long, in turn:
-/// frames per second, processor time per frame (every thread of the process, the graphics driver's included) over
-/// the steady part of the run, memory at the end (steady) and at its highest (peak).
+/// A room held on screen at the usual 60 fps cap, by the JIT build and the native build, against the plain program
+/// doing the same for as long, in turn: frames per second, processor time per frame (every thread of the process, the
+/// graphics driver's included) over the steady part of the run, memory at the end (steady) and at its highest (peak),
+/// and the frames drawn before the room showed (black ones, on this warm cache).
 /// </summary>
 public static class RoomBench
 {
-    public sealed record Result(string Scene, double Fps, double PlainFps, double CpuMs, double PlainCpuMs, double CpuRatio,
-        double RssMiB, double PlainRssMiB, double RssRatio, double PeakMiB, double PlainPeakMiB, double PeakRatio);
+    public sealed record Side(double Fps, double CpuMs, double CpuRatio, double RssMiB, double RssRatio, double PeakMiB, double PeakRatio, double BlackFrames);
+
+    public sealed record Result(string Scene, double PlainFps, double PlainCpuMs, double PlainRssMiB, double PlainPeakMiB, Side Jit, Side? Native);
 
     /// <summary>
     /// A saved game past the laboratory's opening (its first stage is a close-up of the computer with the intro text),
@@ -31,20 +33,27 @@ public static class RoomBench
             Dictionary<string, string> Env() => new() { ["MEDIANOCHE_DATA_DIR"] = Seeded(Path.Combine(root, "data-" + Guid.NewGuid().ToString("N"))), ["MEDIANOCHE_CACHE_DIR"] = cache };
             string secs = seconds.ToString(System.Globalization.CultureInfo.InvariantCulture);
             int timeout = (int)(seconds * 1000) + 120_000;
-            Child.Run(Child.GameAssembly, display, Env(), 120_000, "--scene", scene, "--frames", "1", "--report-first-frame");
-            var fps = new List<double>(); var pfps = new List<double>(); var cpu = new List<double>(); var pcpu = new List<double>(); var cr = new List<double>();
-            var rss = new List<double>(); var prss = new List<double>(); var rr = new List<double>(); var peak = new List<double>(); var ppeak = new List<double>(); var kr = new List<double>();
+            var builds = new List<string> { Child.GameAssembly };
+            if (Child.NativeProgram != null) builds.Add(Child.NativeProgram);
+            foreach (var b in builds) Child.Run(b, display, Env(), 120_000, "--scene", scene, "--frames", "1", "--report-first-frame");
+            var plain = new List<Child>();
+            var game = builds.ConvertAll(_ => new List<(Child G, Child P)>());
             for (int i = 0; i < rounds; i++)
             {
                 var p = Child.Run(Child.SelfAssembly, display, Env(), timeout, "--plain", "--font", font, "--seconds", secs, "--stats");
-                var g = Child.Run(Child.GameAssembly, display, Env(), timeout, "--scene", scene, "--seconds", secs, "--report-first-frame", "--stats");
-                fps.Add(g.Stat("fps")); pfps.Add(p.Stat("fps"));
-                cpu.Add(g.Stat("cpu-ms-per-frame")); pcpu.Add(p.Stat("cpu-ms-per-frame")); cr.Add(g.Stat("cpu-ms-per-frame") / p.Stat("cpu-ms-per-frame"));
-                rss.Add(g.Stat("rss-mib")); prss.Add(p.Stat("rss-mib")); rr.Add(g.Stat("rss-mib") / p.Stat("rss-mib"));
-                peak.Add(g.Stat("peak-mib")); ppeak.Add(p.Stat("peak-mib")); kr.Add(g.Stat("peak-mib") / p.Stat("peak-mib"));
+                plain.Add(p);
+                for (int k = 0; k < builds.Count; k++)
+                    game[k].Add((Child.Run(builds[k], display, Env(), timeout, "--scene", scene, "--seconds", secs, "--report-first-frame", "--stats"), p));
             }
-            return new Result(scene, Child.Median(fps), Child.Median(pfps), Child.Median(cpu), Child.Median(pcpu), Child.Median(cr),
-                Child.Median(rss), Child.Median(prss), Child.Median(rr), Child.Median(peak), Child.Median(ppeak), Child.Median(kr));
+            double M(List<Child> xs, string key) => Child.Median(xs.ConvertAll(x => x.Stat(key)));
+            Side S(int k)
+            {
+                var runs = game[k];
+                double G(string key) => Child.Median(runs.ConvertAll(r => r.G.Stat(key)));
+                double R(string key) => Child.Median(runs.ConvertAll(r => r.G.Stat(key) / r.P.Stat(key)));
+                return new Side(G("fps"), G("cpu-ms-per-frame"), R("cpu-ms-per-frame"), G("rss-mib"), R("rss-mib"), G("peak-mib"), R("peak-mib"), G("frames-before-shown"));
+            }
+            return new Result(scene, M(plain, "fps"), M(plain, "cpu-ms-per-frame"), M(plain, "rss-mib"), M(plain, "peak-mib"), S(0), builds.Count > 1 ? S(1) : null);
         }
         finally
         {

@@ -1,13 +1,16 @@
 namespace Medianoche.Bench;
 
 /// <summary>
-/// Launch to the first drawn frame: the game (the scene revealed with every picture it draws) against the plain
-/// program (its first frame), started the same way, in turn: plain, game on an empty content cache, game on a warm
-/// one. Each ratio is taken pair by pair, so a machine that slows down during the run moves both sides.
+/// Launch to the first drawn frame: the game (the scene revealed with every picture it draws), as the JIT build and as
+/// the native build, against the plain program (its first frame), started the same way, in turn: plain, then each
+/// build on an empty content cache and on a warm one. Each ratio is taken pair by pair against the plain run of the
+/// same round, so a machine that slows down during the run moves both sides.
 /// </summary>
 public static class StartupBench
 {
-    public sealed record Result(string Scene, double PlainMs, double EmptyMs, double WarmMs, double EmptyRatio, double WarmRatio, double EmptyCpuMs, double WarmCpuMs, double PlainCpuMs);
+    public sealed record Side(double EmptyMs, double WarmMs, double EmptyRatio, double WarmRatio);
+
+    public sealed record Result(string Scene, double PlainMs, Side Jit, Side? Native);
 
     public static Result Run(string? scene, int rounds, string display, string font)
     {
@@ -18,24 +21,31 @@ public static class StartupBench
             var sceneArgs = scene == null ? Array.Empty<string>() : new[] { "--scene", scene };
             string[] GameArgs() => [.. sceneArgs, "--frames", "1", "--report-first-frame", "--stats"];
             Dictionary<string, string> Env(string cache) => new() { ["MEDIANOCHE_DATA_DIR"] = Path.Combine(root, "data-" + Guid.NewGuid().ToString("N")), ["MEDIANOCHE_CACHE_DIR"] = cache };
-            // Untimed: fills the warm cache and the system's file cache for both programs.
-            Child.Run(Child.GameAssembly, display, Env(warmCache), 120_000, GameArgs());
+            var builds = new List<string> { Child.GameAssembly };
+            if (Child.NativeProgram != null) builds.Add(Child.NativeProgram);
+            // Untimed: fills the warm cache (and the JIT build's start-up record) and the system's file cache for every program.
+            foreach (var b in builds) Child.Run(b, display, Env(warmCache), 120_000, GameArgs());
             Child.Run(Child.SelfAssembly, display, Env(warmCache), 60_000, "--plain", "--font", font);
 
-            var plain = new List<double>(); var empty = new List<double>(); var warm = new List<double>();
-            var er = new List<double>(); var wr = new List<double>();
-            var ec = new List<double>(); var wc = new List<double>(); var pc = new List<double>();
+            var plain = new List<double>();
+            var empty = builds.ConvertAll(_ => new List<double>());
+            var warm = builds.ConvertAll(_ => new List<double>());
+            var er = builds.ConvertAll(_ => new List<double>());
+            var wr = builds.ConvertAll(_ => new List<double>());
             for (int i = 0; i < rounds; i++)
             {
                 var p = Child.Run(Child.SelfAssembly, display, Env(warmCache), 60_000, "--plain", "--font", font, "--stats");
-                var e = Child.Run(Child.GameAssembly, display, Env(Path.Combine(root, "empty-cache-" + i)), 120_000, GameArgs());
-                var w = Child.Run(Child.GameAssembly, display, Env(warmCache), 120_000, GameArgs());
-                plain.Add(p.FirstFrameMs); empty.Add(e.FirstFrameMs); warm.Add(w.FirstFrameMs);
-                er.Add(e.FirstFrameMs / p.FirstFrameMs); wr.Add(w.FirstFrameMs / p.FirstFrameMs);
-                ec.Add(e.Stat("cpu-ms")); wc.Add(w.Stat("cpu-ms")); pc.Add(p.Stat("cpu-ms"));
+                plain.Add(p.FirstFrameMs);
+                for (int k = 0; k < builds.Count; k++)
+                {
+                    var e = Child.Run(builds[k], display, Env(Path.Combine(root, "empty-cache-" + k + "-" + i)), 120_000, GameArgs());
+                    var w = Child.Run(builds[k], display, Env(warmCache), 120_000, GameArgs());
+                    empty[k].Add(e.FirstFrameMs); warm[k].Add(w.FirstFrameMs);
+                    er[k].Add(e.FirstFrameMs / p.FirstFrameMs); wr[k].Add(w.FirstFrameMs / p.FirstFrameMs);
+                }
             }
-            return new Result(scene ?? "(first screen)", Child.Median(plain), Child.Median(empty), Child.Median(warm), Child.Median(er), Child.Median(wr),
-                Child.Median(ec), Child.Median(wc), Child.Median(pc));
+            Side S(int k) => new(Child.Median(empty[k]), Child.Median(warm[k]), Child.Median(er[k]), Child.Median(wr[k]));
+            return new Result(scene ?? "(first screen)", Child.Median(plain), S(0), builds.Count > 1 ? S(1) : null);
         }
         finally
         {

@@ -20,6 +20,8 @@ public sealed class DesktopApp
     /// <summary>Longest frame the game is told about: after a stall (a drag of the window, a breakpoint) time resumes, not jumps.</summary>
     const float MaxFrameTime = 0.1f;
     const float FixedFrameTime = 1f / 60f;
+    /// <summary>Frames of a start the record of compiled code covers.</summary>
+    const int ProfileFrames = 30;
 
     readonly DesktopOptions _options;
     /// <summary>The log file in the data folder (and the terminal, with --verbose or in a development build).</summary>
@@ -446,10 +448,14 @@ public sealed class DesktopApp
             // Waiting for the script's next command: the picture stands, the processor is free.
             if (scripted && !step) Thread.Sleep(5);
             _stats?.Frame(shown);
-            if (shown && _profile != null)
+            // The record takes in what the first frames compile too (the second frame runs every step for the first
+            // time), and is written off this thread; a run that ends sooner keeps what it has.
+            if (shown && _profile != null && (frame >= ProfileFrames || last))
             {
-                _profile.Finish(_log);
+                var profile = _profile;
                 _profile = null;
+                if (last) profile.Finish(_log);
+                else ThreadPool.QueueUserWorkItem(_ => profile.Finish(_log));
             }
             if (last) return saved ? 0 : 1;
             if (shown) AfterFirstFrame();

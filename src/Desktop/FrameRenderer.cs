@@ -44,7 +44,7 @@ public sealed class FrameRenderer : IDisposable
     readonly RoundedRects _rounded = new();
     readonly IntRect[] _clips = new IntRect[MaxClipDepth];
     Piece[] _pieces = new Piece[256];
-    float[] _rowA = new float[64 * 3], _rowB = new float[64 * 3];
+    uint[] _tintA = new uint[64], _tintB = new uint[64];
     float[] _xs = new float[64], _ys = new float[64];
     int _clipDepth, _clipOverflow;
     long _frame;
@@ -62,6 +62,9 @@ public sealed class FrameRenderer : IDisposable
         _text = new TextPainter(fonts);
     }
 
+    /// <summary>Quads drawn by lit and plain drawings in the last frame (text and rounded corners aside), for the benchmarks.</summary>
+    public int QuadsDrawn { get; private set; }
+
     /// <summary>Textures made so far, for the benchmarks and the window test.</summary>
     public TextureCache Textures => _textures;
 
@@ -69,6 +72,7 @@ public sealed class FrameRenderer : IDisposable
     public void Draw(DrawList list, in Letterbox box, int framebufferHeight)
     {
         _frame++;
+        QuadsDrawn = 0;
         // Textures remade since the last frame change hands here, while nothing drawn still refers to the old ones.
         _textures.BeginFrame();
         ClearBackground(RColor.Black);
@@ -310,11 +314,36 @@ public sealed class FrameRenderer : IDisposable
             DrawTexturePro(tex, src, centred, new Vector2(d.Width / 2, d.Height / 2), -c.Rotation, tint);
             return;
         }
+        var part = p.Rect;
+        if (!e.Mipmapped && !e.Opaque && !Trim(ref part, c, e, camera)) return;
         Blending(!p.Opaque);
         // Texels of the part that shows, from the whole command's texels (the part may be cut).
         float u0 = src.X, u1 = src.X + src.Width;
         if (c.FlipX) (u0, u1) = (u1, u0);
-        Quads(tex.Id, tex.Width, tex.Height, c.Rect, p.Rect, u0, u1, src.Y, src.Y + src.Height, c.Color, lit, camera);
+        Quads(tex.Id, tex.Width, tex.Height, c.Rect, part, u0, u1, src.Y, src.Y + src.Height, c.Color, lit, camera);
+    }
+
+    /// <summary>
+    /// Cuts a drawing of a whole texture back to where its texels are not transparent (light cones, props with wide
+    /// margins): the rest would be shaded to add nothing. False when nothing of it is left.
+    /// </summary>
+    static bool Trim(ref Rect part, in DrawCommand c, TextureCache.Entry e, bool camera)
+    {
+        var s = c.Source;
+        if (s.X != 0 || s.Y != 0 || s.Width != 1 || s.Height != 1) return true;
+        if (e.ContentX0 <= 0 && e.ContentY0 <= 0 && e.ContentX1 >= 1 && e.ContentY1 >= 1) return true;
+        float fx0 = e.ContentX0, fx1 = e.ContentX1;
+        if (c.FlipX) (fx0, fx1) = (1 - fx1, 1 - fx0);
+        var r = c.Rect;
+        float x0 = r.X + fx0 * r.Width, x1 = r.X + fx1 * r.Width;
+        // Texel rows run down from the top: the top of a world rectangle is its largest y.
+        float y0 = camera ? r.YMax - e.ContentY1 * r.Height : r.Y + e.ContentY0 * r.Height;
+        float y1 = camera ? r.YMax - e.ContentY0 * r.Height : r.Y + e.ContentY1 * r.Height;
+        float a = MathF.Max(part.X, x0), b = MathF.Min(part.XMax, x1);
+        float lo = MathF.Max(part.Y, y0), hi = MathF.Min(part.YMax, y1);
+        if (!(b > a) || !(hi > lo)) return false;
+        part = new Rect(a, lo, b - a, hi - lo);
+        return true;
     }
 
     /// <summary>
@@ -335,6 +364,7 @@ public sealed class FrameRenderer : IDisposable
             var tint = lit ? LitAt(color, part.X, part.Y) : Premultiplied.From(color);
             Rlgl.SetTexture(texture);
             Rlgl.Begin(DrawMode.Quads);
+            QuadsDrawn++;
             Rlgl.Color4ub(tint.R, tint.G, tint.B, tint.A);
             Corner(part.X, top, whole.X, wholeTop, u0, v0, du, dv, iu, iv);
             Corner(part.X, bottom, whole.X, wholeTop, u0, v0, du, dv, iu, iv);
@@ -348,26 +378,32 @@ public sealed class FrameRenderer : IDisposable
         // drawings share their light at every edge; outside every light the ambient needs no cut.
         int nx = _light.Cuts(part.X, part.XMax, part, _cell, true, ref _xs);
         int ny = _light.Cuts(part.Y, part.YMax, part, _cell, false, ref _ys);
-        if (_rowA.Length < nx * 3) { _rowA = new float[nx * 3 * 2]; _rowB = new float[nx * 3 * 2]; }
-        var a = _rowA;
-        var b = _rowB;
+        if (_tintA.Length < nx) { _tintA = new uint[nx * 2]; _tintB = new uint[nx * 2]; }
+        var a = _tintA;
+        var b = _tintB;
         // Rows run from the top of the part: the last world line in a camera pass, the first canvas line otherwise.
         float ya = camera ? _ys[ny - 1] : _ys[0];
-        Row(a, ya, nx);
+        Row(a, ya, nx, color);
         Rlgl.SetTexture(texture);
         for (int row = 1; row < ny; row++)
         {
             float yb = camera ? _ys[ny - 1 - row] : _ys[row];
-            Row(b, yb, nx);
+            Row(b, yb, nx, color);
             Rlgl.CheckRenderBatchLimit(4 * (nx - 1));
             Rlgl.Begin(DrawMode.Quads);
-            for (int col = 0; col + 1 < nx; col++)
+            for (int col = 0; col + 1 < nx;)
             {
-                float xa = _xs[col], xb = _xs[col + 1];
-                Lit(a, col, color); Corner(xa, ya, whole.X, wholeTop, u0, v0, du, dv, iu, iv);
-                Lit(b, col, color); Corner(xa, yb, whole.X, wholeTop, u0, v0, du, dv, iu, iv);
-                Lit(b, col + 1, color); Corner(xb, yb, whole.X, wholeTop, u0, v0, du, dv, iu, iv);
-                Lit(a, col + 1, color); Corner(xb, ya, whole.X, wholeTop, u0, v0, du, dv, iu, iv);
+                // Cells whose corners all take the same colour (ambient between pools, light held at white) are one
+                // quad: the rasteriser would blend the same colour across each of them.
+                int end = col + 1;
+                while (end + 1 < nx && a[end] == a[col] && b[end] == b[col] && a[end + 1] == a[col] && b[end + 1] == b[col]) end++;
+                float xa = _xs[col], xb = _xs[end];
+                Tint(a[col]); Corner(xa, ya, whole.X, wholeTop, u0, v0, du, dv, iu, iv);
+                Tint(b[col]); Corner(xa, yb, whole.X, wholeTop, u0, v0, du, dv, iu, iv);
+                Tint(b[end]); Corner(xb, yb, whole.X, wholeTop, u0, v0, du, dv, iu, iv);
+                Tint(a[end]); Corner(xb, ya, whole.X, wholeTop, u0, v0, du, dv, iu, iv);
+                QuadsDrawn++;
+                col = end;
             }
             Rlgl.End();
             (a, b) = (b, a);
@@ -376,21 +412,22 @@ public sealed class FrameRenderer : IDisposable
         Rlgl.SetTexture(0);
     }
 
-    /// <summary>The light at every cut of one row.</summary>
-    void Row(float[] row, float y, int nx)
+    /// <summary>The lit colour at every cut of one row, as the bytes a vertex takes.</summary>
+    void Row(uint[] row, float y, int nx, Medianoche.Platform.Color c)
     {
-        for (int k = 0; k < nx; k++) _light.At(_xs[k], y, out row[k * 3], out row[k * 3 + 1], out row[k * 3 + 2]);
+        float al = Math.Clamp(c.A, 0f, 1f);
+        uint alpha = (uint)(byte)(al * 255f + 0.5f);
+        for (int k = 0; k < nx; k++)
+        {
+            _light.At(_xs[k], y, out float r, out float g, out float b);
+            row[k] = (uint)(byte)(Math.Clamp(c.R * r, 0f, 1f) * al * 255f + 0.5f)
+                | (uint)(byte)(Math.Clamp(c.G * g, 0f, 1f) * al * 255f + 0.5f) << 8
+                | (uint)(byte)(Math.Clamp(c.B * b, 0f, 1f) * al * 255f + 0.5f) << 16
+                | alpha << 24;
+        }
     }
 
-    static void Lit(float[] row, int k, Medianoche.Platform.Color c)
-    {
-        float a = Math.Clamp(c.A, 0f, 1f);
-        Rlgl.Color4ub(
-            (byte)(Math.Clamp(c.R * row[k * 3], 0f, 1f) * a * 255f + 0.5f),
-            (byte)(Math.Clamp(c.G * row[k * 3 + 1], 0f, 1f) * a * 255f + 0.5f),
-            (byte)(Math.Clamp(c.B * row[k * 3 + 2], 0f, 1f) * a * 255f + 0.5f),
-            (byte)(a * 255f + 0.5f));
-    }
+    static void Tint(uint c) => Rlgl.Color4ub((byte)c, (byte)(c >> 8), (byte)(c >> 16), (byte)(c >> 24));
 
     /// <summary>One vertex at a point of the pass (world or canvas units), with the texel the whole command puts there.</summary>
     void Corner(float x, float y, float wholeX, float wholeTop, float u0, float v0, float du, float dv, float iu, float iv)

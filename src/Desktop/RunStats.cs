@@ -16,7 +16,11 @@ sealed class RunStats
 
     readonly Stopwatch _clock = Stopwatch.StartNew();
     readonly double _sinceLaunch;
-    double _firstFrame = -1, _shown = -1, _steadyStart = -1;
+    /// <summary>How long after the first frame the early pacing is watched.</summary>
+    public const double EarlySeconds = 2.0;
+
+    double _firstFrame = -1, _shown = -1, _steadyStart = -1, _last = -1, _secondGap = -1, _earlyMax;
+    int _frames, _beforeShown, _earlyOver;
     TimeSpan _steadyCpu, _shownCpu;
     long _steadyFrames;
 
@@ -36,6 +40,21 @@ sealed class RunStats
     {
         double t = Now;
         if (_firstFrame < 0) _firstFrame = t;
+        if (_shown < 0 && !sceneShown) _beforeShown++;
+        if (sceneShown)
+        {
+            // Pacing from the scene's first frame: how soon the second follows, the longest wait in the first seconds
+            // and how many waits missed a 60 Hz frame and a half.
+            _frames++;
+            if (_frames == 2) _secondGap = t - _last;
+            if (_frames >= 2 && t - (_shown < 0 ? t : _shown) <= EarlySeconds)
+            {
+                double gap = t - _last;
+                if (gap > _earlyMax) _earlyMax = gap;
+                if (gap > 0.025) _earlyOver++;
+            }
+            _last = t;
+        }
         if (sceneShown && _shown < 0)
         {
             _shown = t;
@@ -64,6 +83,11 @@ sealed class RunStats
             double cpu = (Process.GetCurrentProcess().TotalProcessorTime - _steadyCpu).TotalMilliseconds;
             line += " fps " + (_steadyFrames / secs).ToString("F1", inv) + " cpu-ms-per-frame " + (cpu / _steadyFrames).ToString("F2", inv);
         }
+        line += " second-frame-ms " + Ms(_secondGap) + " early-max-ms " + Ms(_earlyMax) + " early-over-25 " + _earlyOver.ToString(inv)
+            + " frames-before-shown " + _beforeShown.ToString(inv);
+        // How much of the memory is the collected heap's (committed), and how much of that holds live objects.
+        var gc = GC.GetGCMemoryInfo();
+        line += " gc-committed-mib " + (gc.TotalCommittedBytes / 1048576.0).ToString("F1", inv) + " gc-heap-mib " + (gc.HeapSizeBytes / 1048576.0).ToString("F1", inv);
         return line + " rss-mib " + rss.ToString("F1", inv) + " peak-mib " + peak.ToString("F1", inv);
 
         static string Ms(double s) => s < 0 ? "-" : (s * 1000).ToString("F0", CultureInfo.InvariantCulture);

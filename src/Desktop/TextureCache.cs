@@ -29,6 +29,11 @@ public sealed unsafe class TextureCache : IDisposable
         public bool Failed, Mipmapped, Repeats;
         /// <summary>Every texel is fully opaque: the drawing may overwrite instead of blending.</summary>
         public bool Opaque;
+        /// <summary>
+        /// The texels that are not fully transparent, with a texel around them for the filter, as fractions of the
+        /// texture (left, top, right, bottom): outside them a drawing adds nothing, so nothing there is shaded.
+        /// </summary>
+        public float ContentX0, ContentY0, ContentX1 = 1, ContentY1 = 1;
         public long LastFrame;
         public long Bytes;
     }
@@ -117,7 +122,40 @@ public sealed unsafe class TextureCache : IDisposable
         e.Texture = tex;
         e.Bytes = (long)pixels.Width * pixels.Height * 4;
         e.Opaque = AllOpaque(pixels.Pixels.AsSpan(0, pixels.Width * pixels.Height * 4));
+        if (!e.Opaque) Content(e, pixels.Pixels, pixels.Width, pixels.Height);
         return e;
+    }
+
+    /// <summary>The box of texels with any alpha, found from the edges in (cheap when the margins are thin).</summary>
+    static void Content(Entry e, byte[] px, int w, int h)
+    {
+        int top = 0, bottom = h - 1, left = 0, right = w - 1;
+        while (top < h && RowEmpty(px, w, top)) top++;
+        if (top == h)
+        {
+            // Nothing shows at all.
+            e.ContentX0 = e.ContentY0 = e.ContentX1 = e.ContentY1 = 0;
+            return;
+        }
+        while (bottom > top && RowEmpty(px, w, bottom)) bottom--;
+        while (left < right && ColumnEmpty(px, w, left, top, bottom)) left++;
+        while (right > left && ColumnEmpty(px, w, right, top, bottom)) right--;
+        e.ContentX0 = Math.Max(0, left - 1) / (float)w;
+        e.ContentY0 = Math.Max(0, top - 1) / (float)h;
+        e.ContentX1 = Math.Min(w, right + 2) / (float)w;
+        e.ContentY1 = Math.Min(h, bottom + 2) / (float)h;
+    }
+
+    static bool RowEmpty(byte[] px, int w, int y)
+    {
+        for (int i = y * w * 4 + 3, end = i + w * 4; i < end; i += 4) if (px[i] != 0) return false;
+        return true;
+    }
+
+    static bool ColumnEmpty(byte[] px, int w, int x, int y0, int y1)
+    {
+        for (int y = y0; y <= y1; y++) if (px[(y * w + x) * 4 + 3] != 0) return false;
+        return true;
     }
 
     /// <summary>Premultiplied pixels of a usable size, at most <see cref="MaxSide"/> on a side; false (logged) when unusable.</summary>

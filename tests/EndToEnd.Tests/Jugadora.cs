@@ -211,6 +211,7 @@ sealed class Jugadora : IDisposable
     {
         for (int i = 0; i < 60 && Navegacion?.Enfocado != go; i++) PasoFoco();
         Assert.True(Navegacion?.Enfocado == go, P.Escena + ": the focus never comes to " + go.Name + " (it is on " + Navegacion?.Enfocado?.Name + "): " + P.Resumen());
+        P.Graba?.FotoDePanel(P);
         Acepta();
     }
 

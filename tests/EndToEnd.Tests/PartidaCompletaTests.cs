@@ -26,13 +26,13 @@ public sealed class PartidaCompletaTests(ITestOutputHelper salida)
     /// With MEDIANOCHE_PLAY_SCRIPTS naming a folder, the run is also written there as a play script for the
     /// window (<paramref name="nombre"/>.play), its screenshots going to shots/<paramref name="nombre"/>-*.png.
     /// </summary>
-    static void Graba(Jugadora j, string nombre, string titulo)
+    internal static void Graba(Jugadora j, string nombre, string titulo)
     {
         if (Environment.GetEnvironmentVariable("MEDIANOCHE_PLAY_SCRIPTS") is not { Length: > 0 }) return;
         j.P.Graba = new Grabacion(titulo, "shots/" + nombre + "-");
     }
 
-    static void Guarda(Jugadora j, string nombre)
+    internal static void Guarda(Jugadora j, string nombre)
     {
         if (j.P.Graba == null || Environment.GetEnvironmentVariable("MEDIANOCHE_PLAY_SCRIPTS") is not { Length: > 0 } carpeta) return;
         Directory.CreateDirectory(carpeta);

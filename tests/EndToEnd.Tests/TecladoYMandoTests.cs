@@ -17,6 +17,7 @@ public sealed class TecladoYMandoTests(ITestOutputHelper salida)
         {
             j.Anota("== " + paso.Nombre);
             paso.Haz(j);
+            j.P.Graba?.Paso(j.P, paso.Nombre);
         }
     }
 
@@ -25,9 +26,11 @@ public sealed class TecladoYMandoTests(ITestOutputHelper salida)
     {
         using var carpeta = new Carpeta();
         using var j = Jugadora.Empieza(carpeta.Ruta, salida, con: Manos.Teclado);
+        PartidaCompletaTests.Graba(j, "keyboard", "From the title to the end of the demo with the keyboard alone (--seed 1234, a new data folder).");
         var despeje = Despeje.Vigila(j.P);
         Juega(j, Historia.Todo);
         despeje.NadaTapado();
+        PartidaCompletaTests.Guarda(j, "keyboard");
         Assert.Equal(Partida.Portada, j.P.Escena);
         Assert.Equal(0, j.P.Rt.Pointer.Queued);
         Assert.False(j.P.Rt.Pointer.WentDown);
@@ -38,9 +41,11 @@ public sealed class TecladoYMandoTests(ITestOutputHelper salida)
     {
         using var carpeta = new Carpeta();
         using var j = Jugadora.Empieza(carpeta.Ruta, salida, con: Manos.Mando);
+        PartidaCompletaTests.Graba(j, "gamepad", "From the title to the end of the demo with a gamepad alone, Spanish chosen in the title's options (--seed 1234, a new data folder).");
         var despeje = Despeje.Vigila(j.P);
         Juega(j, Historia.Todo.Prepend(Historia.EnEspanol));
         despeje.NadaTapado();
+        PartidaCompletaTests.Guarda(j, "gamepad");
         Assert.Equal(Partida.Portada, j.P.Escena);
         Assert.Equal("es", I18n.Idioma);
     }

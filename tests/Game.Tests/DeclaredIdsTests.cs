@@ -165,15 +165,17 @@ public class DeclaredIdsTests
     }
 
     [Fact]
-    public void EveryTagAndSceneTheDataWritesIsDeclared()
+    public void EveryTagTheDataWritesIsDeclaredAndEverySceneItNamesHasItsFile()
     {
         var faults = new List<string>();
+        // A room added in data alone is named only there: the scene names the data writes need a file, not a constant.
         Componentes((name, here, v, file) =>
         {
             if (v.ValueKind != JsonValueKind.String) return;
             var s = v.GetString()!;
             if (name == "tag" && !Of(typeof(Tags)).Contains(s)) faults.Add(Undeclared(Tag, s, file + " " + here));
-            if (name == "escenaActual" && !Of(typeof(Escenas)).Contains(s)) faults.Add(Undeclared(Scene, s, file + " " + here));
+            if (name is "escenaActual" or "destino" && !File.Exists(Path.Combine(CoreFixture.DataFolder, "scenes", s + ".json")))
+                faults.Add(file + " " + here + ": scene \"" + s + "\" has no file data/scenes/" + s + ".json");
         });
         Assert.True(faults.Count == 0, string.Join("\n", faults));
     }
@@ -186,9 +188,11 @@ public class DeclaredIdsTests
     static IEnumerable<FieldInfo> CamposDeDialogo(Type t) =>
         t.GetFields(BindingFlags.Public | BindingFlags.Instance).Where(f => f.IsDefined(typeof(NombreDialogoAttribute)));
 
-    /// <summary>A door type whose own condition can keep it shut.</summary>
-    static bool PuedeNegarse(Type t) =>
-        typeof(PuertaUtileria).IsAssignableFrom(t) && t.GetMethod(nameof(PuertaUtileria.PuedeSalir))!.DeclaringType != typeof(PuertaUtileria);
+    /// <summary>A door whose condition can keep it shut: a type with a condition of its own, or a door of data that waits for a memory.</summary>
+    static bool PuedeNegarse(Type t, JsonElement campos) =>
+        t == typeof(PuertaSala)
+            ? campos.TryGetProperty(nameof(PuertaSala.requiere), out var r) && r.ValueKind == JsonValueKind.Array && r.GetArrayLength() > 0
+            : typeof(PuertaUtileria).IsAssignableFrom(t) && t.GetMethod(nameof(PuertaUtileria.PuedeSalir))!.DeclaringType != typeof(PuertaUtileria);
 
     [Fact]
     public void EveryDialogueTheDataNamesExistsAndEveryDoorThatCanRefuseSaysWhy()
@@ -203,9 +207,10 @@ public class DeclaredIdsTests
                 bool escrito = c.Campos.TryGetProperty(f.Name, out var v) && v.ValueKind == JsonValueKind.String && v.GetString()!.Length > 0;
                 if (escrito && !dialogos.ContainsKey(v.GetString()!))
                     faults.Add(c.Donde + ": " + c.Tipo + "." + f.Name + " names the dialogue \"" + v.GetString() + "\", which no file of data/dialogues holds");
-                bool debe = f.Name == nameof(PuertaUtileria.rechazo) ? PuedeNegarse(tipo) : !c.Donde.Contains("/set/", StringComparison.Ordinal);
+                bool niega = PuedeNegarse(tipo, c.Campos);
+                bool debe = f.Name == nameof(PuertaUtileria.rechazo) ? niega : !c.Donde.Contains("/set/", StringComparison.Ordinal);
                 if (!escrito && debe)
-                    faults.Add(c.Donde + ": " + c.Tipo + " needs \"" + f.Name + "\": the dialogue it says" + (PuedeNegarse(tipo) ? " when it stays shut" : ""));
+                    faults.Add(c.Donde + ": " + c.Tipo + " needs \"" + f.Name + "\": the dialogue it says" + (niega ? " when it stays shut" : ""));
             }
         }
         Assert.True(faults.Count == 0, string.Join("\n", faults));

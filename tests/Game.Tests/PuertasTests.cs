@@ -1,3 +1,4 @@
+using System.Text.Json;
 using Medianoche.Game.Props;
 using Medianoche.Platform;
 using Xunit;
@@ -7,17 +8,45 @@ namespace Medianoche.Game.Tests;
 
 public class PuertasTests
 {
-    // The refusals the rooms give these doors.
-    static readonly Dictionary<string, string> Rechazos = new()
+    /// <summary>
+    /// Where the rooms' door of this type leads, where the character appears and its refusal, as the scene data
+    /// writes them: the door is tried with its room's own fields.
+    /// </summary>
+    static string CamposDeSala(string tipo)
     {
-        ["PuertaSalidaUtileria"] = "PuertaSalidaUtileria.Ejecuta",
-        ["PuertaSeguridad"] = "PuertaSeguridad.Ejecuta",
-        ["PuertaAnimalesUtileria"] = "PuertaAnimalesUtileria.Ejecuta",
-        ["BodegaUtileria"] = "BodegaUtileria.Ejecuta",
-    };
+        var opciones = new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true };
+        foreach (var archivo in Directory.GetFiles(Path.Combine(CoreFixture.DataFolder, "scenes"), "*.json"))
+        {
+            using var doc = JsonDocument.Parse(File.ReadAllText(archivo), opciones);
+            var campos = Busca(doc.RootElement, tipo);
+            if (campos != null) return campos;
+        }
+        throw new InvalidOperationException("no room has a " + tipo);
+    }
+
+    static string? Busca(JsonElement e, string tipo)
+    {
+        if (e.ValueKind == JsonValueKind.Array)
+        {
+            foreach (var x in e.EnumerateArray())
+                if (Busca(x, tipo) is { } r) return r;
+            return null;
+        }
+        if (e.ValueKind != JsonValueKind.Object) return null;
+        if (e.TryGetProperty("type", out var t) && t.ValueKind == JsonValueKind.String && t.GetString() == tipo)
+        {
+            var sb = new System.Text.StringBuilder();
+            foreach (var campo in new[] { "destino", "aparece", "rechazo" })
+                if (e.TryGetProperty(campo, out var v)) sb.Append(", \"").Append(campo).Append("\": ").Append(v.GetRawText());
+            return sb.ToString();
+        }
+        foreach (var p in e.EnumerateObject())
+            if (Busca(p.Value, tipo) is { } r) return r;
+        return null;
+    }
 
     static string Puerta(string tipo, string extra = "") =>
-        Prop("Puerta", 2, "{ \"type\": \"" + tipo + "\"" + (Rechazos.TryGetValue(tipo, out var r) ? ", \"rechazo\": \"" + r + "\"" : "") + " }, { \"type\": \"AudioSource\", \"clip\": \"door_open\" }" + extra, "puerta_pasillo",
+        Prop("Puerta", 2, "{ \"type\": \"" + tipo + "\"" + CamposDeSala(tipo) + " }, { \"type\": \"AudioSource\", \"clip\": \"door_open\" }" + extra, "puerta_pasillo",
             "{ \"name\": \"Animacion\", \"components\": [ { \"type\": \"Animator\", \"animations\": \"puerta_pasillo\" } ] }");
 
     /// <summary>Uses the door and follows it to the next scene; returns the scene loaded and the seconds it took, or null.</summary>
@@ -87,7 +116,7 @@ public class PuertasTests
     public void TheExitDoorOpensAndClosesWithTheHallwayLight()
     {
         var f = new PropFixture(Prop("PuertaSalida", 2,
-            """{ "type": "PuertaSalidaUtileria", "versionAbierta": "puerta_salida_abierta", "versionCerrada": "puerta_salida", "luzPasillo": "PuertaSalida/Luz", "rechazo": "PuertaSalidaUtileria.Ejecuta" }""",
+            """{ "type": "PuertaSalidaUtileria", "versionAbierta": "puerta_salida_abierta", "versionCerrada": "puerta_salida", "luzPasillo": "PuertaSalida/Luz" }""",
             "puerta_salida", """{ "name": "Luz", "active": false, "components": [ { "type": "Light2D" } ] }"""));
         var p = f.Utileria<PuertaSalidaUtileria>("PuertaSalida");
         var dibujo = f.Rt.Find("PuertaSalida")!.GetComponent<SpriteRenderer>()!;
@@ -165,5 +194,23 @@ public class PuertasTests
         f.Host.Step();
         Assert.Equal("EscenaPasillo", f.Rt.ActiveSceneName);
         Assert.Equal("antes", f.Rt.Prefs.GetString("aparece_en", ""));
+    }
+
+    [Fact]
+    public void ADoorOfDataRefusesWithItsLineUntilAMemoryItWaitsForAndThenLeadsWhereItSays()
+    {
+        const string Campos = ", \"destino\": \"EscenaSeguridad\", \"aparece\": \"Entrada\", \"requiere\": [\"Nopasscodea\", \"Passcodeesprev\"], \"rechazo\": \"PuertaSeguridad.Ejecuta\"";
+        var f = new PropFixture(Prop("Puerta", 2, "{ \"type\": \"PuertaSala\"" + Campos + " }, { \"type\": \"AudioSource\", \"clip\": \"door_open\" }"));
+        f.Usa("Puerta");
+        f.Dice("d.puertaseg.1");
+        f.Aparta();
+        f.Recuerda("Passcodeesprev");
+        Assert.Equal((string?)"EscenaSeguridad", Sale(f)?.escena);
+        Assert.Equal("Entrada", f.Rt.Prefs.GetString("aparece_en", ""));
+
+        // Waiting for nothing, it always opens.
+        var g = new PropFixture(Prop("Puerta", 2, "{ \"type\": \"PuertaSala\", \"destino\": \"EscenaPasillo\" }"), p => p.SetString("aparece_en", "antes"));
+        Assert.Equal((string?)"EscenaPasillo", Sale(g)?.escena);
+        Assert.Equal("antes", g.Rt.Prefs.GetString("aparece_en", ""));
     }
 }

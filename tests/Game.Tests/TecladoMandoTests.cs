@@ -294,4 +294,25 @@ public class TecladoMandoTests
         Assert.False(abierto());
         Assert.True(gc.PuedeActuar);
     }
+
+    [Fact]
+    public void BesideTheOpenNotebookTheCardsArrowsTakeTheFocusToChooseWhatASlotTakes()
+    {
+        var j = Laboratorio();
+        var mem = Memoria._instance!;
+        mem.Gana("Gavetat");
+        mem.Gana("Animales");
+        j.Host.Run(1f);
+        j.Tecla(Key.N);
+        j.Host.Run(0.5f);
+        Assert.True(mem.CuadernoAbierto);
+        var antes = mem.enteActual;
+        var nav = Nav(j);
+        for (int i = 0; i < 20 && nav.Enfocado?.Name != "RelacionB"; i++) j.Tecla(Key.Tab);
+        Assert.Equal("RelacionB", nav.Enfocado?.Name);
+        j.Tecla(Key.Enter);
+        j.Host.Run(0.5f);
+        Assert.NotEqual(antes, mem.enteActual);
+        Assert.True(mem.CuadernoAbierto);
+    }
 }

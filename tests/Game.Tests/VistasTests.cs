@@ -231,16 +231,20 @@ public class VistasTests
     }
 
     [Theory]
-    [InlineData(9, 5, "09:05")]
-    [InlineData(22, 50, "22:50")]
-    [InlineData(23, 0, "23:00")]
-    [InlineData(22, 63, "23:03")]
-    [InlineData(23, 61, "00:01")]
-    public void TheWallClockShowsTheStoryClock(int h, int m, string visto)
+    [InlineData(9, 5, 0, "09:05")]
+    [InlineData(22, 50, 30, "22:50")]
+    [InlineData(23, 0, 59, "23:00")]
+    [InlineData(22, 63, 10, "23:03")]
+    [InlineData(23, 61, 0, "00:01")]
+    // A minute's end, as a new game starts: the next minute, from the first frame on.
+    [InlineData(22, 50, 60, "22:51")]
+    [InlineData(23, 59, 60, "00:00")]
+    public void TheWallClockShowsTheStoryClock(int h, int m, int s, string visto)
     {
         var f = new PropFixture("""{ "name": "Reloj", "children": [ { "name": "Texto", "components": [ { "type": "TextoMundo" } ] } ], "components": [ { "type": "RelojUtileria", "textoReloj": "Reloj/Texto" } ] },""");
         GameController.horas = h;
         GameController.minutos = m;
+        GameController.segundos = s;
         f.Rt.Find("Reloj")!.GetComponent<RelojUtileria>()!.APantalla();
         Assert.Equal(visto, f.Rt.Find("Reloj/Texto")!.GetComponent<TextoMundo>()!.Text);
     }

@@ -188,6 +188,10 @@ public sealed class NavegacionMenu : Component
         if (panel != null)
         {
             JuntaControles(panel);
+            // Beside the open notebook the memory card's arrows choose what a slot takes, as with the pointer.
+            var memoria = Memoria._instance;
+            if (memoria != null && !memoria.IsDestroyed && panel == memoria.panelCuaderno && memoria.panelEnte is { IsDestroyed: false } carta && carta.ActiveInHierarchy)
+                JuntaControles(carta);
             OrdenaLectura(0);
             return;
         }
@@ -199,18 +203,12 @@ public sealed class NavegacionMenu : Component
         _claves.Clear();
         for (int i = 0; i < cosas; i++) _claves.Add(RectoDe(_objetivos[i]).Center.X);
         OrdenaPorClave(0, cosas);
-        var gc = GameController._instance;
-        if (tipo == Tipo.Vista)
-        {
-            var regreso = gc?.miBotonRegresarEscena;
-            if (regreso != null && !regreso.IsDestroyed && regreso.ActiveInHierarchy && Usable(regreso.GetComponent<Selectable>())) _objetivos.Add(regreso);
-            return;
-        }
+        // In a close-up, what shows of the interface is its own (the return button, a computer's button).
         JuntaInterfaz();
         OrdenaLectura(cosas);
     }
 
-    /// <summary>Every usable control under <paramref name="raiz"/>, and what takes presses there without being one (a map's avatar).</summary>
+    /// <summary>Every usable control under <paramref name="raiz"/>.</summary>
     void JuntaControles(GameObject raiz)
     {
         _todos.Clear();
@@ -219,7 +217,10 @@ public sealed class NavegacionMenu : Component
             if (Usable(s) && !_objetivos.Contains(s.GameObject)) _objetivos.Add(s.GameObject);
     }
 
-    /// <summary>The buttons of the interface that show over the room (the memory card's arrows, the map, the notebook, the pause).</summary>
+    /// <summary>
+    /// The buttons of the interface that show: over a room the memory card's arrows, the map, the notebook, the
+    /// pause; over a close-up its return button and its own.
+    /// </summary>
     void JuntaInterfaz()
     {
         var roots = Runtime.Roots;

@@ -50,7 +50,7 @@ public static class Partida
             _ => escena,
         };
         var reloj = Props.RelojUtileria.FormatoTexto(horas, minutos);
-        var clave = "lugar." + lugar;
-        return I18n.Tiene(clave) ? I18n.Trad(clave) + " — " + reloj : reloj;
+        var clave = Salas.Lugar(lugar);
+        return clave != null && I18n.Tiene(clave) ? I18n.Trad(clave) + " — " + reloj : reloj;
     }
 }

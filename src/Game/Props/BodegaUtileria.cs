@@ -8,9 +8,6 @@ namespace Medianoche.Game.Props;
 /// </summary>
 public class BodegaUtileria : PuertaUtileria
 {
-    public override string Destino => Escenas.Bodega;
-    public override string? Aparece => "SalBodega";
-
     protected override void Awake()
     {
         Runtime.Physics.QueriesHitTriggers = true;

@@ -5,9 +5,6 @@ namespace Medianoche.Game.Props;
 /// <summary>The security room's door back to the hallway.</summary>
 public class PuertaAPasilloSeg : PuertaUtileria
 {
-    public override string Destino => Escenas.Pasillo;
-    public override string? Aparece => "PuertaSeguridad";
-
     protected override void Awake() => Runtime.Physics.QueriesHitTriggers = true;
 
     protected override void Start() { }

@@ -5,9 +5,6 @@ namespace Medianoche.Game.Props;
 /// <summary>The laboratory's door to the animal room: shut while the autoclave's alarm rings.</summary>
 public class PuertaAnimalesUtileria : PuertaUtileria
 {
-    public override string Destino => Escenas.Animales;
-    public override string? Aparece => "PuertaSalir";
-
     protected override void Awake()
     {
         Runtime.Physics.QueriesHitTriggers = true;

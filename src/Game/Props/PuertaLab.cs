@@ -3,9 +3,6 @@ namespace Medianoche.Game.Props;
 /// <summary>The hallway's door back into the laboratory.</summary>
 public class PuertaLab : PuertaUtileria
 {
-    public override string Destino => Escenas.Laboratorio;
-    public override string? Aparece => "PuertaSalida";
-
     protected override void Start() => animator = AnimatorDeHijo() ?? animator;
 
     protected override void Preparativos()

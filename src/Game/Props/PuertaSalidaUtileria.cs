@@ -12,9 +12,6 @@ public class PuertaSalidaUtileria : PuertaUtileria
     public Sprite? versionCerrada;
     public Light2D? luzPasillo;
 
-    public override string Destino => Escenas.Pasillo;
-    public override string? Aparece => "PuertaLab";
-
     protected override void Awake()
     {
         Runtime.Physics.QueriesHitTriggers = true;

@@ -3,8 +3,6 @@ namespace Medianoche.Game.Props;
 /// <summary>The hallway's door to the security room: it opens once the character has a reason to go in.</summary>
 public class PuertaSeguridad : PuertaUtileria
 {
-    public override string Destino => Escenas.Seguridad;
-
     protected override void Start() { }
 
     public override bool PuedeSalir() => Recuerda("Nopasscodea") || Recuerda("Passcodeesprev");

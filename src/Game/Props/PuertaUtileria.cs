@@ -6,7 +6,8 @@ namespace Medianoche.Game.Props;
 /// <summary>
 /// A door between scenes. Its action either refuses with one line of the character, or leaves: the door's
 /// preparations, then the exit sequence (its sound, a wait for the sound's length even with sounds off, the
-/// spawn name for the next scene, the load). Each door type says where it leads and what differs.
+/// spawn name for the next scene, the load). Where it leads, where the character appears there and the line it
+/// refuses with are the scene's data; each door type says what else differs.
 /// </summary>
 public abstract class PuertaUtileria : Utileria, ISceneExit
 {
@@ -19,10 +20,11 @@ public abstract class PuertaUtileria : Utileria, ISceneExit
     public string rechazo = "";
 
     /// <summary>The scene the door leads to.</summary>
-    public abstract string Destino { get; }
-    string? ISceneExit.NextScene => Destino;
-    /// <summary>The object of the next scene where the character appears; null leaves "aparece_en" as it is.</summary>
-    public virtual string? Aparece => null;
+    public string destino = "";
+    /// <summary>The object of the next scene where the character appears; empty leaves "aparece_en" as it is.</summary>
+    public string aparece = "";
+
+    string? ISceneExit.NextScene => destino;
 
     /// <summary>Whether the door lets the character through now.</summary>
     public virtual bool PuedeSalir() => true;
@@ -66,9 +68,19 @@ public abstract class PuertaUtileria : Utileria, ISceneExit
         GameController._instance?.AudioPlay(fuente);
         float dura = fuente?.Clip?.Length ?? 0f;
         if (dura > 0f) yield return new WaitSeconds(dura);
-        var aparece = Aparece;
-        if (aparece != null) Trama.ApareceEn = aparece;
-        Runtime.LoadScene(Destino);
+        Lleva();
+    }
+
+    /// <summary>Into the next scene, the character to appear where the door says.</summary>
+    protected void Lleva()
+    {
+        if (destino.Length == 0)
+        {
+            Dev.LogError(GameObject.Name + ": a door that leads nowhere");
+            return;
+        }
+        if (aparece.Length > 0) Trama.ApareceEn = aparece;
+        Runtime.LoadScene(destino);
     }
 
     // ---------------------------------------------------------------- the table's preparations

@@ -30,6 +30,9 @@ public class RelojUtileria : Component, IRelojPantalla
 
     public void APantalla()
     {
-        if (textoReloj != null) textoReloj.Text = Formato(GameController.horas, GameController.minutos);
+        // A clock stored at the end of a minute (a new game's 22:50 and 60 seconds) reads the next one: the clock's
+        // first tick, a frame later, would only catch the display up with it.
+        int pendiente = GameController.segundos >= 60 ? 1 : 0;
+        if (textoReloj != null) textoReloj.Text = Formato(GameController.horas, GameController.minutos + pendiente);
     }
 }

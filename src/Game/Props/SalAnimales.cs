@@ -5,9 +5,6 @@ namespace Medianoche.Game.Props;
 /// <summary>The animal room's door back into the laboratory.</summary>
 public class SalAnimales : PuertaUtileria
 {
-    public override string Destino => Escenas.Laboratorio;
-    public override string? Aparece => "PuertaAnimales";
-
     protected override void Awake()
     {
         Runtime.Physics.QueriesHitTriggers = true;

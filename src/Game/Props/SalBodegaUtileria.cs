@@ -5,9 +5,6 @@ namespace Medianoche.Game.Props;
 /// <summary>The warehouse's door back into the laboratory.</summary>
 public class SalBodegaUtileria : PuertaUtileria
 {
-    public override string Destino => Escenas.Laboratorio;
-    public override string? Aparece => "Bodega";
-
     protected override void Awake()
     {
         Runtime.Physics.QueriesHitTriggers = true;

@@ -85,9 +85,6 @@ public class Blackout1 : Escena
 
     public void Regresa() => Runtime.LoadScene(Destino(Runtime));
 
-    /// <summary>The rooms a blackout can come from and return to.</summary>
-    static readonly string[] Salas = { Escenas.Laboratorio, Escenas.Bodega, Escenas.Pasillo, Escenas.Seguridad, Escenas.Animales };
-
     /// <summary>
     /// The scene to go back to. A stored name that is no room would keep the player in the dark for good, or
     /// send them round the title and back into the blackout (the title continues in the blackout that sent
@@ -96,7 +93,8 @@ public class Blackout1 : Escena
     public static string Destino(Runtime rt)
     {
         var desde = Guarda.GetString(Regreso, RegresoPorDefecto);
-        if (Array.IndexOf(Salas, desde) >= 0 && rt.Scenes.CanBuild(desde))
+        // Only a room a blackout may start in (data/salas.json) is one to come back to.
+        if (Salas.DeBlackout(desde) && rt.Scenes.CanBuild(desde))
             return desde;
         rt.Log.Warn("blackout_desde '" + desde + "' is no scene to go back to; going to " + RegresoPorDefecto);
         return RegresoPorDefecto;

@@ -51,6 +51,7 @@ public sealed class ContentPipeline : IDisposable
     readonly Dictionary<AudioClip, Job> _clips = new(ReferenceEqualityComparer.Instance);
     readonly PriorityQueue<Job, (Need, long)> _queue = new();
     readonly Thread[] _workers;
+    readonly int _whileShown;
     readonly ContentCache? _cache;
     readonly ILog _log;
     long _sequence;
@@ -91,6 +92,7 @@ public sealed class ContentPipeline : IDisposable
         _cache = cache;
         _log = log;
         _workers = new Thread[Math.Max(1, workers)];
+        _whileShown = Math.Max(1, _workers.Length / 2);
         for (int i = 0; i < _workers.Length; i++)
         {
             _workers[i] = new Thread(Work) { IsBackground = true, Name = "content " + (i + 1), Priority = ThreadPriority.BelowNormal };
@@ -248,6 +250,12 @@ public sealed class ContentPipeline : IDisposable
         if (_holdBack && Environment.TickCount64 - _heldSince > HoldBackLimitMs) _holdBack = false;
         return _queue.TryPeek(out _, out var top) && (!_holdBack || top.Item1 == Need.Now);
     }
+
+    /// <summary>
+    /// While the game draws a shown scene, half the workers make what it does not wait for: the frame's threads keep
+    /// their processors, and fewer pictures are half made at once.
+    /// </summary>
+    bool TooBusy() => !_holdBack && _busy >= _whileShown && _queue.TryPeek(out _, out var top) && top.Item1 != Need.Now;
 
     /// <summary>Waits until nothing is queued or being made (tools and tests); false when the time ran out.</summary>
     public bool WaitIdle(TimeSpan timeout)
@@ -414,6 +422,7 @@ public sealed class ContentPipeline : IDisposable
 
     void Work()
     {
+        WorkerThreads.Lower();
         while (true)
         {
             Job job;
@@ -422,7 +431,7 @@ public sealed class ContentPipeline : IDisposable
                 while (true)
                 {
                     if (_stop) return;
-                    if (_queue.Count > 0 && !Runnable()) { Monitor.Wait(_lock, 100); continue; }
+                    if (_queue.Count > 0 && (!Runnable() || TooBusy())) { Monitor.Wait(_lock, 100); continue; }
                     if (_queue.TryDequeue(out job!, out var at))
                     {
                         if (job.State == State.Queued && at.Item1 == job.Need) break;
@@ -460,7 +469,10 @@ public sealed class ContentPipeline : IDisposable
             // A burst of making and reading leaves its buffers behind (those of pictures kept only on disk, those of
             // pictures turned into textures): once it is over, a background collection gives that memory back.
             if (idle && Interlocked.Exchange(ref _madeSinceCollect, 0) > CollectAfterPixels)
+            {
                 GC.Collect(2, GCCollectionMode.Forced, blocking: false);
+                WorkerThreads.GiveBackFreedMemory();
+            }
         }
     }
 
