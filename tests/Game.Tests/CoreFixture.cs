@@ -208,8 +208,19 @@ sealed class CoreFixture
 /// <summary>A memory system that only counts what the core asks of it.</summary>
 sealed class MemoriaFalsa : Component, IMemoria
 {
-    // As the memory system does, it registers itself as the run's one.
-    protected override void Awake() => Subsistemas.Memoria = this;
+    // As the memory system does, it registers itself as the run's one and follows a switch of language.
+    protected override void Awake()
+    {
+        Subsistemas.Memoria = this;
+        I18n.AlCambiarIdioma += AlCambiarIdioma;
+    }
+
+    protected override void OnDestroy() => I18n.AlCambiarIdioma -= AlCambiarIdioma;
+
+    void AlCambiarIdioma()
+    {
+        if (ReferenceEquals(Subsistemas.Memoria, this)) CargarEstado();
+    }
     public int segundos, limpiaTodo, muestraBotones, ocultaEnte, limpia, muestraActual, ocultaBotones, cargarEstado;
     public List<string> mostrados = new();
     public bool visible = false;
@@ -238,6 +249,15 @@ sealed class MemoriaFalsa : Component, IMemoria
     public int cierraPanel;
     public bool PanelAbierto => panelAbierto;
     public void CierraPanelAbierto() { cierraPanel++; panelAbierto = false; }
+    public bool MapaAbierto => false;
+    public bool CuadernoAbierto => false;
+    public void AbrirMapa() { }
+    public void CerrarMapa() { }
+    public void AbrirCuaderno() { }
+    public void CerrarCuaderno() { }
+    public GameObject? CartaEnPantalla => null;
+    public GameObject? BotonMapa => null;
+    public GameObject? BotonCuaderno => null;
     public GameObject? PanelOlvido => null;
 }
 

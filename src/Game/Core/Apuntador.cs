@@ -60,7 +60,7 @@ public class Apuntador : Component
     }
 
     // The autoclave's use event, on the prop of the object named "Autoclave".
-    UiEvent? EventoDeAutoclave() => Runtime.Find(ObjetoAutoclave)?.GetComponent<Props.AutoclaveUtileria>()?.usadoEvent;
+    UiEvent? EventoDeAutoclave() => Runtime.Find(ObjetoAutoclave)?.GetComponent<IAvisaUso>()?.Usado;
 
     void Destruyeme() => Destroy(GameObject);
 

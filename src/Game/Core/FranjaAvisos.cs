@@ -65,8 +65,7 @@ public static class FranjaAvisos
             reservado.Add(caja);
             y = caja.YMax + Hueco;
         }
-        var carta = Memoria._instance;
-        if (carta is { IsDestroyed: false } && carta.Runtime == rt && carta.panelEnte is { } panel && carta.objetoConjunto is { } conjunto && conjunto.ActiveInHierarchy)
+        if (Subsistemas.Memoria is Component { } memoria && memoria.Runtime == rt && Subsistemas.Memoria.CartaEnPantalla is { } panel)
             reservado.Add(rt.Ui.CanvasRectOf(panel));
     }
 

@@ -57,22 +57,22 @@ public partial class GameController
     {
         bool mapa = Mandos.Mapa(rt), cuaderno = Mandos.Cuaderno(rt);
         if (!mapa && !cuaderno) return;
-        var m = Memoria._instance;
-        if (m == null || m.IsDestroyed || (panelMenu != null && MenuManager.Contiene(panelMenu))) return;
+        var m = Subsistemas.Memoria;
+        if (m == null || (panelMenu != null && MenuManager.Contiene(panelMenu))) return;
         static bool Muestra(GameObject? boton) => boton != null && !boton.IsDestroyed && boton.ActiveInHierarchy;
         if (mapa)
         {
             if (m.MapaAbierto) m.CerrarMapa();
-            else if (Muestra(m.botonAbrirMapa) && (PuedeActuar || m.CuadernoAbierto)) m.AbrirMapa();
+            else if (Muestra(m.BotonMapa) && (PuedeActuar || m.CuadernoAbierto)) m.AbrirMapa();
             return;
         }
         if (m.CuadernoAbierto) m.CerrarCuaderno();
         else if (m.MapaAbierto)
         {
             m.CerrarMapa();
-            if (Muestra(m.botonAbrirCuaderno)) m.AbrirCuaderno();
+            if (Muestra(m.BotonCuaderno)) m.AbrirCuaderno();
         }
-        else if (Muestra(m.botonAbrirCuaderno) && PuedeActuar) m.AbrirCuaderno();
+        else if (Muestra(m.BotonCuaderno) && PuedeActuar) m.AbrirCuaderno();
     }
 
     /// <summary>

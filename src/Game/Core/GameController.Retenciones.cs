@@ -146,6 +146,31 @@ public partial class GameController
 
     Retencion? _interruptor;
 
+    /// <summary>
+    /// The props' switch: on unless a hold on the scene's play switches the props off. Writing it is a hold of its
+    /// own (off takes it, on releases it); a scene without a controller keeps the written value.
+    /// </summary>
+    public static bool UtileriaActiva
+    {
+        get => _instance is { } gc ? gc._retenciones.UtileriaActiva : EstadoPartida.Actual.Parte<SinControl>().activa;
+        set
+        {
+            var gc = _instance;
+            if (gc == null) EstadoPartida.Actual.Parte<SinControl>().activa = value;
+            else gc.Interruptor(value);
+        }
+    }
+
+    /// <summary>The props' switch as written in a scene without a controller, for the run.</summary>
+    sealed class SinControl
+    {
+        public bool activa = true;
+    }
+
+    /// <summary>Whether a usable thing under the pointer would react to a press now (for the hand cursor).</summary>
+    public static bool Reacciona(GameObject? bajoPuntero) =>
+        UtileriaActiva && bajoPuntero is { IsDestroyed: false } && bajoPuntero.GetComponent<IUtileria>() is { Enabled: true };
+
     /// <summary>The props' switch written directly: off is a hold of its own, on releases it.</summary>
     public void Interruptor(bool activo)
     {

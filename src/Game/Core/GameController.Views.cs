@@ -1,4 +1,3 @@
-using Medianoche.Game.Props;
 using Medianoche.Platform;
 
 namespace Medianoche.Game;
@@ -10,7 +9,7 @@ public partial class GameController
     const float EsperaDesCongela = 0.1f;
 
     /// <summary>The carried-object holder of this scene, if it has one.</summary>
-    public Cargador? cargador;
+    public Props.Cargador? cargador;
 
     readonly List<GameObject> _opciones = new();
     readonly List<OpcionAccion> _acciones = new();
@@ -103,7 +102,7 @@ public partial class GameController
         }
         OpcionesCerrar(true);
         PausaEstado(false);
-        foreach (var u in Runtime.FindObjectsOfType<Utileria>()) u.ejecutando = false;
+        foreach (var u in Runtime.FindObjectsOfType<IUtileria>()) u.Desocupa();
     }
 
     void SueltaOpciones()

@@ -38,6 +38,17 @@ public interface IMemoria
     bool PanelAbierto { get; }
     /// <summary>Closes the open notebook or map (Esc).</summary>
     void CierraPanelAbierto();
+    bool MapaAbierto { get; }
+    bool CuadernoAbierto { get; }
+    void AbrirMapa();
+    void CerrarMapa();
+    void AbrirCuaderno();
+    void CerrarCuaderno();
+    /// <summary>The memory card's panel while the card shows, else null.</summary>
+    GameObject? CartaEnPantalla { get; }
+    /// <summary>The buttons that open the map and the notebook.</summary>
+    GameObject? BotonMapa { get; }
+    GameObject? BotonCuaderno { get; }
     /// <summary>The forgetting effect's cover while it is on screen, else null.</summary>
     GameObject? PanelOlvido { get; }
 }

@@ -11,4 +11,6 @@ public interface IUtileria
     GameObject? Marcador { get; }
     /// <summary>A press and its release on the thing: its click step.</summary>
     void Pulsada();
+    /// <summary>Its action is over without an end of its own (a choice list left with nothing chosen).</summary>
+    void Desocupa();
 }

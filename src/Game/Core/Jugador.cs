@@ -1,6 +1,5 @@
 using System.Collections;
 using System.Numerics;
-using Medianoche.Game.Props;
 using Medianoche.Platform;
 
 namespace Medianoche.Game;
@@ -198,7 +197,7 @@ public partial class Jugador : Component
         var gc = GameController._instance;
         if (gc == null) return;
         _teclaRevela = Mandos.RevelaTeclas(Runtime) ? _teclaRevela + Runtime.Time.Delta : 0f;
-        bool quiere = (_teclaRevela >= EsperaRevela || Mandos.RevelaMando(Runtime)) && Utileria.Activo && !gc.congelado;
+        bool quiere = (_teclaRevela >= EsperaRevela || Mandos.RevelaMando(Runtime)) && GameController.UtileriaActiva && !gc.congelado;
         if (quiere == _teclaHotspots) return;
         _teclaHotspots = quiere;
         gc.MuestraTodosHotspots(quiere);

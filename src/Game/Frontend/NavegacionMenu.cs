@@ -19,7 +19,7 @@ namespace Medianoche.Game;
 /// Up and Down and the shoulders: Left and Right walk); Esc or the pad's B goes back one panel where the scene
 /// controller does not own them. The ring shows once a key or a button is used and hides when the pointer moves.
 /// </summary>
-public sealed class NavegacionMenu : Component
+public sealed class NavegacionMenu : Component, IFoco
 {
     /// <summary>The focus ring, drawn over the control in focus; a child of this object.</summary>
     public GameObject? anillo;

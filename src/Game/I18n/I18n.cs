@@ -16,6 +16,14 @@ public static class I18n
         public string idioma = "en";
         public Dictionary<string, string> terminos = new(StringComparer.Ordinal);
         public bool cargado;
+        public Action? alCambiar;
+    }
+
+    /// <summary>Raised after a switch of language has loaded the other table (the memory system re-reads its state).</summary>
+    public static event Action? AlCambiarIdioma
+    {
+        add => DeLaPartida.alCambiar += value;
+        remove => DeLaPartida.alCambiar -= value;
     }
 
     static Tabla DeLaPartida => EstadoPartida.Actual.Parte<Tabla>();
@@ -99,7 +107,7 @@ public static class I18n
             loaded = false;
         }
         HazDiccionario(idiomaes);
-        Subsistemas.Memoria?.CargarEstado();
+        DeLaPartida.alCambiar?.Invoke();
     }
 
     /// <summary>

@@ -28,7 +28,7 @@ public sealed partial class Memoria
     public CallbackDespues? callbackDespues;
 
     /// <summary>The code memory that shows the superseded door code.</summary>
-    const string CodigoViejo = Props.Salida.CodigoViejo;
+    const string CodigoViejo = Trama.CodigoViejo;
 
     CoroutineHandle apareciendo = CoroutineHandle.None;
     Vector3 escalaNormalConjunto;

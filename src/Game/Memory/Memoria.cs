@@ -73,6 +73,7 @@ public sealed partial class Memoria : Component, IMemoria
             _esLaInstancia = true;
             escenaConMemoria = true;
             Runtime.SceneLoaded += AlCargarEscena;
+            I18n.AlCambiarIdioma += AlCambiarIdioma;
         }
         else if (actual != this)
         {
@@ -95,7 +96,14 @@ public sealed partial class Memoria : Component, IMemoria
     {
         if (!_esLaInstancia) return;
         Runtime.SceneLoaded -= AlCargarEscena;
+        I18n.AlCambiarIdioma -= AlCambiarIdioma;
         if (ReferenceEquals(Subsistemas.Memoria, this)) Subsistemas.Memoria = null;
+    }
+
+    /// <summary>The translation table switched language: the state is read again (the run's memory system only).</summary>
+    void AlCambiarIdioma()
+    {
+        if (ReferenceEquals(_instance, this)) CargarEstado();
     }
 
     /// <summary>The scene-start work: the notebook button, the wipeout interval and, once, the mind steps.</summary>
@@ -153,6 +161,10 @@ public sealed partial class Memoria : Component, IMemoria
     /// The map and notebook buttons as the holds on play allow: away while one keeps them away; otherwise the map
     /// button, and the notebook's once it is owned, unless midnight took them.
     /// </summary>
+    public GameObject? CartaEnPantalla => objetoConjunto is { ActiveInHierarchy: true } ? panelEnte : null;
+    public GameObject? BotonMapa => botonAbrirMapa;
+    public GameObject? BotonCuaderno => botonAbrirCuaderno;
+
     public void PonBotones(bool permitidos)
     {
         if (!permitidos || _ocultosPorMuerte)

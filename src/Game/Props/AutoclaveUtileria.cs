@@ -7,7 +7,7 @@ namespace Medianoche.Game.Props;
 /// The laboratory's autoclave: its alarm rings, and its little display blinks, until the character opens it
 /// and takes out the sample tube. The ringing is kept in the store, so reloading the laboratory resumes it.
 /// </summary>
-public class AutoclaveUtileria : Utileria
+public class AutoclaveUtileria : Utileria, IAvisaUso
 {
     public const int PasosParpadeo = 24;
 
@@ -23,6 +23,7 @@ public class AutoclaveUtileria : Utileria
     public Sprite? abierto;
     /// <summary>Raised at every use; the tutorial pointer listens to it.</summary>
     public readonly UiEvent usadoEvent = new();
+    UiEvent IAvisaUso.Usado => usadoEvent;
     public CoroutineHandle blinking = CoroutineHandle.None;
 
     SpriteRenderer? _dibujo;

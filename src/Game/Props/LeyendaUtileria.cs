@@ -73,12 +73,12 @@ public class LeyendaUtileria : Component
         Pon(caja, texto, I18n.Trad(u.etiqueta), punto);
     }
 
-    NavegacionMenu? _navegacion;
+    IFoco? _foco;
 
     Utileria? EnFoco()
     {
-        if (_navegacion == null || _navegacion.IsDestroyed) _navegacion = Runtime.FindObjectOfType<NavegacionMenu>();
-        return _navegacion?.UtileriaEnFoco;
+        if (_foco is not Component { IsDestroyed: false }) _foco = Runtime.FindObjectOfType<IFoco>();
+        return _foco?.Enfocado?.GetComponent<Utileria>();
     }
 
     /// <summary>The canvas point over a thing's marker (or its middle) where its caption sits, if it is on screen.</summary>

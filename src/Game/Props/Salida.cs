@@ -11,7 +11,7 @@ namespace Medianoche.Game.Props;
 /// </summary>
 public class Salida : Utileria
 {
-    public const string CodigoViejo = "5291";
+    public const string CodigoViejo = Trama.CodigoViejo;
 
     /// <summary>The error buzz.</summary>
     public AudioSource? sonidoIncorrecto;

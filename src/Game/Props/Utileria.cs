@@ -19,19 +19,8 @@ public partial class Utileria : Component, IPointerArea, IUtileria
     /// </summary>
     public static bool Activo
     {
-        get => GameController._instance is { } gc ? gc.Retenciones.UtileriaActiva : EstadoPartida.Actual.Parte<SinControl>().activo;
-        set
-        {
-            var gc = GameController._instance;
-            if (gc == null) EstadoPartida.Actual.Parte<SinControl>().activo = value;
-            else gc.Interruptor(value);
-        }
-    }
-
-    /// <summary>The switch as written in a scene without a controller, for the run.</summary>
-    sealed class SinControl
-    {
-        public bool activo = true;
+        get => GameController.UtileriaActiva;
+        set => GameController.UtileriaActiva = value;
     }
 
     /// <summary>The same switch as <see cref="Activo"/>.</summary>
@@ -94,12 +83,7 @@ public partial class Utileria : Component, IPointerArea, IUtileria
     }
 
     /// <summary>Whether a prop under the pointer would react to a click now (for the hand cursor).</summary>
-    public static bool Reacciona(GameObject? bajoPuntero)
-    {
-        if (!Activo || bajoPuntero == null || bajoPuntero.IsDestroyed) return false;
-        var u = bajoPuntero.GetComponent<Utileria>();
-        return u != null && u.Enabled;
-    }
+    public static bool Reacciona(GameObject? bajoPuntero) => GameController.Reacciona(bajoPuntero);
 
     public int etapa = 1;
     /// <summary>Translation key of the short caption naming the thing while it is under the pointer.</summary>
@@ -163,6 +147,9 @@ public partial class Utileria : Component, IPointerArea, IUtileria
     {
         if (GameController._instance == null) Pulsada();
     }
+
+    /// <summary>The action is over (a choice list left with nothing chosen): the prop can be used again at once.</summary>
+    public void Desocupa() => ejecutando = false;
 
     /// <summary>The click handshake: a press and its release on the prop.</summary>
     public virtual void Pulsada()

@@ -94,4 +94,6 @@ public static class Trama
     public static int Codigo { get => Guarda.GetInt(Claves.Passcode, CodigoInicial); set => Guarda.SetInt(Claves.Passcode, value); }
 
     public const int CodigoInicial = 8065;
+    /// <summary>The door code before the last change, which the security log reveals.</summary>
+    public const string CodigoViejo = "5291";
 }
