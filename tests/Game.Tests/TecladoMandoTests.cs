@@ -315,4 +315,38 @@ public class TecladoMandoTests
         Assert.NotEqual(antes, mem.enteActual);
         Assert.True(mem.CuadernoAbierto);
     }
+
+    [Fact]
+    public void OnTheMapTheCrossMovesTheFocusToTheNearestPictureThatWayAndHeldItStepsOn()
+    {
+        var j = Laboratorio();
+        j.Boton(PadButton.Y);
+        Assert.True(Memoria._instance!.MapaAbierto);
+        // Every picture placed.
+        j.Host.Run(2f);
+        var nav = Nav(j);
+        Rect Donde() => j.Rt.Ui.CanvasRectOf(nav.Enfocado!);
+        j.Boton(PadButton.Down);
+        Assert.NotNull(nav.Enfocado);
+        // The first picture of the grid: right, then down.
+        for (int i = 0; i < 20 && nav.Enfocado!.GetComponent<AvatarEnte>() == null; i++) j.Boton(PadButton.RightShoulder);
+        var a = Donde();
+        j.Boton(PadButton.Right);
+        var b = Donde();
+        Assert.True(b.Center.X > a.Center.X + 10 && MathF.Abs(b.Center.Y - a.Center.Y) < 5, "right went from " + a + " to " + b);
+        j.Boton(PadButton.Down);
+        var c = Donde();
+        Assert.True(c.Center.Y > b.Center.Y + 10 && MathF.Abs(c.Center.X - b.Center.X) < 5, "down went from " + b + " to " + c);
+
+        // Held, the cross steps on by itself after a moment: one step at once, more after half a second.
+        var vistos = new HashSet<GameObject>();
+        j.Rt.Pad.Press(PadButton.Left);
+        for (int i = 0; i < 60; i++)
+        {
+            j.Host.Step();
+            vistos.Add(nav.Enfocado!);
+        }
+        j.Rt.Pad.Release(PadButton.Left);
+        Assert.True(vistos.Count >= 3, "a held left took " + vistos.Count + " steps");
+    }
 }

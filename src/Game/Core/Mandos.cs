@@ -1,3 +1,4 @@
+using System.Numerics;
 using Medianoche.Platform;
 
 namespace Medianoche.Game;
@@ -29,18 +30,34 @@ public static class Mandos
     public static bool PausaMando(Runtime rt) => rt.Pad.WasPressed(PadButton.Start);
 
     /// <summary>
-    /// One step of the focus over a panel's controls: the arrows, Tab and Shift+Tab, the pad's cross or stick and
-    /// its shoulder buttons. 0: none.
+    /// Where an arrow, the pad's cross or its stick points in a panel this frame (x to the right, y downwards), or
+    /// zero: the focus goes to the nearest control that way.
     /// </summary>
-    public static int PasoMenu(Runtime rt)
+    public static Vector2 DireccionMenu(Runtime rt) => Direccion(rt, pulsada: true);
+
+    /// <summary>The way held now, for a held direction that goes on stepping.</summary>
+    public static Vector2 DireccionSostenida(Runtime rt) => Direccion(rt, pulsada: false);
+
+    static Vector2 Direccion(Runtime rt, bool pulsada)
     {
         var k = rt.Keys;
         var p = rt.Pad;
-        bool atras = Mayus(k);
-        if (k.WasPressed(Key.Down) || k.WasPressed(Key.Right) || (k.WasPressed(Key.Tab) && !atras)
-            || p.WasPressed(PadButton.Down) || p.WasPressed(PadButton.Right) || p.WasPressed(PadButton.RightShoulder)) return 1;
-        if (k.WasPressed(Key.Up) || k.WasPressed(Key.Left) || (k.WasPressed(Key.Tab) && atras)
-            || p.WasPressed(PadButton.Up) || p.WasPressed(PadButton.Left) || p.WasPressed(PadButton.LeftShoulder)) return -1;
+        bool K(Key key) => pulsada ? k.WasPressed(key) : k.IsHeld(key);
+        bool P(PadButton b) => pulsada ? p.WasPressed(b) : p.IsHeld(b);
+        if (K(Key.Down) || P(PadButton.Down)) return new Vector2(0, 1);
+        if (K(Key.Up) || P(PadButton.Up)) return new Vector2(0, -1);
+        if (K(Key.Right) || P(PadButton.Right)) return new Vector2(1, 0);
+        if (K(Key.Left) || P(PadButton.Left)) return new Vector2(-1, 0);
+        return Vector2.Zero;
+    }
+
+    /// <summary>One step of the focus in reading order: Tab and Shift+Tab, the pad's shoulders. 0: none.</summary>
+    public static int PasoOrden(Runtime rt)
+    {
+        var k = rt.Keys;
+        var p = rt.Pad;
+        if ((k.WasPressed(Key.Tab) && !Mayus(k)) || p.WasPressed(PadButton.RightShoulder)) return 1;
+        if ((k.WasPressed(Key.Tab) && Mayus(k)) || p.WasPressed(PadButton.LeftShoulder)) return -1;
         return 0;
     }
 

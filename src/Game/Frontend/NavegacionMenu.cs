@@ -15,8 +15,9 @@ namespace Medianoche.Game;
 /// <item>in a room, when the character can act, the usable things on screen from left to right, then the
 /// interface's buttons: the focused thing shows its caption, and a press walks her to it and uses it.</item>
 /// </list>
-/// The arrows or Tab (Shift+Tab back), the pad's cross, stick and shoulders move the focus (in a room, Tab,
-/// Up and Down and the shoulders: Left and Right walk); Esc or the pad's B goes back one panel where the scene
+/// The arrows, the pad's cross and stick move the focus to the nearest control that way (held, they step on);
+/// Tab (Shift+Tab back) and the pad's shoulders step in reading order; in a room Tab, Up and Down and the
+/// shoulders step over the things from left to right (Left and Right walk); Esc or the pad's B goes back one panel where the scene
 /// controller does not own them. The ring shows once a key or a button is used and hides when the pointer moves.
 /// </summary>
 public sealed class NavegacionMenu : Component, IFoco
@@ -79,8 +80,10 @@ public sealed class NavegacionMenu : Component, IFoco
         if (ambito != null)
         {
             var rt = Runtime;
-            int paso = tipo == Tipo.Sala ? Mandos.PasoSala(rt) : Mandos.PasoMenu(rt);
-            if (paso != 0) Mueve(panel, tipo, paso);
+            var hacia = tipo == Tipo.Sala ? Vector2.Zero : Direccion(rt);
+            int paso = tipo == Tipo.Sala ? Mandos.PasoSala(rt) : Mandos.PasoOrden(rt);
+            if (hacia != Vector2.Zero) MueveHacia(panel, tipo, hacia);
+            else if (paso != 0) Mueve(panel, tipo, paso);
             else if (Mandos.Acepta(rt))
             {
                 Reune(panel, tipo);
@@ -135,6 +138,59 @@ public sealed class NavegacionMenu : Component, IFoco
             if (cam != null) return (cam, null, Tipo.Sala);
         }
         return (null, null, Tipo.Panel);
+    }
+
+    /// <summary>A held direction steps on by itself after a moment, as a held key types on.</summary>
+    const float EsperaRepite = 0.45f, CadaRepite = 0.12f;
+    Vector2 _sostenida;
+    float _repite;
+
+    /// <summary>The direction pressed this frame, or the one held long enough to step again.</summary>
+    Vector2 Direccion(Runtime rt)
+    {
+        var pulsada = Mandos.DireccionMenu(rt);
+        var sostenida = Mandos.DireccionSostenida(rt);
+        if (sostenida != _sostenida || pulsada != Vector2.Zero)
+        {
+            _sostenida = sostenida;
+            _repite = EsperaRepite;
+            return pulsada;
+        }
+        if (sostenida == Vector2.Zero) return Vector2.Zero;
+        _repite -= rt.Time.Delta;
+        if (_repite > 0) return Vector2.Zero;
+        _repite = CadaRepite;
+        return sostenida;
+    }
+
+    /// <summary>
+    /// Moves the focus to the nearest target the way <paramref name="hacia"/> points (across a row of buttons, down
+    /// a grid of keys); where none lies that way, one step on in reading order, round the end.
+    /// </summary>
+    void MueveHacia(GameObject? panel, Tipo tipo, Vector2 hacia)
+    {
+        Reune(panel, tipo);
+        int i = _foco != null ? _objetivos.IndexOf(_foco) : -1;
+        if (i < 0 || !_visible)
+        {
+            Mueve(panel, tipo, 0);
+            return;
+        }
+        var desde = RectoDe(_foco!).Center;
+        int mejor = -1;
+        float puntos = float.MaxValue;
+        for (int j = 0; j < _objetivos.Count; j++)
+        {
+            if (j == i) continue;
+            var d = RectoDe(_objetivos[j]).Center - desde;
+            float a = Vector2.Dot(d, hacia);
+            if (a <= 1f) continue;
+            float lado = MathF.Abs(d.X * hacia.Y - d.Y * hacia.X);
+            float p = a + 2f * lado;
+            if (p < puntos) { puntos = p; mejor = j; }
+        }
+        if (mejor >= 0) _foco = _objetivos[mejor];
+        else Mueve(panel, tipo, hacia.X + hacia.Y > 0 ? 1 : -1);
     }
 
     void Regresa()
