@@ -21,7 +21,7 @@ public class DeclaredIdsTests
 
     static readonly Kind Scene = new("scene name", typeof(Escenas), "src/Game/Scenes/Escenas.cs (with its file data/scenes/NAME.json)",
         new[] { new Regex(@"LoadScene(?:Now)?\(\s*""([^""]+)"""), new Regex(@"escenaActual\s*=\s*""([^""]+)""") });
-    static readonly Kind Tag = new("tag", typeof(Tags), "src/Game/Core/Tags.cs",
+    static readonly Kind Tag = new("tag", typeof(Tags), "src/Game/State/Tags.cs",
         new[] { new Regex(@"\.Tag\s*[!=]?=\s*""([^""]+)"""), new Regex(@"(?:FindAllWithTag|FindWithTag|CompareTag)\(\s*""([^""]+)""") });
     static readonly Kind Picture = new("picture name", typeof(PictureNames), "src/Game/Content/Pictures/PictureNames.cs",
         new[] { new Regex(@"GetSprite\(\s*""([^""]+)""") });
