@@ -349,4 +349,34 @@ public class TecladoMandoTests
         j.Rt.Pad.Release(PadButton.Left);
         Assert.True(vistos.Count >= 3, "a held left took " + vistos.Count + " steps");
     }
+
+    public static TheoryData<string> FormasDeSeguir => new() { "enter", "space", "tab enter", "down enter", "enter-held-80-ms", "pad a" };
+
+    [Theory]
+    [MemberData(nameof(FormasDeSeguir))]
+    public void TheOpeningsContinueTakesTheKeysAndThePad(string forma)
+    {
+        var j = new Juego().Carga("Escena1");
+        var gc = GameController._instance!;
+        Assert.True(j.Host.RunUntil(() => gc.botonEspecial?.ActiveInHierarchy == true, 120f), "no continue on the desk screen");
+        j.Host.Run(0.5f);
+        foreach (var parte in forma.Split(' '))
+        {
+            switch (parte)
+            {
+                case "enter": j.Tecla(Key.Enter); break;
+                case "space": j.Tecla(Key.Space); break;
+                case "tab": j.Tecla(Key.Tab); break;
+                case "down": j.Tecla(Key.Down); break;
+                case "a": j.Boton(PadButton.A); break;
+                case "enter-held-80-ms":
+                    j.Rt.Keys.Press(Key.Enter);
+                    j.Host.Run(0.08f);
+                    j.Rt.Keys.Release(Key.Enter);
+                    j.Host.Step();
+                    break;
+            }
+        }
+        Assert.True(j.Host.RunUntil(() => Dialogo.Abierto || gc.botonEspecial?.ActiveInHierarchy != true, 3f), forma + " did not go on from the desk screen");
+    }
 }

@@ -92,6 +92,13 @@ public sealed class NavegacionMenu : Component, IFoco
                     Mandos.ConsumeAcepta(rt);
                     Pulsa(_foco, tipo);
                 }
+                // A lone control (the opening's continue) is pressed at once: there is nothing to choose.
+                else if (tipo == Tipo.Panel && _objetivos.Count == 1)
+                {
+                    Mandos.ConsumeAcepta(rt);
+                    _foco = _objetivos[0];
+                    Pulsa(_foco, tipo);
+                }
                 // In a room Space is also the reveal key, and Enter alone shows where the focus starts.
                 else if (tipo != Tipo.Sala || rt.Keys.WasPressed(Key.Enter) || rt.Pad.WasPressed(PadButton.A))
                 {
