@@ -55,7 +55,7 @@ static class Jugable
                 if (p.Escena == "FinalDemo") return;
                 if (p.Escena == "MuerteTiempo" && p.Rt.FindObjectOfType<MuerteTiempo>()?.PanelMostrado == true) return;
                 var abiertos = p.Abiertos();
-                if (abiertos.Count > 0 && p.Gc != null) CierraUno(p, abiertos[0], contexto);
+                if (abiertos.Count > 0 && p.Gc != null) CierraUno(p, Arriba(abiertos), contexto);
                 else if (Pantalla(p)) continue;
             }
             Assert.Fail(contexto + ": the game never reached an end: " + p.Resumen());
@@ -102,7 +102,7 @@ static class Jugable
                 if (Libre(p)) return;
                 continue;
             }
-            CierraUno(p, abiertos[0], contexto);
+            CierraUno(p, Arriba(abiertos), contexto);
         }
         Assert.Fail(contexto + ": no way back to free play in " + limite + " s: " + ultimo);
     }
@@ -170,6 +170,9 @@ static class Jugable
     static bool BotonVisible(GameObject? go) => go != null && !go.IsDestroyed && go.ActiveInHierarchy;
 
     /// <summary>Leaves one panel by the control a player would press.</summary>
+    /// <summary>The panel on top of those open: the pause menu stands over whatever it was opened over (a dialogue waits under it).</summary>
+    static string Arriba(List<string> abiertos) => abiertos.Contains("pause") ? "pause" : abiertos[0];
+
     public static void CierraUno(Juego p, string panel, string contexto)
     {
         var gc = p.Gc!;
