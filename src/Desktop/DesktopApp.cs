@@ -20,6 +20,8 @@ public sealed class DesktopApp
     /// <summary>Longest frame the game is told about: after a stall (a drag of the window, a breakpoint) time resumes, not jumps.</summary>
     const float MaxFrameTime = 0.1f;
     const float FixedFrameTime = 1f / 60f;
+    /// <summary>Seconds a first scene may be held before the new window shows black rather than nothing.</summary>
+    const double BlankAfter = 0.25;
     /// <summary>Frames of a start the record of compiled code covers.</summary>
     const int ProfileFrames = 30;
 
@@ -35,6 +37,8 @@ public sealed class DesktopApp
     FontLibrary? _fonts;
     ContentPipeline? _content;
     bool _audioDevice, _soundOpened;
+    /// <summary>Whether the window has shown a frame yet.</summary>
+    bool _presented;
     /// <summary>The window's icon, being drawn; null once handed to the window.</summary>
     Task<RgbaImage?>? _icon;
     // The window's size when not fullscreen, and whether it is remembered (not for tool runs).
@@ -371,6 +375,10 @@ public sealed class DesktopApp
     {
         int frame = 0;
         bool fixedStep = _options.Frames > 0;
+        // A held scene's frames are not drawn, so they are timed here rather than by the window.
+        var held = System.Diagnostics.Stopwatch.StartNew();
+        var opened = System.Diagnostics.Stopwatch.StartNew();
+        float heldFor = 0;
         using var play = _options.PlayFile != null ? new PlayScript(_options.PlayFile, _log) : null;
         while (!WindowShouldClose() && !_rt.QuitRequested && !_stopRequested)
         {
@@ -399,7 +407,7 @@ public sealed class DesktopApp
             }
 
             // A scene waiting for its pictures waits in real time, even in a run of counted frames.
-            float dt = !_rt.Revealed ? Math.Clamp(GetFrameTime(), 0f, MaxFrameTime)
+            float dt = !_rt.Revealed ? Math.Clamp(heldFor, 0f, MaxFrameTime)
                 : scripted ? play!.FrameTime
                 : fixedStep ? FixedFrameTime
                 : Math.Clamp(GetFrameTime(), 0f, MaxFrameTime);
@@ -413,13 +421,33 @@ public sealed class DesktopApp
             }
             if (_rt.QuitRequested) break;
 
-            // Until a scene is revealed nothing of it is drawn, and its frames are not counted.
+            // Until a scene is revealed nothing of it is drawn, and its frames are not counted: the window keeps the
+            // last frame it showed (or nothing yet) rather than flashing black, and answers the system meanwhile.
+            // A first scene that keeps the player waiting (a first launch) gets one black frame, so the new window
+            // is not left showing whatever was beneath it.
             bool shown = _rt.Revealed;
+            if (!shown)
+            {
+                if (!_presented && opened.Elapsed.TotalSeconds > BlankAfter)
+                {
+                    BeginDrawing();
+                    ClearBackground(Raylib_cs.Color.Black);
+                    EndDrawing();
+                    _presented = true;
+                    _stats?.Frame(false);
+                }
+                else PollInputEvents();
+                Thread.Sleep(1);
+                heldFor = (float)held.Elapsed.TotalSeconds;
+                held.Restart();
+                continue;
+            }
+            held.Restart();
+            _presented = true;
             BeginDrawing();
             try
             {
-                if (shown) _renderer!.Draw(_frames.Build(_rt), in box, GetRenderHeight());
-                else ClearBackground(Raylib_cs.Color.Black);
+                _renderer!.Draw(_frames.Build(_rt), in box, GetRenderHeight());
             }
             catch (Exception e)
             {
@@ -443,8 +471,6 @@ public sealed class DesktopApp
                 Console.Out.WriteLine("frame " + frame.ToString(System.Globalization.CultureInfo.InvariantCulture));
                 Console.Out.Flush();
             }
-            // A held scene in a run without a frame cap would spin: give the workers the processor.
-            if (!shown && fixedStep) Thread.Sleep(1);
             // Waiting for the script's next command: the picture stands, the processor is free.
             if (scripted && !step) Thread.Sleep(5);
             _stats?.Frame(shown);
