@@ -14,6 +14,8 @@ namespace Medianoche.Desktop;
 public sealed class DesktopApp
 {
     public const string Title = "Medianoche";
+    /// <summary>Exit codes: a bad command line (as --help lists them), and no window to be had (no display, no OpenGL).</summary>
+    public const int ExitUsage = 2, ExitNoWindow = 3;
 
     /// <summary>The window's title: a development build says which version it is, a player's build only the name.</summary>
     public static string WindowTitle(bool development) => development ? Title + " " + BuildInfo.Version + " (development build)" : Title;
@@ -80,7 +82,23 @@ public sealed class DesktopApp
             return 0;
         }
         if (options.ExportContent != null) return Medianoche.Game.Content.ContentExport.Run(options.ExportContent);
+        var data = Resources.FindDataFolder();
+        if (data == null)
+        {
+            Console.Error.WriteLine("Medianoche: the game's data folder is missing: it belongs beside the program, in " + Path.Combine(AppContext.BaseDirectory, "data") + "; install the game again");
+            return 1;
+        }
+        if (options.Scene != null && SceneChoice.Problem(options.Scene, new Resources(data).Names("scenes")) is { } badScene)
+        {
+            Console.Error.WriteLine("Medianoche: " + badScene);
+            return ExitUsage;
+        }
         using var log = OpenLog(options);
+        if (DisplayCheck.Problem() is { } noDisplay)
+        {
+            NoWindow(log, options, noDisplay);
+            return ExitNoWindow;
+        }
         // The record of what a start compiles serves a build that compiles as it goes; the native build has nothing to record.
         var profile = options.NoCache || ContentCache.TurnedOff || !System.Runtime.CompilerServices.RuntimeFeature.IsDynamicCodeCompiled
             ? null : StartupProfile.Begin(ContentCache.DefaultRoot(), log);
@@ -88,6 +106,14 @@ public sealed class DesktopApp
         // A run that ends in a failure says so where the player launched it, not only in the file.
         if (code != 0 && !Echo(options) && log.Writing) Console.Error.WriteLine("Medianoche stopped with an error; the log says why: " + log.Path);
         return code;
+    }
+
+    /// <summary>The one sentence a start that cannot have a window ends with, in the log and on the terminal.</summary>
+    static void NoWindow(ILog log, DesktopOptions options, string why)
+    {
+        log.Error(why);
+        if (!Echo(options)) Console.Error.WriteLine("Medianoche: " + why);
+        Console.Error.Flush();
     }
 
     /// <summary>Debug builds are development builds.</summary>
@@ -130,6 +156,9 @@ public sealed class DesktopApp
         {
             var data = Resources.FindDataFolder();
             prefs = OpenPreferences();
+            // Said on screen as well, once the game is running; the terminal hears it at once.
+            if (prefs.HeldByAnotherCopy && !Echo(_options))
+                Console.Error.WriteLine("Medianoche: the game is already open in another window; this copy will not save progress");
             var wanted = WantedWindow(prefs);
             // The game, its first scene and the making of that scene's pictures and sounds start on a thread of their
             // own while this one opens the window: neither touches the other's state until the join below.
@@ -239,11 +268,18 @@ public sealed class DesktopApp
     {
         var (w, h) = WindowSettings.Clamp(wanted.Width, wanted.Height, 0, 0);
 
-        SetTraceLogLevel(LibraryMessages);
         // No multisampling: the only slanted edges drawn are rounded corners, smooth by their own texture,
         // and a multisampled surface costs start-up time and fill rate wherever the driver renders in software.
         SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
+        WindowLibraryWatch.Start(Echo(_options), why =>
+        {
+            // The library goes on into a crash once this returns: nothing of the game's has been saved yet, so the
+            // start ends here, with its reason.
+            NoWindow(_log, _options, "could not open the game's window: " + why + " (the game needs OpenGL 3.3 on its display)");
+            Environment.Exit(ExitNoWindow);
+        });
         InitWindow(w, h, WindowTitle(DevelopmentBuild));
+        WindowLibraryWatch.Stop(LibraryMessages);
         if (!IsWindowReady())
         {
             _log.Error("could not open a window (is there a display and OpenGL 3.3?)");

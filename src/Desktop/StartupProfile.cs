@@ -35,6 +35,12 @@ public sealed class StartupProfile
         _own = own;
     }
 
+    /// <summary>
+    /// Stands beside the kept record while a start that uses it has not reached its first frame: found at the next
+    /// start, it says the last one never got there, and that record is not used again.
+    /// </summary>
+    static string InUse(string final) => final + ".starting";
+
     /// <summary>The kept file's name for this build: every assembly of the game changes it when rebuilt.</summary>
     public static string FileName
     {
@@ -55,19 +61,36 @@ public sealed class StartupProfile
     {
         try
         {
-            Directory.CreateDirectory(folder);
+            PrivateFiles.CreateFolder(folder);
             string final = Path.Combine(folder, FileName);
             string ownName = Prefix + Environment.ProcessId + "-" + Guid.NewGuid().ToString("N")[..8] + ".tmp";
             string own = Path.Combine(folder, ownName);
             var record = Unseal(final);
-            if (record != null) File.WriteAllBytes(own, record);
-            else if (File.Exists(final)) log?.Warn("start-up record damaged, making it again");
+            string inUse = InUse(final);
+            if (record == null && File.Exists(final)) log?.Warn("start-up record damaged, making it again");
+            else if (record != null && File.Exists(inUse))
+            {
+                log?.Warn("start-up record not used: the last start that used it did not reach its first frame");
+                record = null;
+                Delete(final);
+            }
+            else if (record != null && StartupRecord.Unresolved(record) is { } why)
+            {
+                log?.Warn("start-up record not used, making it again: " + LogText.Clean(why));
+                record = null;
+            }
+            if (record != null)
+            {
+                File.WriteAllBytes(inUse, []);
+                File.WriteAllBytes(own, record);
+            }
             ProfileOptimization.SetProfileRoot(folder);
             ProfileOptimization.StartProfile(ownName);
             return new StartupProfile(folder, final, own);
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        catch (Exception e) when (e is not OutOfMemoryException)
         {
+            // Whatever went wrong, the start goes on compiling as it goes.
             log?.Warn("no start-up record: " + e.Message);
             return null;
         }
@@ -80,7 +103,11 @@ public sealed class StartupProfile
         {
             var info = new FileInfo(path);
             if (!info.Exists || info.Length < HeaderSize || info.Length > HeaderSize + MaxRecord) return null;
-            var bytes = File.ReadAllBytes(path);
+            // Not File.ReadAllBytes: a pipe or a link standing in the record's place is refused, never waited on.
+            using var f = PrivateFiles.OpenRead(path);
+            if (f == null || f.Length < HeaderSize || f.Length > HeaderSize + MaxRecord) return null;
+            var bytes = new byte[f.Length];
+            f.ReadExactly(bytes);
             var span = bytes.AsSpan();
             if (BinaryPrimitives.ReadUInt32LittleEndian(span) != Magic) return null;
             int length = BinaryPrimitives.ReadInt32LittleEndian(span[4..]);
@@ -129,6 +156,7 @@ public sealed class StartupProfile
         }
         Delete(sealedCopy);
         Delete(_own);
+        Delete(InUse(_final));
         // A listing of a folder of a few files: cheap enough to do here, once.
         Prune();
     }

@@ -19,14 +19,14 @@ public sealed record ChildRun(int ExitCode, string StdOut, string StdErr, bool T
     public static ChildRun Run(string assembly, string display, string dataDir, int timeoutMs, params string[] args) =>
         Run(assembly, display, dataDir, timeoutMs, null, args);
 
-    public static ChildRun Run(string assembly, string display, string dataDir, int timeoutMs, IReadOnlyDictionary<string, string>? env, params string[] args) =>
+    public static ChildRun Run(string assembly, string display, string dataDir, int timeoutMs, IReadOnlyDictionary<string, string?>? env, params string[] args) =>
         Run(assembly, display, dataDir, timeoutMs, env, null, args);
 
-    public static ChildRun Run(string assembly, string display, string dataDir, int timeoutMs, IReadOnlyDictionary<string, string>? env, Action<int>? whenReady, params string[] args) =>
+    public static ChildRun Run(string assembly, string display, string dataDir, int timeoutMs, IReadOnlyDictionary<string, string?>? env, Action<int>? whenReady, params string[] args) =>
         Run(assembly, display, dataDir, timeoutMs, env, "first frame", whenReady, args);
 
     /// <summary>Runs the child; once it prints <paramref name="readyLine"/>, <paramref name="whenReady"/> acts on it (a signal, say).</summary>
-    public static ChildRun Run(string assembly, string display, string dataDir, int timeoutMs, IReadOnlyDictionary<string, string>? env, string readyLine, Action<int>? whenReady, params string[] args)
+    public static ChildRun Run(string assembly, string display, string dataDir, int timeoutMs, IReadOnlyDictionary<string, string?>? env, string readyLine, Action<int>? whenReady, params string[] args)
     {
         var psi = new ProcessStartInfo("dotnet")
         {
@@ -42,7 +42,8 @@ public sealed record ChildRun(int ExitCode, string StdOut, string StdErr, bool T
         psi.Environment["MEDIANOCHE_DATA_DIR"] = dataDir;
         // Nor its content cache the player's: the test projects share one of their own.
         psi.Environment["MEDIANOCHE_CACHE_DIR"] = Medianoche.Tests.TestContentCache.Folder;
-        if (env != null) foreach (var (k, v) in env) psi.Environment[k] = v;
+        // A null value takes the variable away (a machine without a display, say).
+        if (env != null) foreach (var (k, v) in env) { if (v == null) psi.Environment.Remove(k); else psi.Environment[k] = v; }
         using var p = Process.Start(psi)!;
         var so = new StringBuilder();
         var se = new StringBuilder();

@@ -151,7 +151,7 @@ public sealed class GameWindowTests(DisplayFixture display, ITestOutputHelper ou
         using var tmp = new TempFolder();
         var conf = tmp.File("asound.conf");
         File.WriteAllText(conf, "pcm.!default { type null }\n");
-        var env = new Dictionary<string, string> { ["ALSA_CONFIG_PATH"] = SoundDeviceFactAttribute.AlsaConfig + ":" + conf };
+        var env = new Dictionary<string, string?> { ["ALSA_CONFIG_PATH"] = SoundDeviceFactAttribute.AlsaConfig + ":" + conf };
         var png = tmp.File("shot.png");
         var run = ChildRun.Run(ChildRun.GameAssembly, display.Display, tmp.Path, Timeout, env, "--screenshot", png, "--frames", "120");
         output.WriteLine(run.ToString());

@@ -51,7 +51,7 @@ public sealed class StartupProfileWindowTests(DisplayFixture display, ITestOutpu
 
     ChildRun Game(TempFolder data, string cache, params string[] args)
     {
-        var run = ChildRun.Run(ChildRun.GameAssembly, display.Display, data.Path, Timeout, new Dictionary<string, string> { ["MEDIANOCHE_CACHE_DIR"] = cache }, args);
+        var run = ChildRun.Run(ChildRun.GameAssembly, display.Display, data.Path, Timeout, new Dictionary<string, string?> { ["MEDIANOCHE_CACHE_DIR"] = cache }, args);
         output.WriteLine(string.Join(' ', args) + "\n" + run);
         Assert.Equal(0, run.ExitCode);
         Assert.Contains("first frame", run.StdOut);

@@ -132,7 +132,8 @@ public sealed class DiscoTests(ITestOutputHelper salida)
         for (int i = 0; i < 12 * 60 || (!prefs.WritesFailing && real.ElapsedMilliseconds < 60_000); i++)
         {
             p.Paso();
-            if (!prefs.WritesFailing)
+            // Waiting on the disk, for a minute at most: a write that never fails ends the loop and fails below.
+            if (!prefs.WritesFailing && real.ElapsedMilliseconds < 60_000)
             {
                 Thread.Sleep(1);
                 i = 0;

@@ -108,7 +108,8 @@ public sealed class KillTests(DisplayFixture display, ITestOutputHelper output)
         using var p = Process.Start(psi)!;
         using var listo = new ManualResetEventSlim();
         p.OutputDataReceived += (_, e) => { if (e.Data == "first frame") listo.Set(); };
-        p.ErrorDataReceived += (_, _) => { };
+        var errores = new StringBuilder();
+        p.ErrorDataReceived += (_, e) => { if (e.Data != null) lock (errores) errores.AppendLine(e.Data); };
         p.BeginOutputReadLine();
         p.BeginErrorReadLine();
         bool vio = listo.Wait(TimeSpan.FromSeconds(60));
@@ -116,7 +117,7 @@ public sealed class KillTests(DisplayFixture display, ITestOutputHelper output)
         bool vivo = !p.HasExited;
         try { p.Kill(); } catch (InvalidOperationException) { }
         p.WaitForExit();
-        Assert.True(vio, "the game never showed its first frame (exit " + (p.HasExited ? p.ExitCode.ToString(CultureInfo.InvariantCulture) : "-") + ")");
+        Assert.True(vio, "the game never showed its first frame (exit " + (p.HasExited ? p.ExitCode.ToString(CultureInfo.InvariantCulture) : "-") + "): " + errores);
         return vivo ? "killed" : "had already ended";
     }
 }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Medianoche.Platform;
+using Medianoche.Tests;
 using Xunit;
 
 namespace Medianoche.Platform.Tests;
@@ -40,7 +41,7 @@ public sealed class ContentCacheTests : IDisposable
         Assert.False(Cache().TryReadClip("music_lab", 44100, 5, out _));
     }
 
-    public static TheoryData<string> Damage => new() { "cut short", "payload byte changed", "header byte changed", "empty", "another picture's", "another version's", "garbage" };
+    public static TheoryData<string> Damage => new() { "cut short", "payload byte changed", "header byte changed", "empty", "another picture's", "another version's", "garbage", "a named pipe", "a link to a named pipe" };
 
     [Theory]
     [MemberData(nameof(Damage))]
@@ -66,8 +67,26 @@ public sealed class ContentCacheTests : IDisposable
                 File.Copy(other.PicturePath("autoclave", 3, 2), path, overwrite: true);
                 break;
             case "garbage": File.WriteAllBytes(path, Enumerable.Repeat((byte)0x5a, bytes.Length).ToArray()); break;
+            case "a named pipe":
+                File.Delete(path);
+                if (!Fifo.Make(path)) return;
+                break;
+            case "a link to a named pipe":
+                File.Delete(path);
+                if (!Fifo.Make(path + ".pipe")) return;
+                File.CreateSymbolicLink(path, path + ".pipe");
+                break;
         }
-        Assert.False(cache.TryReadPicture("autoclave", 3, 2, out _));
+        // Read on a worker, so that a read that waits on a pipe fails the test instead of hanging it.
+        bool found = true;
+        var read = new Thread(() => found = cache.TryReadPicture("autoclave", 3, 2, out _));
+        read.Start();
+        if (!read.Join(TimeSpan.FromSeconds(30)))
+        {
+            using (new FileStream(path, FileMode.Open, FileAccess.Write)) { }
+            Assert.Fail("reading the entry waited on what stood in its place");
+        }
+        Assert.False(found);
 
         // The pipeline finds it missing, makes the picture and keeps it again.
         int made = 0;

@@ -1,5 +1,6 @@
 using System.Text;
 using Medianoche.Platform;
+using Medianoche.Tests;
 using Xunit;
 
 namespace Medianoche.Platform.Tests;
@@ -14,12 +15,23 @@ public sealed class PrefsTests : IDisposable
     {
         foreach (var p in _open) p.Dispose();
         try { Directory.Delete(_dir, recursive: true); } catch (IOException) { } catch (UnauthorizedAccessException) { }
+        File.Delete(Elsewhere);
     }
 
+    /// <summary>A store on the test's folder, as the next start of the game opens it: the one before it has quit.</summary>
     FilePreferences Open(MemoryLog? log = null, float interval = 0.25f)
     {
+        foreach (var earlier in _open) earlier.Dispose();
         // A busy machine can hold a write up for seconds: the tests wait for the disk, however long it takes.
-        var p = new FilePreferences(_dir, log ?? new MemoryLog(), interval) { FlushTimeout = Patience, LockTimeout = Patience };
+        var p = new FilePreferences(_dir, log ?? new MemoryLog(), interval) { FlushTimeout = Patience };
+        _open.Add(p);
+        return p;
+    }
+
+    /// <summary>What is on disk now, read by a store beside the open one (which goes on writing).</summary>
+    FilePreferences Peek()
+    {
+        var p = new FilePreferences(_dir, new MemoryLog());
         _open.Add(p);
         return p;
     }
@@ -27,6 +39,8 @@ public sealed class PrefsTests : IDisposable
     string Main => Path.Combine(_dir, FilePreferences.MainFileName);
     string Backup => Path.Combine(_dir, FilePreferences.BackupFileName);
     string Temp => Path.Combine(_dir, FilePreferences.TempFileName);
+    /// <summary>A file outside the data folder (removed with it: the folder's own name with a suffix).</summary>
+    string Elsewhere => _dir + ".elsewhere";
 
     static readonly string[] AwkwardText =
     {
@@ -94,7 +108,7 @@ public sealed class PrefsTests : IDisposable
         p.Flush();
         Assert.InRange(p.DiskWrites, 1, 6);
         Assert.InRange(p.DiskWrites + p.SkippedSnapshots, 1, 6);
-        Assert.Equal(59, Open().GetInt("tiempo_segundos"));
+        Assert.Equal(59, Peek().GetInt("tiempo_segundos"));
 
         // Nothing changed: neither ticks nor a scene load write again.
         int before = p.DiskWrites;
@@ -108,7 +122,7 @@ public sealed class PrefsTests : IDisposable
         p.Tick(0.001f);
         p.RequestSave();
         Assert.True(WaitFor(() => p.DiskWrites == before + 1), "scene-load write did not land");
-        Assert.Equal("EscenaBodega", Open().GetString("jugador_escena"));
+        Assert.Equal("EscenaBodega", Peek().GetString("jugador_escena"));
     }
 
     [Fact]
@@ -119,12 +133,12 @@ public sealed class PrefsTests : IDisposable
         host.Runtime.Scenes.Register("A", rt => rt.Prefs.SetInt("lab_etapa", 3));
         host.Load("A");
         Assert.True(WaitFor(() => p.DiskWrites == 1), "scene load did not write");
-        Assert.Equal(3, Open().GetInt("lab_etapa"));
+        Assert.Equal(3, Peek().GetInt("lab_etapa"));
 
         host.Runtime.Prefs.SetInt("horas", 23);
         host.Run(0.5f);
         Assert.True(WaitFor(() => p.DiskWrites == 2), "frames did not write the change");
-        Assert.Equal(23, Open().GetInt("horas"));
+        Assert.Equal(23, Peek().GetInt("horas"));
     }
 
     /// <summary>Main holds counter 2, the backup counter 1.</summary>
@@ -162,7 +176,10 @@ public sealed class PrefsTests : IDisposable
         { "bad escape", PrefsLoadSource.Backup, 1, "bad key" },
         { "repeated key", PrefsLoadSource.Backup, 1, "repeated key" },
         { "main missing", PrefsLoadSource.Backup, 1, "missing" },
-        { "main is a folder", PrefsLoadSource.Backup, 1, "missing" },
+        { "main is a folder", PrefsLoadSource.Backup, 1, "is a folder" },
+        // Someone who can write into the folder put these in the saved game's place: never followed, never waited on.
+        { "main is a link to another file", PrefsLoadSource.Backup, 1, "symbolic link" },
+        { "main is a pipe", PrefsLoadSource.Backup, 1, "not a regular file" },
         { "main and backup damaged", PrefsLoadSource.Defaults, 0, "defaults" },
     };
 
@@ -187,6 +204,16 @@ public sealed class PrefsTests : IDisposable
             case "repeated key": File.WriteAllBytes(Main, WithCrc("medianoche-prefs 1\ni\tcounter\t2\ni\tcounter\t3\n")); break;
             case "main missing": File.Delete(Main); break;
             case "main is a folder": File.Delete(Main); Directory.CreateDirectory(Main); break;
+            case "main is a link to another file":
+                File.WriteAllBytes(Elsewhere, main);
+                File.Delete(Main);
+                File.CreateSymbolicLink(Main, Elsewhere);
+                break;
+            case "main is a pipe":
+                if (!OperatingSystem.IsLinux()) return;
+                File.Delete(Main);
+                Assert.True(Fifo.Make(Main));
+                break;
             case "main and backup damaged":
                 File.WriteAllBytes(Main, main[..10]);
                 File.WriteAllBytes(Backup, Garbage(300, 2));
@@ -206,6 +233,11 @@ public sealed class PrefsTests : IDisposable
         // The store keeps working and the next write repairs the main file without losing the good backup.
         p.SetInt("horas", 23);
         p.Flush();
+        if (damage == "main is a link to another file")
+        {
+            Assert.Equal(main, File.ReadAllBytes(Elsewhere));
+            Assert.Null(new FileInfo(Main).LinkTarget);
+        }
         var again = Open();
         Assert.Equal(PrefsLoadSource.Main, again.LoadSource);
         Assert.Equal(counter, again.GetInt("counter"));
@@ -333,32 +365,50 @@ public sealed class PrefsTests : IDisposable
         }
     }
 
+    /// <summary>
+    /// Two copies of the game on one folder: the second reads what was saved, says the game is already open, and
+    /// never writes, so the first copy's progress is never overwritten; once the first has quit, a start writes again.
+    /// </summary>
     [Fact]
-    public void TwoStoresOnOneFolderNeverLeaveADamagedFile()
+    public void ASecondStoreOnAFolderReadsItButNeverWritesOverTheFirst()
     {
-        // Two copies of the game running at once: each write must stay whole.
-        var logs = new[] { new MemoryLog(), new MemoryLog() };
-        var stores = new[] { Open(logs[0]), Open(logs[1]) };
-        var workers = new Thread[2];
-        for (int w = 0; w < 2; w++)
-        {
-            var store = stores[w];
-            workers[w] = new Thread(() =>
-            {
-                long end = Environment.TickCount64 + 300;
-                for (int n = 0; n < 20 || Environment.TickCount64 < end; n++)
-                {
-                    store.SetInt("counter", n);
-                    store.Flush();
-                }
-            });
-            workers[w].Start();
-        }
-        foreach (var t in workers) t.Join();
-        Assert.All(logs, l => Assert.DoesNotContain(l.Lines, x => x.StartsWith("warning", StringComparison.Ordinal)));
+        var first = Open();
+        first.SetInt("counter", 1);
+        first.Flush();
+        Assert.False(first.HeldByAnotherCopy);
+
         var log = new MemoryLog();
-        Assert.Equal(PrefsLoadSource.Main, Open(log).LoadSource);
-        Assert.True(PrefsFileFormat.TryParse(File.ReadAllBytes(Backup), out _, out _));
+        var second = new FilePreferences(_dir, log, 0.01f) { FlushTimeout = Patience };
+        try
+        {
+            Assert.True(second.HeldByAnotherCopy);
+            Assert.Equal(1, second.GetInt("counter"));
+            Assert.Single(log.Lines, l => l.StartsWith("warning: ", StringComparison.Ordinal) && l.Contains("already open", StringComparison.Ordinal));
+            for (int n = 0; n < 20; n++)
+            {
+                second.SetInt("counter", 100 + n);
+                second.Tick(1f);
+                second.RequestSave();
+                first.SetInt("counter", 2 + n);
+                first.Flush();
+            }
+            second.Flush();
+        }
+        finally
+        {
+            second.Dispose();
+        }
+        Assert.Equal(0, second.DiskWrites);
+        Assert.False(second.WritesFailing);
+        Assert.True(PrefsFileFormat.TryParse(File.ReadAllBytes(Main), out var onDisk, out _));
+        Assert.Equal(21, onDisk["counter"].I);
+
+        var next = Open();
+        Assert.False(next.HeldByAnotherCopy);
+        next.SetInt("counter", 3);
+        next.Flush();
+        Assert.True(PrefsFileFormat.TryParse(File.ReadAllBytes(Main), out onDisk, out _));
+        Assert.Equal(3, onDisk["counter"].I);
     }
 
     static byte[] Garbage(int length, int seed)

@@ -5,21 +5,25 @@ namespace Medianoche.Game;
 /// <summary>
 /// Tells the player, once, when progress stops reaching the disk (it is full, or the folder has turned
 /// read-only) and, once more, when it is saved again. The game plays on meanwhile: the store keeps the
-/// progress in memory and tries again by itself. Lives for the whole run, above every scene.
+/// progress in memory and tries again by itself. A second copy of the game open on the same saved game is told,
+/// once, that it will not save. Lives for the whole run, above every scene.
 /// </summary>
 public sealed class AvisoGuardado : Component
 {
     public const string Plantilla = "AvisoGuardado";
     public const string ClaveFalla = "guardado.falla";
     public const string ClaveVuelve = "guardado.vuelve";
+    public const string ClaveOtraCopia = "guardado.otra_copia";
     const float Aparece = 0.4f;
     const float DuraFalla = 8f;
     const float DuraVuelve = 4f;
+    const float DuraOtraCopia = 12f;
 
     public GameObject? panel;
     public TextGraphic? texto;
 
     bool _avisado;
+    bool _otraCopiaAvisada;
     float _queda;
     float _dura;
     FadeGroup? _fundido;
@@ -31,16 +35,30 @@ public sealed class AvisoGuardado : Component
 
     protected override void Update()
     {
-        bool falla = Runtime.Prefs.WritesFailing;
-        if (falla && !_avisado)
+        if (Runtime.Prefs.HeldByAnotherCopy)
         {
-            _avisado = true;
-            Muestra(ClaveFalla, DuraFalla);
+            if (!_otraCopiaAvisada)
+            {
+                _otraCopiaAvisada = true;
+                Muestra(ClaveOtraCopia, DuraOtraCopia);
+                Runtime.Log.Info("told the player that another copy of the game holds the saved game");
+            }
         }
-        else if (!falla && _avisado)
+        else
         {
-            _avisado = false;
-            Muestra(ClaveVuelve, DuraVuelve);
+            bool falla = Runtime.Prefs.WritesFailing;
+            if (falla && !_avisado)
+            {
+                _avisado = true;
+                Muestra(ClaveFalla, DuraFalla);
+                Runtime.Log.Info("told the player that progress cannot be saved for now");
+            }
+            else if (!falla && _avisado)
+            {
+                _avisado = false;
+                Muestra(ClaveVuelve, DuraVuelve);
+                Runtime.Log.Info("told the player that progress is saved again");
+            }
         }
         if (_queda <= 0f) return;
         _queda -= Runtime.Time.Delta;

@@ -95,7 +95,7 @@ public sealed class ContentCache
         {
             var full = Path.GetFullPath(root);
             var cache = new ContentCache(full, version, log);
-            Directory.CreateDirectory(cache.Folder);
+            PrivateFiles.CreateFolder(cache.Folder);
             // Marks this version as in use, so another copy pruning old versions leaves it alone.
             Directory.SetLastWriteTimeUtc(cache.Folder, DateTime.UtcNow);
             return cache;
@@ -226,7 +226,7 @@ public sealed class ContentCache
         string temp = path + "." + Environment.ProcessId + "." + Guid.NewGuid().ToString("N")[..8] + ".tmp";
         try
         {
-            Directory.CreateDirectory(Folder);
+            PrivateFiles.CreateFolder(Folder);
             using (var f = new FileStream(temp, FileMode.CreateNew, FileAccess.Write, FileShare.None, 1 << 16))
             {
                 f.Write(header);
@@ -249,7 +249,9 @@ public sealed class ContentCache
         int headerLength = want.Length;
         try
         {
-            using var f = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite | FileShare.Delete, 1);
+            // A pipe or a link in an entry's place is refused without waiting on it, and made again over.
+            using var f = PrivateFiles.OpenRead(path);
+            if (f == null) return null;
             if (f.Length != headerLength + payloadLength) return Damaged(name, "its length is wrong");
             var header = new byte[headerLength];
             f.ReadExactly(header);
@@ -265,6 +267,7 @@ public sealed class ContentCache
         catch (FileNotFoundException) { return null; }
         catch (DirectoryNotFoundException) { return null; }
         catch (EndOfStreamException) { return Damaged(name, "it is cut short"); }
+        catch (RefusedFileException) { return Damaged(name, "it is not a file of ours"); }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             Warn("content cache: could not read " + name + " (" + e.Message + ")");

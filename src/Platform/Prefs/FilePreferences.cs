@@ -11,6 +11,9 @@ namespace Medianoche.Platform;
 /// backup, the temp file is renamed over the main one and the folder is synced. The main file is never
 /// rewritten in place, so a kill or a power cut always leaves a complete file to load: the main file, or
 /// between the two renames the finished temp file, with the backup behind both.
+/// One copy of the game writes into a folder at a time: the store holds the folder's lock file for as long as it is
+/// open, and a store that finds it held by another (a second copy of the game) reads the saved game but never
+/// writes, so that neither copy silently overwrites the other's progress.
 /// </summary>
 public sealed class FilePreferences : MemoryPreferences, IDisposable
 {
@@ -19,7 +22,7 @@ public sealed class FilePreferences : MemoryPreferences, IDisposable
     public const string MainFileName = "prefs.txt";
     public const string BackupFileName = "prefs.bak";
     public const string TempFileName = "prefs.tmp";
-    /// <summary>Held while a write runs, so two copies of the game on one folder take turns.</summary>
+    /// <summary>Held for as long as a store is open, so that only one copy of the game writes into a folder.</summary>
     public const string LockFileName = "prefs.lock";
 
     readonly ILog _log;
@@ -36,8 +39,17 @@ public sealed class FilePreferences : MemoryPreferences, IDisposable
     public float RetryInterval { get; set; } = 2f;
     /// <summary>Longest wait of <see cref="Flush"/> for the disk.</summary>
     public float FlushTimeout { get; set; } = 5f;
-    /// <summary>Longest wait for another copy of the game on the same folder to finish its write.</summary>
-    public float LockTimeout { get; set; } = 1f;
+    /// <summary>
+    /// Another copy of the game holds this folder: this store reads what was saved and keeps this run's progress in
+    /// memory only, never writing it.
+    /// </summary>
+    public override bool HeldByAnotherCopy => _heldElsewhere;
+
+    readonly FileStream? _lock;
+    readonly bool _heldElsewhere;
+    /// <summary>Disposed: the folder's lock is let go, and with it the right to write there.</summary>
+    bool _closed;
+    bool Writes => !_heldElsewhere && !_closed;
 
     // Game thread only.
     int _handedVersion;
@@ -80,6 +92,17 @@ public sealed class FilePreferences : MemoryPreferences, IDisposable
         TempPath = Path.Combine(Folder, TempFileName);
         LockPath = Path.Combine(Folder, LockFileName);
         EnsureFolder();
+        var taken = PrivateFiles.TryLock(LockPath, out _lock);
+        // Another copy of the game holds it for its whole run; a process of this machine only starting a program
+        // holds a copy of it for an instant, so a lock found taken is tried a few more times before it counts.
+        for (int tries = 0; taken == PrivateFiles.Lock.Taken && tries < 10; tries++)
+        {
+            Thread.Sleep(20);
+            taken = PrivateFiles.TryLock(LockPath, out _lock);
+        }
+        _heldElsewhere = taken == PrivateFiles.Lock.Taken;
+        if (_heldElsewhere) _log.Warn("preferences: the game is already open on " + Folder + " (another copy holds " + LockFileName + "); this copy will not save progress");
+        else if (taken == PrivateFiles.Lock.Unavailable) _log.Info("preferences: no lock on " + Folder + " (" + LockFileName + " cannot be made or locked here)");
         LoadSource = Load();
         _handedVersion = Version;
         // A copy other than the main file was used: put it back in place soon.
@@ -149,18 +172,14 @@ public sealed class FilePreferences : MemoryPreferences, IDisposable
     {
         try
         {
-            if (OperatingSystem.IsWindows())
-            {
-                Directory.CreateDirectory(Folder);
-                return;
-            }
             // Every folder made on the way is the user's alone, as the data-folder convention asks; the
             // game's own folder is made so even when it was already there with a looser mode.
-            CreateUserOnly(Folder);
+            PrivateFiles.CreateFolder(Folder);
+            if (OperatingSystem.IsWindows()) return;
             var mode = File.GetUnixFileMode(Folder);
-            if ((mode & ~UserOnlyFolder) != 0)
+            if ((mode & ~PrivateFiles.FolderMode) != 0)
             {
-                File.SetUnixFileMode(Folder, UserOnlyFolder);
+                File.SetUnixFileMode(Folder, PrivateFiles.FolderMode);
                 _log.Info("preferences: " + Folder + " is now readable by its owner only");
             }
         }
@@ -168,17 +187,6 @@ public sealed class FilePreferences : MemoryPreferences, IDisposable
         {
             _log.Error("preferences: cannot create " + Folder + " (" + e.Message + "); progress is kept in memory only until it can");
         }
-    }
-
-    const UnixFileMode UserOnlyFolder = UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute;
-
-    [System.Runtime.Versioning.UnsupportedOSPlatform("windows")]
-    static void CreateUserOnly(string folder)
-    {
-        if (Directory.Exists(folder)) return;
-        var parent = Path.GetDirectoryName(folder);
-        if (!string.IsNullOrEmpty(parent) && parent != folder) CreateUserOnly(parent);
-        Directory.CreateDirectory(folder, UserOnlyFolder);
     }
 
     // ================================================================ loading
@@ -225,10 +233,16 @@ public sealed class FilePreferences : MemoryPreferences, IDisposable
         byte[] data;
         try
         {
-            var info = new FileInfo(path);
-            if (!info.Exists) { reason = "missing"; return false; }
-            if (info.Length > PrefsFileFormat.MaxFileBytes) { reason = "file too large"; return false; }
-            data = File.ReadAllBytes(path);
+            using var f = PrivateFiles.OpenRead(path);
+            if (f == null) { reason = "missing"; return false; }
+            if (f.Length > PrefsFileFormat.MaxFileBytes) { reason = "file too large"; return false; }
+            data = new byte[f.Length];
+            f.ReadExactly(data);
+        }
+        catch (RefusedFileException e)
+        {
+            reason = "refused (" + e.Message + ")";
+            return false;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or System.Security.SecurityException)
         {
@@ -243,6 +257,7 @@ public sealed class FilePreferences : MemoryPreferences, IDisposable
     public override void Tick(float dt)
     {
         DrainMessages();
+        if (!Writes) return;
         if (dt > 0f && dt < 3600f && _sinceHandoff < 3600f) _sinceHandoff += dt;
         if (_sinceHandoff < MinInterval) return;
         if (Volatile.Read(ref Version) != _handedVersion
@@ -253,11 +268,17 @@ public sealed class FilePreferences : MemoryPreferences, IDisposable
     public override void RequestSave()
     {
         DrainMessages();
+        if (!Writes) return;
         if (Volatile.Read(ref Version) != _handedVersion || Volatile.Read(ref _lastWriteFailed)) HandOff();
     }
 
     public override void Flush()
     {
+        if (!Writes)
+        {
+            DrainMessages();
+            return;
+        }
         if (Volatile.Read(ref Version) != _handedVersion || Volatile.Read(ref _lastWriteFailed)) HandOff();
         bool done = true;
         lock (_writerGate)
@@ -274,10 +295,12 @@ public sealed class FilePreferences : MemoryPreferences, IDisposable
         DrainMessages();
     }
 
-    /// <summary>Flushes, then stops the writer; later changes are written on the caller's thread.</summary>
+    /// <summary>Flushes, then stops the writer and lets the folder go: later changes stay in memory.</summary>
     public void Dispose()
     {
+        if (_closed) return;
         Flush();
+        _closed = true;
         Thread? t;
         lock (_writerGate)
         {
@@ -287,6 +310,7 @@ public sealed class FilePreferences : MemoryPreferences, IDisposable
             Monitor.PulseAll(_writerGate);
         }
         t?.Join(TimeSpan.FromSeconds(Math.Max(0.1f, FlushTimeout)));
+        lock (_diskGate) _lock?.Dispose();
     }
 
     void HandOff()
@@ -410,8 +434,9 @@ public sealed class FilePreferences : MemoryPreferences, IDisposable
     bool WriteAtomically(byte[] bytes)
     {
         if (!Directory.Exists(Folder)) EnsureFolder();
-        using var held = TakeLock();
-        if (File.Exists(TempPath)) File.Delete(TempPath);
+        // Whatever stands at the temporary name goes (a link there is removed, never followed), and the new file is
+        // made with O_EXCL, which never follows one either.
+        File.Delete(TempPath);
         using (var fs = new FileStream(TempPath, UserOnly(FileMode.CreateNew)))
         {
             fs.Write(bytes, 0, bytes.Length);
@@ -427,25 +452,8 @@ public sealed class FilePreferences : MemoryPreferences, IDisposable
     static FileStreamOptions UserOnly(FileMode mode)
     {
         var options = new FileStreamOptions { Mode = mode, Access = FileAccess.Write, Share = FileShare.None };
-        if (!OperatingSystem.IsWindows()) options.UnixCreateMode = UnixFileMode.UserRead | UnixFileMode.UserWrite;
+        if (!OperatingSystem.IsWindows()) options.UnixCreateMode = PrivateFiles.FileMode;
         return options;
-    }
-
-    /// <summary>The exclusive lock file; waits a little for another copy of the game to finish its write.</summary>
-    FileStream TakeLock()
-    {
-        long deadline = Environment.TickCount64 + (long)(Math.Max(0.01f, LockTimeout) * 1000f);
-        while (true)
-        {
-            try
-            {
-                return new FileStream(LockPath, UserOnly(FileMode.OpenOrCreate));
-            }
-            catch (IOException) when (Environment.TickCount64 < deadline && File.Exists(LockPath))
-            {
-                Thread.Sleep(1);
-            }
-        }
     }
 
     public override string ToString() =>

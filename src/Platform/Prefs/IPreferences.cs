@@ -22,6 +22,8 @@ public interface IPreferences
     void Flush();
     /// <summary>The last write to disk failed (a full disk, a folder turned read-only); progress lives in memory until one succeeds.</summary>
     bool WritesFailing => false;
+    /// <summary>Another copy of the game holds the saved game: this run's progress is kept in memory only, never written.</summary>
+    bool HeldByAnotherCopy => false;
 }
 
 public enum PreferenceKind { String, Int, Float }

@@ -75,4 +75,5 @@ public class MemoryPreferences : IPreferences
     public virtual void Tick(float dt) { }
     public virtual void Flush() { }
     public virtual bool WritesFailing => false;
+    public virtual bool HeldByAnotherCopy => false;
 }

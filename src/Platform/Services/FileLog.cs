@@ -19,7 +19,8 @@ public sealed class FileLog : ILog, IDisposable
 
     readonly object _gate = new();
     readonly ILog? _copy;
-    FileStream? _file;
+    readonly Func<string, Stream> _open;
+    Stream? _file;
     bool _failed;
 
     public string Path { get; }
@@ -29,9 +30,13 @@ public sealed class FileLog : ILog, IDisposable
     public ILog Fallback { get; set; } = new ConsoleLog();
 
     /// <param name="copy">Also receives every message (the terminal with --verbose); null for none.</param>
-    public FileLog(string folder, ILog? copy = null, long maxBytes = DefaultMaxBytes)
+    public FileLog(string folder, ILog? copy = null, long maxBytes = DefaultMaxBytes) : this(folder, copy, maxBytes, PrivateFiles.OpenAppend) { }
+
+    /// <param name="open">Opens the file for appending (a test gives it a disk of its own).</param>
+    public FileLog(string folder, ILog? copy, long maxBytes, Func<string, Stream> open)
     {
         _copy = copy;
+        _open = open;
         MaxBytes = Math.Max(4096, maxBytes);
         Path = System.IO.Path.Combine(folder, FileName);
         PreviousPath = System.IO.Path.Combine(folder, PreviousFileName);
@@ -42,12 +47,11 @@ public sealed class FileLog : ILog, IDisposable
     {
         try
         {
-            if (OperatingSystem.IsWindows()) Directory.CreateDirectory(folder);
-            else Directory.CreateDirectory(folder, UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute);
+            PrivateFiles.CreateFolder(folder);
             // A long log from earlier runs is set aside before this run adds to it.
             var info = new FileInfo(Path);
-            if (info.Exists && info.Length > MaxBytes / 2) File.Move(Path, PreviousPath, overwrite: true);
-            _file = Append(Path);
+            if (info.Exists && info.LinkTarget == null && info.Length > MaxBytes / 2) File.Move(Path, PreviousPath, overwrite: true);
+            _file = _open(Path);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or System.Security.SecurityException or ArgumentException or NotSupportedException)
         {
@@ -76,58 +80,61 @@ public sealed class FileLog : ILog, IDisposable
         {
             if (_file == null)
             {
-                // The terminal copy already has it.
-                if (_copy != null) return;
-                switch (level)
-                {
-                    case "warning": Fallback.Warn(message); break;
-                    case "error": Fallback.Error(message); break;
-                    default: Fallback.Info(message); break;
-                }
+                ToFallback(level, message);
                 return;
             }
-            var line = DateTime.Now.ToString("yyyy-MM-dd HH:mm:ss.fff", CultureInfo.InvariantCulture) + " " + level + ": " + message + "\n";
+            var line = DateTime.Now.ToString("yyyy-MM-dd HH:mm:ss.fff", CultureInfo.InvariantCulture) + " " + level + ": " + LogText.Clean(message) + "\n";
             try
             {
                 var bytes = Encoding.UTF8.GetBytes(line);
                 if (_file.Length + bytes.Length > MaxBytes) Rotate();
+                // Unbuffered: a write the disk refuses leaves nothing behind for the close to try again.
                 _file?.Write(bytes);
-                _file?.Flush();
             }
-            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException or ObjectDisposedException)
             {
                 // A full disk, or a folder that refuses the rotation: say so once where it can be seen, then keep
                 // the messages off the file.
-                _file?.Dispose();
+                var file = _file;
                 _file = null;
+                try { file?.Dispose(); }
+                catch (IOException) { }
                 if (!_failed) Fallback.Warn("log file " + Path + " stopped taking writes (" + e.Message + ")");
                 _failed = true;
+                ToFallback(level, message);
             }
+        }
+    }
+
+    void ToFallback(string level, string message)
+    {
+        // The terminal copy already has it.
+        if (_copy != null) return;
+        switch (level)
+        {
+            case "warning": Fallback.Warn(message); break;
+            case "error": Fallback.Error(message); break;
+            default: Fallback.Info(message); break;
         }
     }
 
     void Rotate()
     {
-        _file?.Dispose();
+        var file = _file;
         _file = null;
+        file?.Dispose();
         File.Move(Path, PreviousPath, overwrite: true);
-        _file = Append(Path);
-    }
-
-    /// <summary>The log file opened for appending, made readable by its owner only.</summary>
-    static FileStream Append(string path)
-    {
-        var options = new FileStreamOptions { Mode = FileMode.Append, Access = FileAccess.Write, Share = FileShare.ReadWrite | FileShare.Delete };
-        if (!OperatingSystem.IsWindows()) options.UnixCreateMode = UnixFileMode.UserRead | UnixFileMode.UserWrite;
-        return new FileStream(path, options);
+        _file = _open(Path);
     }
 
     public void Dispose()
     {
         lock (_gate)
         {
-            _file?.Dispose();
+            var file = _file;
             _file = null;
+            try { file?.Dispose(); }
+            catch (IOException) { }
         }
     }
 }
