@@ -57,6 +57,7 @@ public sealed class PlayScript : IDisposable
         ["0"] = Key.D0, ["1"] = Key.D1, ["2"] = Key.D2, ["3"] = Key.D3, ["4"] = Key.D4,
         ["5"] = Key.D5, ["6"] = Key.D6, ["7"] = Key.D7, ["8"] = Key.D8, ["9"] = Key.D9,
         ["a"] = Key.A, ["d"] = Key.D, ["m"] = Key.M, ["n"] = Key.N, ["s"] = Key.S, ["w"] = Key.W,
+        ["pageup"] = Key.PageUp, ["pagedown"] = Key.PageDown, ["home"] = Key.Home, ["end"] = Key.End,
     };
 
     static readonly Dictionary<string, PadButton> PadNames = new(StringComparer.OrdinalIgnoreCase)

@@ -45,6 +45,10 @@ public sealed class RaylibInput
         (Key.N, KeyboardKey.N, KeyboardKey.Null),
         (Key.S, KeyboardKey.S, KeyboardKey.Null),
         (Key.W, KeyboardKey.W, KeyboardKey.Null),
+        (Key.PageUp, KeyboardKey.PageUp, KeyboardKey.Null),
+        (Key.PageDown, KeyboardKey.PageDown, KeyboardKey.Null),
+        (Key.Home, KeyboardKey.Home, KeyboardKey.Null),
+        (Key.End, KeyboardKey.End, KeyboardKey.Null),
     };
 
     readonly PointerFeed _pointer = new();

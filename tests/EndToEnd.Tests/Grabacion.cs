@@ -89,7 +89,7 @@ sealed class Grabacion
         Key.Down => "down",
         >= Key.D0 and <= Key.D9 => ((int)(k - Key.D0)).ToString(System.Globalization.CultureInfo.InvariantCulture),
         Key.LeftShift => "shift",
-        Key.A or Key.D or Key.M or Key.N or Key.S or Key.W => k.ToString().ToLowerInvariant(),
+        Key.A or Key.D or Key.M or Key.N or Key.S or Key.W or Key.PageUp or Key.PageDown or Key.Home or Key.End => k.ToString().ToLowerInvariant(),
         _ => throw new ArgumentException("no play-script name for " + k),
     };
 

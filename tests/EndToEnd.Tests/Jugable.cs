@@ -102,6 +102,7 @@ static class Jugable
                 if (Libre(p)) return;
                 continue;
             }
+            // The pause menu and its panels lie over whatever it was opened on (a dialogue waits under it): they go first.
             CierraUno(p, Arriba(abiertos), contexto);
         }
         Assert.Fail(contexto + ": no way back to free play in " + limite + " s: " + ultimo);
@@ -169,9 +170,15 @@ static class Jugable
 
     static bool BotonVisible(GameObject? go) => go != null && !go.IsDestroyed && go.ActiveInHierarchy;
 
+    /// <summary>Of the panels open, the one on top: the pause menu and the panels opened from it lie over a dialogue waiting under them.</summary>
+    static string Arriba(List<string> abiertos)
+    {
+        foreach (var a in abiertos)
+            if (a.StartsWith("menu ", StringComparison.Ordinal)) return a;
+        return abiertos.Contains("pause") ? "pause" : abiertos[0];
+    }
+
     /// <summary>Leaves one panel by the control a player would press.</summary>
-    /// <summary>The panel on top of those open: the pause menu stands over whatever it was opened over (a dialogue waits under it).</summary>
-    static string Arriba(List<string> abiertos) => abiertos.Contains("pause") ? "pause" : abiertos[0];
 
     public static void CierraUno(Juego p, string panel, string contexto)
     {

@@ -27,6 +27,37 @@ sealed class Jugadora : IDisposable
     /// <summary>What she plays with.</summary>
     public Manos Con { get; }
 
+    /// <summary>
+    /// She plays at a person's pace: every line read for as long as its words take at
+    /// <see cref="PalabrasPorMinuto"/> (a second at least), a moment's thought before every press, and a look at
+    /// every close-up before going back. 0: at a test's pace.
+    /// </summary>
+    public float PalabrasPorMinuto { get; set; }
+
+    /// <summary>The moment's thought before each press of a paced player, in seconds.</summary>
+    public const float AntesDePulsar = 1.5f;
+
+    /// <summary>How long a paced player looks at a close-up (a board, the newspaper, a screen) before going back.</summary>
+    public const float MiraVista = 5f;
+
+    public bool APaso => PalabrasPorMinuto > 0;
+
+    /// <summary>From now on she plays at a person's pace.</summary>
+    public void Pausada(float palabrasPorMinuto = 250f) => PalabrasPorMinuto = palabrasPorMinuto;
+
+    /// <summary>A paced player's moment of thought before a press: the game runs on meanwhile.</summary>
+    void Piensa()
+    {
+        if (APaso) Corre(AntesDePulsar);
+    }
+
+    /// <summary>Seconds a paced player reads <paramref name="texto"/> for.</summary>
+    public float SegundosDeLectura(string texto)
+    {
+        int palabras = texto.Split((char[]?)null, StringSplitOptions.RemoveEmptyEntries).Length;
+        return MathF.Max(1f, palabras * 60f / PalabrasPorMinuto);
+    }
+
     Jugadora(Juego p, string? carpeta, int semilla, ITestOutputHelper? salida, Manos con)
     {
         P = p;
@@ -48,11 +79,13 @@ sealed class Jugadora : IDisposable
     /// <summary>Closes the game (its store flushed to disk and let go) and starts it again from the title.</summary>
     public void Reabre()
     {
+        float ritmo = PalabrasPorMinuto;
         string donde = P.Escena;
         // A screen without a controller (the end of the demo) is not a place to continue: the room before it is.
         string sigue = P.Gc != null ? donde : P.Str("jugador_escena");
         P.Dispose();
         P = Juego.Abre(Juego.Almacen(_carpeta!), semilla: _semilla + Diario.Count);
+        if (ritmo > 0) Pausada(ritmo);
         Anota("relaunched (was in " + donde + ")");
         Assert.Equal(Partida.Portada, P.Escena);
         Corre(1f);
@@ -148,11 +181,29 @@ sealed class Jugadora : IDisposable
         double fin = Rt.Time.Now + limite;
         while (Rt.Time.Now < fin)
         {
-            if (Jugable.Libre(P) && P.Abiertos().Count == 0) return;
+            if (Jugable.Libre(P) && P.Abiertos().Count == 0)
+            {
+                if (!LeeTarjeta()) return;
+                continue;
+            }
             if (P.Dlg is { PanelAbierto: true }) { Lee(); continue; }
             Corre(0.25f);
         }
         Assert.Fail(P.Escena + ": never free to act: " + P.Resumen());
+    }
+
+    string _tarjetaLeida = "";
+
+    /// <summary>A paced player reads a memory card the first time it shows; true when she took the time.</summary>
+    bool LeeTarjeta()
+    {
+        var m = P.Mem;
+        if (!APaso || m == null || !m.EnteVisible) return false;
+        var clave = P.Str("ente_activo");
+        if (clave.Length == 0 || clave == _tarjetaLeida || Memoria.GetEnte(clave) is not { } e) return false;
+        _tarjetaLeida = clave;
+        Corre(SegundosDeLectura(e.nombre + " " + e.descripcion));
+        return true;
     }
 
     /// <summary>Where she can act, she holds Tab a moment and looks at every usable thing of the room, named.</summary>
@@ -169,8 +220,10 @@ sealed class Jugadora : IDisposable
     /// <summary>Presses a control of the interface that shows.</summary>
     public void Pulsa(string nombre) => Pulsa(Objeto(nombre));
 
-    public void Pulsa(GameObject go)
+    /// <param name="piensa">false: at once, even at a person's pace (a question that goes away by itself).</param>
+    public void Pulsa(GameObject go, bool piensa = true)
     {
+        if (piensa) Piensa();
         if (!ConPuntero)
         {
             Espera(() => Visible(go) && (go.GetComponent<Selectable>() is not { } s || s.IsInteractable), 15f, "a press on " + go.Name + " was possible");
@@ -271,6 +324,15 @@ sealed class Jugadora : IDisposable
         {
             Corre(0.3f);
             if (P.Dlg is not { PanelAbierto: true, hablando: false }) continue;
+            if (APaso && P.Dlg.IndiceSecuencia > 0)
+            {
+                var d = P.Dlg;
+                var visto = Dialogo.Mostrado(d.dialogoYo);
+                if (visto.Length == 0) visto = Dialogo.Mostrado(d.dialogoOtro);
+                Corre(SegundosDeLectura(visto));
+                Piensa();
+                if (P.Dlg is not { PanelAbierto: true, hablando: false }) continue;
+            }
             if (ConPuntero) P.Pulsa(P.PuntoDialogo);
             else Acepta(linea: true);
         }
@@ -308,6 +370,8 @@ sealed class Jugadora : IDisposable
     {
         for (int i = 0; i < 12; i++)
         {
+            // A paced player thinks first; what the game does meanwhile (a wipeout's effect) is waited out after.
+            Piensa();
             LlegaAJugar();
             var yo = P.Jugador!;
             float dx = x - yo.Position.X;
@@ -380,6 +444,7 @@ sealed class Jugadora : IDisposable
             LlegaAJugar();
             // The camera catches up with her; failing that, she goes right up to it.
             if (!P.Hasta(() => Alcanza(go) != null, 2f)) IntentaCaminarA(x, 0.8f);
+            Piensa();
             LlegaAJugar();
             P.Hasta(() => Alcanza(go) != null, 2f);
             Assert.True(Alcanza(go) != null, P.Escena + ": " + nombre + " cannot be pressed: " + P.Resumen() + Tapado(go));
@@ -503,7 +568,7 @@ sealed class Jugadora : IDisposable
     public void Regresa()
     {
         Espera(() => Visible(Gc.miBotonRegresarEscena), 30f, "the return button");
-        Corre(0.5f);
+        Corre(APaso ? MiraVista : 0.5f);
         if (ConPuntero) Pulsa(Gc.miBotonRegresarEscena!);
         else
         {
@@ -574,7 +639,8 @@ sealed class Jugadora : IDisposable
         {
             Pulsa(hueco);
             Pulsa(hueco.FindDeep("BotonBorrar")!);
-            Pulsa(Mem.panelConfirmaEliminar!);
+            // The erase question goes away by itself after a second and a half: answered at once.
+            Pulsa(Mem.panelConfirmaEliminar!, piensa: false);
             Espera(() => P.Str("slot_" + slot) == "" && Etiquetas.Texto(hueco.Find("Texto")) == "", 5f, "slot " + slot + " erased");
             Corre(0.5f);
         }
@@ -616,6 +682,7 @@ sealed class Jugadora : IDisposable
         Corre(0.5f);
         foreach (char c in codigo)
         {
+            Piensa();
             if (Teclado)
             {
                 P.Tecla(Key.D0 + (c - '0'));

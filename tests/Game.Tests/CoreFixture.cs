@@ -31,11 +31,12 @@ sealed class CoreFixture
     /// A scene of data/ (with the shared in-game interface), loaded in a language with the real content; names
     /// the content code has not registered yet get stand-ins.
     /// </summary>
-    public static CoreFixture FromData(string scene, string idioma = "en")
+    public static CoreFixture FromData(string scene, string idioma = "en", Action<IPreferences>? guardado = null)
     {
         var f = new CoreFixture();
         var rt = f.Rt;
         rt.Prefs.SetString("idioma", idioma);
+        guardado?.Invoke(rt.Prefs);
         Content.ContentLibrary.RegisterAll(rt.Assets);
         foreach (var n in new[] { "retrato_yo", "retrato_lisa", "retrato_judith", "retrato_rafael", "retrato_jonathan",
                      "ui_panel_dialogo", "ui_globo_yo", "ui_globo_otro", "ui_icono_pausa", "ui_icono_regresar",

@@ -53,6 +53,9 @@ public sealed class AudioManager : Component
         asMusica2 ??= Canal("Musica2", false);
         asEfecto ??= Canal("Efecto", false);
         asRepetido ??= Canal("Repetido", true);
+        // The two music channels answer the music volume; the others are effects.
+        asMusica.Bus = AudioBus.Music;
+        asMusica2.Bus = AudioBus.Music;
     }
 
     protected override void OnDestroy()

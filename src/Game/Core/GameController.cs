@@ -283,9 +283,10 @@ public partial class GameController : Component
     IEnumerator PasaSegundo()
     {
         yield return null;
+        bool mitad = false;
         while (segundos <= 60)
         {
-            if (!_retenciones.Para(Detiene.Reloj))
+            if (!_retenciones.Para(Detiene.Reloj) && Corre(ref mitad))
             {
                 segundos += 1;
                 Guarda.SetInt(Claves.TiempoSegundos, Math.Min(segundos, 60));
@@ -298,6 +299,25 @@ public partial class GameController : Component
                 Subsistemas.Memoria?.PasaSegundo();
             }
             yield return UnSegundo;
+        }
+    }
+
+    /// <summary>
+    /// Whether this second of the clock ticks under the relaxed clock the player chose: every one as written; none
+    /// while a dialogue is open when it stops for speech; every other one at half speed (a second held is not lost
+    /// when it next runs).
+    /// </summary>
+    static bool Corre(ref bool mitad)
+    {
+        switch (Ajustes.Reloj)
+        {
+            case RelojRelajado.ParaAlHablar:
+                return !Dialogo.Abierto;
+            case RelojRelajado.MitadDeVelocidad:
+                mitad = !mitad;
+                return !mitad;
+            default:
+                return true;
         }
     }
 

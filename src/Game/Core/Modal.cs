@@ -22,4 +22,8 @@ public enum Modal
     ParadaReloj,
     /// <summary>The props' switch written directly (<c>Utileria.Activo</c>).</summary>
     Interruptor,
+    /// <summary>The night's lines, opened from the pause menu.</summary>
+    Historial,
+    /// <summary>The hints, opened from the pause menu.</summary>
+    Pistas,
 }

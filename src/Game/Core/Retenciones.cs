@@ -54,7 +54,7 @@ public sealed class Retenciones
         Modal.Vista or Modal.Botonera => Detiene.Juego | Detiene.Botones | Detiene.PanelGeneral,
         Modal.Mapa => Detiene.Juego | Detiene.BotonPausa,
         Modal.Cuaderno => Detiene.Juego | Detiene.Reloj | Detiene.BotonPausa,
-        Modal.MenuPausa => Detiene.Juego | Detiene.Reloj | Detiene.Botones,
+        Modal.MenuPausa or Modal.Historial or Modal.Pistas => Detiene.Juego | Detiene.Reloj | Detiene.Botones,
         Modal.Corte => Detiene.Juego | Detiene.Botones,
         Modal.ParadaReloj => Detiene.Reloj,
         Modal.Interruptor => Detiene.Utileria,

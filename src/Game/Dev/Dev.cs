@@ -42,6 +42,9 @@ public sealed class Dev : Component
             sb.Append(key).Append(": ").Append(Guarda.GetFloat(key, 0f).ToString(CultureInfo.InvariantCulture)).Append('\n');
         foreach (var key in Guarda.bools.Keys)
             sb.Append(key).Append(": ").Append(Guarda.GetBool(key, false) ? "True" : "False").Append('\n');
+        // The player's settings, as stored (absent: the game as it was made).
+        foreach (var e in Runtime.Prefs.Entries())
+            if (Array.IndexOf(Ajustes.Claves, e.Key) >= 0) sb.Append(e.Key).Append(": ").Append(e.Value).Append('\n');
         var text = sb.ToString();
         listado = text;
         if (textConfig != null) textConfig.Text = text;

@@ -88,8 +88,12 @@ public sealed class Dialogo : Component
         if (Partida.instancia == this) instance = null;
     }
 
+    /// <summary>How much taller the box grows at the large text size, in canvas units.</summary>
+    public const float CreceCaja = 64f;
+
     protected override void Start()
     {
+        TextoAjustable.En(GameObject)?.Texto(Etiquetas.Caja(dialogoYo)).Texto(Etiquetas.Caja(dialogoOtro)).Crece(GameObject, 0, CreceCaja);
         if (imagenYo != null) Etiquetas.PonImagen(imagenYo, imagenJugador);
         if (panelAbierto) return;
         GameObject.SetActive(false);
@@ -234,7 +238,7 @@ public sealed class Dialogo : Component
         dialogoOtro?.SetActive(false);
         imagenYo?.SetActive(true);
         dialogoYo?.SetActive(true);
-        yoHablando = StartCoroutine(Teclea(dialogoYo, linea.texto, Intervalo(true)));
+        yoHablando = StartCoroutine(Teclea(dialogoYo, linea, Intervalo(true)));
     }
 
     void HazHablaOtro(Habla linea)
@@ -245,34 +249,47 @@ public sealed class Dialogo : Component
         imagenOtro?.SetActive(true);
         dialogoOtro?.SetActive(true);
         if (!GameObject.ActiveSelf) GameObject.SetActive(true);
-        otroHablando = StartCoroutine(Teclea(dialogoOtro, linea.texto, Intervalo(false)));
+        otroHablando = StartCoroutine(Teclea(dialogoOtro, linea, Intervalo(false)));
     }
 
-    /// <summary>Seconds per character: faster on the touch build.</summary>
+    /// <summary>Seconds per character: faster on the touch build, then at the player's text speed (0: at once).</summary>
     static float Intervalo(bool yo)
     {
         bool movil = GameController._instance?.versionMovil ?? true;
-        if (movil) return 0.01f;
-        return yo ? 0.02f : 0.03f;
+        float propio = movil ? 0.01f : yo ? 0.02f : 0.03f;
+        return Ajustes.Velocidad switch
+        {
+            VelocidadTexto.Rapida => propio / FactorRapido,
+            VelocidadTexto.Instantanea => 0f,
+            _ => propio,
+        };
     }
 
-    public IEnumerator TecleaTextoYo(string txt) => Teclea(dialogoYo, txt, Intervalo(true));
-    public IEnumerator TecleaTextoOtro(string txt) => Teclea(dialogoOtro, txt, Intervalo(false));
+    /// <summary>How many times faster than written the fast text speed types.</summary>
+    public const float FactorRapido = 3f;
+
+    /// <summary>A press asked for the line being typed to show whole.</summary>
+    bool _completa;
+
+    public IEnumerator TecleaTextoYo(string txt) => Teclea(dialogoYo, new Habla("yo", txt, false), Intervalo(true));
+    public IEnumerator TecleaTextoOtro(string txt) => Teclea(dialogoOtro, new Habla("", txt, false), Intervalo(false));
 
     /// <summary>
     /// Types a text into a box. Characters come at their interval of game time, several in one frame when
     /// frames are longer than the interval, so a line takes its length times the interval however fast the
     /// frames come. The whole text is laid out at once and revealed, so words never jump between lines.
     /// </summary>
-    IEnumerator Teclea(GameObject? caja, string txt, float intervalo)
+    IEnumerator Teclea(GameObject? caja, Habla linea, float intervalo)
     {
-        AudioManager.instance?.PlayRepetido(audioDialogo, 1f);
+        var txt = linea.texto;
+        if (intervalo > 0) AudioManager.instance?.PlayRepetido(audioDialogo, 1f);
         var label = Etiquetas.Caja(caja);
         if (label != null) { label.Text = txt; label.MaxVisibleCharacters = 0; }
         double inicio = Runtime.Time.Now;
         int n = txt.Length;
         int mostrados = 0;
-        while (true)
+        _completa = false;
+        while (intervalo > 0 && !_completa)
         {
             double pasado = Runtime.Time.Now - inicio + 1e-6;
             if (mostrados < n && pausa)
@@ -292,9 +309,11 @@ public sealed class Dialogo : Component
             if (mostrados >= n && pasado >= n * intervalo) break;
             yield return null;
         }
+        _completa = false;
         if (label != null) label.MaxVisibleCharacters = -1;
         hablando = false;
         AudioManager.instance?.StopRepetido();
+        Historial.Anota(linea);
         if (indiceSecuencia >= secuencia.Length) FinDeLinea();
     }
 
@@ -309,6 +328,12 @@ public sealed class Dialogo : Component
     {
         // Until the first line begins (the panel scaling in, the short pause after it) a press has nothing to
         // move on: it would close the panel unread, or start the first line twice.
+        if (hablando && Ajustes.AlEscribir == PulsacionTexto.TerminaLinea)
+        {
+            // The line shows whole; the next press moves on.
+            _completa = true;
+            return;
+        }
         if (hablando || _abriendo || IsInvoking(nameof(SiguienteHabla))) return;
         Runtime.Log.Info("PanelClick enDialogo:" + (enDialogo ? "True" : "False"));
         if (enDialogo) SiguienteHabla();

@@ -85,7 +85,7 @@ public static class Dialogos
         return r.ToArray();
     }
 
-    static Habla Traduce(Linea l) => new(l.Personaje, I18n.Trad(l.Clave), l.Termina);
+    static Habla Traduce(Linea l) => new(l.Personaje, I18n.Trad(l.Clave), l.Termina) { clave = l.Clave };
 
     // ---------------------------------------------------------------- reading
 

@@ -159,6 +159,15 @@ public sealed class EfectosEnfermedad : Component, IEfectosEnfermedad
 
         while (true)
         {
+            // Reduced flashing: no sweeps; the lights settle halfway through the sweep's range, as green as its
+            // middle, and follow it minute by minute.
+            while (Ajustes.SinDestellos)
+            {
+                v = Hacia(v, (max + min) / 2f, velocidadLucesActual * Runtime.Time.Delta);
+                c = Hacia(c, (1f + cmin) / 2f, PasoCanal);
+                ITSetIntensidadLuces(v, c);
+                yield return null;
+            }
             while (v <= max)
             {
                 v += velocidadLucesActual * Runtime.Time.Delta;
@@ -176,6 +185,8 @@ public sealed class EfectosEnfermedad : Component, IEfectosEnfermedad
             if (!activo) yield break;
         }
     }
+
+    static float Hacia(float v, float meta, float paso) => v < meta ? MathF.Min(v + paso, meta) : MathF.Max(v - paso, meta);
 
     int PrimeraLuz()
     {

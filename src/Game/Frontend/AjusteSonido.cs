@@ -3,8 +3,9 @@ using Medianoche.Platform;
 namespace Medianoche.Game;
 
 /// <summary>
-/// The sound setting at the mixer: with sound off nothing reaches the speakers, music included. The sources
-/// themselves play and stop as the game tells them, so whatever is started while sound is off is simply not heard.
+/// The sound settings at the mixer: with sound off nothing reaches the speakers, music included; under it, the music
+/// and the effects each have their volume. The sources themselves play and stop as the game tells them, so whatever
+/// is started while sound is off is simply not heard.
 /// </summary>
 public static class AjusteSonido
 {
@@ -16,5 +17,18 @@ public static class AjusteSonido
         if (rt != null) rt.Audio.MasterVolume = encendido ? 1f : 0f;
     }
 
-    public static void AplicaGuardado() => Aplica(Encendido);
+    /// <summary>The music and effects volumes of the settings, at the mixer.</summary>
+    public static void AplicaVolumenes()
+    {
+        var rt = Runtime.Current;
+        if (rt == null) return;
+        rt.Audio.MusicVolume = Ajustes.VolumenMusica;
+        rt.Audio.EffectsVolume = Ajustes.VolumenEfectos;
+    }
+
+    public static void AplicaGuardado()
+    {
+        Aplica(Encendido);
+        AplicaVolumenes();
+    }
 }

@@ -3,8 +3,8 @@ using Medianoche.Platform;
 namespace Medianoche.Game;
 
 /// <summary>
-/// The in-game (pause) menu panel: resume, settings, back to the title and quit, with the room and the story
-/// clock where the player stopped.
+/// The in-game (pause) menu panel: resume, "What now?" and the night's lines, settings, back to the title and quit,
+/// with the room and the story clock where the player stopped, the assists that are on and the hints asked for.
 /// </summary>
 public sealed class GameMenu : Menu
 {
@@ -12,6 +12,11 @@ public sealed class GameMenu : Menu
     /// <summary>Shows the room and the story clock, e.g. "Laboratory — 23:14".</summary>
     public Label? relojText;
     public Menu? menuOpciones;
+    /// <summary>The night's lines and the hints, each a panel of its own over this one.</summary>
+    public Menu? menuHistorial;
+    public Menu? menuPistas;
+    /// <summary>Which assists of the rules are on, and how many hints have been asked for.</summary>
+    public Label? estadoText;
 
     int _minutoMostrado = -1;
 
@@ -24,7 +29,19 @@ public sealed class GameMenu : Menu
         MuestraReloj();
     }
 
-    protected override void OnEnable() => MuestraReloj();
+    protected override void OnEnable()
+    {
+        MuestraReloj();
+        MuestraEstado();
+    }
+
+    void MuestraEstado()
+    {
+        if (estadoText == null) return;
+        var usadas = I18n.Trad("pistas.usadas").Replace("{0}", Pistas.Usadas.ToString(System.Globalization.CultureInfo.InvariantCulture), StringComparison.Ordinal);
+        var ayudas = Ajustes.AyudasActivas();
+        estadoText.Text = ayudas.Length == 0 ? usadas : ayudas + "\n" + usadas;
+    }
 
     protected override void Update()
     {
@@ -44,6 +61,8 @@ public sealed class GameMenu : Menu
     public void Continuar() => Runtime.LoadScene(Partida.EscenaGuardada());
 
     public void AbrirOpciones() => OpenMenu(menuOpciones);
+    public void AbrirHistorial() => OpenMenu(menuHistorial);
+    public void AbrirPistas() => OpenMenu(menuPistas);
 
     public void Salir()
     {

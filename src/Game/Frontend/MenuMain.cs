@@ -16,6 +16,8 @@ public sealed class MenuMain : Menu
     public GameObject? botonCreditos;
     /// <summary>The line under Continue telling where and when the saved game stands.</summary>
     public Label? lugarContinuar;
+    /// <summary>The line under it naming the assists of the rules that are on (the relaxed clock, gentler memory loss).</summary>
+    public Label? ayudasContinuar;
     public Image? negro;
     public AudioSource? sonidoEntrar;
     public Label? subtituloText;
@@ -52,7 +54,11 @@ public sealed class MenuMain : Menu
         if (versionText != null) versionText.Text = I18n.Trad("creditos.version") + " " + BuildInfo.Version;
         // Nothing to continue before the first stage is behind the player.
         if (labetapa <= EtapaLab.Apertura) botonContinuar?.SetActive(false);
-        else if (lugarContinuar != null) lugarContinuar.Text = Partida.Descripcion();
+        else
+        {
+            if (lugarContinuar != null) lugarContinuar.Text = Partida.Descripcion();
+            MuestraAyudas();
+        }
         // On the stack, so that a panel opened over it hides it and closing that panel shows it again.
         if (!MenuManager.Contiene(this)) MenuManager.OpenMenu(this);
         // A language chosen in Options rebuilt the screen in it: the player is still choosing settings.
@@ -61,6 +67,28 @@ public sealed class MenuMain : Menu
             MenuConfig.Reabrir.Pedido = false;
             MostrarOpciones();
         }
+    }
+
+    /// <summary>Room the assists' line takes under Continue, in canvas units.</summary>
+    public const float AltoAyudas = 24f;
+
+    /// <summary>With an assist of the rules on, Continue grows by a line that names it; what it held keeps its place.</summary>
+    void MuestraAyudas()
+    {
+        var ayudas = Ajustes.AyudasActivas();
+        if (ayudasContinuar == null || botonContinuar?.GetComponent<UiRect>() is not { } r || ayudas.Length == 0) return;
+        float alto = r.SizeDelta.Y;
+        if (alto <= 0) return;
+        float k = alto / (alto + AltoAyudas);
+        foreach (var hijo in botonContinuar.Children)
+        {
+            if (hijo == ayudasContinuar.GameObject || hijo.GetComponent<UiRect>() is not { } h) continue;
+            h.AnchorMin = new System.Numerics.Vector2(h.AnchorMin.X, h.AnchorMin.Y * k);
+            h.AnchorMax = new System.Numerics.Vector2(h.AnchorMax.X, h.AnchorMax.Y * k);
+        }
+        r.SizeDelta = new System.Numerics.Vector2(r.SizeDelta.X, alto + AltoAyudas);
+        ayudasContinuar.Text = ayudas;
+        ayudasContinuar.GameObject.SetActive(true);
     }
 
     public void NuevoJuego()

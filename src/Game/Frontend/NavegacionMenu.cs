@@ -19,6 +19,7 @@ namespace Medianoche.Game;
 /// Tab (Shift+Tab back) and the pad's shoulders step in reading order; in a room Tab, Up and Down and the
 /// shoulders step over the things from left to right (Left and Right walk); Esc or the pad's B goes back one panel where the scene
 /// controller does not own them. The ring shows once a key or a button is used and hides when the pointer moves.
+/// A slider in focus takes Left and Right (the pad's too) to change its value.
 /// </summary>
 public sealed class NavegacionMenu : Component, IFoco
 {
@@ -82,7 +83,9 @@ public sealed class NavegacionMenu : Component, IFoco
             var rt = Runtime;
             var hacia = tipo == Tipo.Sala ? Vector2.Zero : Direccion(rt);
             int paso = tipo == Tipo.Sala ? Mandos.PasoSala(rt) : Mandos.PasoOrden(rt);
-            if (hacia != Vector2.Zero) MueveHacia(panel, tipo, hacia);
+            // A slider in focus takes Left and Right (held, they step on) for its value; Up and Down still move the focus.
+            if (hacia.Y == 0 && hacia.X != 0 && Foco is Slider deslizador) deslizador.Step(hacia.X > 0 ? 1 : -1);
+            else if (hacia != Vector2.Zero) MueveHacia(panel, tipo, hacia);
             else if (paso != 0) Mueve(panel, tipo, paso);
             else if (Mandos.Acepta(rt))
             {

@@ -2,7 +2,10 @@ using Medianoche.Platform;
 
 namespace Medianoche.Game;
 
-/// <summary>Makes a picture breathe between two opacities: the roof beacon, the lit laboratory, the light at the end.</summary>
+/// <summary>
+/// Makes a picture breathe between two opacities: the roof beacon, the lit laboratory, the light at the end. With
+/// reduced flashing it holds halfway.
+/// </summary>
 public sealed class Pulso : Component
 {
     public float minimo = 0.2f;
@@ -26,7 +29,9 @@ public sealed class Pulso : Component
     {
         if (periodo <= 0) return;
         _t = (_t + Runtime.Time.Delta / periodo) % 1f;
-        float k = destello ? (_t < 0.12f ? 1f - _t / 0.12f : 0f) : 0.5f - 0.5f * MathF.Cos(_t * MathF.PI * 2);
+        // With reduced flashing the picture holds the middle of its range.
+        float k = Ajustes.SinDestellos ? 0.5f
+            : destello ? (_t < 0.12f ? 1f - _t / 0.12f : 0f) : 0.5f - 0.5f * MathF.Cos(_t * MathF.PI * 2);
         float a = minimo + (maximo - minimo) * k;
         if (_grafico != null) { var c = _grafico.Color; _grafico.Color = new Color(c.R, c.G, c.B, a); }
         if (_sprite != null) { var c = _sprite.Color; _sprite.Color = new Color(c.R, c.G, c.B, a); }

@@ -150,6 +150,7 @@ public sealed partial class Memoria
         if (e == null) return;
         if (e.activo) MuestraEnte(e.clave);
         else MuestraEnteNuevo(e.clave);
+        Protege(e.clave);
         CerrarCuaderno();
     }
 

@@ -57,10 +57,40 @@ public sealed partial class Memoria
         if (puedoWipeout) EvaluaWipeout();
     }
 
+    /// <summary>With gentler memory loss, never closer than a minute; and a memory read back that long is safe.</summary>
+    public const int SegundosSuaves = 60;
+
+    /// <summary>Memories read back from the notebook, with the game seconds they stay safe under gentler memory loss.</summary>
+    readonly Dictionary<string, int> protegidos = new(StringComparer.Ordinal);
+    readonly List<string> protegidosVencidos = new();
+
+    /// <summary>The interval that counts now: the shrinking one, held at a minute or more under gentler memory loss.</summary>
+    public int IntervaloEfectivo => Ajustes.OlvidoSuave ? Math.Max(segundosCadaWipeout, SegundosSuaves) : segundosCadaWipeout;
+
+    /// <summary>A random wipeout passes over this memory now (read back from the notebook within the minute).</summary>
+    public bool Protegido(string clave) => Ajustes.OlvidoSuave && protegidos.ContainsKey(clave);
+
+    /// <summary>A memory read back from the notebook: safe from random wipeouts for a minute of the clock, if the player asked.</summary>
+    void Protege(string clave) => protegidos[clave] = SegundosSuaves;
+
+    void CuentaProtegidos()
+    {
+        if (protegidos.Count == 0) return;
+        protegidosVencidos.Clear();
+        foreach (var clave in protegidos.Keys) protegidosVencidos.Add(clave);
+        foreach (var clave in protegidosVencidos)
+        {
+            int resta = protegidos[clave] - 1;
+            if (resta <= 0) protegidos.Remove(clave);
+            else protegidos[clave] = resta;
+        }
+    }
+
     void EvaluaWipeout()
     {
         segundosParaWipeout++;
-        if (segundosParaWipeout >= segundosCadaWipeout)
+        CuentaProtegidos();
+        if (segundosParaWipeout >= IntervaloEfectivo)
         {
             WipeOut();
             pasoMenteActual = 0;
@@ -95,7 +125,7 @@ public sealed partial class Memoria
     {
         int n = pasosMente.Length;
         if (n < 1) return;
-        int d = segundosCadaWipeout / n;
+        int d = IntervaloEfectivo / n;
         for (int k = 1; k <= n; k++) nivPasos.Add(k * d);
     }
 
@@ -136,14 +166,14 @@ public sealed partial class Memoria
         Ente? victima;
         if (string.IsNullOrEmpty(claveEnte))
         {
-            int activos = CuentaActivos();
-            if (activos == 0) return;
+            int activos = CuentaActivos() - CuentaProtegidosActivos();
+            if (activos <= 0) return;
             int indice = Runtime.Random.Range(0, activos);
             victima = null;
             for (int i = 0; i < entes.Count; i++)
             {
                 var e = entes.GetAt(i).Value;
-                if (!e.activo) continue;
+                if (!e.activo || Protegido(e.clave)) continue;
                 if (indice == 0) { victima = e; break; }
                 indice--;
             }
@@ -159,6 +189,15 @@ public sealed partial class Memoria
         }
         if (!recienOlvidados.Contains(victima.clave)) recienOlvidados.Add(victima.clave);
         if (GameObject.ActiveInHierarchy) StartCoroutine(EfectoWipeout(victima));
+    }
+
+    int CuentaProtegidosActivos()
+    {
+        if (!Ajustes.OlvidoSuave || protegidos.Count == 0) return 0;
+        int n = 0;
+        foreach (var clave in protegidos.Keys)
+            if (GetEnte(clave)?.activo == true) n++;
+        return n;
     }
 
     public void ResetWipeouts() => MemoriaEnlaces.SetInt(Claves.WipeoutCada, 0);
@@ -285,7 +324,8 @@ public sealed partial class Memoria
     {
         for (int i = 1; i <= 10; i++)
         {
-            PonImagenBotonMapa(i % 2 == 1 ? botonAbrirMapaRojo : botonAbrirMapaNormal);
+            // With reduced flashing the button stays red for the blink's ten seconds.
+            PonImagenBotonMapa(i % 2 == 1 || Ajustes.SinDestellos ? botonAbrirMapaRojo : botonAbrirMapaNormal);
             yield return EsperaParpadeo;
         }
         PonImagenBotonMapa(botonAbrirMapaNormal);

@@ -111,8 +111,34 @@ public sealed partial class Memoria : Component, IMemoria
     {
         if (botonAbrirCuaderno != null) botonAbrirCuaderno.SetActive(Trama.JugadorCuaderno);
         segundosCadaWipeout = LeeIntervalo();
-        if (!inicioHecho) CalculaPasosMente();
+        if (!inicioHecho)
+        {
+            CalculaPasosMente();
+            TextosAjustables();
+        }
         inicioHecho = true;
+    }
+
+    /// <summary>Extra room the card takes at the large text size, in canvas units.</summary>
+    public const float CreceNombre = 20f, CreceDescripcion = 60f;
+
+    /// <summary>
+    /// The card's and the notebook's texts follow the player's text size; the card makes room for its name and
+    /// description (the notebook's lines have room for the names at the larger size as they are).
+    /// </summary>
+    void TextosAjustables()
+    {
+        var nombre = enteNombre?.GetComponent<TextGraphic>();
+        var descripcion = enteDescripcion?.GetComponent<TextGraphic>();
+        TextoAjustable.En(panelEnte)?
+            .Texto(nombre).Texto(descripcion)
+            .Crece(panelEnte, 0, CreceNombre + CreceDescripcion)
+            .Crece(enteNombre, 0, CreceNombre)
+            .Mueve(enteDescripcion, 0, CreceNombre)
+            .Crece(enteDescripcion, 0, CreceDescripcion);
+        var cuaderno = TextoAjustable.En(panelCuaderno);
+        foreach (var hoja in SlotsCuaderno)
+            if (hoja != null) cuaderno?.Texto(EtiquetaSlot(hoja));
     }
 
     /// <summary>

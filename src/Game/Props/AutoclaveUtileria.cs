@@ -59,7 +59,8 @@ public class AutoclaveUtileria : Utileria, IAvisaUso
         for (int i = 1; i <= PasosParpadeo; i++)
         {
             if (!sonando) yield break;
-            if (_dibujo != null) _dibujo.Sprite = i % 2 == 1 ? apagado : displayOn;
+            // With reduced flashing the display stays lit while it rings.
+            if (_dibujo != null) _dibujo.Sprite = i % 2 == 1 && !Ajustes.SinDestellos ? apagado : displayOn;
             yield return UnSegundo;
         }
     }

@@ -102,15 +102,25 @@ public class LeyendaUtileria : Component
             if (c.ActiveSelf) yield return t.Text;
     }
 
+    float _letra, _altoCaja;
+
     void Pon(GameObject box, TextGraphic label, string frase, Vector2 punto, bool apartar = false)
     {
         if (!ReferenceEquals(label.Text, frase)) label.Text = frase;
         label.MaxVisibleCharacters = -1;
         var r = box.GetComponent<UiRect>();
+        if (_letra <= 0)
+        {
+            // Every caption is drawn like the first: its size as the scene made it, larger at the large text size.
+            _letra = label.FontSize;
+            _altoCaja = r?.SizeDelta.Y ?? 40f;
+        }
+        float k = Ajustes.Tamano == TamanoTexto.Grande ? TextoAjustable.Escala : 1f;
+        label.FontSize = _letra * k;
         if (r != null)
         {
             float ancho = Runtime.Text.Width(frase, label.FontSize, (label.Style & TextStyle.Bold) != 0) + 2 * margen;
-            var alto = r.SizeDelta.Y;
+            var alto = _altoCaja * k;
             r.SizeDelta = new Vector2(ancho, alto);
             // Kept whole on the screen.
             float x = Math.Clamp(punto.X, ancho / 2 + 4, AnchoCanvas - ancho / 2 - 4);

@@ -16,6 +16,8 @@ public sealed partial class Escena1 : Escena, ISegundoPaso
     public EtapaLab etapa = EtapaLab.Apertura;
     public GameObject? zonaAltoRafael;
     public GameObject? umbralRafael;
+    /// <summary>Rafael stands in the doorway, waiting for her to walk over.</summary>
+    public bool RafaelEspera => umbralRafael is { IsDestroyed: false, ActiveInHierarchy: true };
     public GameObject? puertaSalidaAbierta;
     public GameObject? rafaelPersonaje;
     public GameObject? rafaelPersonajeSale;

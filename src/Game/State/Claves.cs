@@ -20,6 +20,8 @@ public static class Claves
     public const string Idioma = "idioma";
     public const string BlackoutDesdeObjeto = "blackout_desde_objeto";
     public const string ApareceEn = "aparece_en";
+    /// <summary>The hint last asked for and how many of its steps show, as "situation:steps" (<see cref="Pistas"/>).</summary>
+    public const string PistaVista = "pista_vista";
 
     // ---------------------------------------------------------------- whole numbers
     public const string LabEtapa = "lab_etapa";
@@ -33,6 +35,8 @@ public static class Claves
     public const string Blackout3 = "blackout3";
     public const string WipeoutCada = "wipeout_cada";
     public const string Passcode = "passcode";
+    /// <summary>How many steps of the hints the player has asked for this night.</summary>
+    public const string PistasUsadas = "pistas_usadas";
 
     // ---------------------------------------------------------------- numbers with a fraction (all 0 in a new game)
     public const string JugadorX = "jugador_x";
@@ -68,7 +72,19 @@ public static class Claves
     public const string PrimerWipe = "primer_wipe";
     public const string WipeoutPuedo = "wipeout_puedo";
 
+    // ---------------------------------------------------------------- the player's settings (Ajustes): kept by a new game
+    public const string VolumenMusica = "volumen_musica";
+    public const string VolumenEfectos = "volumen_efectos";
+    public const string VelocidadTexto = "texto_velocidad";
+    public const string PulsacionTexto = "texto_pulsacion";
+    public const string TamanoTexto = "texto_tamano";
+    public const string SinDestellos = "sin_destellos";
+    public const string RelojRelajado = "reloj_relajado";
+    public const string OlvidoSuave = "olvido_suave";
+
     // ---------------------------------------------------------------- outside the tables: never reset
     /// <summary>The character's x in the laboratory, written by its script and read by nothing.</summary>
     public const string LabXJugador = "lab_x_jugador";
+    /// <summary>The lines said so far this night, oldest first (<see cref="Game.Historial"/>); a new game empties it.</summary>
+    public const string Historial = "historial";
 }

@@ -30,6 +30,7 @@ public static class Guarda
         { Claves.Idioma, "en" },
         { Claves.BlackoutDesdeObjeto, "" },
         { Claves.ApareceEn, "" },
+        { Claves.PistaVista, "" },
     };
 
     public static readonly OrderedDictionary<string, int> ints = new()
@@ -45,6 +46,7 @@ public static class Guarda
         { Claves.Blackout3, 0 },
         { Claves.WipeoutCada, 140 },
         { Claves.Passcode, Trama.CodigoInicial },
+        { Claves.PistasUsadas, 0 },
     };
 
     public static readonly OrderedDictionary<string, float> floats = new()
@@ -117,7 +119,7 @@ public static class Guarda
 
     public static void SetString<T>(string key, T val) where T : struct, Enum => Store.SetString(key, val.ToString());
 
-    /// <summary>New-game reset: every table key back to its default, except the language and the sound setting.</summary>
+    /// <summary>New-game reset: every table key back to its default, except the language and the sound setting; the history emptied.</summary>
     public static void FullReset()
     {
         foreach (var (k, v) in strings)
@@ -126,6 +128,8 @@ public static class Guarda
         foreach (var (k, v) in floats) SetFloat(k, v);
         foreach (var (k, v) in bools)
             if (k != Claves.Sound) SetBool(k, v);
+        // The night's lines begin again with the night (kept out of the tables: the listing of keys stays short).
+        Historial.Borra();
     }
 
     /// <summary>Retry reset: a new game moved on to 23:10 in the laboratory, stage 5, notebook in hand.</summary>

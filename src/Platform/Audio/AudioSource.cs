@@ -8,6 +8,8 @@ public sealed class AudioSource : Component
     public bool Loop;
     public bool PlayOnAwake;
     public bool Mute;
+    /// <summary>The mixer's volume this source plays under besides its own.</summary>
+    public AudioBus Bus;
 
     public void Play()
     {

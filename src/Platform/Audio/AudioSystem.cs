@@ -38,6 +38,15 @@ public sealed class AudioSystem
     /// <summary>Master volume for the whole mix.</summary>
     public float MasterVolume { get; set; } = 1f;
 
+    /// <summary>Volume of the sources on the music bus, under the master volume.</summary>
+    public float MusicVolume { get; set; } = 1f;
+
+    /// <summary>Volume of every other sound (a one-shot without a source included), under the master volume.</summary>
+    public float EffectsVolume { get; set; } = 1f;
+
+    /// <summary>The volume a bus plays at before the master volume.</summary>
+    public float BusVolume(AudioBus bus) => bus == AudioBus.Music ? MusicVolume : EffectsVolume;
+
     public int VoiceCount => _voices.Count;
 
     internal Voice Start(AudioSource? source, AudioClip clip, bool loop, bool oneShot, float volumeScale)
@@ -110,13 +119,13 @@ public sealed class AudioSystem
     public void Mix(Span<float> output)
     {
         output.Clear();
-        float master = MasterVolume;
+        float master = MasterVolume, music = MusicVolume * master, effects = EffectsVolume * master;
         foreach (var v in _voices)
         {
             if (v.Done) continue;
             var src = v.Source;
             if (src != null && (src.IsDestroyed || src.Mute)) { if (src.IsDestroyed) v.Done = true; AdvanceVoice(v, output.Length); continue; }
-            float vol = (src?.Volume ?? 1f) * v.VolumeScale * master;
+            float vol = (src?.Volume ?? 1f) * v.VolumeScale * (src?.Bus == AudioBus.Music ? music : effects);
             int n = v.Clip.SampleCount;
             if (n == 0) { v.Done = true; continue; }
             var floats = v.Clip.LoadedSamples;

@@ -7,4 +7,5 @@ public enum Key
     D0, D1, D2, D3, D4, D5, D6, D7, D8, D9,
     LeftShift, RightShift,
     A, D, M, N, S, W,
+    PageUp, PageDown, Home, End,
 }
