@@ -37,12 +37,16 @@ public partial class GameController
         sitio.opciones = conOpciones;
     }
 
-    /// <summary>The scene has been rebuilt after a language change: she stands where she stood.</summary>
+    /// <summary>
+    /// The scene has been rebuilt after a language change: she stands where she stood. Whatever playable scene
+    /// starts next takes the note or drops it (a reload overtaken by another load leaves nothing behind).
+    /// </summary>
     void VuelveAlSitio()
     {
         var sitio = Sitio;
-        if (sitio.escena.Length == 0 || sitio.escena != Runtime.ActiveSceneName) return;
+        bool aqui = sitio.escena.Length > 0 && sitio.escena == Runtime.ActiveSceneName;
         sitio.escena = "";
+        if (!aqui) return;
         if (elJugador != null)
         {
             var p = elJugador.Position;
@@ -53,6 +57,9 @@ public partial class GameController
     }
 
     bool _reabreOpciones;
+
+    /// <summary>The title screen: a reload for a language that was overtaken by the way home is forgotten.</summary>
+    public static void OlvidaSitio() => Sitio.escena = "";
 
     /// <summary>Once the rebuilt scene runs: the pause menu, and Options over it, as the player left them.</summary>
     void ReabreOpcionesSiToca()
