@@ -177,7 +177,7 @@ public sealed class DesktopApp
             FontLibrary? systemFont = null;
             var fonts = new Thread(() =>
             {
-                try { systemFont = FontLibrary.FromFiles(FontFinder.Begin().Finish(), CodepointSet.Build(CodepointSet.TranslationTexts(data)), _log); }
+                try { systemFont = FontLibrary.FromFiles(FontFinder.Begin(data).Finish(), CodepointSet.Build(CodepointSet.TranslationTexts(data)), _log); }
                 catch (Exception e) { _log.Warn("fonts: " + e.Message); }
             })
             { Name = "fonts", IsBackground = true };
@@ -290,6 +290,32 @@ public sealed class DesktopApp
         SetWindowMinSize(WindowSettings.MinWidth, WindowSettings.MinHeight);
         SetTargetFPS(_options.Fps > 0 ? _options.Fps : _options.Frames > 0 || _options.PlayFile != null ? 0 : 60);
 
+        var (cw, ch) = FitWindow(w, h);
+        _windowedWidth = cw;
+        _windowedHeight = ch;
+        return true;
+    }
+
+    /// <summary>
+    /// Keeps the new window, frame and all, inside the screen's work area where the window system says what that is
+    /// (Windows), else inside the monitor; and makes sure the window library draws at the client size the window
+    /// really got, which a system that shrinks a new window to fit does not tell it.
+    /// </summary>
+    (int Width, int Height) FitWindow(int w, int h)
+    {
+        if (WindowsWindowArea.MeasureOpenWindow(out var area))
+        {
+            var (fw, fh, fx, fy) = area.Fit(w, h);
+            bool wrong = fw != area.ClientWidth || fh != area.ClientHeight || !area.InsideWork;
+            if (wrong || GetScreenWidth() != area.ClientWidth || GetScreenHeight() != area.ClientHeight)
+            {
+                SetWindowSize(fw, fh);
+                SetWindowPosition(fx, fy);
+            }
+            if (WindowsWindowArea.MeasureOpenWindow(out var now)) area = now;
+            _log.Info("window: " + area + (wrong ? " (fitted from " + w + "x" + h + ")" : ""));
+            return (area.ClientWidth, area.ClientHeight);
+        }
         int monitor = GetCurrentMonitor();
         int mw = GetMonitorWidth(monitor), mh = GetMonitorHeight(monitor);
         var (cw, ch) = WindowSettings.Clamp(w, h, mw, mh);
@@ -299,9 +325,7 @@ public sealed class DesktopApp
             var mp = GetMonitorPosition(monitor);
             SetWindowPosition((int)mp.X + (mw - cw) / 2, (int)mp.Y + (mh - ch) / 2);
         }
-        _windowedWidth = cw;
-        _windowedHeight = ch;
-        return true;
+        return (cw, ch);
     }
 
     /// <summary>The window's icon, drawn by the game's own content on a worker while the window opens.</summary>

@@ -25,14 +25,41 @@ public static class FontFinder
         new("/System/Library/Fonts/Helvetica.ttf", null, null),
     ];
 
+    /// <summary>The folder of the typeface a players' build carries, beside the program or beside its data folder.</summary>
+    public const string BundledFolder = "fonts";
+    /// <summary>The files of the carried typeface (the players' build script copies them in): regular, bold, italic.</summary>
+    public static readonly FontFamilyFiles BundledFiles = new("DejaVuSans.ttf", "DejaVuSans-Bold.ttf", "DejaVuSans-Oblique.ttf");
+
     /// <summary>Families to try, in order: fontconfig's answer, then every known family present.</summary>
     public static List<FontFamilyFiles> Candidates() => Begin().Finish();
 
-    /// <summary>Asks fontconfig without waiting, so the question runs while the window opens.</summary>
-    public static FontSearch Begin() =>
-        OperatingSystem.IsWindows()
-            ? new FontSearch(null, null, null)
+    /// <summary>
+    /// Asks fontconfig without waiting, so the question runs while the window opens. A build that carries its own
+    /// typeface uses it before the system's, so its text looks the same on every system; no question is asked then.
+    /// </summary>
+    public static FontSearch Begin(string? dataFolder = null)
+    {
+        var folders = new List<string> { AppContext.BaseDirectory };
+        if (dataFolder != null && Path.GetDirectoryName(Path.TrimEndingDirectorySeparator(Path.GetFullPath(dataFolder))) is { } beside) folders.Add(beside);
+        var bundled = Bundled(folders, File.Exists);
+        return bundled != null || OperatingSystem.IsWindows()
+            ? new FontSearch(null, null, null, bundled)
             : new FontSearch(Start("sans-serif:style=Regular"), Start("sans-serif:style=Bold"), Start("sans-serif:style=Italic"));
+    }
+
+    /// <summary>The carried typeface in the first of <paramref name="folders"/> that holds its regular face, or null.</summary>
+    public static FontFamilyFiles? Bundled(IEnumerable<string> folders, Func<string, bool> exists)
+    {
+        foreach (var f in folders)
+        {
+            string dir = Path.Combine(f, BundledFolder);
+            string regular = Path.Combine(dir, BundledFiles.Regular);
+            if (!exists(regular)) continue;
+            string? Face(string? name) => name != null && exists(Path.Combine(dir, name)) ? Path.Combine(dir, name) : null;
+            return new FontFamilyFiles(regular, Face(BundledFiles.Bold), Face(BundledFiles.Italic));
+        }
+        return null;
+    }
 
     /// <summary>The choice itself, apart from the machine: <paramref name="exists"/> says which files are there.</summary>
     public static List<FontFamilyFiles> Candidates(string? fcRegular, string? fcBold, string? fcItalic,

@@ -63,7 +63,9 @@ public sealed class FontLibrary : IDisposable
         foreach (var fam in candidates)
         {
             var regular = FontFace.FromFile(fam.Regular, set, log);
-            if (regular != null) return new FontLibrary(regular, fam, set, log);
+            if (regular == null) continue;
+            log.Info("text in " + fam.Regular);
+            return new FontLibrary(regular, fam, set, log);
         }
         return null;
     }

@@ -15,6 +15,19 @@ public sealed class FontFinderTests
         FontFinder.Candidates(r, b, i, p => Array.IndexOf(present, p) >= 0, Known);
 
     [Fact]
+    public void The_carried_typeface_is_found_beside_the_program_or_its_data_and_takes_the_faces_it_has()
+    {
+        string F(params string[] p) => Path.Combine(p);
+        var present = new[] { F("/app/Resources", "fonts", "DejaVuSans.ttf"), F("/app/Resources", "fonts", "DejaVuSans-Bold.ttf") };
+        bool Exists(string p) => Array.IndexOf(present, p) >= 0;
+        var found = FontFinder.Bundled(["/app/MacOS", "/app/Resources"], Exists);
+        Assert.Equal(new FontFamilyFiles(present[0], present[1], null), found);
+        Assert.Null(FontFinder.Bundled(["/app/MacOS"], Exists));
+        // First in the search, before whatever the system offers.
+        Assert.Equal(found, new FontSearch(null, null, null, found).Finish()[0]);
+    }
+
+    [Fact]
     public void Fontconfig_answer_comes_first_then_every_known_family_present()
     {
         var list = Pick("/sys/Noto.ttf", "/sys/Noto-Bold.ttf", "/sys/Noto-Italic.otf",

@@ -93,7 +93,7 @@ public sealed class GuardadoAnteriorTests
         Assert.Equal(Partida.Portada, p.Escena);
         p.Corre(1f);
         Assert.Equal("Animal room — 23:05", p.Rt.Find("Canvas/PanelPrincipal/BotContinuar/Lugar")?.GetComponent<Label>()?.Text);
-        p.Toca("BotContinuar");
+        p.Pulsa("BotContinuar");
         Assert.True(p.Hasta(() => p.Escena == "EscenaAnimales", 10f), "continue went to " + p.Resumen());
         p.Corre(3f);
         // The second blackout is behind her: no return to play again, the room is hers to walk in.

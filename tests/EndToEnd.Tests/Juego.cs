@@ -122,14 +122,14 @@ sealed class Juego : IDisposable
     }
 
     /// <summary>Presses the visible control or prop named <paramref name="nombre"/>; fails when it cannot be seen.</summary>
-    public void Toca(string nombre)
+    public void Pulsa(string nombre)
     {
         var go = Rt.Find(nombre);
         Assert.True(go != null && go.ActiveInHierarchy, "nothing named " + nombre + " shows in " + Escena);
-        Toca(go!);
+        Pulsa(go!);
     }
 
-    public void Toca(GameObject go)
+    public void Pulsa(GameObject go)
     {
         var p = PuntoDe(go);
         Assert.True(p != null, go.Name + " is not on screen in " + Escena);

@@ -92,7 +92,7 @@ static class Jugable
             if (gc == null) continue;
             if (BotonVisible(gc.botonEspecial) && !Cubierta(p))
             {
-                p.Toca(gc.botonEspecial!);
+                p.Pulsa(gc.botonEspecial!);
                 continue;
             }
             var abiertos = p.Abiertos();
@@ -119,19 +119,19 @@ static class Jugable
         {
             case "GameMenu":
                 var confirma = p.Rt.Find("PanelConfirma");
-                if (BotonVisible(confirma)) Toca(p, confirma!.FindDeep("BotSi"));
+                if (BotonVisible(confirma)) Pulsa(p, confirma!.FindDeep("BotSi"));
                 // Options or credits open over the main panel: back, as Esc does in every menu.
                 else if (BotonVisible(p.Rt.Find("PanelConfig")) || BotonVisible(p.Rt.Find("PanelCreditos"))) p.Tecla(Key.Escape);
-                else if (BotonVisible(p.Rt.Find("BotContinuar"))) Toca(p, p.Rt.Find("BotContinuar"));
-                else Toca(p, p.Rt.Find("BotNuevo"));
+                else if (BotonVisible(p.Rt.Find("BotContinuar"))) Pulsa(p, p.Rt.Find("BotContinuar"));
+                else Pulsa(p, p.Rt.Find("BotNuevo"));
                 p.Corre(1f);
                 return true;
             case "FinalDemo":
-                Toca(p, p.Rt.Find("BotSalir"));
+                Pulsa(p, p.Rt.Find("BotSalir"));
                 p.Corre(1f);
                 return true;
             case "MuerteTiempo":
-                Toca(p, p.Rt.Find("BotReintentar"));
+                Pulsa(p, p.Rt.Find("BotReintentar"));
                 return true;
             default:
                 return false;
@@ -139,7 +139,7 @@ static class Jugable
     }
 
     /// <summary>Presses a control once it shows and nothing covers it.</summary>
-    static void Toca(Juego p, GameObject? go)
+    static void Pulsa(Juego p, GameObject? go)
     {
         if (BotonVisible(go) && p.PuntoDe(go!) is { } punto && p.Rt.Ui.HitTest(punto) is { } hit && (hit == go || hit.IsDescendantOf(go!)))
             p.Pulsa(punto);
@@ -190,22 +190,22 @@ static class Jugable
                 break;
             case "choices":
                 // The last choice is the way back where a list has one.
-                p.Toca(gc.BotonesOpciones[^1]);
+                p.Pulsa(gc.BotonesOpciones[^1]);
                 break;
             case "view":
-                p.Toca(gc.miBotonRegresarEscena!);
+                p.Pulsa(gc.miBotonRegresarEscena!);
                 break;
             case "keypad":
-                p.Toca(gc.miBotonRegresarEscena!);
+                p.Pulsa(gc.miBotonRegresarEscena!);
                 break;
             case "pause":
-                p.Toca(Control(gc.panelMenu!.GameObject, "BotContinuar", contexto));
+                p.Pulsa(Control(gc.panelMenu!.GameObject, "BotContinuar", contexto));
                 break;
             case "map":
-                p.Toca(Control(p.Mem!.panelMapa!, "Cerrar", contexto));
+                p.Pulsa(Control(p.Mem!.panelMapa!, "Cerrar", contexto));
                 break;
             case "notebook":
-                p.Toca(Control(p.Mem!.panelCuaderno!, "Cerrar", contexto));
+                p.Pulsa(Control(p.Mem!.panelCuaderno!, "Cerrar", contexto));
                 break;
             default:
                 p.Tecla(Key.Escape);
@@ -280,14 +280,14 @@ static class Jugable
     {
         var gc = p.Gc!;
         if (!BotonVisible(gc.botonPausa)) return;
-        p.Toca(gc.botonPausa!);
+        p.Pulsa(gc.botonPausa!);
         p.Paso(2);
         Assert.Contains("pause", p.Abiertos());
         Assert.True(gc.pausa && gc.congelado, contexto + ": the pause menu did not pause: " + p.Resumen());
         string reloj = p.Reloj;
         p.Corre(2.5f);
         Assert.True(reloj == p.Reloj, contexto + ": the clock ran on under the pause menu, from " + reloj + ": " + p.Resumen());
-        p.Toca(Control(gc.panelMenu!.GameObject, "BotContinuar", contexto));
+        p.Pulsa(Control(gc.panelMenu!.GameObject, "BotContinuar", contexto));
         p.Paso(2);
         Assert.DoesNotContain("pause", p.Abiertos());
         // What the game began meanwhile (a thought at the end of the forgetting effect) is there to be read.

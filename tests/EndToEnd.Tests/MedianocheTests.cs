@@ -35,10 +35,10 @@ public sealed class MedianocheTests
         {
             Assert.Equal(Partida.Portada, p.Escena);
             p.Corre(1f);
-            p.Toca("BotContinuar");
+            p.Pulsa("BotContinuar");
             Assert.True(p.Hasta(() => p.Escena == Partida.Muerte, 10f), "continue after midnight went to " + p.Resumen());
             Assert.True(p.Hasta(() => p.Rt.FindObjectOfType<MuerteTiempo>()?.PanelMostrado == true, 30f), "no choices after the relaunch");
-            p.Toca("BotReintentar");
+            p.Pulsa("BotReintentar");
             Assert.True(p.Hasta(() => p.Escena == "Escena1", 10f));
             Jugable.Comprueba(p, escena + ": the retry");
             Assert.Equal(23, GameController.horas);
@@ -62,7 +62,7 @@ public sealed class MedianocheTests
         Assert.True(p.Hasta(() => p.Rt.FindObjectOfType<MuerteTiempo>()?.PanelMostrado == true, 60f), "no time-out: " + p.Resumen());
         Assert.False(m.botonAbrirMapa.ActiveInHierarchy || m.botonAbrirCuaderno.ActiveInHierarchy);
 
-        p.Toca("BotReintentar");
+        p.Pulsa("BotReintentar");
         Assert.True(p.Hasta(() => p.Escena == "Escena1", 10f));
         p.Corre(1f);
         Assert.True(m.botonAbrirMapa.ActiveInHierarchy, "the retry has no memory map button");

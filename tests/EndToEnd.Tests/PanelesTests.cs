@@ -29,7 +29,7 @@ public sealed class PanelesTests
     static void Sale(Juego p, bool conEsc, GameObject control)
     {
         if (conEsc) p.Tecla(Key.Escape);
-        else p.Toca(control);
+        else p.Pulsa(control);
     }
 
     [Theory]
@@ -43,21 +43,21 @@ public sealed class PanelesTests
         {
             string como = conEsc ? " by Esc" : " by its control";
 
-            p.Toca(mem.botonAbrirMapa!);
+            p.Pulsa(mem.botonAbrirMapa!);
             p.Corre(0.5f);
             Assert.Equal(new[] { "map" }, p.Abiertos());
             Assert.True(gc.congelado);
             Sale(p, conEsc, Jugable.Control(mem.panelMapa!, "Cerrar", escena));
             Libre(p, escena + ": the map left" + como);
 
-            p.Toca(mem.botonAbrirCuaderno!);
+            p.Pulsa(mem.botonAbrirCuaderno!);
             p.Corre(0.5f);
             Assert.Equal(new[] { "notebook" }, p.Abiertos());
             Assert.True(gc.congelado && gc.pausa);
             Sale(p, conEsc, Jugable.Control(mem.panelCuaderno!, "Cerrar", escena));
             Libre(p, escena + ": the notebook left" + como);
 
-            p.Toca(gc.botonPausa!);
+            p.Pulsa(gc.botonPausa!);
             Assert.Equal(new[] { "pause" }, p.Abiertos());
             Sale(p, conEsc, Jugable.Control(gc.panelMenu!.GameObject, "BotContinuar", escena));
             Libre(p, escena + ": the pause menu left" + como);
@@ -106,15 +106,15 @@ public sealed class PanelesTests
         var p = Juego.Abre(new MemoryPreferences(), "DemoMemoria");
         Jugable.LlegaAJugar(p, "DemoMemoria");
         var aprender = p.Rt.Find("Aprender")!;
-        p.Toca(p.Gc!.botonPausa!);
+        p.Pulsa(p.Gc!.botonPausa!);
         int recordados = Memoria.CuentaActivos();
-        p.Toca(aprender);
+        p.Pulsa(aprender);
         p.Corre(1f);
         Assert.Equal(recordados, Memoria.CuentaActivos());
         Assert.Equal(new[] { "pause" }, p.Abiertos());
         p.Tecla(Key.Escape);
         Libre(p, "the pause menu");
-        p.Toca(aprender);
+        p.Pulsa(aprender);
         p.Corre(1f);
         Assert.Equal(recordados + 1, Memoria.CuentaActivos());
     }

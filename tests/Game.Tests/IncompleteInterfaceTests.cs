@@ -75,7 +75,7 @@ public class IncompleteInterfaceTests
         Assert.False(s.Gc.pausa);
         Assert.False(s.Gc.congelado);
         if (ui.Panel != null) Assert.False(ui.Panel.ActiveSelf);
-        s.ClickEn(6, -3);
+        s.Pulsa(6, -3);
         Assert.True(s.Jugador.Moviendose);
     }
 

@@ -15,7 +15,8 @@ public class RoomsFromDataTests
         public Jugador Jugador => Rt.Find("Jugador")!.GetComponent<Jugador>()!;
         public float X => Jugador.GameObject.Position.X;
 
-        public void ClickMundo(float x, float y)
+        /// <summary>A press and its release at a point of the room, then one more frame.</summary>
+        public void Pulsa(float x, float y)
         {
             Host.Click(Jugador.miCamara!.WorldToScreen(new Vector3(x, y, 0)));
             Host.Step();
@@ -28,7 +29,7 @@ public class RoomsFromDataTests
             {
                 float antes = X;
                 // Low on the floor, under the props' areas: a click on a prop would use it.
-                ClickMundo(X + Math.Clamp(x - X, -10f, 10f), -6.5f);
+                Pulsa(X + Math.Clamp(x - X, -10f, 10f), -6.5f);
                 Host.RunUntil(() => !Jugador.Moviendose, 30f);
                 Host.Run(0.6f);
                 if (MathF.Abs(X - antes) < 0.05f) break;
@@ -120,7 +121,7 @@ public class RoomsFromDataTests
 
         // Past the end wall nothing happens.
         float x = s.X;
-        s.ClickMundo(lejos < 0 ? j.limiteIzquierdo - 2f : j.limiteDerecho + 2f, -2f);
+        s.Pulsa(lejos < 0 ? j.limiteIzquierdo - 2f : j.limiteDerecho + 2f, -2f);
         s.Host.Step(3);
         Assert.False(j.Moviendose);
         Assert.Equal(x, s.X);
@@ -129,7 +130,7 @@ public class RoomsFromDataTests
         foreach (var puerta in puertas)
         {
             s.VeA(puerta.Position.X + (puerta.Position.X > s.X ? -6f : 6f));
-            s.ClickMundo(puerta.Position.X, 0f);
+            s.Pulsa(puerta.Position.X, 0f);
             Assert.True(s.Host.RunUntil(() => !j.Moviendose, 30f));
             s.Host.Step(2);
             var u = puerta.GetComponent<Utileria>()!;
@@ -256,7 +257,7 @@ public class RoomsFromDataTests
         foreach (var y in llega != 0 ? new[] { -3f } : new[] { -3f, -4.7f })
         {
             float x = borde + 1.2f, esperado = llega != 0 ? llega : x;
-            s.ClickMundo(x, y);
+            s.Pulsa(x, y);
             Assert.True(j.Moviendose, "a release at " + (x, y) + " did not walk");
             Assert.Equal(esperado, s.Rt.Find("PuntoLocalizar")!.Position.X, 1);
             Assert.True(s.Host.RunUntil(() => !j.Moviendose, 30f));
@@ -302,7 +303,7 @@ public class RoomsFromDataTests
             // button. A release at the very edge of the view walks a little short of it.
             float y = borde < 0 ? -4.8f : -6.5f;
             float destino = borde + dentro * GameController.MargenBorde;
-            s.ClickMundo(borde + dentro * 0.3f, y);
+            s.Pulsa(borde + dentro * 0.3f, y);
             Assert.True(j.Moviendose);
             Assert.Equal(destino, s.Rt.Find("PuntoLocalizar")!.Position.X, 1);
             Assert.True(s.Host.RunUntil(() => !j.Moviendose, 30f));

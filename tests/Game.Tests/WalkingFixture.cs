@@ -75,8 +75,8 @@ static class WalkingFixture
         /// <summary>Canvas point of a scene point, through the main camera.</summary>
         public Vector2 Pantalla(float x, float y) => Camara.WorldToScreen(new Vector3(x, y, 0));
 
-        /// <summary>A click at a scene point, then the frame in which the walking request acts.</summary>
-        public void ClickEn(float x, float y)
+        /// <summary>A press and its release at a point of the room, then the frame in which the walk starts.</summary>
+        public void Pulsa(float x, float y)
         {
             Host.Click(Pantalla(x, y));
             Host.Step();

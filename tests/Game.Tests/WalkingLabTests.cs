@@ -24,7 +24,8 @@ public class WalkingLabTests
         public Camera Camara => Jugador.miCamara!;
         public float X => Jugador.GameObject.Position.X;
 
-        public void ClickMundo(float x, float y)
+        /// <summary>A press and its release at a point of the room, then one more frame.</summary>
+        public void Pulsa(float x, float y)
         {
             Host.Click(Camara.WorldToScreen(new Vector3(x, y, 0)));
             Host.Step();
@@ -39,7 +40,7 @@ public class WalkingLabTests
             {
                 float paso = Math.Clamp(x - X, -10f, 10f);
                 // Low on the floor, under the props' areas: a click on a prop would use it.
-                ClickMundo(X + paso, -6.5f);
+                Pulsa(X + paso, -6.5f);
                 Camina();
                 Host.Run(1.5f);
             }
@@ -105,7 +106,7 @@ public class WalkingLabTests
         float inicio = lab.X;
         Assert.Equal(-4.9f, lab.Jugador.GameObject.Position.Y);
 
-        lab.ClickMundo(inicio + 6, -2);
+        lab.Pulsa(inicio + 6, -2);
         Assert.True(lab.Jugador.Moviendose);
         Assert.True(lab.Jugador.Animador!.GetBool("mov"));
         lab.Host.Run(0.3f);
@@ -134,7 +135,7 @@ public class WalkingLabTests
         lab.VeA(-20);
         var bodega = lab.Rt.Find("Bodega")!;
         var b = bodega.GetComponent<Collider2D>()!.Bounds;
-        lab.ClickMundo(bodega.Position.X, 0);
+        lab.Pulsa(bodega.Position.X, 0);
         Assert.True(lab.Camina());
         Assert.InRange(lab.X, b.XMax - 0.01f, b.XMax + 0.11f);
         Assert.True(bodega.GetComponent<Utileria>()!.Tocando);
@@ -151,7 +152,7 @@ public class WalkingLabTests
         // Past the left wall nothing happens and no marker shows.
         lab.Host.Run(1f);
         float x = lab.X;
-        lab.ClickMundo(-33f, -2f);
+        lab.Pulsa(-33f, -2f);
         lab.Host.Step(2);
         Assert.False(lab.Jugador.Moviendose);
         Assert.False(lab.Gc.PunteroVisible);
@@ -160,7 +161,7 @@ public class WalkingLabTests
         // The animal-room door is of the second kind: 1.8 right of its centre from the right.
         lab.VeA(-4);
         var animales = lab.Rt.Find("PuertaAnimales")!;
-        lab.ClickMundo(animales.Position.X, 0);
+        lab.Pulsa(animales.Position.X, 0);
         Assert.True(lab.Camina());
         Assert.InRange(lab.X, animales.Position.X + 1.7f, animales.Position.X + 1.9f);
     }
@@ -258,7 +259,7 @@ public class WalkingLabTests
         var hint = lab.Rt.FindObjectsOfType<Apuntador>().Where(a => a.direccion == "h").ToList();
         Assert.Equal(muestra, hint.Count == 1);
         if (!muestra) return;
-        lab.ClickMundo(lab.X + 3, -6.5f);
+        lab.Pulsa(lab.X + 3, -6.5f);
         lab.Host.Step();
         Assert.True(hint[0].GameObject.IsDestroyed);
         Assert.True(Apuntador.YaCamino);
@@ -383,11 +384,11 @@ public class LabAllocationTests
         long andando = long.MaxValue, parado = long.MaxValue, todos = long.MaxValue;
         for (int vuelta = 0; vuelta < 4; vuelta++)
         {
-            lab.ClickMundo(inicio + 6, -1.5f);
+            lab.Pulsa(inicio + 6, -1.5f);
             lab.Camina();
             lab.Host.Run(1f);
             lab.Host.BuildFrame();
-            lab.ClickMundo(inicio, -1.5f);
+            lab.Pulsa(inicio, -1.5f);
             lab.Host.Step(10);
             float desde = lab.X;
             long antes = GC.GetAllocatedBytesForCurrentThread();

@@ -12,7 +12,7 @@ public class WalkingTests
     public void AReleaseOnEmptyFloorWalksThereWithTheMarkerAndTheWalkEndsNearTheDestination()
     {
         var s = Room();
-        s.ClickEn(6, 0);
+        s.Pulsa(6, 0);
         Assert.True(s.Jugador.Moviendose);
         Assert.True(s.Gc.PunteroVisible);
         Assert.Equal(new Vector3(6, 0, 0), s.Marca.Position);
@@ -31,7 +31,7 @@ public class WalkingTests
         Assert.False(s.Jugador.Animador.GetBool("mov"));
 
         // A release where the ray meets nothing walks to its x as well.
-        s.ClickEn(-120, 50);
+        s.Pulsa(-120, 50);
         Assert.True(s.Jugador.Moviendose);
         Assert.Equal(-120f, s.Jugador.LugarVoy.X);
         Assert.True(s.Jugador.MiraIzquierda);
@@ -44,7 +44,7 @@ public class WalkingTests
     public void ReleasesOnOutOfBoundsZonesOrTheCharacterAreRefusedWithoutAMarker(float x, float y)
     {
         var s = Room(rt => Zone(rt, "Mueble", "FueraLimites", new Vector2(4, -2), new Vector2(2, 4)));
-        s.ClickEn(x, y);
+        s.Pulsa(x, y);
         s.Host.Step(3);
         Assert.False(s.Jugador.Moviendose);
         Assert.False(s.Gc.PunteroVisible);
@@ -60,7 +60,7 @@ public class WalkingTests
     public void DoorsStopTheCharacterAtTheirNearEdge(string tag, float puerta, float mitad, float desde, float clic, float parada)
     {
         var s = Room(rt => Zone(rt, "Puerta", tag, new Vector2(puerta, -1), new Vector2(mitad * 2, 6), trigger: true), jugadorX: desde);
-        s.ClickEn(clic, 0);
+        s.Pulsa(clic, 0);
         Assert.Equal(parada, s.Jugador.LugarVoy.X, 4);
         Assert.Equal(new Vector3(parada, 0, 0), s.Marca.Position);
         s.Camina();
@@ -71,9 +71,9 @@ public class WalkingTests
     public void AReleaseWhileWalkingShowsTheMarkerButKeepsTheCourse()
     {
         var s = Room(velocidad: 4);
-        s.ClickEn(10, 0);
+        s.Pulsa(10, 0);
         s.Host.Run(1f);
-        s.ClickEn(-10, 0);
+        s.Pulsa(-10, 0);
         Assert.True(s.Gc.PunteroVisible);
         Assert.Equal(new Vector3(-10, 0, 0), s.Marca.Position);
         Assert.Equal(10f, s.Jugador.LugarVoy.X);
@@ -101,11 +101,11 @@ public class WalkingTests
     {
         var s = Room();
         s.Gc.puedoCaminar = false;
-        s.ClickEn(6, 0);
+        s.Pulsa(6, 0);
         Assert.False(s.Jugador.Moviendose);
         Assert.False(s.Gc.PunteroVisible);
         Assert.True(s.Gc.puedoCaminar);
-        s.ClickEn(6, 0);
+        s.Pulsa(6, 0);
         Assert.True(s.Jugador.Moviendose);
     }
 
@@ -130,7 +130,7 @@ public class WalkingTests
 
         s.Gc.RegresarAEscena();
         s.Host.Run(0.2f);
-        s.ClickEn(6, 0);
+        s.Pulsa(6, 0);
         Assert.True(s.Jugador.Moviendose);
     }
 
@@ -169,7 +169,7 @@ public class WalkingTests
     {
         var s = Room();
         s.Gc.Congela();
-        s.ClickEn(6, 0);
+        s.Pulsa(6, 0);
         s.Host.Step(2);
         Assert.False(s.Jugador.Moviendose);
     }
@@ -189,7 +189,7 @@ public class WalkingTests
         Assert.Equal(1f, Marcador(s, "Cerca").Color.A, 3);
         Assert.Equal(0f, Marcador(s, "Lejos").Color.A, 3);
 
-        s.ClickEn(17, 0);
+        s.Pulsa(17, 0);
         s.Host.Run(0.15f + 0.7f);
         Assert.Equal(0f, Marcador(s, "Cerca").Color.A, 3);
         Assert.Equal(1f, Marcador(s, "Lejos").Color.A, 3);
@@ -234,7 +234,7 @@ public class WalkingTests
     public void FootstepsPlayWhileWalkingOnlyWithSoundOn()
     {
         var s = Room();
-        s.ClickEn(6, 0);
+        s.Pulsa(6, 0);
         var pasos = s.Jugador.SonidoPasos!;
         Assert.False(pasos.IsPlaying);
         s.Host.Run(0.2f);
@@ -244,7 +244,7 @@ public class WalkingTests
         Assert.False(pasos.IsPlaying);
 
         s.Gc.sonidos = false;
-        s.ClickEn(0, 0);
+        s.Pulsa(0, 0);
         s.Host.Run(0.3f);
         Assert.True(s.Jugador.Moviendose);
         Assert.False(pasos.IsPlaying);
@@ -255,7 +255,7 @@ public class WalkingTests
     {
         Contador gaveta = null!;
         var s = Room(rt => gaveta = Prop<Contador>(rt, "Gaveta", new Vector2(8, -3)));
-        s.ClickEn(8, -3);
+        s.Pulsa(8, -3);
         Assert.True(gaveta.SoyTarget);
         Assert.True(s.Jugador.Moviendose);
         Assert.Equal(0, gaveta.veces);
@@ -277,7 +277,7 @@ public class WalkingTests
         var flip = prueba.GameObject.GetComponent<SpriteRenderer>()!;
 
         // One reading hands the press to the thing once: the pointer's own click does not reach it a second time.
-        s.ClickEn(0, -2.5f);
+        s.Pulsa(0, -2.5f);
         Assert.True(flip.FlipX);
         s.Camina();
 
@@ -303,7 +303,7 @@ public class WalkingTests
         s.Host.Step(2);
         Assert.Equal(0, gaveta.veces);
         Assert.False(s.Jugador.Moviendose);
-        s.ClickEn(8, -2.5f);
+        s.Pulsa(8, -2.5f);
         Assert.Equal(1, gaveta.veces);
     }
 
@@ -415,7 +415,7 @@ public class WalkingTests
         Assert.Equal("Touch the floor to walk", a.texto!.Text);
         I18n.loaded = false;
 
-        s.ClickEn(5, 0);
+        s.Pulsa(5, 0);
         s.Host.Step();
         Assert.True(a.GameObject.IsDestroyed);
     }
@@ -436,7 +436,7 @@ public class WalkingTests
         Assert.Equal(-0.8f, flecha.LocalPosition.X);
 
         // Walking does not remove it; using the autoclave does.
-        s.ClickEn(4, 0);
+        s.Pulsa(4, 0);
         s.Host.Step();
         Assert.False(a.GameObject.IsDestroyed);
         autoclave.usadoEvent.Invoke();

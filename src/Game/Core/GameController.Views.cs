@@ -11,9 +11,7 @@ public partial class GameController
     /// <summary>The carried-object holder of this scene, if it has one.</summary>
     public Props.Cargador? cargador;
 
-    readonly List<GameObject> _opciones = new();
-    readonly List<OpcionAccion> _acciones = new();
-    string _ultimaOpcion = "";
+    readonly ListaOpciones _lista = new();
     Retencion? _retOpciones;
     Retencion? _retVista;
     Camera? _camaraVista;
@@ -23,9 +21,6 @@ public partial class GameController
 
     /// <summary>A choice list is showing: it holds the game frozen and paused until a choice closes it.</summary>
     bool OpcionesAbiertas => _retOpciones is { Suelta: false };
-
-    /// <summary>Labels (translation keys) of a choice that leaves a list without doing anything else.</summary>
-    static readonly string[] OpcionesDeSalida = { "Regresar", "Cancelar", "Colgar" };
 
     /// <summary>
     /// The unfreeze that follows a closed choice list or view. What the choice or the view's return step opened
@@ -44,25 +39,12 @@ public partial class GameController
         PausaEstado(true);
         _retOpciones ??= Retiene(Modal.Opciones);
         panelOpciones?.SetActive(true);
-        QuitaOpciones();
-        if (panelOpciones != null && botonOpciones != null)
-        {
-            foreach (var (texto, accion) in botones)
-            {
-                var boton = Runtime.Instantiate(botonOpciones, panelOpciones);
-                boton.Name = "Opcion " + texto;
-                Etiquetas.PonTexto(boton.Find("Text"), texto);
-                var b = boton.GetComponent<Button>();
-                var a = accion;
-                b?.OnClick.AddListener(() => UnaOpcion(a));
-                _opciones.Add(boton);
-                _acciones.Add(a);
-                _ultimaOpcion = texto;
-            }
-        }
+        _lista.Quita(panelOpciones);
+        _elige ??= UnaOpcion;
+        if (panelOpciones != null && botonOpciones != null) _lista.Pon(Runtime, panelOpciones, botonOpciones, botones, _elige);
         else Dev.LogError("Opciones: no choice panel or button template in the scene");
         Subsistemas.Memoria?.OcultaEnte();
-        if (_opciones.Count > 0) return;
+        if (_lista.Cuantas > 0) return;
         // Nothing to press would leave the game frozen and paused for good.
         Runtime.Log.Warn("Opciones: no option to show, the list closes");
         OpcionesCerrar(false);
@@ -70,7 +52,9 @@ public partial class GameController
     }
 
     /// <summary>The option buttons showing now, in order.</summary>
-    public IReadOnlyList<GameObject> BotonesOpciones => _opciones;
+    public IReadOnlyList<GameObject> BotonesOpciones => _lista.Botones;
+
+    Action<OpcionAccion>? _elige;
 
     public void UnaOpcion(OpcionAccion oAccion)
     {
@@ -81,7 +65,7 @@ public partial class GameController
     /// <summary>Removes the option buttons and hides the panel; with <paramref name="descongelar"/>, unfreezes 0.1 s later.</summary>
     public void OpcionesCerrar(bool descongelar)
     {
-        QuitaOpciones();
+        _lista.Quita(panelOpciones);
         panelOpciones?.SetActive(false);
         SueltaOpciones();
         if (descongelar) Invoke(PasoDesCongela, EsperaDesCongela);
@@ -93,11 +77,10 @@ public partial class GameController
     /// </summary>
     void EscapaOpciones()
     {
-        if (_acciones.Count == 0) return;
-        foreach (var clave in OpcionesDeSalida)
+        if (_lista.Cuantas == 0) return;
+        if (_lista.Salida() is { } salida)
         {
-            if (_ultimaOpcion != I18n.Trad(clave)) continue;
-            UnaOpcion(_acciones[^1]);
+            UnaOpcion(salida);
             return;
         }
         OpcionesCerrar(true);
@@ -110,21 +93,6 @@ public partial class GameController
         var r = _retOpciones;
         _retOpciones = null;
         r?.Dispose();
-    }
-
-    void QuitaOpciones()
-    {
-        _opciones.Clear();
-        _acciones.Clear();
-        _ultimaOpcion = "";
-        if (panelOpciones == null) return;
-        var hijos = panelOpciones.Children;
-        for (int i = 0; i < hijos.Count; i++)
-        {
-            // Hidden at once so the container lays out only the new list this frame.
-            hijos[i].SetActive(false);
-            Destroy(hijos[i]);
-        }
     }
 
     // ---------------------------------------------------------------- alternate views

@@ -22,10 +22,8 @@ public partial class GameController
     public const float MargenBorde = 0.8f;
 
     static readonly WaitSeconds EsperaPuntero = new(0.7f);
-    readonly List<IUtileria> _utilerias = new();
     readonly LectorPulsaciones _lector = new();
     CoroutineHandle _puntero = CoroutineHandle.None;
-    bool _todosHotspots;
 
     /// <summary>The player's component, from <see cref="elJugador"/>.</summary>
     public Jugador? ElJugador => elJugador != null && !elJugador.IsDestroyed ? elJugador.GetComponent<Jugador>() : null;
@@ -107,50 +105,10 @@ public partial class GameController
     /// <summary>Whether the destination marker is showing.</summary>
     public bool PunteroVisible => puntoLocalizar != null && puntoLocalizar.ActiveInHierarchy;
 
-    partial void MuestraHotspots(Vector3 punto)
-    {
-        if (_todosHotspots) return;
-        JuntaUtilerias();
-        var p = new Vector2(punto.X, punto.Y);
-        bool activo = _retenciones.UtileriaActiva;
-        var silueta = SiluetaEn(punto.X);
-        for (int i = 0; i < _utilerias.Count; i++)
-        {
-            var u = _utilerias[i];
-            float d = Vector2.Distance(u.GameObject.Position2, p);
-            bool cerca = d < DistanciaHotspot && activo && !TapadoPorJugador(u, silueta);
-            FundeHotspot(u, cerca ? 1f : 0f);
-        }
-    }
+    Marcadores? _marcadores;
+    Marcadores Marcas => _marcadores ??= new Marcadores(this);
 
-    /// <summary>How far beside the character's body a marker would touch it (the marker's own size).</summary>
-    const float MargenSilueta = 0.6f;
-    /// <summary>
-    /// How far over the body's top a marker still sits on her head: the hair, the marker's size, and the short
-    /// gap above it where a ring reads as a halo rather than as the thing behind her.
-    /// </summary>
-    const float MargenCabeza = 1f;
-
-    /// <summary>The character's body standing at <paramref name="x"/>, or null without a character or its body.</summary>
-    Rect? SiluetaEn(float x)
-    {
-        var cuerpo = elJugador != null && !elJugador.IsDestroyed ? elJugador.GetComponent<Collider2D>() : null;
-        if (cuerpo == null) return null;
-        var b = cuerpo.Bounds;
-        float dx = x - elJugador!.Position.X;
-        return new Rect(b.X + dx - MargenSilueta, b.Y, b.Width + 2 * MargenSilueta, b.Height + MargenCabeza);
-    }
-
-    /// <summary>
-    /// A marker that would sit on the character where she stops (a drawer's, at head height) stays hidden: she is
-    /// at that thing already, and a ring behind her head reads as a halo.
-    /// </summary>
-    static bool TapadoPorJugador(IUtileria u, Rect? silueta)
-    {
-        if (silueta == null) return false;
-        var h = u.Marcador;
-        return h != null && silueta.Value.Contains(h.Position2);
-    }
+    partial void MuestraHotspots(Vector3 punto) => Marcas.Alrededor(punto, _retenciones.UtileriaActiva);
 
     /// <summary>
     /// While held (a key or the eye button), every prop shows its marker; on release the markers go back to
@@ -158,33 +116,8 @@ public partial class GameController
     /// </summary>
     public void MuestraTodosHotspots(bool todos)
     {
-        if (todos == _todosHotspots) return;
-        _todosHotspots = todos;
-        if (todos)
-        {
-            JuntaUtilerias();
-            for (int i = 0; i < _utilerias.Count; i++) FundeHotspot(_utilerias[i], 1f, 0.25f);
-        }
-        else if (elJugador != null) Hotspots(elJugador.Position);
+        if (Marcas.PonTodos(todos) && !todos && elJugador != null) Hotspots(elJugador.Position);
     }
 
-    public bool TodosHotspots => _todosHotspots;
-
-    /// <summary>Every active prop of the scene, into the kept list.</summary>
-    void JuntaUtilerias()
-    {
-        _utilerias.Clear();
-        var roots = Runtime.Roots;
-        for (int i = 0; i < roots.Count; i++)
-            if (!roots[i].IsDestroyed) roots[i].GetComponentsInChildren(_utilerias);
-    }
-
-    void FundeHotspot(IUtileria u, float alfa, float duracion = 0.6f)
-    {
-        var h = u.Marcador;
-        if (h == null) return;
-        var tweens = Runtime.Tweens;
-        tweens.KillTarget(h);
-        tweens.FadeTo(h, alfa, duracion);
-    }
+    public bool TodosHotspots => _marcadores?.Todos == true;
 }

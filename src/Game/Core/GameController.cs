@@ -85,7 +85,6 @@ public partial class GameController : Component
     long _framePulso = -1;
     long _frameDescongelado = -1;
     GameObject? _presionado;
-    Graphic? _negro;
 
     // ---------------------------------------------------------------- creation and scene start
 
@@ -218,7 +217,7 @@ public partial class GameController : Component
             memoria.CierraPanelAbierto();
             return;
         }
-        if (_opciones.Count > 0 && panelOpciones != null && panelOpciones.ActiveInHierarchy)
+        if (_lista.Cuantas > 0 && panelOpciones != null && panelOpciones.ActiveInHierarchy)
         {
             EscapaOpciones();
             return;
@@ -428,28 +427,10 @@ public partial class GameController : Component
 
     // ---------------------------------------------------------------- fades and blackouts
 
-    Graphic? Negro => _negro != null && !_negro.IsDestroyed ? _negro : (_negro = panelBlackout?.GetComponent<Graphic>());
+    FundidoNegro? _fundido;
+    FundidoNegro Fundido => _fundido ??= new FundidoNegro(this);
 
-    void PonNegro(float a)
-    {
-        var g = Negro;
-        if (g != null) g.Color = new Color(0, 0, 0, a);
-    }
-
-    void FadeIn()
-    {
-        // A blackout's own fade, begun by a scene script that started first, keeps the panel.
-        if (panelBlackout == null || _fundido) return;
-        panelBlackout.SetActive(true);
-        PonNegro(1f);
-        Runtime.Tweens.Value(1f, 0f, 0.5f, FadeInStep, panelBlackout).OnComplete(FadeInComplete);
-    }
-
-    void FadeInStep(float f) => PonNegro(f);
-
-    void FadeInComplete() => panelBlackout?.SetActive(false);
-
-    bool _fundido;
+    void FadeIn() => Fundido.AlEmpezar();
 
     void BoFadeOut() => StartCoroutine(BoFadeOutRutina());
 
@@ -462,20 +443,7 @@ public partial class GameController : Component
     }
 
     /// <summary>Fades the black panel in over <paramref name="segundos"/> (linear); the panel stays black and shown.</summary>
-    public IEnumerator ANegro(float segundos)
-    {
-        _fundido = true;
-        if (panelBlackout != null) Runtime.Tweens.KillTarget(panelBlackout);
-        panelBlackout?.SetActive(true);
-        float a = 0;
-        PonNegro(0);
-        while (a < 1)
-        {
-            a += Runtime.Time.Delta / segundos;
-            PonNegro(Math.Min(a, 1f));
-            yield return null;
-        }
-    }
+    public IEnumerator ANegro(float segundos) => Fundido.ANegro(segundos);
 
     void BoFadeIn() => StartCoroutine(BoFadeInRutina());
 
@@ -490,24 +458,7 @@ public partial class GameController : Component
     }
 
     /// <summary>Fades the black panel out over <paramref name="segundos"/> (linear), then hides it, ready for the next use.</summary>
-    public IEnumerator DesdeNegro(float segundos)
-    {
-        _fundido = true;
-        if (panelBlackout != null) Runtime.Tweens.KillTarget(panelBlackout);
-        panelBlackout?.SetActive(true);
-        float a = 1;
-        PonNegro(1);
-        while (true)
-        {
-            yield return null;
-            a -= Runtime.Time.Delta / segundos;
-            if (a > 0) PonNegro(a);
-            else break;
-        }
-        panelBlackout?.SetActive(false);
-        PonNegro(1);
-        _fundido = false;
-    }
+    public IEnumerator DesdeNegro(float segundos) => Fundido.DesdeNegro(segundos);
 
     /// <summary>Begins a blackout: the sound, the place to come back to, a 2-second fade to black, then <paramref name="quehacer"/>.</summary>
     public void BlackoutInicio(CallbackContinue quehacer)
@@ -523,9 +474,7 @@ public partial class GameController : Component
     public void BlackoutFinal(CallbackContinue quehacer)
     {
         comoRegresarAEscena = quehacer;
-        if (panelBlackout != null) Runtime.Tweens.KillTarget(panelBlackout);
-        panelBlackout?.SetActive(true);
-        PonNegro(1);
+        Fundido.Negra();
         // Added without carrying: the next minute tick wraps the hour and stores the result. The wall clock
         // shows the time the character wakes at.
         minutos += minutosBlackout;
