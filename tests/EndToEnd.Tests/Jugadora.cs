@@ -234,7 +234,15 @@ sealed class Jugadora : IDisposable
 
     // ---------------------------------------------------------------- the keyboard's and the pad's means
 
-    NavegacionMenu? Navegacion => Rt.FindObjectOfType<NavegacionMenu>();
+    /// <summary>The focus that shows (a scene may hold its own beside the play interface's), else the first.</summary>
+    NavegacionMenu? Navegacion
+    {
+        get
+        {
+            var todas = Rt.FindObjectsOfType<NavegacionMenu>();
+            return todas.FirstOrDefault(n => n.Enfocado != null) ?? todas.FirstOrDefault();
+        }
+    }
 
     /// <summary>The focus's next step: Tab, or the pad's right shoulder.</summary>
     void PasoFoco()
