@@ -13,6 +13,9 @@ namespace Medianoche.Bench;
 /// </summary>
 public static class DrawBench
 {
+    /// <summary>Frames stepped and drawn after a shot, each compared with the same frame drawn whole.</summary>
+    const int NextFrames = 60;
+
     public readonly record struct Result(string Scene, int Sprites, int Texts, double OursMs, double PlainMs);
 
     /// <summary>The GL renderer's name, once a window was open.</summary>
@@ -28,7 +31,8 @@ public static class DrawBench
         var log = new MemoryLog();
         var candidates = FontFinder.Candidates();
         var fonts = FontLibrary.Load(candidates, CodepointSet.Build([]), log);
-        var renderer = new FrameRenderer(fonts, log);
+        // What drawing costs: every frame drawn whole, as the plain loop draws it.
+        var renderer = new FrameRenderer(fonts, log) { ReuseFrames = false };
         var box = Letterbox.Fit(GetScreenWidth(), GetScreenHeight());
         string? fontPath = candidates.Count > 0 ? candidates[0].Regular : null;
 
@@ -74,9 +78,10 @@ public static class DrawBench
     /// <summary>
     /// One frame of each scene named, built headless with a fixed seed and drawn once through the renderer, saved as
     /// PATH/SCENE.png: the same pixels from one build of the renderer to the next, to compare what a change draws.
-    /// Prints the quads each frame took.
+    /// Prints the quads each frame took, and how many pixels the frame differs in when drawn over the frame before it
+    /// (only where it changed) from when drawn whole: none, or the renderer's reuse of frames is wrong.
     /// </summary>
-    public static void Shots(string folder, IEnumerable<string> scenes)
+    public static void Shots(string folder, IEnumerable<string> scenes, bool reuse)
     {
         Directory.CreateDirectory(folder);
         SetTraceLogLevel(Raylib_cs.TraceLogLevel.Warning);
@@ -84,7 +89,7 @@ public static class DrawBench
         InitWindow(1280, 720, "bench");
         var log = new MemoryLog();
         var fonts = FontLibrary.Load(FontFinder.Candidates(), CodepointSet.Build([]), log);
-        var renderer = new FrameRenderer(fonts, log);
+        var renderer = new FrameRenderer(fonts, log) { ReuseFrames = reuse };
         var box = Letterbox.Fit(GetScreenWidth(), GetScreenHeight());
         foreach (var scene in scenes)
         {
@@ -94,31 +99,72 @@ public static class DrawBench
             host.Runtime.Text = new FontTextMeasurer(fonts);
             GameBoot.Configure(host.Runtime);
             host.Load(scene);
-            host.Step(120);
-            var list = new FrameBuilder().Build(host.Runtime);
+            host.Step(119);
+            var builder = new FrameBuilder();
+            var list = builder.Build(host.Runtime);
             for (int i = 0; i < 3; i++) { BeginDrawing(); renderer.Draw(list, box, GetRenderHeight()); EndDrawing(); }
-            BeginDrawing();
-            renderer.Draw(list, box, GetRenderHeight());
-            var path = Path.Combine(folder, scene + ".png");
-            var image = LoadImageFromScreen();
-            ExportImage(image, path);
-            UnloadImage(image);
-            EndDrawing();
+            // The next frames, each drawn over the one before it, then drawn whole: the same pixels, or the reuse of
+            // frames is wrong.
+            var counts = new int[3];
+            long differ = 0, damaged = 0;
+            string path = Path.Combine(folder, scene + ".png");
+            for (int f = 0; f < NextFrames; f++)
+            {
+                host.Step(1);
+                list = builder.Build(host.Runtime);
+                BeginDrawing();
+                renderer.Draw(list, box, GetRenderHeight());
+                var over = LoadImageFromScreen();
+                var change = renderer.LastChange;
+                counts[(int)change]++;
+                if (change == FrameDamage.Change.Some) damaged += renderer.LastDamagedPixels;
+                EndDrawing();
+                renderer.DrawWholeNext();
+                BeginDrawing();
+                renderer.Draw(list, box, GetRenderHeight());
+                var image = LoadImageFromScreen();
+                if (f == 0) ExportImage(image, path);
+                differ = Math.Max(differ, Differ(over, image));
+                UnloadImage(image);
+                UnloadImage(over);
+                EndDrawing();
+            }
+            string next = reuse
+                ? "; of the next " + NextFrames + " frames " + counts[0] + " unchanged, " + counts[1] + " changed in part (" + (counts[1] > 0 ? (100.0 * damaged / counts[1] / (box.Width * box.Height)).ToString("F1", System.Globalization.CultureInfo.InvariantCulture) : "0") + "% of the view), "
+                    + counts[2] + " all over; drawn over the last, a frame differs from drawn whole in at most " + differ + " pixels"
+                : "";
             int lights = 0;
             foreach (ref readonly var c in list.Items) if (c.Op == DrawOp.Light) lights++;
             int quads = renderer.QuadsDrawn;
             if (Environment.GetEnvironmentVariable("MEDIANOCHE_BENCH_LIST") == "1")
                 foreach (ref readonly var c in list.Items)
                     Console.Out.WriteLine("  " + c.Op + " " + (c.Sprite?.Name ?? "") + " " + c.Rect + " a=" + c.Color.A + (c.Unlit ? " unlit" : ""));
+            renderer.ReuseFrames = false;
             string lit = CpuPerFrame(renderer, list, box);
+            renderer.ReuseFrames = reuse;
+            string kept = reuse ? CpuPerFrame(renderer, list, box) : "-";
             // The same list with its camera unlit: what the light costs.
             for (int i = 0; i < list.Count; i++) if (list[i].Op == DrawOp.EndCamera) list[i].Color = Color.White;
+            renderer.ReuseFrames = false;
+            string unlit = CpuPerFrame(renderer, list, box);
+            renderer.ReuseFrames = reuse;
             Console.Out.WriteLine(scene + ": " + quads + " quads, " + lights + " lights; processor time per frame, no frame cap: "
-                + lit + " lit, " + CpuPerFrame(renderer, list, box) + " unlit");
+                + lit + " lit, " + unlit + " unlit, " + kept + " held still" + next);
         }
         renderer.Dispose();
         fonts.Dispose();
         CloseWindow();
+    }
+
+    static unsafe long Differ(Raylib_cs.Image a, Raylib_cs.Image b)
+    {
+        if (a.Width != b.Width || a.Height != b.Height) return -1;
+        var pa = (byte*)a.Data;
+        var pb = (byte*)b.Data;
+        long n = 0;
+        for (long i = 0, end = (long)a.Width * a.Height * 4; i < end; i += 4)
+            if (pa[i] != pb[i] || pa[i + 1] != pb[i + 1] || pa[i + 2] != pb[i + 2]) n++;
+        return n;
     }
 
     // Every thread of the process (the rasteriser's included), over a run of frames.

@@ -13,7 +13,7 @@ public static class Program
     const string Usage = "usage: Medianoche.Bench [--quick] [--rounds N] [--seconds S] [--rooms A,B,...] [--only startup|rooms|firstlaunch|draw|headless]\n"
         + "                        [--native PATH | --no-native]   (the native build: published at the start of the run unless given or left out)\n"
         + "       Medianoche.Bench --seed-store FOLDER   (a saved game past the laboratory's opening, in FOLDER)\n"
-        + "       Medianoche.Bench --draw-shots FOLDER [A,B,...]   (one frame of each room through the renderer, as PNGs, with the quads each took; needs DISPLAY)\n"
+        + "       Medianoche.Bench --draw-shots FOLDER [A,B,...] [--no-reuse]   (one frame of each room through the renderer, as PNGs, with the quads each took; needs DISPLAY)\n"
         + "   (dotnet run -c Release --project bench/Bench -- ...)\n";
 
     public static int Main(string[] args)
@@ -27,7 +27,9 @@ public static class Program
         }
         if (args.Length > 1 && args[0] == "--draw-shots" && !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
         {
-            DrawBench.Shots(args[1], args.Length > 2 ? args[2].Split(',') : ["Escena1", "Intro", "Jumper", "EscenaBodega", "EscenaPasillo", "EscenaSeguridad", "EscenaAnimales"]);
+            bool reuse = Array.IndexOf(args, "--no-reuse") < 0;
+            var named = args.Length > 2 && !args[2].StartsWith("--", StringComparison.Ordinal) ? args[2].Split(',') : null;
+            DrawBench.Shots(args[1], named ?? ["Escena1", "Intro", "Jumper", "EscenaBodega", "EscenaPasillo", "EscenaSeguridad", "EscenaAnimales"], reuse);
             return 0;
         }
         if (args.Length > 0 && args[0] == "--help")

@@ -37,9 +37,21 @@ public sealed class FrameRenderer : IDisposable
     const int LightRows = 12;
     /// <summary>Opaque drawings smaller than this share of the view are not worth testing others against.</summary>
     const float OccluderShare = 0.01f;
+    /// <summary>
+    /// Frames in a row changing all over after which frames go straight to the window: a copy through the kept frame
+    /// would only add to them. The first that changes in part goes through it again.
+    /// </summary>
+    const int DirectAfter = 2;
 
     readonly TextureCache _textures;
     readonly LightField _light = new();
+    readonly FrameDamage _damage = new();
+    readonly KeptFrame _kept = new();
+    FrameDamage.Mark[] _marks = new FrameDamage.Mark[256];
+    /// <summary>Frames in a row that changed all over.</summary>
+    int _wholeRun;
+    /// <summary>Where the passes draw: the letterbox, or the part of it drawn again.</summary>
+    IntRect _area;
     readonly TextPainter _text;
     readonly RoundedRects _rounded = new();
     readonly IntRect[] _clips = new IntRect[MaxClipDepth];
@@ -68,6 +80,21 @@ public sealed class FrameRenderer : IDisposable
     /// <summary>Textures made so far, for the benchmarks and the window test.</summary>
     public TextureCache Textures => _textures;
 
+    /// <summary>
+    /// Whether a frame that changes little from the last is drawn only where it changed, over a copy of the last (the
+    /// default); off, every frame is drawn whole, as the benchmarks of drawing itself want.
+    /// </summary>
+    public bool ReuseFrames { get; set; } = true;
+
+    /// <summary>How the last frame was drawn: whole, in part over the last one, or not at all (the last one shown again).</summary>
+    public FrameDamage.Change LastChange { get; private set; }
+
+    /// <summary>Pixels drawn again in the last frame changed in part, for the benchmarks.</summary>
+    public long LastDamagedPixels { get; private set; }
+
+    /// <summary>Forgets the kept frame: the next one is drawn whole.</summary>
+    public void DrawWholeNext() => _kept.Valid = false;
+
     /// <summary>Draws a frame; call between BeginDrawing and EndDrawing.</summary>
     public void Draw(DrawList list, in Letterbox box, int framebufferHeight)
     {
@@ -75,11 +102,71 @@ public sealed class FrameRenderer : IDisposable
         QuadsDrawn = 0;
         // Textures remade since the last frame change hands here, while nothing drawn still refers to the old ones.
         _textures.BeginFrame();
-        ClearBackground(RColor.Black);
-        if (box.IsEmpty) return;
         _box = box;
-        BeginBlendMode(BlendMode.AlphaPremultiply);
+        if (box.IsEmpty)
+        {
+            ClearBackground(RColor.Black);
+            _kept.Valid = false;
+            _damage.Forget();
+            return;
+        }
         var items = list.Items;
+        Plan(items);
+        int width = GetRenderWidth(), height = framebufferHeight;
+        var change = _damage.Compare(items, _marks.AsSpan(0, items.Length), new FrameDamage.Box(_box.X, _box.Y, _box.X + _box.Width, _box.Y + _box.Height), _textures.Generation);
+        _wholeRun = change == FrameDamage.Change.All ? _wholeRun + 1 : 0;
+        if (!ReuseFrames || _wholeRun > DirectAfter || !_kept.Ready(width, height))
+        {
+            // Changing all over (a camera moving, a light flickering): drawn straight to the window.
+            _kept.Valid = false;
+            LastChange = FrameDamage.Change.All;
+            Whole(items);
+        }
+        else
+        {
+            _kept.Begin();
+            if (!_kept.Valid || change == FrameDamage.Change.All)
+            {
+                LastChange = FrameDamage.Change.All;
+                Whole(items);
+            }
+            else
+            {
+                LastChange = change;
+                LastDamagedPixels = 0;
+                foreach (var b in _damage.Boxes)
+                {
+                    LastDamagedPixels += b.Area;
+                    Part(items, b);
+                }
+            }
+            KeptFrame.End();
+            _kept.Valid = true;
+            _kept.Show();
+        }
+        _textures.Trim(_frame);
+    }
+
+    void Whole(ReadOnlySpan<DrawCommand> items)
+    {
+        ClearBackground(RColor.Black);
+        Passes(items, new IntRect { X = _box.X, Y = _box.Y, W = _box.Width, H = _box.Height });
+    }
+
+    /// <summary>Draws again what falls in one rectangle of the window, from black, as a whole frame would draw it there.</summary>
+    void Part(ReadOnlySpan<DrawCommand> items, FrameDamage.Box b)
+    {
+        var r = new IntRect { X = b.X0, Y = b.Y0, W = b.X1 - b.X0, H = b.Y1 - b.Y0 };
+        BeginScissorMode(r.X, r.Y, r.W, r.H);
+        ClearBackground(RColor.Black);
+        EndScissorMode();
+        Passes(items, r);
+    }
+
+    void Passes(ReadOnlySpan<DrawCommand> items, IntRect area)
+    {
+        _area = area;
+        BeginBlendMode(BlendMode.AlphaPremultiply);
         for (int i = 0; i < items.Length; i++)
         {
             // Commands outside a pass have no units to be drawn in: they are skipped.
@@ -87,30 +174,100 @@ public sealed class FrameRenderer : IDisposable
             else if (items[i].Op == DrawOp.BeginCanvas) i = CanvasPass(items, i);
         }
         EndBlendMode();
-        _textures.Trim(_frame);
     }
 
-    // ------------------------------------------------------------------ passes
+    // ------------------------------------------------------------------ planning
+
+    /// <summary>
+    /// Before anything is drawn: makes every pass's textures, works out what of each command shows, and marks where
+    /// in the window each one may draw, for the comparison with the last frame.
+    /// </summary>
+    void Plan(ReadOnlySpan<DrawCommand> items)
+    {
+        if (_marks.Length < items.Length) _marks = new FrameDamage.Mark[Math.Max(items.Length, _marks.Length * 2)];
+        if (_pieces.Length < items.Length) _pieces = new Piece[Math.Max(items.Length, _pieces.Length * 2)];
+        _marks.AsSpan(0, items.Length).Clear();
+        for (int i = 0; i < items.Length; i++)
+        {
+            ref readonly var c = ref items[i];
+            if (c.Op is not (DrawOp.BeginCamera or DrawOp.BeginCanvas)) continue;
+            bool camera = c.Op == DrawOp.BeginCamera;
+            int end = PassEnd(items, i);
+            _marks[i].Clears = camera && (c.Camera == null || c.Camera.ClearBackground);
+            if (camera ? CameraUnits(c.Rect) : CanvasUnits())
+            {
+                var pass = items.Slice(i + 1, end - i - 1);
+                Prepare(pass, camera ? c.Rect : default, i + 1);
+                for (int k = 0; k < pass.Length; k++) Mark(in pass[k], ref _marks[i + 1 + k], in _pieces[i + 1 + k]);
+            }
+            // As the passes are drawn: the command that ends one is not looked at again.
+            i = end;
+        }
+    }
+
+    /// <summary>The end of the pass that starts at <paramref name="begin"/>: its end command, the next pass's start, or the list's end.</summary>
+    static int PassEnd(ReadOnlySpan<DrawCommand> items, int begin)
+    {
+        var endOp = items[begin].Op == DrawOp.BeginCamera ? DrawOp.EndCamera : DrawOp.EndCanvas;
+        int end = begin + 1;
+        while (end < items.Length && items[end].Op != endOp && items[end].Op is not (DrawOp.BeginCamera or DrawOp.BeginCanvas)) end++;
+        return end;
+    }
+
+    void Mark(in DrawCommand c, ref FrameDamage.Mark m, in Piece p)
+    {
+        m.Part = p.Rect;
+        m.Hidden = p.Hidden;
+        m.Texture = p.Entry != null ? p.Entry.Texture.Id : 0;
+        Rectangle d;
+        switch (c.Op)
+        {
+            case DrawOp.Sprite:
+            case DrawOp.FillRect:
+            case DrawOp.PushClip:
+                var r = c.Rect;
+                if (c.Rotation != 0)
+                {
+                    float half = MathF.Sqrt(r.Width * r.Width + r.Height * r.Height) / 2;
+                    r = new Rect(r.Center.X - half, r.Center.Y - half, 2 * half, 2 * half);
+                }
+                d = ToWindow(r);
+                break;
+            case DrawOp.Text:
+                if (c.Text == null) return;
+                d = ToWindow(c.Rect);
+                float px = c.FontSize * MathF.Abs(_ay);
+                // Glyphs reach past their line's box (a slant, a thickened stroke, marks above capitals): a size around.
+                float w = MathF.Max(d.Width, _text.LineWidth(c.Text, px, c.Style));
+                d = new Rectangle(d.X - px, d.Y - px, w + 2 * px, px * (FontTextMeasurer.LineSpacing + 2));
+                break;
+            default:
+                return;
+        }
+        if (!(d.Width > 0) || !(d.Height > 0) || !float.IsFinite(d.X + d.Y + d.Width + d.Height))
+        {
+            // Nothing to draw, or nowhere to say: a change of it redraws everything.
+            m.Footprint = d.Width > 0 || d.Height > 0 ? new FrameDamage.Box(int.MinValue / 2, int.MinValue / 2, int.MaxValue / 2, int.MaxValue / 2) : default;
+            return;
+        }
+        // A pixel around: what the rasteriser covers is within the rectangle, give or take its rounding.
+        m.Footprint = new FrameDamage.Box((int)MathF.Max(MathF.Floor(d.X) - 1, int.MinValue / 2), (int)MathF.Max(MathF.Floor(d.Y) - 1, int.MinValue / 2),
+            (int)MathF.Min(MathF.Ceiling(d.X + d.Width) + 1, int.MaxValue / 2), (int)MathF.Min(MathF.Ceiling(d.Y + d.Height) + 1, int.MaxValue / 2));
+    }
 
     /// <summary>Draws a camera pass; returns the index of its end.</summary>
     int CameraPass(ReadOnlySpan<DrawCommand> items, int begin)
     {
-        int end = begin + 1;
-        while (end < items.Length && items[end].Op is not (DrawOp.EndCamera or DrawOp.BeginCamera or DrawOp.BeginCanvas)) end++;
+        int end = PassEnd(items, begin);
         ref readonly var c = ref items[begin];
         var view = c.Rect;
-        if (!(view.Width > 0) || !(view.Height > 0)) return end;
-        float kx = _box.Width / view.Width, ky = _box.Height / view.Height;
-        _ax = kx; _ay = -ky;
-        _ox = _box.X - view.X * kx;
-        _oy = _box.Y + view.YMax * ky;
+        if (!CameraUnits(view)) return end;
 
         var ambient = end < items.Length && items[end].Op == DrawOp.EndCamera ? items[end].Color : Medianoche.Platform.Color.White;
         var pass = items.Slice(begin + 1, end - begin - 1);
         _lit = ambient.R != 1f || ambient.G != 1f || ambient.B != 1f;
         if (_lit) _light.Set(ambient.WithAlpha(1f), pass);
         _cell = view.Height / LightRows;
-        Prepare(pass, view);
 
         StartPass();
         if (c.Camera == null || c.Camera.ClearBackground)
@@ -122,24 +279,39 @@ public sealed class FrameRenderer : IDisposable
             Rlgl.DrawRenderBatchActive();
             ClearBackground(Premultiplied.From(bg));
         }
-        Commands(pass, camera: true);
+        Commands(pass, camera: true, begin + 1);
         EndPass();
         return end;
+    }
+
+    /// <summary>Sets the units of a camera pass (world, y up, into the letterbox); false for a view of no size.</summary>
+    bool CameraUnits(Rect view)
+    {
+        if (!(view.Width > 0) || !(view.Height > 0)) return false;
+        float kx = _box.Width / view.Width, ky = _box.Height / view.Height;
+        _ax = kx; _ay = -ky;
+        _ox = _box.X - view.X * kx;
+        _oy = _box.Y + view.YMax * ky;
+        return true;
+    }
+
+    bool CanvasUnits()
+    {
+        _ax = _ay = _box.Scale;
+        _ox = _box.X;
+        _oy = _box.Y;
+        return true;
     }
 
     /// <summary>Draws a canvas pass; returns the index of its end.</summary>
     int CanvasPass(ReadOnlySpan<DrawCommand> items, int begin)
     {
-        int end = begin + 1;
-        while (end < items.Length && items[end].Op is not (DrawOp.EndCanvas or DrawOp.BeginCamera or DrawOp.BeginCanvas)) end++;
-        _ax = _ay = _box.Scale;
-        _ox = _box.X;
-        _oy = _box.Y;
+        int end = PassEnd(items, begin);
+        CanvasUnits();
         _lit = false;
         var pass = items.Slice(begin + 1, end - begin - 1);
-        Prepare(pass, default);
         StartPass();
-        Commands(pass, camera: false);
+        Commands(pass, camera: false, begin + 1);
         EndPass();
         return end;
     }
@@ -148,16 +320,16 @@ public sealed class FrameRenderer : IDisposable
     /// Makes the pass's textures and works out what of each command shows: in a camera pass without clips, a drawing
     /// behind a later opaque one that spans it across is cut back to the part that shows, or skipped.
     /// </summary>
-    void Prepare(ReadOnlySpan<DrawCommand> pass, Rect view)
+    void Prepare(ReadOnlySpan<DrawCommand> pass, Rect view, int at)
     {
-        if (_pieces.Length < pass.Length) _pieces = new Piece[Math.Max(pass.Length, _pieces.Length * 2)];
+        var pieces = _pieces.AsSpan(at, pass.Length);
         bool clips = false;
         float minArea = view.Width * view.Height * OccluderShare;
         int occluders = 0;
         for (int i = 0; i < pass.Length; i++)
         {
             ref readonly var c = ref pass[i];
-            ref var p = ref _pieces[i];
+            ref var p = ref pieces[i];
             p = new Piece { Rect = c.Rect };
             switch (c.Op)
             {
@@ -181,10 +353,10 @@ public sealed class FrameRenderer : IDisposable
         {
             // What an opaque drawing covers is all of it, whatever in front of it covers in turn.
             var or = pass[j].Rect;
-            if (!_pieces[j].Opaque || or.Width * or.Height < minArea) continue;
+            if (!pieces[j].Opaque || or.Width * or.Height < minArea) continue;
             for (int i = 0; i < j; i++)
             {
-                ref var p = ref _pieces[i];
+                ref var p = ref pieces[i];
                 ref readonly var c = ref pass[i];
                 if (p.Hidden || c.Op is not (DrawOp.Sprite or DrawOp.FillRect)) continue;
                 // Turned drawings are only ever skipped whole.
@@ -219,12 +391,12 @@ public sealed class FrameRenderer : IDisposable
         return r.Width > 0 && r.Height > 0;
     }
 
-    void Commands(ReadOnlySpan<DrawCommand> pass, bool camera)
+    void Commands(ReadOnlySpan<DrawCommand> pass, bool camera, int at)
     {
         for (int i = 0; i < pass.Length; i++)
         {
             ref readonly var c = ref pass[i];
-            ref readonly var p = ref _pieces[i];
+            ref readonly var p = ref _pieces[at + i];
             switch (c.Op)
             {
                 case DrawOp.Sprite: if (!p.Hidden) Sprite(in c, in p, camera); break;
@@ -240,9 +412,9 @@ public sealed class FrameRenderer : IDisposable
     {
         _inPass = true;
         _clipOverflow = 0;
-        _clips[0] = new IntRect { X = _box.X, Y = _box.Y, W = _box.Width, H = _box.Height };
+        _clips[0] = _area;
         _clipDepth = 1;
-        BeginScissorMode(_box.X, _box.Y, _box.Width, _box.Height);
+        BeginScissorMode(_area.X, _area.Y, _area.W, _area.H);
     }
 
     void EndPass()
@@ -297,7 +469,7 @@ public sealed class FrameRenderer : IDisposable
         if (c.Rotation == 0 && OutsideClip(in d)) return;
         var tex = e.Texture;
         var s = c.Source;
-        if (s.X < 0 || s.Y < 0 || s.XMax > 1.0001f || s.YMax > 1.0001f) TextureCache.UseRepeat(e);
+        if (s.X < 0 || s.Y < 0 || s.XMax > 1.0001f || s.YMax > 1.0001f) _textures.UseRepeat(e);
         var src = new Rectangle(s.X * tex.Width, s.Y * tex.Height, s.Width * tex.Width, s.Height * tex.Height);
         var whole = ToWindow(c.Rect);
         if (!e.Mipmapped && whole.Width < MathF.Abs(src.Width) * MipmapBelow && whole.Height < MathF.Abs(src.Height) * MipmapBelow)
@@ -496,6 +668,9 @@ public sealed class FrameRenderer : IDisposable
     public void Recover()
     {
         Rlgl.DrawRenderBatchActive();
+        EndTextureMode();
+        _kept.Valid = false;
+        _damage.Forget();
         Rlgl.EnableColorBlend();
         _blendOff = false;
         EndShaderMode();
@@ -510,5 +685,6 @@ public sealed class FrameRenderer : IDisposable
     {
         _textures.Dispose();
         _rounded.Dispose();
+        _kept.Dispose();
     }
 }

@@ -46,6 +46,16 @@ public sealed unsafe class TextPainter(FontLibrary fonts)
         }
     }
 
+    /// <summary>How far the pen goes over <paramref name="text"/>, in window pixels (a faked bold's shift aside).</summary>
+    public float LineWidth(string text, float pixelSize, TextStyle style)
+    {
+        var place = fonts.PlacementFace(style);
+        float pen = 0;
+        var span = text.AsSpan();
+        for (int i = 0; i < span.Length; i++) pen += place.Advance(FontFace.NextCodepoint(span, ref i)) * pixelSize;
+        return pen;
+    }
+
     static void Glyph(in Font font, int gi, float pen, float top, float gs, RColor tint)
     {
         if ((uint)gi >= (uint)font.GlyphCount) return;

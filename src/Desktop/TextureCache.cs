@@ -56,6 +56,12 @@ public sealed unsafe class TextureCache : IDisposable
     public int Count => _entries.Count;
     public long TotalBytes => _total;
 
+    /// <summary>
+    /// Goes up whenever a texture already drawn may draw differently (remade with mipmaps, set to repeat): a frame kept
+    /// from before then no longer shows what drawing it again would. A new texture is a new one to whoever draws it.
+    /// </summary>
+    public long Generation { get; private set; }
+
     /// <summary>Whether a sprite has its texture (or is known to have none).</summary>
     public bool Has(Sprite sprite) => _entries.ContainsKey(sprite);
 
@@ -200,6 +206,7 @@ public sealed unsafe class TextureCache : IDisposable
     {
         if (e.Mipmapped) return;
         e.Mipmapped = true;
+        Generation++;
         _pipeline?.Want(sprite, e.AskedW, e.AskedH, ContentPipeline.Need.Now);
         _wantMips.Add((sprite, e));
     }
@@ -235,16 +242,18 @@ public sealed unsafe class TextureCache : IDisposable
         if (e.Repeats) SetTextureWrap(tex, TextureWrap.Repeat);
         UnloadTexture(e.Texture);
         e.Texture = tex;
+        Generation++;
         _total += chain.Length - e.Bytes;
         e.Bytes = chain.Length;
         return true;
     }
 
     /// <summary>Lets a texture tile, for source rectangles that reach past its edges.</summary>
-    public static void UseRepeat(Entry e)
+    public void UseRepeat(Entry e)
     {
         if (e.Repeats) return;
         e.Repeats = true;
+        Generation++;
         SetTextureWrap(e.Texture, TextureWrap.Repeat);
     }
 

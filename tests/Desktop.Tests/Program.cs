@@ -4,5 +4,7 @@ namespace Medianoche.Desktop.Tests;
 public static class Program
 {
     public static int Main(string[] args) =>
-        args.Length > 0 && args[0] == "--render-sample" ? RenderSample.Run(args) : 0;
+        args.Length > 0 && args[0] == "--render-sample" ? RenderSample.Run(args)
+        : args.Length > 0 && args[0] == "--changed-frames" ? ChangedFrames.Run()
+        : 0;
 }
