@@ -62,6 +62,7 @@ public sealed class DesktopApp
         _pads = new RaylibGamepad(log);
         _profile = profile;
         if (options.Stats) _stats = new RunStats();
+        _stats?.Stage("main");
     }
 
     public static int Run(string[] args)
@@ -170,6 +171,7 @@ public sealed class DesktopApp
             {
                 try { Boot(prefs, data); }
                 catch (Exception e) { bootFault = e; }
+                _stats?.Stage("game");
                 // The run-wide state is kept per thread: it goes with the game to the window's thread.
                 run = RunHandOver.Capture();
             })
@@ -181,11 +183,13 @@ public sealed class DesktopApp
             {
                 try { systemFont = FontLibrary.FromFiles(FontFinder.Begin(data).Finish(), CodepointSet.Build(CodepointSet.TranslationTexts(data)), _log); }
                 catch (Exception e) { _log.Warn("fonts: " + e.Message); }
+                _stats?.Stage("fonts");
             })
             { Name = "fonts", IsBackground = true };
             fonts.Start();
 
             bool opened = OpenWindow(wanted);
+            _stats?.Stage("window");
             boot.Join();
             if (bootFault != null) throw new InvalidOperationException("start-up failed: " + bootFault.Message, bootFault);
             run!.Restore();
@@ -280,6 +284,7 @@ public sealed class DesktopApp
             NoWindow(_log, _options, "could not open the game's window: " + why + " (the game needs OpenGL 3.3 on its display)");
             Environment.Exit(ExitNoWindow);
         });
+        _stats?.Stage("opening");
         InitWindow(w, h, WindowTitle(DevelopmentBuild));
         WindowLibraryWatch.Stop(LibraryMessages);
         if (!IsWindowReady())
@@ -442,6 +447,7 @@ public sealed class DesktopApp
         var opened = System.Diagnostics.Stopwatch.StartNew();
         float heldFor = 0;
         using var play = _options.PlayFile != null ? new PlayScript(_options.PlayFile, _log) : null;
+        _stats?.Stage("loop");
         while (!WindowShouldClose() && !_rt.QuitRequested && !_stopRequested)
         {
             int sw = GetScreenWidth(), sh = GetScreenHeight();
@@ -507,11 +513,13 @@ public sealed class DesktopApp
                 continue;
             }
             held.Restart();
+            if (frame == 0) _stats?.Stage("ready");
             _presented = true;
             BeginDrawing();
             try
             {
                 _renderer!.Draw(_frames.Build(_rt), in box, GetRenderHeight());
+                if (frame == 0) _stats?.Stage("drawn");
             }
             catch (Exception e)
             {
@@ -524,6 +532,7 @@ public sealed class DesktopApp
             if (last && _options.ScreenshotPath != null) saved = Screenshot.Save(_options.ScreenshotPath, _log);
             if (scripted && shown && play!.PendingShot != null) play.ShotTaken(Screenshot.Save(play.PendingShot, _log));
             EndDrawing();
+            if (frame == 1) _stats?.Stage("swapped");
             _cursor.Update(_rt, _rt.Pointer.Present);
             if (shown && frame == 1 && _options.ReportFirstFrame)
             {

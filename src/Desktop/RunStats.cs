@@ -35,6 +35,22 @@ sealed class RunStats
 
     public bool SceneShown => _shown >= 0;
 
+    readonly List<(string Stage, double At)> _stages = new();
+
+    /// <summary>
+    /// Notes when a stage of the start ended (from any thread), reported as start-STAGE-ms from the launch: where a
+    /// slow first frame spent its time. Only the first time a stage is named counts.
+    /// </summary>
+    public void Stage(string stage)
+    {
+        double t = Now;
+        lock (_stages)
+        {
+            foreach (var (s, _) in _stages) if (s == stage) return;
+            _stages.Add((stage, t));
+        }
+    }
+
     /// <summary>Call once per frame after it is on screen; <paramref name="sceneShown"/> says the scene is drawn whole.</summary>
     public void Frame(bool sceneShown)
     {
@@ -85,6 +101,8 @@ sealed class RunStats
         }
         line += " second-frame-ms " + Ms(_secondGap) + " early-max-ms " + Ms(_earlyMax) + " early-over-25 " + _earlyOver.ToString(inv)
             + " frames-before-shown " + _beforeShown.ToString(inv);
+        lock (_stages)
+            foreach (var (stage, at) in _stages) line += " start-" + stage + "-ms " + Ms(at);
         // How much of the memory is the collected heap's (committed), and how much of that holds live objects.
         var gc = GC.GetGCMemoryInfo();
         line += " gc-committed-mib " + (gc.TotalCommittedBytes / 1048576.0).ToString("F1", inv) + " gc-heap-mib " + (gc.HeapSizeBytes / 1048576.0).ToString("F1", inv);
