@@ -179,6 +179,7 @@ static class Jugable
     }
 
     /// <summary>Leaves one panel by the control a player would press.</summary>
+
     public static void CierraUno(Juego p, string panel, string contexto)
     {
         var gc = p.Gc!;
@@ -227,6 +228,9 @@ static class Jugable
         var jugador = jugadorGo.GetComponent<Medianoche.Game.Jugador>()!;
         // A walk under way cannot be redirected: the press comes once she stands.
         Assert.True(p.Hasta(() => !jugador.Moviendose, 30f), contexto + ": the character never stopped walking: " + p.Resumen());
+        // A room just loaded puts its camera on her in its first frame and fades in from black.
+        p.Paso(2);
+        p.Hasta(() => !Cubierta(p), 5f);
         var cam = jugador.miCamara;
         Assert.True(cam != null && cam.IsActiveAndEnabled, contexto + ": the character's camera is off: " + p.Resumen());
         float x0 = jugadorGo.Position.X;

@@ -140,10 +140,12 @@ sealed class Jugadora : IDisposable
         var col = go.GetComponent<Collider2D>();
         if (cam == null || col == null) return P.PuntoDe(go);
         var b = col.Bounds;
-        // The centre first, then points further in towards each side: the interface may lie over part of it.
-        foreach (var (fx, fy) in new[] { (0.5f, 0.5f), (0.5f, 0.3f), (0.5f, 0.7f), (0.3f, 0.5f), (0.7f, 0.5f), (0.3f, 0.3f), (0.7f, 0.7f) })
+        // The centre first, then points further in towards each side: the interface may lie over part of it. She
+        // presses what she sees: the thing's picture, not the floor its area holds in front of it.
+        foreach (var (fx, fy) in new[] { (0.5f, 0.5f), (0.5f, 0.3f), (0.5f, 0.7f), (0.3f, 0.5f), (0.7f, 0.5f), (0.3f, 0.3f), (0.7f, 0.7f), (0.5f, 0.85f), (0.5f, 0.95f), (0.3f, 0.9f), (0.7f, 0.9f) })
         {
             var w = new Vector3(b.X + b.Width * fx, b.Y + b.Height * fy, 0);
+            if (!PointerDispatcher.Reaches(go, new Vector2(w.X, w.Y))) continue;
             var s = cam.WorldToScreen(w);
             var punto = new Vector2(s.X, s.Y);
             if (punto.X < 30 || punto.X > 1250 || punto.Y < 30 || punto.Y > 690) continue;
@@ -234,7 +236,15 @@ sealed class Jugadora : IDisposable
 
     // ---------------------------------------------------------------- the keyboard's and the pad's means
 
-    NavegacionMenu? Navegacion => Rt.FindObjectOfType<NavegacionMenu>();
+    /// <summary>The focus that shows (a scene may hold its own beside the play interface's), else the first.</summary>
+    NavegacionMenu? Navegacion
+    {
+        get
+        {
+            var todas = Rt.FindObjectsOfType<NavegacionMenu>();
+            return todas.FirstOrDefault(n => n.Enfocado != null) ?? todas.FirstOrDefault();
+        }
+    }
 
     /// <summary>The focus's next step: Tab, or the pad's right shoulder.</summary>
     void PasoFoco()

@@ -49,4 +49,15 @@ public sealed class TecladoYMandoTests(ITestOutputHelper salida)
         Assert.Equal(Partida.Portada, j.P.Escena);
         Assert.Equal("es", I18n.Idioma);
     }
+
+    [Fact]
+    public void With_a_gamepad_midnight_comes_the_retry_is_taken_and_the_story_goes_on()
+    {
+        using var carpeta = new Carpeta();
+        using var j = Jugadora.Empieza(carpeta.Ruta, salida, con: Manos.Mando);
+        Juega(j, new[] { Historia.NuevaPartida, Historia.Medianoche });
+        j.RelojReiniciado();
+        Juega(j, Historia.DesdeElReintento.Take(2));
+        Assert.Equal(6, j.P.Int("lab_etapa"));
+    }
 }

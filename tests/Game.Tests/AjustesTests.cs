@@ -447,6 +447,15 @@ public class AjustesTests
         var ayudas = con.Rt.Ui.CanvasRectOf(con.Obj("Canvas/PanelPrincipal/BotContinuar/Ayudas"));
         Assert.True(lugar.YMax <= ayudas.Y + 0.5f && ayudas.YMax <= boton.YMax + 0.5f, lugar + " " + ayudas + " " + boton);
         con.TodoCabe("the title with assists on");
+        // Changed in Options, the title follows at once.
+        Ajustes.Reloj = RelojRelajado.ComoEscrito;
+        Assert.Equal("Gentler memory loss", con.Texto("Canvas/PanelPrincipal/BotContinuar/Ayudas"));
+        Ajustes.OlvidoSuave = false;
+        Assert.False(con.Visible("Canvas/PanelPrincipal/BotContinuar/Ayudas"));
+        Assert.Equal(alto, con.Rt.Ui.CanvasRectOf(con.Obj("Canvas/PanelPrincipal/BotContinuar")).Height, 1);
+        Ajustes.Reloj = RelojRelajado.MitadDeVelocidad;
+        Ajustes.OlvidoSuave = true;
+        Assert.Equal(boton, con.Rt.Ui.CanvasRectOf(con.Obj("Canvas/PanelPrincipal/BotContinuar")));
 
         con.Pulsa("Canvas/PanelPrincipal/BotContinuar");
         con.HastaEscena("Escena1", 10f);

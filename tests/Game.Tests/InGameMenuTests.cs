@@ -85,7 +85,11 @@ public class InGameMenuTests
         j.Host.Step(2);
         Assert.Equal("Escena1", j.Rt.ActiveSceneName);
         Assert.Equal("es", I18n.Idioma);
-        Pausa(j);
+        // Rebuilt in Spanish, the room comes back to the settings the player was in, over the pause menu.
+        j.Host.Run(1.5f);
+        Assert.True(j.Visible(Config));
+        j.Pulsa(Config + "/Caja/BotRegresar");
+        Assert.True(j.Visible(Menu));
         Assert.Equal("Laboratorio — 23.14", j.Texto(Menu + "/Reloj/Texto"));
         Assert.Equal(I18n.Trad("Continuar"), j.Texto(Menu + "/BotContinuar/Text"));
     }

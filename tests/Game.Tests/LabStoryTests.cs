@@ -163,6 +163,41 @@ public class LabStoryTests
         Assert.Equal(2.7f - 1.5f, lab.Rt.Find("Silla")!.LocalPosition.X, 3);
     }
 
+    [Theory]
+    [InlineData("on him")]
+    [InlineData("on the doorway over his head")]
+    [InlineData("on the floor at his feet")]
+    [InlineData("on the doorway left of him")]
+    [InlineData("on the doorway right of him")]
+    public void One_press_on_rafael_or_his_doorway_walks_her_to_him_and_he_talks(string donde)
+    {
+        var lab = LabFixture.Carga(p => p.SetInt("lab_etapa", 3), segundos: 1f);
+        lab.E.VisitaRafael();
+        lab.Host.Run(0.5f);
+        var jugador = lab.Jugador;
+        var camara = jugador.miCamara!;
+        // From the desk the doorway is out of sight: she walks towards it first, as a player does.
+        var rafael = lab.Rt.Find("Visita/RafaelPersonaje")!;
+        jugador.VeA(new Vector2(rafael.Position.X - 9f, 0));
+        Assert.True(lab.Host.RunUntil(() => !jugador.Moviendose, 20f));
+        lab.Host.Run(0.5f);
+        var cuerpo = FrameBuilder.WorldRect(rafael.GetComponent<SpriteRenderer>()!);
+        var puerta = FrameBuilder.WorldRect(lab.Rt.Find("Visita/PuertaSalidaAbierta")!.GetComponent<SpriteRenderer>()!);
+        var punto = donde switch
+        {
+            "on him" => cuerpo.Center,
+            "on the doorway over his head" => new Vector2(cuerpo.Center.X, cuerpo.YMax + 0.5f),
+            "on the doorway left of him" => new Vector2(puerta.X + puerta.Width * 0.12f, puerta.Center.Y),
+            "on the doorway right of him" => new Vector2(puerta.X + puerta.Width * 0.88f, puerta.Center.Y),
+            _ => new Vector2(cuerpo.Center.X, cuerpo.Y + 0.2f),
+        };
+        var pantalla = camara.WorldToScreen(new Vector3(punto, 0));
+        Assert.InRange(pantalla.X, 40, 1240);
+        lab.Host.Click(pantalla);
+        Assert.True(lab.Host.RunUntil(() => lab.Dlg.PanelAbierto, 15f), "a press " + donde + " did not reach Rafael: she stands at " + jugador.GameObject.Position.X);
+        Assert.Equal(LabFixture.Esperado("Escena1.ConversacionRafael"), lab.LeeDialogo());
+    }
+
     [Fact]
     public void LisasCallBringsRafaelToTheDoorAndHisLeavingGivesTheAnimalRoom()
     {

@@ -226,7 +226,7 @@ public class RoomsFromDataTests
     }
 
     /// <summary>The eye button's screen corner (canvas units), on the button and on its zone beside it.</summary>
-    static readonly Vector2[] BotonOjo = { new(56, 664), new(100, 712) };
+    static readonly Vector2[] BotonOjo = { new(56, 664), new(30, 640), new(84, 690) };
 
     /// <summary>Walks the character straight to x and lets the camera settle.</summary>
     static void Lleva(Sala s, float x)
@@ -264,7 +264,7 @@ public class RoomsFromDataTests
             Assert.InRange(s.X, esperado - 0.11f, esperado + 0.11f);
             if (llega == 0) Lleva(s, j.limiteIzquierdo + 4f);
         }
-        // A release on the button, or on its zone, never walks and shows no marker.
+        // A release on the button never walks and shows no marker; one on the floor just beside it walks.
         s.Host.Run(1f);
         float quieto = s.X;
         foreach (var p in BotonOjo)
@@ -275,6 +275,13 @@ public class RoomsFromDataTests
             Assert.False(GameController._instance!.PunteroVisible, p.ToString());
         }
         Assert.Equal(quieto, s.X);
+        // (In the laboratory the warehouse door has been used by now.)
+        if (llega != 0) return;
+        var junto = new Vector2(100, 700);
+        Assert.Null(s.Rt.Ui.HitTest(junto));
+        s.Host.Click(junto);
+        s.Host.Step(2);
+        Assert.True(j.Moviendose || GameController._instance!.PunteroVisible, "the floor beside the eye button does not walk");
     }
 
     [Theory]

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Medianoche.Game;
 using Medianoche.Platform;
 using Xunit;
@@ -234,6 +235,86 @@ public class SettingsTests
         actual.AddComponent<BotCambiarIdioma>().idioma = "en";
         j.Host.Step();
         Assert.False(b.IsInteractable);
+    }
+
+    /// <summary>Where she stands, and whether the map and notebook buttons show.</summary>
+    static (float x, bool mapa, bool cuaderno) Como(Juego j)
+    {
+        var m = Memoria._instance!;
+        return (j.Obj("Jugador").Position.X, m.botonAbrirMapa!.ActiveInHierarchy, m.botonAbrirCuaderno!.ActiveInHierarchy);
+    }
+
+    [Theory]
+    [InlineData("Escena1", "es")]
+    [InlineData("EscenaAnimales", "es")]
+    [InlineData("EscenaPasillo", "en")]
+    public void A_language_changed_in_play_keeps_her_where_she_stood_with_the_memory_buttons(string escena, string hacia)
+    {
+        var j = new Juego(guardado: p =>
+        {
+            Juego.Partida(6, escena)(p);
+            p.SetString("idioma", hacia == "es" ? "en" : "es");
+            p.SetInt("jugador_cuaderno", 1);
+            p.SetInt("somni_bebe", 1);
+            p.SetInt("somni_judith", 1);
+            p.SetInt("judith_va", 1);
+        }).Carga(escena);
+        j.Host.Run(2f);
+        var jugador = j.Obj("Jugador").GetComponent<Jugador>()!;
+        jugador.VeA(new Vector2(jugador.GameObject.Position.X + 3f, 0));
+        Assert.True(j.Host.RunUntil(() => !jugador.Moviendose, 20f));
+        j.Host.Run(0.5f);
+        var antes = Como(j);
+        Assert.True(antes.mapa && antes.cuaderno, "the memory buttons did not show before");
+
+        // The pause menu's language button, then the reload it asks about.
+        var gc = GameController._instance!;
+        gc.Pausa();
+        j.Host.Step(2);
+        j.Pulsa("InterfazJuego/Canvas/PanelMenu/Idiomas/" + (hacia == "es" ? "BotEs" : "BotEn"));
+        j.Host.Step(2);
+        j.Pulsa(gc.BotonesOpciones[0]);
+        j.HastaEscena(escena);
+        j.Host.Run(2f);
+        Assert.Equal(hacia, I18n.Idioma);
+        var despues = Como(j);
+        Assert.True(despues.mapa, "the memory map's button is gone after the reload");
+        Assert.True(despues.cuaderno, "the notebook's button is gone after the reload");
+        Assert.Equal(antes.x, despues.x, 1);
+    }
+
+    [Fact]
+    public void A_language_chosen_in_options_during_play_comes_back_to_options_with_her_where_she_stood()
+    {
+        var j = new Juego(guardado: p => { Juego.Partida(6)(p); p.SetString("idioma", "en"); p.SetInt("jugador_cuaderno", 1); }).Carga("Escena1");
+        j.Host.Run(2f);
+        var jugador = j.Obj("Jugador").GetComponent<Jugador>()!;
+        jugador.VeA(new Vector2(jugador.GameObject.Position.X - 4f, 0));
+        Assert.True(j.Host.RunUntil(() => !jugador.Moviendose, 20f));
+        j.Host.Run(0.5f);
+        float x = jugador.GameObject.Position.X;
+        var gc = GameController._instance!;
+        gc.Pausa();
+        j.Host.Step(2);
+        j.Pulsa("InterfazJuego/Canvas/PanelMenu/BotConfig");
+        j.Host.Step(2);
+        j.Pulsa("InterfazJuego/Canvas/PanelConfig/Caja/FilaIdioma/BotEs");
+        j.HastaEscena("Escena1");
+        j.Host.Step(3);
+        Assert.Equal("es", I18n.Idioma);
+        Assert.True(j.Visible("InterfazJuego/Canvas/PanelConfig"), "Options closed with the language change");
+        Assert.Equal("Idioma", j.Texto("InterfazJuego/Canvas/PanelConfig/Caja/FilaIdioma/Titulo"));
+        Assert.True(GameController._instance!.pausa);
+        Assert.Equal(x, j.Obj("Jugador").Position.X, 1);
+        // Back from Options, the pause menu; resumed, the game goes on where it was.
+        // (The scene's fade from black is over first.)
+        j.Host.Run(1.5f);
+        j.Pulsa("InterfazJuego/Canvas/PanelConfig/Caja/BotRegresar");
+        Assert.True(j.Visible("InterfazJuego/Canvas/PanelMenu"));
+        j.Pulsa("InterfazJuego/Canvas/PanelMenu/BotContinuar");
+        j.Host.Step(2);
+        Assert.False(GameController._instance!.pausa || GameController._instance.congelado);
+        Assert.True(Memoria._instance!.botonAbrirMapa!.ActiveInHierarchy);
     }
 
     [Fact]

@@ -87,20 +87,35 @@ public class TextoGrandeTests
         var rt = host.Runtime;
         var nombre = host.Obj("PanelEnte/Conjunto/Nombre").GetComponent<Label>()!;
         var descripcion = host.Obj("PanelEnte/Conjunto/Descripcion").GetComponent<Label>()!;
-        M.ActivarEnte("Passcode");
+        // Each memory as the card shows it (one with a code gives its words less room), at both sizes.
+        foreach (var clave in Memoria.entes.Keys) M.ActivarEnte(clave);
+        var normal = new Dictionary<string, (float, float)>();
+        var fallos = new List<string>();
+        foreach (var grande in new[] { false, true })
+        {
+            Ajustes.Tamano = grande ? TamanoTexto.Grande : TamanoTexto.Normal;
+            foreach (var (clave, e) in Memoria.entes)
+            {
+                M.MuestraEnte(clave, conEfecto: false);
+                host.Step();
+                Assert.Equal(e.descripcion, descripcion.Text);
+                if (!grande)
+                {
+                    normal[clave] = (nombre.DrawnFontSize, descripcion.DrawnFontSize);
+                    continue;
+                }
+                foreach (var (que, t, comoEra) in new[] { ("name", nombre, normal[clave].Item1), ("description", descripcion, normal[clave].Item2) })
+                {
+                    if (!Cabe(t, rt)) fallos.Add(clave + " " + que + " (" + idioma + ") does not fit at the large size");
+                    else if (t.DrawnFontSize < comoEra + 0.5f) fallos.Add(clave + " " + que + " (" + idioma + ") is drawn at " + t.DrawnFontSize + ", not larger than " + comoEra);
+                }
+            }
+        }
         M.MuestraEnte("Passcode", conEfecto: false);
         host.Step();
-        var textos = new List<(string, TextGraphic, string)>();
-        foreach (var (clave, e) in Memoria.entes)
-        {
-            textos.Add((clave + " name (" + idioma + ")", nombre, e.nombre));
-            textos.Add((clave + " description (" + idioma + ")", descripcion, e.descripcion));
-        }
-        var fallos = new List<string>();
-        CrecenYCaben(rt, textos, fallos);
 
         // The card's parts do not run into one another and the card stays on the screen.
-        string[] partes = { "Imagen", "Nombre", "Descripcion", "Codigo" };
+        string[] partes = { "Imagen", "Nombre", "Descripcion", "Codigo", "Cerrar" };
         var cuadros = partes.Select(p => rt.Ui.CanvasRectOf(host.Obj("PanelEnte/Conjunto/" + p))).ToArray();
         for (int i = 0; i < cuadros.Length; i++)
             for (int k = i + 1; k < cuadros.Length; k++)

@@ -294,7 +294,9 @@ public class WalkingLabTests
         var lab = Carga(p => p.SetString("aparece_en", "Utileria/Archivero"));
         var leyenda = lab.Rt.FindObjectOfType<LeyendaUtileria>()!;
         var pantalla = lab.Rt.Find("Utileria/Pantalla")!;
-        lab.Host.MovePointer(lab.Host.ScreenPointOf(pantalla)!.Value);
+        // On its picture: the wall below it, which its area also holds, is the wall's.
+        var dibujo = FrameBuilder.WorldRect(pantalla.GetComponent<SpriteRenderer>()!);
+        lab.Host.MovePointer(lab.Camara.WorldToScreen(new Vector3(dibujo.Center, 0)));
         lab.Host.Step(2);
         Assert.Equal(I18n.Trad("leyenda.pantalla"), leyenda.Mostrada);
         lab.Host.MovePointer(new Vector2(640, 700));

@@ -36,7 +36,7 @@ public class WipeoutPlayTests
         var lab = Lab();
         var tablero = lab.Rt.Find("PizarraMiembros")!;
         var camara = lab.Jugador.miCamara!;
-        var punto = camara.WorldToScreen(new Vector3(tablero.GetComponent<Collider2D>()!.Bounds.Center, 0));
+        var punto = camara.WorldToScreen(new Vector3(FrameBuilder.WorldRect(tablero.GetComponent<SpriteRenderer>()!).Center, 0));
         Assert.InRange(punto.X, 40, 1240);
         lab.M.WipeOut("Gavetat");
         lab.Host.Run(1f);

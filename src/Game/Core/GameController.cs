@@ -138,6 +138,7 @@ public partial class GameController : Component
             }
             else if (spawn == null) Runtime.Log.Info("Spawner NO ENCONTRADO");
         }
+        VuelveAlSitio();
 
         if (horas > 23 && escenaActual != EscenaMuerte) MuerePorTiempo();
         // Back in play after midnight (the retry, or Continue from the title): the memory buttons come back.
@@ -191,6 +192,7 @@ public partial class GameController : Component
         }
 
         AtiendePulsacionGuardada();
+        ReabreOpcionesSiToca();
         if (Runtime.Keys.WasPressed(Key.Escape)) TeclaEscape();
         TeclasDeJuego();
     }

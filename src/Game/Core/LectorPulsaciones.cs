@@ -33,12 +33,14 @@ sealed class LectorPulsaciones
         for (int i = 0; i < _golpes.Count; i++)
         {
             var g = _golpes[i];
+            // An out-of-bounds zone held by a camera lies round a control on the screen (the eye button): the
+            // interface's own hit test decides a press on the control, and the floor around it is the floor.
+            if (ZonaDePantalla(g.Collider)) continue;
             bool contiene = g.Collider.Contains(punto);
-            // Nearest first and, among those holding the point, the one drawn above first.
-            if (cosa == null && contiene && g.GameObject.GetComponent<IUtileria>() is { Enabled: true } u) cosa = u;
-            // An out-of-bounds zone held by a camera covers a control on the screen (the eye button): it refuses a
-            // release on it, but the floor above it stays open, so the ray goes on past it.
-            if (golpe == null && (contiene || !ZonaDePantalla(g.Collider))) golpe = g;
+            // Nearest first and, among those holding the point, the one drawn above first; a thing is pressed on
+            // its picture, not on the floor in front of it that its area holds too.
+            if (cosa == null && contiene && g.GameObject.GetComponent<IUtileria>() is { Enabled: true } u && PointerDispatcher.Reaches(g.GameObject, punto)) cosa = u;
+            if (golpe == null) golpe = g;
         }
         _golpes.Clear();
         // A thing counts as pressed only when the press began on it too, as a click does.

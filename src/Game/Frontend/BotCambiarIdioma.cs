@@ -43,6 +43,7 @@ public sealed class BotCambiarIdioma : Component
         I18n.loaded = false;
         // The memories' names and the card on screen come in the new language too.
         Memoria._instance?.CambiaIdioma();
+        GameController.RecargaEnSitio(conOpciones: false);
         Runtime.LoadScene(EscenaPuente);
     }
 

@@ -7,6 +7,7 @@ public sealed class EscenaGameMenu : Escena
 {
     protected override void Start()
     {
+        GameController.OlvidaSitio();
         var audio = AudioManager.instance;
         if (audio != null && !audio.IsDestroyed)
         {

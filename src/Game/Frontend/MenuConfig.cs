@@ -135,8 +135,10 @@ public sealed class MenuConfig : Menu
         Guarda.SetString(Claves.Idioma, codigo);
         I18n.ReHazDiccionario(codigo);
         Memoria._instance?.CambiaIdioma();
-        // The scene is built again in the new language, with Options open again over it.
-        Reabrir.Pedido = true;
+        // The scene is built again in the new language, with Options open again over it (in play, over the pause
+        // menu, the character where she stood).
+        if (GameController._instance is { IsDestroyed: false }) GameController.RecargaEnSitio(conOpciones: true);
+        else Reabrir.Pedido = true;
         Runtime.LoadScene(Runtime.ActiveSceneName);
     }
 }

@@ -72,23 +72,37 @@ public sealed class MenuMain : Menu
     /// <summary>Room the assists' line takes under Continue, in canvas units.</summary>
     public const float AltoAyudas = 24f;
 
-    /// <summary>With an assist of the rules on, Continue grows by a line that names it; what it held keeps its place.</summary>
+    readonly List<(UiRect rect, System.Numerics.Vector2 min, System.Numerics.Vector2 max)> _anclas = new();
+    float _altoContinuar;
+
+    protected override void OnEnable() => Ajustes.Cambian += MuestraAyudas;
+    protected override void OnDisable() => Ajustes.Cambian -= MuestraAyudas;
+
+    /// <summary>
+    /// With an assist of the rules on, Continue grows by a line that names it and what it held keeps its place;
+    /// with none on, it is as the scene made it. Followed as the player changes them in Options.
+    /// </summary>
     void MuestraAyudas()
     {
-        var ayudas = Ajustes.AyudasActivas();
-        if (ayudasContinuar == null || botonContinuar?.GetComponent<UiRect>() is not { } r || ayudas.Length == 0) return;
-        float alto = r.SizeDelta.Y;
-        if (alto <= 0) return;
-        float k = alto / (alto + AltoAyudas);
-        foreach (var hijo in botonContinuar.Children)
+        if (IsDestroyed || ayudasContinuar == null || botonContinuar?.GetComponent<UiRect>() is not { } r) return;
+        if (_altoContinuar <= 0)
         {
-            if (hijo == ayudasContinuar.GameObject || hijo.GetComponent<UiRect>() is not { } h) continue;
-            h.AnchorMin = new System.Numerics.Vector2(h.AnchorMin.X, h.AnchorMin.Y * k);
-            h.AnchorMax = new System.Numerics.Vector2(h.AnchorMax.X, h.AnchorMax.Y * k);
+            _altoContinuar = r.SizeDelta.Y;
+            foreach (var hijo in botonContinuar.Children)
+                if (hijo != ayudasContinuar.GameObject && hijo.GetComponent<UiRect>() is { } h) _anclas.Add((h, h.AnchorMin, h.AnchorMax));
         }
-        r.SizeDelta = new System.Numerics.Vector2(r.SizeDelta.X, alto + AltoAyudas);
+        if (_altoContinuar <= 0) return;
+        var ayudas = Ajustes.AyudasActivas();
+        bool ver = ayudas.Length > 0;
+        float k = ver ? _altoContinuar / (_altoContinuar + AltoAyudas) : 1f;
+        foreach (var (h, min, max) in _anclas)
+        {
+            h.AnchorMin = new System.Numerics.Vector2(min.X, min.Y * k);
+            h.AnchorMax = new System.Numerics.Vector2(max.X, max.Y * k);
+        }
+        r.SizeDelta = new System.Numerics.Vector2(r.SizeDelta.X, _altoContinuar + (ver ? AltoAyudas : 0));
         ayudasContinuar.Text = ayudas;
-        ayudasContinuar.GameObject.SetActive(true);
+        ayudasContinuar.GameObject.SetActive(ver);
     }
 
     public void NuevoJuego()

@@ -120,7 +120,7 @@ public sealed partial class Memoria : Component, IMemoria
     }
 
     /// <summary>Extra room the card takes at the large text size, in canvas units.</summary>
-    public const float CreceNombre = 20f, CreceDescripcion = 60f;
+    public const float CreceNombre = 8f, CreceDescripcion = 16f;
 
     /// <summary>
     /// The card's and the notebook's texts follow the player's text size; the card makes room for its name and

@@ -6,7 +6,7 @@ namespace Medianoche.Game.Props;
 /// Base of every prop: hover tint, the flash of a far click, the click and arrival handshakes that run
 /// <see cref="Ejecuta"/>, a busy flag and the one global switch <see cref="Activo"/>.
 /// </summary>
-public partial class Utileria : Component, IUtileria
+public partial class Utileria : Component, IPointerArea, IUtileria
 {
     public static readonly Color ColorNormal = new(0.9f, 0.9f, 0.9f, 1f);
     public static readonly Color ColorEncima = new(0.8f, 1f, 0.8f, 1f);
@@ -53,6 +53,33 @@ public partial class Utileria : Component, IUtileria
             }
             return _marcador;
         }
+    }
+
+    readonly List<SpriteRenderer> _dibujos = new();
+    bool _dibujosJuntos;
+
+    /// <summary>
+    /// The pointer reaches a thing down to the foot of its pictures (its marker aside), not below: its area also
+    /// holds the floor (or the wall) in front of it, where the character's body arrives, and a press there is the
+    /// floor's. Beside and above a small picture (the notebook on the desk) its area still counts. A thing with no
+    /// picture showing is reached all over its area.
+    /// </summary>
+    public bool TakesPointerAt(System.Numerics.Vector2 world)
+    {
+        if (!_dibujosJuntos)
+        {
+            _dibujosJuntos = true;
+            GameObject.GetComponentsInChildren(_dibujos);
+        }
+        float pie = float.MaxValue;
+        var marca = Marcador;
+        for (int i = 0; i < _dibujos.Count; i++)
+        {
+            var r = _dibujos[i];
+            if (r.IsDestroyed || r.Sprite == null || !r.IsActiveAndEnabled || r.Color.A <= 0.01f || r.GameObject == marca) continue;
+            pie = MathF.Min(pie, FrameBuilder.WorldRect(r).Y);
+        }
+        return pie == float.MaxValue || world.Y >= pie;
     }
 
     /// <summary>Whether a prop under the pointer would react to a click now (for the hand cursor).</summary>

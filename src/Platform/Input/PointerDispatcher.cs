@@ -122,10 +122,19 @@ public sealed class PointerDispatcher
         {
             var c = all[i];
             if (c.IsTrigger && !triggers) continue;
-            if (!c.IsActiveAndEnabled || !c.Contains(world) || !HandlesAny(c.GameObject)) continue;
+            if (!c.IsActiveAndEnabled || !c.Contains(world) || !HandlesAny(c.GameObject) || !Reaches(c.GameObject, world)) continue;
             if (best == null || Physics2DWorld.Above(c, best)) best = c;
         }
         return best?.GameObject;
+    }
+
+    /// <summary>Whether the pointer at a world point reaches the object, as far as its own components narrow it (<see cref="IPointerArea"/>).</summary>
+    public static bool Reaches(GameObject go, System.Numerics.Vector2 world)
+    {
+        var comps = go.Components;
+        for (int i = 0; i < comps.Count; i++)
+            if (comps[i] is IPointerArea a && comps[i].Enabled && !a.TakesPointerAt(world)) return false;
+        return true;
     }
 
     static bool HandlesAny(GameObject go)
