@@ -79,5 +79,57 @@ public class PistasTests
         Assert.Equal(0, Pistas.Usadas);
     }
 
+    [Fact]
+    public void The_hints_and_the_nights_lines_are_reached_with_the_keyboard_and_with_a_pad()
+    {
+        var lineas = string.Join("\n", Enumerable.Range(1, 20).Select(i => (i % 2 == 0 ? "Lisa\td.lisa1." : "yo\td.lisa1.") + i));
+        var j = new Juego(guardado: p => { Juego.Partida(6)(p); p.SetString(Claves.Historial, lineas); }).Carga("Escena1");
+        j.Host.Run(1.5f);
+        var gc = GameController._instance!;
+        var nav = j.Rt.FindObjectOfType<NavegacionMenu>()!;
+        var menu = gc.panelMenu!.GameObject;
+        void Enfoca(string nombre, Action paso)
+        {
+            for (int i = 0; i < 30 && nav.Enfocado?.Name != nombre; i++) paso();
+            Assert.Equal(nombre, nav.Enfocado?.Name);
+        }
+
+        // The keyboard: Esc, the focus to What now?, Enter; Tab and Enter for another step; Esc back, and out.
+        j.Tecla(Key.Escape);
+        Assert.True(gc.EnMenuPausa);
+        Enfoca("BotPistas", () => j.Tecla(Key.Tab));
+        j.Tecla(Key.Enter);
+        var pistas = j.Rt.FindObjectOfType<MenuPistas>()!;
+        Assert.True(pistas.GameObject.ActiveInHierarchy);
+        Enfoca("BotOtra", () => j.Tecla(Key.Tab));
+        j.Tecla(Key.Enter);
+        Assert.True(pistas.pasos[1].GameObject.ActiveInHierarchy);
+        j.Tecla(Key.Escape);
+        Assert.False(pistas.GameObject.ActiveInHierarchy);
+        Assert.True(menu.ActiveInHierarchy);
+        Assert.Contains("— 2", Etiquetas.Texto(menu.FindDeep("Estado")));
+
+        // The pad: the shoulders to What was said, A; the cross held up scrolls back, B goes back, Start resumes.
+        Enfoca("BotHistorial", () => j.Boton(PadButton.RightShoulder));
+        j.Boton(PadButton.A);
+        var historial = j.Rt.FindObjectOfType<MenuHistorial>()!;
+        Assert.True(historial.GameObject.ActiveInHierarchy);
+        j.Host.Run(0.2f);
+        var vista = historial.vista!;
+        Assert.True(vista.VisibleFraction < 1f && vista.VerticalNormalizedPosition < 0.01f);
+        j.Rt.Pad.Press(PadButton.Up);
+        j.Host.Run(0.5f);
+        j.Rt.Pad.Release(PadButton.Up);
+        j.Host.Step();
+        Assert.True(vista.VerticalNormalizedPosition > 0.05f);
+        Assert.Contains(I18n.Trad("d.lisa1.2"), historial.TextoMostrado());
+        j.Boton(PadButton.B);
+        Assert.False(historial.GameObject.ActiveInHierarchy);
+        Assert.True(menu.ActiveInHierarchy);
+        j.Boton(PadButton.Start);
+        Assert.False(gc.EnMenuPausa);
+        Assert.False(gc.congelado);
+    }
+
     static string RelojDe() => GameController.horas + ":" + GameController.minutos.ToString("00", System.Globalization.CultureInfo.InvariantCulture);
 }

@@ -132,6 +132,10 @@ public class TextoGrandeTests
         CrecenYCaben(rt, enHoja, fallos);
         var pagina = rt.Ui.CanvasRectOf(host.Obj("PanelCuaderno/Pagina"));
         Assert.True(Dentro(pagina, new Rect(0, 0, 1280, 720)), "the page leaves the screen: " + pagina);
+        M.MuestraEnte("Passcode", conEfecto: false);
+        host.Step();
+        var carta = rt.Ui.CanvasRectOf(host.Obj("PanelEnte/Conjunto"));
+        Assert.False(carta.Overlaps(pagina), "the card " + carta + " runs under the page " + pagina);
         var hojas = Enumerable.Range(1, 4).Select(i => rt.Ui.CanvasRectOf(host.Obj("PanelCuaderno/Pagina/Slot" + i))).ToArray();
         for (int i = 0; i < 4; i++)
         {

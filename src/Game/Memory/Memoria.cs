@@ -124,7 +124,8 @@ public sealed partial class Memoria : Component, IMemoria
 
     /// <summary>
     /// The card's and the notebook's texts follow the player's text size; the card makes room for its name and
-    /// description (the notebook's lines have room for the names at the larger size as they are).
+    /// description (the notebook's lines have room for the names at the larger size as they are) and the page keeps
+    /// clear of it.
     /// </summary>
     void TextosAjustables()
     {
@@ -139,6 +140,9 @@ public sealed partial class Memoria : Component, IMemoria
         var cuaderno = TextoAjustable.En(panelCuaderno);
         foreach (var hoja in SlotsCuaderno)
             if (hoja != null) cuaderno?.Texto(EtiquetaSlot(hoja));
+        // The page stands above the card, which shows along the bottom while the notebook is open: as the card
+        // grows upwards, the page moves up with it.
+        if (SlotsCuaderno.Length > 0 && SlotsCuaderno[0]?.Parent is { } pagina) cuaderno?.Mueve(pagina, 0, -(CreceNombre + CreceDescripcion));
     }
 
     /// <summary>
