@@ -220,10 +220,9 @@ sealed class Jugadora : IDisposable
     /// <summary>Presses a control of the interface that shows.</summary>
     public void Pulsa(string nombre) => Pulsa(Objeto(nombre));
 
-    /// <param name="piensa">false: at once, even at a person's pace (a question that goes away by itself).</param>
-    public void Pulsa(GameObject go, bool piensa = true)
+    public void Pulsa(GameObject go)
     {
-        if (piensa) Piensa();
+        Piensa();
         if (!ConPuntero)
         {
             Espera(() => Visible(go) && (go.GetComponent<Selectable>() is not { } s || s.IsInteractable), 15f, "a press on " + go.Name + " was possible");
@@ -647,8 +646,7 @@ sealed class Jugadora : IDisposable
         {
             Pulsa(hueco);
             Pulsa(hueco.FindDeep("BotonBorrar")!);
-            // The erase question goes away by itself after a second and a half: answered at once.
-            Pulsa(Mem.panelConfirmaEliminar!, piensa: false);
+            Pulsa(Mem.panelConfirmaEliminar!);
             Espera(() => P.Str("slot_" + slot) == "" && Etiquetas.Texto(hueco.Find("Texto")) == "", 5f, "slot " + slot + " erased");
             Corre(0.5f);
         }
