@@ -22,6 +22,8 @@ public sealed class DesktopApp
     /// <summary>Longest frame the game is told about: after a stall (a drag of the window, a breakpoint) time resumes, not jumps.</summary>
     const float MaxFrameTime = 0.1f;
     const float FixedFrameTime = 1f / 60f;
+    /// <summary>How often a held scene is asked whether it is ready.</summary>
+    const int HeldPollMs = 4;
     /// <summary>Seconds a first scene may be held before the new window shows black rather than nothing.</summary>
     const double BlankAfter = 0.25;
     /// <summary>Frames of a start the record of compiled code covers.</summary>
@@ -498,7 +500,9 @@ public sealed class DesktopApp
                     _stats?.Frame(false);
                 }
                 else PollInputEvents();
-                Thread.Sleep(1);
+                // Asking whether the scene is ready walks its drawing: a few times a frame is soon enough, and leaves
+                // the processors to the workers making what it waits for.
+                Thread.Sleep(HeldPollMs);
                 heldFor = (float)held.Elapsed.TotalSeconds;
                 held.Restart();
                 continue;
