@@ -289,6 +289,7 @@ public sealed class DesktopApp
         }
         SetExitKey(KeyboardKey.Null); // Esc belongs to the game
         ButtonEvents.Install(_log.Warn);
+        X11Errors.Install(_log, FlushOnExit);
         SetWindowMinSize(WindowSettings.MinWidth, WindowSettings.MinHeight);
         SetTargetFPS(_options.Fps > 0 ? _options.Fps : _options.Frames > 0 || _options.PlayFile != null ? 0 : 60);
 
@@ -442,7 +443,7 @@ public sealed class DesktopApp
         var opened = System.Diagnostics.Stopwatch.StartNew();
         float heldFor = 0;
         using var play = _options.PlayFile != null ? new PlayScript(_options.PlayFile, _log) : null;
-        while (!WindowShouldClose() && !_rt.QuitRequested && !_stopRequested)
+        while (!WindowShouldClose() && !_rt.QuitRequested && !_stopRequested && !X11Errors.WindowGone)
         {
             int sw = GetScreenWidth(), sh = GetScreenHeight();
             var box = IsWindowMinimized() ? Letterbox.Fit(0, 0) : Letterbox.Fit(sw, sh);
@@ -569,6 +570,13 @@ public sealed class DesktopApp
     {
         string key = where + ":" + e.GetType().FullName + ":" + e.Message;
         if (_faults.Count < 64 && _faults.Add(key)) _log.Error("fault in " + where + ", carrying on: " + e);
+    }
+
+    /// <summary>The store written out, when the process must end without going back to the frame loop.</summary>
+    void FlushOnExit()
+    {
+        try { if (_rt?.Prefs is IDisposable d) d.Dispose(); else _rt?.Prefs.Flush(); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidOperationException) { }
     }
 
     void Shutdown(IPreferences prefs)

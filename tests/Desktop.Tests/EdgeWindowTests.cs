@@ -58,6 +58,32 @@ public sealed class EdgeWindowTests(DisplayFixture display, ITestOutputHelper ou
     }
 
     /// <summary>
+    /// The window destroyed from outside, with no window manager to ask the game first: the game ends quietly, as if
+    /// the window had been closed, and its progress is on disk.
+    /// </summary>
+    [XvfbFact]
+    public void A_window_destroyed_from_outside_ends_the_game_quietly_with_its_progress_saved()
+    {
+        using var data = new TempFolder();
+        int destroyed = 0;
+        var run = ChildRun.Run(ChildRun.GameAssembly, display.Display, data.Path, Timeout, null, _ =>
+        {
+            // A little play first, so that the clock has run on from what the room's load saved.
+            Thread.Sleep(2500);
+            destroyed = WindowKill.Destroy(display.Display, DesktopApp.Title);
+        }, "--scene", "EscenaPasillo", "--report-first-frame");
+        output.WriteLine(run.ToString());
+        Assert.Equal(1, destroyed);
+        Assert.False(run.TimedOut, "the game went on without its window");
+        Assert.Equal(0, run.ExitCode);
+        Assert.DoesNotContain("X Error", run.StdErr);
+        Assert.Contains("destroyed from outside", run.Log);
+        var saved = OnDisk(data.Path);
+        Assert.Equal("EscenaPasillo", saved["jugador_escena"].S);
+        Assert.True(saved.ContainsKey(WindowSettings.WidthKey), "the window's size was not saved at the close");
+    }
+
+    /// <summary>
     /// The data folder's disk is full before the game starts, with a game under way on it: the game starts and plays,
     /// tells the player progress cannot be saved, and the saved game is left exactly as it was.
     /// </summary>

@@ -118,10 +118,10 @@ public class PauseMenuTests
         Assert.True(a.GameObject.ActiveSelf);
         Assert.False(b.GameObject.ActiveSelf);
 
-        // Entries left by an earlier scene are dead after a load: popping them must not fail.
+        // Panels of a scene left while they were open are gone with it: the stack lets them go.
         MenuManager.OpenMenu(b);
         f.Host.Load("Otra");
-        Assert.Equal(2, MenuManager.menuStack.Count);
+        Assert.Empty(MenuManager.menuStack);
         var fresh = f.Gc.panelMenu!;
         MenuManager.OpenMenu(fresh);
         Assert.True(fresh.GameObject.ActiveSelf);
