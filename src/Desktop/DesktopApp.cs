@@ -277,7 +277,7 @@ public sealed class DesktopApp
         {
             // The library goes on into a crash once this returns: nothing of the game's has been saved yet, so the
             // start ends here, with its reason.
-            NoWindow(_log, _options, "could not open the game's window: " + why + " (the game needs OpenGL 3.3 on its display)");
+            NoWindow(_log, _options, DisplayCheck.CannotOpen(why) ?? "could not open the game's window: " + why + " (the game needs OpenGL 3.3 on its display)");
             Environment.Exit(ExitNoWindow);
         });
         InitWindow(w, h, WindowTitle(DevelopmentBuild));

@@ -13,6 +13,8 @@ namespace Medianoche.Desktop;
 /// </summary>
 public sealed class KeyFeed
 {
+    /// <summary>Presses waiting beyond this many (far more than hands type ahead of the frames) are let go.</summary>
+    const int MaxQueued = 64;
     readonly Key[] _known;
     readonly Queue<Key> _queued = new();
     readonly List<Key> _tapped = new();
@@ -40,7 +42,7 @@ public sealed class KeyFeed
         foreach (var k in _tapped)
             if (!down(k) || _waiting.Contains(k)) keys.Release(k);
         _tapped.Clear();
-        for (int i = 0; i < pressed.Count; i++)
+        for (int i = 0; i < pressed.Count && _queued.Count < MaxQueued; i++)
         {
             _queued.Enqueue(pressed[i]);
             _waiting.Add(pressed[i]);
