@@ -60,6 +60,13 @@ public sealed class Dialogo : Component
     bool _abriendo;
 
     public bool PanelAbierto => panelAbierto;
+    /// <summary>
+    /// The line on show is typed to its end and a press moves the dialogue on (to the next line, or closes the
+    /// panel after the last): what the box's sign shows.
+    /// </summary>
+    public bool EsperaPulsacion =>
+        panelAbierto && _lineaEntera && !hablando && !_abriendo && !pausa && !IsInvoking(nameof(SiguienteHabla));
+    bool _lineaEntera;
     /// <summary>The scene's dialogue panel is up (from its first line until the press that closes it).</summary>
     public static bool Abierto => instance is { IsDestroyed: false, PanelAbierto: true };
     public int IndiceSecuencia => indiceSecuencia;
@@ -141,6 +148,7 @@ public sealed class Dialogo : Component
         EscondeInterfaz();
         indiceSecuencia = 0;
         secuencia = secuenciaDialogo;
+        _lineaEntera = false;
         imagenOtro?.SetActive(false);
         imagenYo?.SetActive(false);
         // The last sequence's speech box would show empty while the panel opens, in the wrong speaker's style.
@@ -288,6 +296,7 @@ public sealed class Dialogo : Component
     void Rompe()
     {
         _aMedias = false;
+        _lineaEntera = false;
         indiceSecuencia = Math.Max(0, indiceSecuencia - 1);
         Esconder();
         hablando = false;
@@ -312,6 +321,7 @@ public sealed class Dialogo : Component
         int n = txt.Length;
         int mostrados = 0;
         _completa = false;
+        _lineaEntera = false;
         _aMedias = intervalo > 0 && n > 0;
         while (intervalo > 0 && !_completa)
         {
@@ -335,6 +345,7 @@ public sealed class Dialogo : Component
         _aMedias = false;
         if (label != null) label.MaxVisibleCharacters = -1;
         hablando = false;
+        _lineaEntera = true;
         AudioManager.instance?.StopRepetido();
         Historial.Anota(linea);
         if (indiceSecuencia >= secuencia.Length) FinDeLinea();
@@ -370,6 +381,7 @@ public sealed class Dialogo : Component
         StopCoroutine(yoHablando);
         StopCoroutine(otroHablando);
         _aMedias = false;
+        _lineaEntera = false;
         hablando = false;
         enDialogo = false;
         var gc = GameController._instance;
@@ -398,6 +410,7 @@ public sealed class Dialogo : Component
         StopCoroutine(yoHablando);
         StopCoroutine(otroHablando);
         _aMedias = false;
+        _lineaEntera = false;
         PararSonido();
     }
 
