@@ -270,6 +270,29 @@ public sealed class Dialogo : Component
 
     /// <summary>A press asked for the line being typed to show whole.</summary>
     bool _completa;
+    /// <summary>A line is being typed and some of it is still to show.</summary>
+    bool _aMedias;
+
+    /// <summary>
+    /// The pause menu opens over the panel: a line half typed breaks off (the boxes emptied, the typing sound
+    /// stopped) and is typed again from its start at the first press after the menu closes.
+    /// </summary>
+    public void Interrumpe()
+    {
+        if (!_aMedias) return;
+        StopCoroutine(yoHablando);
+        StopCoroutine(otroHablando);
+        Rompe();
+    }
+
+    void Rompe()
+    {
+        _aMedias = false;
+        indiceSecuencia = Math.Max(0, indiceSecuencia - 1);
+        Esconder();
+        hablando = false;
+        PararSonido();
+    }
 
     public IEnumerator TecleaTextoYo(string txt) => Teclea(dialogoYo, new Habla("yo", txt, false), Intervalo(true));
     public IEnumerator TecleaTextoOtro(string txt) => Teclea(dialogoOtro, new Habla("", txt, false), Intervalo(false));
@@ -289,15 +312,13 @@ public sealed class Dialogo : Component
         int n = txt.Length;
         int mostrados = 0;
         _completa = false;
+        _aMedias = intervalo > 0 && n > 0;
         while (intervalo > 0 && !_completa)
         {
             double pasado = Runtime.Time.Now - inicio + 1e-6;
             if (mostrados < n && pausa)
             {
-                indiceSecuencia = Math.Max(0, indiceSecuencia - 1);
-                Esconder();
-                hablando = false;
-                PararSonido();
+                Rompe();
                 yield break;
             }
             int debidos = Math.Min(n, (int)(pasado / intervalo) + 1);
@@ -305,11 +326,13 @@ public sealed class Dialogo : Component
             {
                 mostrados = debidos;
                 if (label != null) label.MaxVisibleCharacters = mostrados;
+                if (mostrados >= n) _aMedias = false;
             }
             if (mostrados >= n && pasado >= n * intervalo) break;
             yield return null;
         }
         _completa = false;
+        _aMedias = false;
         if (label != null) label.MaxVisibleCharacters = -1;
         hablando = false;
         AudioManager.instance?.StopRepetido();
@@ -346,6 +369,7 @@ public sealed class Dialogo : Component
         CancelInvoke(nameof(SiguienteHabla));
         StopCoroutine(yoHablando);
         StopCoroutine(otroHablando);
+        _aMedias = false;
         hablando = false;
         enDialogo = false;
         var gc = GameController._instance;
@@ -373,6 +397,7 @@ public sealed class Dialogo : Component
         SueltaRetencion();
         StopCoroutine(yoHablando);
         StopCoroutine(otroHablando);
+        _aMedias = false;
         PararSonido();
     }
 
