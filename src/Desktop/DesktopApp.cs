@@ -281,7 +281,7 @@ public sealed class DesktopApp
         {
             // The library goes on into a crash once this returns: nothing of the game's has been saved yet, so the
             // start ends here, with its reason.
-            NoWindow(_log, _options, "could not open the game's window: " + why + " (the game needs OpenGL 3.3 on its display)");
+            NoWindow(_log, _options, DisplayCheck.CannotOpen(why) ?? "could not open the game's window: " + why + " (the game needs OpenGL 3.3 on its display)");
             Environment.Exit(ExitNoWindow);
         });
         _stats?.Stage("opening");
@@ -294,6 +294,7 @@ public sealed class DesktopApp
         }
         SetExitKey(KeyboardKey.Null); // Esc belongs to the game
         ButtonEvents.Install(_log.Warn);
+        X11Errors.Install(_log, FlushOnExit);
         SetWindowMinSize(WindowSettings.MinWidth, WindowSettings.MinHeight);
         SetTargetFPS(_options.Fps > 0 ? _options.Fps : _options.Frames > 0 || _options.PlayFile != null ? 0 : 60);
 
@@ -448,7 +449,7 @@ public sealed class DesktopApp
         float heldFor = 0;
         using var play = _options.PlayFile != null ? new PlayScript(_options.PlayFile, _log) : null;
         _stats?.Stage("loop");
-        while (!WindowShouldClose() && !_rt.QuitRequested && !_stopRequested)
+        while (!WindowShouldClose() && !_rt.QuitRequested && !_stopRequested && !X11Errors.WindowGone)
         {
             int sw = GetScreenWidth(), sh = GetScreenHeight();
             var box = IsWindowMinimized() ? Letterbox.Fit(0, 0) : Letterbox.Fit(sw, sh);
@@ -578,6 +579,13 @@ public sealed class DesktopApp
     {
         string key = where + ":" + e.GetType().FullName + ":" + e.Message;
         if (_faults.Count < 64 && _faults.Add(key)) _log.Error("fault in " + where + ", carrying on: " + e);
+    }
+
+    /// <summary>The store written out, when the process must end without going back to the frame loop.</summary>
+    void FlushOnExit()
+    {
+        try { if (_rt?.Prefs is IDisposable d) d.Dispose(); else _rt?.Prefs.Flush(); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidOperationException) { }
     }
 
     void Shutdown(IPreferences prefs)

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Medianoche.Platform;
 
 namespace Medianoche.Desktop;
 
@@ -95,7 +96,7 @@ public sealed class DesktopOptions
                     if (!Value(args, ref i, a, out var sec, out error)) return null;
                     if (!double.TryParse(sec, NumberStyles.AllowDecimalPoint, CultureInfo.InvariantCulture, out var seconds) || !(seconds > 0) || seconds > 86400)
                     {
-                        error = "--seconds needs a number of seconds above 0 and at most 86400, not \"" + sec + "\"";
+                        error = "--seconds needs a number of seconds above 0 and at most 86400, not " + LogText.Quote(sec);
                         return null;
                     }
                     o.Seconds = seconds;
@@ -122,7 +123,7 @@ public sealed class DesktopOptions
                     int limit = a == "--fps" ? 1000 : 1_000_000;
                     if (!int.TryParse(nText, NumberStyles.None, CultureInfo.InvariantCulture, out var n) || n < 1 || n > limit)
                     {
-                        error = a + " needs a whole number from 1 to " + limit.ToString(CultureInfo.InvariantCulture) + ", not \"" + nText + "\"";
+                        error = a + " needs a whole number from 1 to " + limit.ToString(CultureInfo.InvariantCulture) + ", not " + LogText.Quote(nText);
                         return null;
                     }
                     if (a == "--fps") o.Fps = n;
@@ -132,7 +133,7 @@ public sealed class DesktopOptions
                     if (!Value(args, ref i, a, out var f, out error)) return null;
                     if (!int.TryParse(f, NumberStyles.None, CultureInfo.InvariantCulture, out var frames) || frames < 1 || frames > 1_000_000)
                     {
-                        error = "--frames needs a whole number from 1 to 1000000, not \"" + f + "\"";
+                        error = "--frames needs a whole number from 1 to 1000000, not " + LogText.Quote(f);
                         return null;
                     }
                     o.Frames = frames;
@@ -141,7 +142,7 @@ public sealed class DesktopOptions
                     if (!Value(args, ref i, a, out var s, out error)) return null;
                     if (!TryParseSize(s!, out int w, out int h))
                     {
-                        error = "--size needs WIDTHxHEIGHT, for example 1280x720, not \"" + s + "\"";
+                        error = "--size needs WIDTHxHEIGHT, for example 1280x720, not " + LogText.Quote(s);
                         return null;
                     }
                     o.Width = w; o.Height = h;
@@ -154,7 +155,7 @@ public sealed class DesktopOptions
                         || !float.TryParse(parts[1], NumberStyles.Float, CultureInfo.InvariantCulture, out var cy)
                         || !int.TryParse(parts[2], NumberStyles.None, CultureInfo.InvariantCulture, out var cf) || cf < 1)
                     {
-                        error = "--click needs X,Y,FRAME (canvas units and a frame number), not \"" + clickText + "\"";
+                        error = "--click needs X,Y,FRAME (canvas units and a frame number), not " + LogText.Quote(clickText);
                         return null;
                     }
                     o.Clicks.Add((cf, cx, cy));
@@ -163,13 +164,13 @@ public sealed class DesktopOptions
                     if (!Value(args, ref i, a, out var seedText, out error)) return null;
                     if (!int.TryParse(seedText, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var seed))
                     {
-                        error = "--seed needs a whole number, not \"" + seedText + "\"";
+                        error = "--seed needs a whole number, not " + LogText.Quote(seedText);
                         return null;
                     }
                     o.Seed = seed;
                     break;
                 default:
-                    error = "unknown option \"" + a + "\"";
+                    error = "unknown option " + LogText.Quote(a);
                     return null;
             }
         }

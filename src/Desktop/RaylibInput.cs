@@ -5,8 +5,9 @@ using static Raylib_cs.Raylib;
 namespace Medianoche.Desktop;
 
 /// <summary>
-/// Reads the window's keyboard, mouse and touch into the runtime before each frame. Alt+Enter and F11 are the
-/// host's (fullscreen): the Enter of an Alt+Enter never reaches the game.
+/// Reads the window's keyboard, mouse and touch into the runtime before each frame, every press in the order it came
+/// however short (<see cref="KeyFeed"/>, <see cref="ButtonEvents"/>). Alt+Enter and F11 are the host's (fullscreen):
+/// the Enter of an Alt+Enter never reaches the game.
 /// </summary>
 public sealed class RaylibInput
 {
@@ -52,29 +53,42 @@ public sealed class RaylibInput
     };
 
     readonly PointerFeed _pointer = new();
-    bool _swallowEnter;
+    readonly KeyFeed _keys;
+    readonly Dictionary<int, Key> _byLibraryKey = new();
+    readonly Dictionary<Key, (KeyboardKey Main, KeyboardKey Other)> _byKey = new();
+    readonly List<Key> _presses = new();
+    readonly Func<Key, bool> _down;
+
+    public RaylibInput()
+    {
+        var known = new List<Key>();
+        foreach (var (key, main, other) in Keys)
+        {
+            known.Add(key);
+            _byKey[key] = (main, other);
+            _byLibraryKey[(int)main] = key;
+            if (other != KeyboardKey.Null) _byLibraryKey[(int)other] = key;
+        }
+        _keys = new KeyFeed(known);
+        _down = Down;
+    }
 
     /// <summary>Set by <see cref="Poll"/>: the player asked for fullscreen on or off this frame.</summary>
-    public bool FullscreenToggled { get; private set; }
+    public bool FullscreenToggled => _keys.FullscreenToggled;
+
+    bool Down(Key k)
+    {
+        var (main, other) = _byKey[k];
+        return IsKeyDown(main) || (other != KeyboardKey.Null && IsKeyDown(other));
+    }
 
     public void Poll(Runtime rt, in Letterbox box)
     {
-        bool alt = IsKeyDown(KeyboardKey.LeftAlt) || IsKeyDown(KeyboardKey.RightAlt);
-        bool enterDown = IsKeyDown(KeyboardKey.Enter) || IsKeyDown(KeyboardKey.KpEnter);
-        bool enterPressed = IsKeyPressed(KeyboardKey.Enter) || IsKeyPressed(KeyboardKey.KpEnter);
-        if (alt && enterPressed) _swallowEnter = true;
-        FullscreenToggled = IsKeyPressed(KeyboardKey.F11) || (alt && enterPressed);
-
-        var keys = rt.Keys;
-        foreach (var (key, main, other) in Keys)
-        {
-            // A tap shorter than a frame is still seen: pressed now, released on the next frame.
-            bool held = IsKeyDown(main) || IsKeyPressed(main) || (other != KeyboardKey.Null && (IsKeyDown(other) || IsKeyPressed(other)));
-            if (key == Key.Enter && _swallowEnter) held = false;
-            if (held) keys.Press(key);
-            else keys.Release(key);
-        }
-        if (_swallowEnter && !enterDown && !enterPressed) _swallowEnter = false;
+        // The library's own queue of presses since the last frame, which a press released within the frame stays in.
+        _presses.Clear();
+        for (int k = GetKeyPressed(); k != 0; k = GetKeyPressed())
+            if (_byLibraryKey.TryGetValue(k, out var key)) _presses.Add(key);
+        _keys.Frame(rt.Keys, _presses, _down);
 
         bool touch = GetTouchPointCount() > 0;
         var pos = touch ? GetTouchPosition(0) : GetMousePosition();

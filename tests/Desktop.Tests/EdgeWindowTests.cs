@@ -58,24 +58,92 @@ public sealed class EdgeWindowTests(DisplayFixture display, ITestOutputHelper ou
     }
 
     /// <summary>
+    /// The window destroyed from outside, with no window manager to ask the game first: the game ends quietly, as if
+    /// the window had been closed, and its progress is on disk.
+    /// </summary>
+    [XvfbFact]
+    public void A_window_destroyed_from_outside_ends_the_game_quietly_with_its_progress_saved()
+    {
+        using var data = new TempFolder();
+        int destroyed = 0;
+        var run = ChildRun.Run(ChildRun.GameAssembly, display.Display, data.Path, Timeout, null, _ =>
+        {
+            // A little play first, so that the clock has run on from what the room's load saved.
+            Thread.Sleep(2500);
+            destroyed = WindowKill.Destroy(display.Display, DesktopApp.Title);
+        }, "--scene", "EscenaPasillo", "--report-first-frame");
+        output.WriteLine(run.ToString());
+        Assert.Equal(1, destroyed);
+        Assert.False(run.TimedOut, "the game went on without its window");
+        Assert.Equal(0, run.ExitCode);
+        Assert.DoesNotContain("X Error", run.StdErr);
+        Assert.Contains("destroyed from outside", run.Log);
+        var saved = OnDisk(data.Path);
+        Assert.Equal("EscenaPasillo", saved["jugador_escena"].S);
+        Assert.True(saved.ContainsKey(WindowSettings.WidthKey), "the window's size was not saved at the close");
+    }
+
+    public static TheoryData<string> BadEnvironment() => new() { "data folder is a file", "cache folder is a file", "data folder named with a line break", "cache turned off with a word" };
+
+    /// <summary>Environment values that point the game at places it cannot use: it plays on, without what it cannot have, and says so.</summary>
+    [XvfbTheory]
+    [MemberData(nameof(BadEnvironment))]
+    public void Bad_environment_values_start_a_playable_game(string bad)
+    {
+        using var tmp = new TempFolder();
+        var file = tmp.File("a-file");
+        File.WriteAllText(file, "not a folder");
+        string data = tmp.File("data");
+        var env = new Dictionary<string, string?>();
+        switch (bad)
+        {
+            case "data folder is a file": data = file; break;
+            case "cache folder is a file": env["MEDIANOCHE_CACHE_DIR"] = file; break;
+            case "data folder named with a line break": data = tmp.File("da\nta"); break;
+            default: env["MEDIANOCHE_NO_CACHE"] = "yes"; break;
+        }
+        var run = Game(data, env, "--frames", "30", "--report-first-frame");
+        Assert.Equal(0, run.ExitCode);
+        Assert.Contains("first frame", run.StdOut);
+        Assert.DoesNotContain("Unhandled", run.StdErr + run.StdOut);
+        Assert.Equal("not a folder", File.ReadAllText(file));
+        if (bad == "data folder named with a line break") Assert.DoesNotMatch(new System.Text.RegularExpressions.Regex("^ta", System.Text.RegularExpressions.RegexOptions.Multiline), run.Log);
+    }
+
+    /// <summary>The display itself goes away (its server ends) under the game: the game saves and ends, never with a signal.</summary>
+    [XvfbFact]
+    public void A_display_that_goes_away_ends_the_game_with_its_progress_saved()
+    {
+        using var data = new TempFolder();
+        var server = XvfbServer.Start();
+        try
+        {
+            var run = ChildRun.Run(ChildRun.GameAssembly, server.Display, data.Path, Timeout, null, _ =>
+            {
+                Thread.Sleep(2500);
+                server.Dispose();
+            }, "--scene", "EscenaPasillo", "--report-first-frame");
+            output.WriteLine(run.ToString());
+            Assert.False(run.TimedOut, "the game went on without its display");
+            Assert.Equal(0, run.ExitCode);
+            Assert.Contains("connection to the display was lost", run.Log);
+            Assert.Equal("EscenaPasillo", OnDisk(data.Path)["jugador_escena"].S);
+        }
+        finally
+        {
+            server.Dispose();
+        }
+    }
+
+    /// <summary>
     /// The data folder's disk is full before the game starts, with a game under way on it: the game starts and plays,
     /// tells the player progress cannot be saved, and the saved game is left exactly as it was.
     /// </summary>
-    [XvfbFact]
+    [FullDiskFact]
     public void On_a_full_disk_the_game_starts_plays_and_leaves_the_saved_game_untouched()
     {
-        using var disk = FullDisk.Start(out var why);
-        if (disk == null)
-        {
-            output.WriteLine("skipped: " + why);
-            return;
-        }
-        using (var p = new FilePreferences(disk.Path, new MemoryLog()))
-        {
-            p.SetString("jugador_escena", "EscenaBodega");
-            p.SetInt("lab_etapa", 4);
-        }
-        var saved = File.ReadAllBytes(Path.Combine(disk.Path, FilePreferences.MainFileName));
+        using var disk = FullDisk.Start(out var why) ?? throw new InvalidOperationException(why);
+        var saved = GameUnderWay(disk.Path);
         disk.Fill();
         // The title, then Continue pressed: a scene load, whose save the disk refuses.
         var run = Game(disk.Path, null, "--click", "264,292,40", "--frames", "240");
@@ -86,6 +154,36 @@ public sealed class EdgeWindowTests(DisplayFixture display, ITestOutputHelper ou
         Assert.DoesNotContain("Unhandled", run.StdErr + run.StdOut);
         Assert.DoesNotContain("ObjectDisposedException", run.StdErr + run.StdOut);
         Assert.Equal(saved, File.ReadAllBytes(Path.Combine(disk.Path, FilePreferences.MainFileName)));
+    }
+
+    /// <summary>
+    /// The data folder's file system turned read-only before the game starts (a disk remounted after errors): the game
+    /// starts and plays, says progress cannot be saved, and the saved game is as it was.
+    /// </summary>
+    [FullDiskFact]
+    public void On_a_read_only_disk_the_game_starts_plays_and_says_progress_cannot_be_saved()
+    {
+        using var disk = FullDisk.Start(out var why) ?? throw new InvalidOperationException(why);
+        var saved = GameUnderWay(disk.Path);
+        Assert.True(disk.ReadOnly(true), "could not remount read-only");
+        var run = Game(disk.Path, null, "--click", "264,292,40", "--frames", "240");
+        Assert.True(disk.ReadOnly(false));
+        Assert.Equal(0, run.ExitCode);
+        Assert.Contains("cannot be written", run.StdErr);
+        Assert.Contains("told the player that progress cannot be saved for now", run.StdErr + run.StdOut);
+        Assert.DoesNotContain("Unhandled", run.StdErr + run.StdOut);
+        Assert.Equal(saved, File.ReadAllBytes(Path.Combine(disk.Path, FilePreferences.MainFileName)));
+    }
+
+    /// <summary>A game under way in the folder, as the title's Continue finds it; the saved file's bytes.</summary>
+    static byte[] GameUnderWay(string folder)
+    {
+        using (var p = new FilePreferences(folder, new MemoryLog()))
+        {
+            p.SetString("jugador_escena", "EscenaBodega");
+            p.SetInt("lab_etapa", 4);
+        }
+        return File.ReadAllBytes(Path.Combine(folder, FilePreferences.MainFileName));
     }
 
     /// <summary>

@@ -101,6 +101,23 @@ public sealed class GameWindowTests(DisplayFixture display, ITestOutputHelper ou
         Assert.True(r > 180 && g > 180 && b > 180, "no dialogue after the tap: " + (r, g, b));
     }
 
+    /// <summary>A key pressed and released together (a quick tap, a tool's key event) still reaches the game: F11 makes the window fill the screen.</summary>
+    [XvfbFact]
+    public void A_key_whose_press_and_release_arrive_together_reaches_the_game()
+    {
+        using var tmp = new TempFolder();
+        var png = tmp.File("shot.png");
+        bool tapped = false;
+        var run = ChildRun.Run(ChildRun.GameAssembly, display.Display, tmp.Path, Timeout, null, "frame 90",
+            _ => tapped = QuickTap.Key(display.Display, QuickTap.F11),
+            "--size", "1000x600", "--report-frame", "90", "--fps", "60", "--screenshot", png, "--frames", "400");
+        output.WriteLine(run.ToString());
+        if (!tapped) { output.WriteLine("no X test extension: nothing to check"); return; }
+        Assert.Equal(0, run.ExitCode);
+        var img = PngImage.Load(png);
+        Assert.Equal((1280, 720), (img.Width, img.Height));
+    }
+
     [XvfbFact]
     public void The_game_opens_on_its_title_screen()
     {

@@ -2,7 +2,7 @@ using System.Runtime.InteropServices;
 
 namespace Medianoche.Desktop.Tests;
 
-/// <summary>Sends the display a button press and its release in one go, as a touchpad tap does.</summary>
+/// <summary>Sends the display a button press and its release in one go, as a touchpad tap does; or a key's, as a quick tap or a tool typing does.</summary>
 static partial class QuickTap
 {
     [LibraryImport("libX11.so.6", StringMarshalling = StringMarshalling.Utf8)]
@@ -17,6 +17,30 @@ static partial class QuickTap
     private static partial int XTestFakeMotionEvent(IntPtr display, int screen, int x, int y, ulong delay);
     [LibraryImport("libXtst.so.6")]
     private static partial int XTestFakeButtonEvent(IntPtr display, uint button, int isPress, ulong delay);
+    [LibraryImport("libXtst.so.6")]
+    private static partial int XTestFakeKeyEvent(IntPtr display, uint keycode, int isPress, ulong delay);
+    [LibraryImport("libX11.so.6")]
+    private static partial byte XKeysymToKeycode(IntPtr display, ulong keysym);
+
+    public const ulong F11 = 0xFFC8, Return = 0xFF0D;
+
+    /// <summary>Presses and releases a key (by its X keysym) in one go; false when the display or its test extension is missing.</summary>
+    public static bool Key(string display, ulong keysym)
+    {
+        try
+        {
+            var d = XOpenDisplay(display);
+            if (d == IntPtr.Zero) return false;
+            uint code = XKeysymToKeycode(d, keysym);
+            _ = XTestFakeKeyEvent(d, code, 1, 0);
+            _ = XTestFakeKeyEvent(d, code, 0, 0);
+            _ = XSync(d, 0);
+            _ = XCloseDisplay(d);
+            return code != 0;
+        }
+        catch (DllNotFoundException) { return false; }
+        catch (EntryPointNotFoundException) { return false; }
+    }
 
     /// <summary>
     /// Moves to a window point and taps there; false when the display or its test extension is missing. On return

@@ -23,25 +23,22 @@ public sealed class XvfbServer : IDisposable
     }
 
     /// <summary>
-    /// Starts Xvfb on a display it locks itself, and waits until it says it is ready on it: a display chosen here and
-    /// merely seen to have a socket could be another test run's server, gone when that run ends. The number is drawn
-    /// from high ones, away from the low numbers every other server that picks its own display tries in turn: a server
-    /// trying a number already taken can take that display's socket file away for a moment before it moves on, and a
-    /// client connecting then is turned away. Throws when none starts.
+    /// Starts Xvfb on a display it picks and locks itself, and waits until it says it is ready on it: a display
+    /// chosen here and merely seen to have a socket could be another test run's server, gone when that run ends.
+    /// Throws when none starts.
     /// </summary>
     public static XvfbServer Start(int width = 1280, int height = 720)
     {
         var exe = FindExecutable() ?? throw new InvalidOperationException("Xvfb not installed");
-        for (int tries = 0; tries < 10; tries++)
+        for (int tries = 0; tries < 3; tries++)
         {
-            int number = Random.Shared.Next(400, 900);
             var psi = new ProcessStartInfo(exe)
             {
                 UseShellExecute = false,
                 RedirectStandardOutput = true,
                 RedirectStandardError = true,
             };
-            foreach (var a in new[] { ":" + number, "-displayfd", "1", "-screen", "0", width + "x" + height + "x24", "-nolisten", "tcp" }) psi.ArgumentList.Add(a);
+            foreach (var a in new[] { "-displayfd", "1", "-screen", "0", width + "x" + height + "x24", "-nolisten", "tcp" }) psi.ArgumentList.Add(a);
             var p = Process.Start(psi)!;
             p.ErrorDataReceived += (_, _) => { };
             p.BeginErrorReadLine();

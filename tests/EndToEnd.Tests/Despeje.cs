@@ -87,6 +87,7 @@ sealed class Despeje
         Muestras++;
         var lista = _p.Host.BuildFrame();
         LeeBloques(lista);
+        Saltando();
         Textos();
         Carta();
     }
@@ -184,6 +185,30 @@ sealed class Despeje
 
     // ---------------------------------------------------------------- no text over another
 
+    readonly HashSet<string> _saltando = new(StringComparer.Ordinal);
+    readonly List<Selectable> _controles = new();
+
+    /// <summary>
+    /// The words of the buttons caught in the middle of their pop (the notebook's read button grows to half as big
+    /// again as it appears, for a fifth of a second, over whatever stands beside it): not where they will stand.
+    /// </summary>
+    void Saltando()
+    {
+        _saltando.Clear();
+        foreach (var raiz in _p.Rt.Roots)
+        {
+            if (raiz.IsDestroyed || !raiz.ActiveInHierarchy) continue;
+            _controles.Clear();
+            raiz.GetComponentsInChildren(_controles);
+            foreach (var c in _controles)
+            {
+                if (!c.GameObject.ActiveInHierarchy || c.GameObject.LocalScale.X == 1f) continue;
+                foreach (var t in c.GameObject.GetComponentsInChildren<TextGraphic>())
+                    if (!string.IsNullOrWhiteSpace(t.Text)) _saltando.Add(t.Text);
+            }
+        }
+    }
+
     void Textos()
     {
         for (int i = 0; i < _bloques.Count; i++)
@@ -191,7 +216,7 @@ sealed class Despeje
             {
                 var a = _bloques[i];
                 var b = _bloques[k];
-                if (!Cruzan(a.Rect, b.Rect)) continue;
+                if (!Cruzan(a.Rect, b.Rect) || _saltando.Contains(a.Texto) || _saltando.Contains(b.Texto)) continue;
                 Falta("texto|" + a.Texto + "|" + b.Texto, "\"" + Corto(b.Texto) + "\" " + b.Rect + " drawn over \"" + Corto(a.Texto) + "\" " + a.Rect);
             }
     }

@@ -12,14 +12,17 @@ namespace Medianoche.EndToEnd.Tests;
 sealed class Grabacion
 {
     readonly StringBuilder _texto = new();
-    long _frame = -1;
+    long _frame;
     int _foto;
     readonly string _prefijo;
 
     /// <param name="prefijo">The screenshots' path and name start, relative to where the window is run.</param>
-    public Grabacion(string titulo, string prefijo)
+    /// <param name="desde">The frame the run stands at: the window runs its first command on its first frame, so
+    /// the frames before the first press (a moment on the title) are written too.</param>
+    public Grabacion(string titulo, string prefijo, long desde)
     {
         _prefijo = prefijo;
+        _frame = desde;
         _texto.Append("# ").Append(titulo).Append('\n');
         _texto.Append("# Written by the end-to-end playthrough (tests/EndToEnd.Tests); see README.md, \"Play a whole path in the window\".\n");
     }
@@ -28,7 +31,6 @@ sealed class Grabacion
     public StringBuilder Antes(Juego p)
     {
         long ahora = p.Rt.FrameCount;
-        if (_frame < 0) _frame = ahora;
         if (ahora > _frame) _texto.Append("wait ").Append(ahora - _frame).Append('\n');
         _frame = ahora;
         return _texto;

@@ -36,6 +36,33 @@ static class Historia
     });
 
     /// <summary>
+    /// On the title: Options, Comfort and assists, the large text, reduced flashing and the relaxed clock
+    /// (<paramref name="reloj"/>: 1 stops for talk, 2 half speed), back twice.
+    /// </summary>
+    public static Paso Comodidad(int reloj) => new("the title's options: large text, steady lights, a relaxed clock", j =>
+    {
+        Es(j, Partida.Portada);
+        j.Corre(1f);
+        j.Pulsa("BotOpciones");
+        var config = j.P.Rt.Find("PanelConfig")!;
+        j.Espera(() => config.ActiveInHierarchy, 5f, "the options");
+        j.Pulsa(config.FindDeep("BotAjustes")!);
+        var ajustes = j.P.Rt.Find("PanelAjustes")!;
+        j.Espera(() => ajustes.ActiveInHierarchy, 5f, "comfort and assists");
+        j.Pulsa(ajustes.FindDeep("FilaTamano")!.Find("Op1")!);
+        j.Pulsa(ajustes.FindDeep("FilaDestellos")!.Find("Toggle")!);
+        j.Pulsa(ajustes.FindDeep("FilaReloj")!.Find("Op" + reloj)!);
+        Assert.Equal(TamanoTexto.Grande, Ajustes.Tamano);
+        Assert.True(Ajustes.SinDestellos);
+        Assert.Equal(reloj == 1 ? RelojRelajado.ParaAlHablar : RelojRelajado.MitadDeVelocidad, Ajustes.Reloj);
+        j.Pulsa(ajustes.FindDeep("BotRegresar")!);
+        j.Espera(() => config.ActiveInHierarchy, 5f, "the options again");
+        j.Pulsa(config.FindDeep("BotRegresar")!);
+        j.Espera(() => !config.ActiveInHierarchy, 5f, "the title again");
+        j.Corre(0.5f);
+    });
+
+    /// <summary>
     /// Does what teaches something until it is known: a wipeout that falls between reading a memory back and
     /// the prop's answer, or a reminder over the press, costs a second try, as it would a player. Each try
     /// reads the memories it needs back first, then reads whatever is said to its end.

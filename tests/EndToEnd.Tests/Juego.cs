@@ -27,6 +27,7 @@ sealed class Juego : IDisposable
         EstadoPartida.Reinicia();
         Host = new HeadlessHost(semilla, prefs) { FrameTime = frame };
         Rt.DevelopmentBuild = false;
+        Rt.Window = new VentanaConmutable();
         PrimeraEscena = GameBoot.Configure(Rt, Datos);
         // The pictures and sounds are the same in every run; making the music again for each would cost most of
         // a test. The scenes are read with the shared content instead of the copy the boot registered.

@@ -23,20 +23,32 @@ public sealed class PartidaCompletaTests(ITestOutputHelper salida)
     }
 
     /// <summary>
-    /// With MEDIANOCHE_PLAY_SCRIPTS naming a folder, the run is also written there as a play script for the
-    /// window (<paramref name="nombre"/>.play), its screenshots going to shots/<paramref name="nombre"/>-*.png.
+    /// The run is written down as a play script for the window (<paramref name="nombre"/>.play), its screenshots
+    /// going to shots/<paramref name="nombre"/>-*.png; <see cref="Guarda"/> writes it out or checks it.
     /// </summary>
-    internal static void Graba(Jugadora j, string nombre, string titulo)
-    {
-        if (Environment.GetEnvironmentVariable("MEDIANOCHE_PLAY_SCRIPTS") is not { Length: > 0 }) return;
-        j.P.Graba = new Grabacion(titulo, "shots/" + nombre + "-");
-    }
+    internal static void Graba(Jugadora j, string nombre, string titulo) =>
+        j.P.Graba = new Grabacion(titulo, "shots/" + nombre + "-", j.P.Rt.FrameCount);
 
+    /// <summary>
+    /// With MEDIANOCHE_PLAY_SCRIPTS naming a folder, the script is written there. Otherwise it must be the one in
+    /// tools/playscripts: the window replays a script frame for frame, so one written before the story's words or
+    /// timing changed loses its way there (a press lands on the wrong thing, and the rest of the path with it).
+    /// </summary>
     internal static void Guarda(Jugadora j, string nombre)
     {
-        if (j.P.Graba == null || Environment.GetEnvironmentVariable("MEDIANOCHE_PLAY_SCRIPTS") is not { Length: > 0 } carpeta) return;
-        Directory.CreateDirectory(carpeta);
-        File.WriteAllText(Path.Combine(carpeta, nombre + ".play"), j.P.Graba.Texto(j.P));
+        if (j.P.Graba == null) return;
+        var texto = j.P.Graba.Texto(j.P);
+        if (Environment.GetEnvironmentVariable("MEDIANOCHE_PLAY_SCRIPTS") is { Length: > 0 } carpeta)
+        {
+            Directory.CreateDirectory(carpeta);
+            File.WriteAllText(Path.Combine(carpeta, nombre + ".play"), texto);
+            return;
+        }
+        if (j.P.Graba.Detalle) return;
+        var guardado = Path.Combine(Path.GetDirectoryName(Juego.Datos)!, "tools", "playscripts", nombre + ".play");
+        Assert.True(File.Exists(guardado) && File.ReadAllText(guardado) == texto,
+            "tools/playscripts/" + nombre + ".play is not what this playthrough plays now: write the scripts again with "
+            + "MEDIANOCHE_PLAY_SCRIPTS=$PWD/tools/playscripts dotnet test tests/EndToEnd.Tests --filter \"PartidaCompletaTests|TecladoYMandoTests\"");
     }
 
     [Fact]
@@ -63,6 +75,29 @@ public sealed class PartidaCompletaTests(ITestOutputHelper salida)
         Assert.Equal(Partida.Portada, j.P.Escena);
         Assert.Equal("es", I18n.Idioma);
         Guarda(j, "spanish");
+        despeje.NadaTapado();
+    }
+
+    /// <summary>
+    /// The same two nights with the comfort settings a player may choose first: the large text, steady lights and a
+    /// relaxed clock (it stops for talk in English, runs at half speed in Spanish). Every text still clears every
+    /// other and the card clears what she needs.
+    /// </summary>
+    [Theory]
+    [InlineData("english-comfort", "en")]
+    [InlineData("spanish-comfort", "es")]
+    public void With_the_large_text_steady_lights_and_a_relaxed_clock(string nombre, string idioma)
+    {
+        using var carpeta = new Carpeta();
+        using var j = Jugadora.Empieza(carpeta.Ruta, salida);
+        var despeje = Despeje.Vigila(j.P);
+        Graba(j, nombre, "From the title to the end of the demo at the large text size, with reduced flashing and a relaxed clock, "
+            + (idioma == "es" ? "in Spanish" : "in English") + " (--seed 1234, a new data folder).");
+        var antes = idioma == "es" ? new[] { Historia.EnEspanol, Historia.Comodidad(2) } : new[] { Historia.Comodidad(1) };
+        Juega(j, antes.Concat(Historia.Todo), j.MiraTodo);
+        Assert.Equal(Partida.Portada, j.P.Escena);
+        Assert.Equal(idioma, I18n.Idioma);
+        Guarda(j, nombre);
         despeje.NadaTapado();
     }
 

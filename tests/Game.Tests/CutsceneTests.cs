@@ -274,4 +274,84 @@ public class CutsceneTests
         Assert.False(cerca.Enabled);
         Assert.False(f.Gc.HayRegreso);
     }
+    static void Esc(CoreFixture f)
+    {
+        f.Rt.Keys.Press(Key.Escape);
+        f.Host.Step();
+        f.Rt.Keys.Release(Key.Escape);
+        f.Host.Step();
+    }
+
+    /// <summary>A step of a beat lasting two seconds, and a reading of how far it has got.</summary>
+    public static TheoryData<string> PasosDeDosSegundos => new() { "wait", "walk", "fade", "tween", "sound", "dialogue panel opening" };
+
+    [Theory]
+    [MemberData(nameof(PasosDeDosSegundos))]
+    public void EscOpensThePauseMenuInTheMiddleOfABeatsStepWhichStandsStillUnderItAndGoesOnWhereItWas(string paso)
+    {
+        var (f, g) = Started((rt, gc) => gc.elJugador!.AddComponent<Jugador>().velocidad = 4f);
+        var caja = f.Rt.CreateObject("Caja");
+        var fuente = g.GameObject.AddComponent<AudioSource>();
+        fuente.Clip = new AudioClip("dos_segundos", 8000, new float[16000]);
+        var negro = f.Gc.panelBlackout!.GetComponent<Image>()!;
+        IEnumerator Paso()
+        {
+            switch (paso)
+            {
+                case "wait": yield return Espera(2f); break;
+                case "walk": yield return Camina(f.Gc.elJugador!.Position.X + 8f); break;
+                case "fade": yield return ANegro(2f); break;
+                case "tween": yield return f.Rt.Tweens.MoveBy(caja, new Vector3(4, 0, 0), 2f).SetEase(Ease.Linear); break;
+                case "sound":
+                    fuente.Play();
+                    yield return new WaitUntil(() => !fuente.IsPlaying);
+                    break;
+                default:
+                    // The panel scales in for 1.5 s and the first line comes 0.3 s after.
+                    GameController.LlamaDialogo(Dialogos.Lineas("Prueba.Cierre"), null);
+                    yield return new WaitUntil(() => f.Dlg.hablando);
+                    break;
+            }
+        }
+        IEnumerator Beat()
+        {
+            using (Congelado())
+            {
+                yield return Paso();
+                g.Anota("hecho");
+            }
+        }
+        float Avance() => paso switch
+        {
+            "walk" => f.Gc.elJugador!.Position.X,
+            "fade" => negro.Color.A,
+            "tween" => caja.Position.X,
+            "sound" => fuente.Time,
+            "dialogue panel opening" => f.Dlg.GameObject.LocalScale.X,
+            _ => 0f,
+        };
+        // A walk starts 0.15 s after it is asked for and ends 0.1 units short.
+        float duracion = paso switch { "dialogue panel opening" => 1.8f, "walk" => 0.15f + 7.9f / 4f, _ => 2f };
+        double t0 = f.Rt.Time.Now;
+        g.Corre(Beat());
+        f.Host.Run(0.8f);
+        Esc(f);
+        Assert.True(f.Gc.EnMenuPausa, paso + ": no pause menu");
+        double enPausa = f.Rt.Time.Now;
+        float avance = Avance();
+        int s = GameController.segundos, m = GameController.minutos;
+        f.Host.Run(5f);
+        Assert.Equal(avance, Avance());
+        Assert.Empty(g.Diario);
+        Assert.True((s, m) == (GameController.segundos, GameController.minutos), paso + ": the clock ran under the menu");
+        if (paso == "sound") Assert.True(fuente.IsPlaying);
+
+        Esc(f);
+        Assert.False(f.Gc.EnMenuPausa);
+        double fuera = f.Rt.Time.Now;
+        f.SecondsUntil(() => g.Diario.Count > 0, 5f);
+        // The step takes what it had left when the menu opened, to a couple of frames.
+        double falta = duracion - (enPausa - t0);
+        Assert.Equal(falta, f.Rt.Time.Now - fuera, 3 * f.Host.FrameTime);
+    }
 }

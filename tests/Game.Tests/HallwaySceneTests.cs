@@ -139,4 +139,58 @@ public class HallwaySceneTests
         }
         Assert.True(vistos.Count > 10);
     }
+    static void Esc(RoomScriptFixture f)
+    {
+        f.Rt.Keys.Press(Key.Escape);
+        f.Host.Step();
+        f.Rt.Keys.Release(Key.Escape);
+        f.Host.Step();
+    }
+
+    /// <summary>Esc opens the pause menu; for five seconds under it nothing of the scene moves; Esc closes it.</summary>
+    static void PausaCinco(RoomScriptFixture f, string cuando, Func<float> avance)
+    {
+        Esc(f);
+        Assert.True(f.Gc.EnMenuPausa, cuando + ": no pause menu");
+        float antes = avance();
+        var reloj = (GameController.segundos, GameController.minutos);
+        bool dialogo = f.Dlg.PanelAbierto;
+        f.Host.Run(5f);
+        Assert.Equal(antes, avance());
+        Assert.Equal(reloj, (GameController.segundos, GameController.minutos));
+        Assert.Equal(dialogo, f.Dlg.PanelAbierto);
+        Esc(f);
+        Assert.False(f.Gc.EnMenuPausa, cuando + ": the pause menu did not close");
+    }
+
+    [Fact]
+    public void ThePauseMenuOpensAtEveryMomentOfTheApparitionWhichStandsStillUnderItAndGoesOnInItsOrder()
+    {
+        var f = Arma(p => p.SetInt("judith_va", 1)).Load("EscenaPasillo");
+        var judith = f.Obj("Judith");
+        var aparece = f.Obj("Aparece").GetComponent<AudioSource>()!;
+        var desliza = f.Obj("Desliza").GetComponent<AudioSource>()!;
+
+        // In the dark, a second into the three before she speaks, her sound playing.
+        f.Host.Run(1f);
+        PausaCinco(f, "in the dark", () => aparece.Time);
+        Assert.InRange(f.SecondsUntil(() => f.Dlg.PanelAbierto, 4f), 1.85f, 2.05f);
+
+        // Over her first line as it types: the line is typed again from its start after.
+        Assert.True(f.Host.RunUntil(() => f.Dlg.hablando, 3f));
+        f.Host.Step(2);
+        PausaCinco(f, "over her line", () => f.Dlg.IndiceSecuencia);
+        f.Host.Click(new System.Numerics.Vector2(640, 200));
+        Assert.Equal(new[] { Otro("d.pasillo.1"), Yo("d.pasillo.2"), Otro("d.pasillo.3"), Otro("d.pasillo.4"), Yo("d.pasillo.5"), Otro("d.pasillo.6") }, f.Lee());
+
+        // Half-way through her glide, with its sound.
+        Assert.True(f.Host.RunUntil(() => judith.Position.X > 6f, 3f));
+        PausaCinco(f, "in her glide", () => judith.Position.X);
+        PausaCinco(f, "in her glide, its sound", () => desliza.Time);
+        Assert.True(desliza.IsPlaying);
+        f.SecondsUntil(() => !judith.ActiveInHierarchy, 3f);
+        Assert.Equal(3f + 12f, judith.Position.X, 2);
+        Assert.Equal(new[] { Yo("d.pasillo.7"), Yo("d.pasillo.8") }, f.Lee());
+        Assert.False(f.Gc.congelado || f.Gc.pausa);
+    }
 }

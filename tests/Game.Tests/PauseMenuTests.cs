@@ -118,10 +118,10 @@ public class PauseMenuTests
         Assert.True(a.GameObject.ActiveSelf);
         Assert.False(b.GameObject.ActiveSelf);
 
-        // Entries left by an earlier scene are dead after a load: popping them must not fail.
+        // Panels of a scene left while they were open are gone with it: the stack lets them go.
         MenuManager.OpenMenu(b);
         f.Host.Load("Otra");
-        Assert.Equal(2, MenuManager.menuStack.Count);
+        Assert.Empty(MenuManager.menuStack);
         var fresh = f.Gc.panelMenu!;
         MenuManager.OpenMenu(fresh);
         Assert.True(fresh.GameObject.ActiveSelf);
@@ -179,5 +179,62 @@ public class PauseMenuTests
         f.Host.Step();
         Assert.Equal("Escena1", f.Rt.ActiveSceneName);
         Assert.Equal((h, m), (GameController.horas, GameController.minutos));
+    }
+    static bool EnPausa => GameController._instance?.EnMenuPausa == true;
+
+    /// <summary>Esc, then the pad's Start: neither opens the pause menu.</summary>
+    static void NiEscNiStart(Juego j, string donde)
+    {
+        j.Tecla(Key.Escape);
+        Assert.False(EnPausa, donde + ": Esc opened the pause menu");
+        j.Boton(PadButton.Start);
+        Assert.False(EnPausa, donde + ": Start opened the pause menu");
+    }
+
+    [Fact]
+    public void NoPauseMenuOnTheDeskScreenBeforeTheNightNorInMidnightsFadeNorOnTheTimeOut()
+    {
+        var j = new Juego().Carga("Intro");
+        j.HastaEscena("Escena1", 1f);
+        j.Host.Run(3f);
+        NiEscNiStart(j, "the desk screen switching on");
+        var boton = j.Obj("InterfazCargador/BotonEspecial");
+        Assert.True(j.Host.RunUntil(() => boton.ActiveSelf, 60f));
+        NiEscNiStart(j, "the desk screen's Continue");
+        // From Continue on the night has begun: the pause menu opens over its first line.
+        j.Pulsa(boton);
+        Assert.True(j.Host.RunUntil(() => Dialogo.Abierto, 5f));
+        j.Tecla(Key.Escape);
+        Assert.True(EnPausa);
+
+        j = new Juego(guardado: p => { Juego.Partida(5, "EscenaPasillo", 23, 59)(p); p.SetInt("tiempo_segundos", 58); }).Carga("EscenaPasillo");
+        Assert.True(j.Host.RunUntil(() => j.Visible("InterfazJuego/Canvas/PanelBlackout") && GameController.horas == 24, 5f));
+        NiEscNiStart(j, "midnight's fade");
+        j.HastaEscena("MuerteTiempo", 5f);
+        j.Host.Run(1f);
+        NiEscNiStart(j, "the time-out");
+    }
+
+    [Fact]
+    public void OverAFadeToBlackThePauseMenuShowsAndTakesPressesWhileTheFadeStandsStill()
+    {
+        var j = new Juego(guardado: Juego.Partida(5, "EscenaPasillo")).Carga("EscenaPasillo");
+        j.Host.Run(1f);
+        var gc = GameController._instance!;
+        bool fin = false;
+        gc.BlackoutInicio(() => fin = true);
+        j.Host.Run(1f);
+        var negro = j.Comp<Image>("InterfazJuego/Canvas/PanelBlackout");
+        j.Tecla(Key.Escape);
+        Assert.True(EnPausa);
+        float a = negro.Color.A;
+        Assert.InRange(a, 0.4f, 0.6f);
+        j.Host.Run(3f);
+        Assert.Equal(a, negro.Color.A);
+        Assert.False(fin);
+        // The menu draws over the black and takes the press on its own Continue.
+        j.Pulsa("InterfazJuego/Canvas/PanelMenu/BotContinuar");
+        Assert.False(EnPausa);
+        Assert.True(j.Host.RunUntil(() => fin, 1.2f));
     }
 }

@@ -133,4 +133,26 @@ public class PlayerEyeTests
         lab.Host.Step();
         Assert.False(borde.ActiveInHierarchy);
     }
+
+    [Fact]
+    public void No_caption_is_drawn_over_the_character()
+    {
+        // At her desk the notebook's marker sits just beside her: every marker's caption shows (Tab held).
+        var lab = LabFixture.Carga(p => p.SetInt("lab_etapa", 4), 1f);
+        var camara = lab.Jugador.miCamara!;
+        var w = FrameBuilder.WorldRect(lab.Jugador.GetComponent<SpriteRenderer>()!);
+        var a = camara.WorldToScreen(new Vector3(w.X, w.Y, 0));
+        var b = camara.WorldToScreen(new Vector3(w.XMax, w.YMax, 0));
+        var ella = Rect.FromMinMax(Vector2.Min(a, b), Vector2.Max(a, b));
+        var leyenda = lab.Rt.FindObjectOfType<Props.LeyendaUtileria>()!;
+        lab.Gc.MuestraTodosHotspots(true);
+        lab.Host.Step(2);
+        Assert.Contains(I18n.Trad("leyenda.cuaderno"), leyenda.MostradasTodas());
+        foreach (var t in leyenda.GameObject.GetComponentsInChildren<TextGraphic>())
+        {
+            if (!t.GameObject.ActiveInHierarchy || t.Text.Length == 0) continue;
+            var caja = lab.Rt.Ui.CanvasRectOf(t.GameObject.Parent!);
+            Assert.False(caja.Overlaps(ella), "\"" + t.Text + "\" " + caja + " lies over her " + ella);
+        }
+    }
 }

@@ -120,7 +120,10 @@ public class TextoGrandeTests
         for (int i = 0; i < cuadros.Length; i++)
             for (int k = i + 1; k < cuadros.Length; k++)
                 if (cuadros[i].Overlaps(cuadros[k])) fallos.Add(partes[i] + " overlaps " + partes[k] + " at the large size");
-        Assert.True(Dentro(rt.Ui.CanvasRectOf(host.Obj("PanelEnte")), new Rect(0, 0, 1280, 720)), "the card leaves the screen");
+        var grandeCarta = rt.Ui.CanvasRectOf(host.Obj("PanelEnte"));
+        Assert.True(Dentro(grandeCarta, new Rect(0, 0, 1280, 720)), "the card leaves the screen");
+        // Whoever stands in a room stands on feet that end 605 units down: the card keeps below them.
+        Assert.True(grandeCarta.Y >= 605f, "the card reaches up to " + grandeCarta.Y + ", over the feet of whoever stands in the room");
 
         // The notebook: each name in a slot, the slots apart and on the page, the page on the screen.
         Ajustes.Tamano = TamanoTexto.Normal;

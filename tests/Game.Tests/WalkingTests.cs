@@ -265,6 +265,44 @@ public class WalkingTests
     }
 
     [Fact]
+    public void AThingIsUsedOnlyByThePressThatChoseItLast()
+    {
+        Contador gaveta = null!, archivero = null!;
+        var s = Room(rt =>
+        {
+            gaveta = Prop<Contador>(rt, "Gaveta", new Vector2(3, -3));
+            archivero = Prop<Contador>(rt, "Archivero", new Vector2(-5, -3));
+        });
+
+        // The drawer pressed while she walks away from it keeps its mark; she is then sent to the floor beyond it,
+        // and walking through it does not use it.
+        s.Pulsa(-7.5f, -3);
+        s.Pulsa(3, -3);
+        Assert.True(gaveta.SoyTarget);
+        s.Camina();
+        s.Pulsa(7, -3);
+        Assert.False(gaveta.SoyTarget);
+        s.Camina();
+        Assert.InRange(s.Jugador.GameObject.Position.X, 6.8f, 7.1f);
+        Assert.Equal(0, gaveta.veces);
+
+        // Used where she stands: walking away past it and back in later uses it no more.
+        s.Pulsa(-5, -3);
+        s.Camina();
+        Assert.Equal(1, archivero.veces);
+        archivero.ejecutando = false;
+        s.Pulsa(-5, -3);
+        Assert.Equal(2, archivero.veces);
+        Assert.False(archivero.SoyTarget);
+        s.Pulsa(7, -3);
+        s.Camina();
+        s.Pulsa(-7.5f, -3);
+        s.Camina();
+        Assert.Equal(2, archivero.veces);
+        Assert.Equal(0, gaveta.veces);
+    }
+
+    [Fact]
     public void APressIsReadOnceAtItsReleaseAndOnlyAPressAndReleaseOnAThingUseIt()
     {
         PruebaUtileria prueba = null!;

@@ -13,6 +13,7 @@ public class WalkingTriggerAreaTests
     internal sealed class Escena1 : Component, IVisitaRafael
     {
         public int conversaciones;
+        public bool RafaelEspera => true;
         public void ConversacionRafael() => conversaciones++;
     }
 

@@ -365,4 +365,88 @@ public class TimingTests
         host.Run(1f);
         Assert.Equal(new[] { "A.First", "B.Second" }, a.Log);
     }
+    // ---------------------------------------------------------------- play standing still
+
+    /// <summary>Keeps time through a pause, as the music's fades do.</summary>
+    internal sealed class KeepsTime : Component
+    {
+        protected override bool RunsWhileStill => true;
+    }
+
+    [Fact]
+    public void StandingStillHoldsWhatRunsWhereItIsLetsWhatStartsMeanwhileRunAndEndsWithAHoldsReleaseOrASceneLoad()
+    {
+        Steps? s = null;
+        KeepsTime? k = null;
+        GameObject? box = null;
+        var host = Fixtures.Host(rt =>
+        {
+            s = rt.CreateObject("S").AddComponent<Steps>();
+            k = rt.CreateObject("K").AddComponent<KeepsTime>();
+            box = rt.CreateObject("Box");
+        });
+        host.Runtime.Scenes.Register("Other", _ => { });
+        var rt = host.Runtime;
+        host.Step();
+        var done = new List<string>();
+        IEnumerator After(string name, float seconds)
+        {
+            yield return new WaitSeconds(seconds);
+            done.Add(name);
+        }
+        var clip = new AudioClip("sound", 1000, new float[2000]);
+        var effect = s!.GameObject.AddComponent<AudioSource>();
+        effect.Clip = clip;
+        var music = k!.GameObject.AddComponent<AudioSource>();
+        music.Clip = clip;
+        music.Bus = AudioBus.Music;
+        s.StartCoroutine(After("held", 2f));
+        k.StartCoroutine(After("keeps time", 2f));
+        s.Invoke(nameof(Steps.First), 2f);
+        var tween = rt.Tweens.MoveBy(box!, new System.Numerics.Vector3(4, 0, 0), 2f).SetEase(Ease.Linear);
+        effect.Play();
+        music.Play();
+        host.Run(1f);
+        float x = box!.Position.X, at = effect.Time;
+
+        var hold = rt.StandStill();
+        var second = rt.StandStill();
+        s.StartCoroutine(After("started under it", 0.5f));
+        host.Run(5f);
+        Assert.Equal(new[] { "started under it", "keeps time" }, done);
+        Assert.Empty(s.Log);
+        Assert.Equal(x, box.Position.X);
+        Assert.Equal(at, effect.Time);
+        Assert.True(effect.IsPlaying);
+        // The music played on, to its end.
+        Assert.False(music.IsPlaying);
+
+        // Standing still until the last hold goes; then each goes on with what it had left.
+        hold.Dispose();
+        hold.Dispose();
+        host.Run(0.5f);
+        Assert.Equal(x, box.Position.X);
+        second.Dispose();
+        host.Run(0.9f);
+        Assert.DoesNotContain("held", done);
+        Assert.Empty(s.Log);
+        Assert.True(effect.IsPlaying);
+        host.Run(0.2f);
+        Assert.Contains("held", done);
+        Assert.Equal(new[] { "S.First" }, s.Log);
+        Assert.False(effect.IsPlaying);
+        Assert.False(tween.IsActive);
+        Assert.Equal(4f, box.Position.X, 3);
+
+        // A scene load ends it, and a hold from before the load releases nothing of a later one.
+        var old = rt.StandStill();
+        Assert.True(rt.IsStill);
+        host.Load("Other");
+        Assert.False(rt.IsStill);
+        var now = rt.StandStill();
+        old.Dispose();
+        Assert.True(rt.IsStill);
+        now.Dispose();
+        Assert.False(rt.IsStill);
+    }
 }

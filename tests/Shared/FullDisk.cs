@@ -35,6 +35,9 @@ sealed class FullDisk : IDisposable
         return null;
     }
 
+    /// <summary>Makes the file system read-only, or writable again; false where it cannot.</summary>
+    public bool ReadOnly(bool on) => Command("mount", out _, "-o", "remount," + (on ? "ro" : "rw"), Path);
+
     /// <summary>Takes every byte left, so that the next write to the disk fails with "no space left".</summary>
     public void Fill()
     {

@@ -189,6 +189,9 @@ public sealed class AudioManager : Component
     public AudioClip? ClipDeRepetido => asRepetido?.Clip;
     public AudioSource? CanalEfecto => asEfecto;
 
+    /// <summary>The music plays on under the pause menu, and its fades with it.</summary>
+    protected override bool RunsWhileStill => true;
+
     IEnumerator FadeOut(AudioSource canal, AudioClip? nuevoClip, float nuevoVolumen, bool segundo)
     {
         float v = canal.Volume;

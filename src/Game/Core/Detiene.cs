@@ -17,6 +17,8 @@ public enum Detiene
     BotonesMemoria = 16,
     /// <summary>The main panel is put away.</summary>
     PanelGeneral = 32,
+    /// <summary>The pause menu does not open (the desk's screen switching on, before the night has begun).</summary>
+    MenuPausa = 64,
 
     /// <summary>Both kinds of interface button.</summary>
     Botones = BotonPausa | BotonesMemoria,

@@ -5,7 +5,7 @@ namespace Medianoche.Game;
 /// <summary>
 /// The band at the top of the screen where notices and tutorial captions show (the save notice, "walk", "use the
 /// autoclave"): they stack there one under another instead of one over another, and the captions naming things
-/// keep out of the band and off the memory card.
+/// keep out of the band, off the memory card and off the character.
 /// </summary>
 public static class FranjaAvisos
 {
@@ -67,9 +67,19 @@ public static class FranjaAvisos
         }
         if (Subsistemas.Memoria is Component { } memoria && memoria.Runtime == rt && Subsistemas.Memoria.CartaEnPantalla is { } panel)
             reservado.Add(rt.Ui.CanvasRectOf(panel));
+        // The character too: a caption over her face hides her (the notebook's, on the desk she stands at).
+        var jugador = GameController._instance?.ElJugador;
+        var camara = jugador?.miCamara;
+        if (jugador != null && jugador.Runtime == rt && camara != null && camara.IsActiveAndEnabled && jugador.GameObject.GetComponent<SpriteRenderer>() is { Sprite: not null } sr && sr.IsActiveAndEnabled)
+        {
+            var w = FrameBuilder.WorldRect(sr);
+            var a = camara.WorldToScreen(new System.Numerics.Vector3(w.X, w.Y, 0));
+            var b = camara.WorldToScreen(new System.Numerics.Vector3(w.XMax, w.YMax, 0));
+            reservado.Add(Rect.FromMinMax(System.Numerics.Vector2.Min(a, b), System.Numerics.Vector2.Max(a, b)));
+        }
     }
 
-    /// <summary>The stacked notices and the memory card on screen now, in canvas units.</summary>
+    /// <summary>The stacked notices, the memory card and the character on screen now, in canvas units.</summary>
     public static IReadOnlyList<Rect> Ocupado(Runtime rt)
     {
         Coloca(rt);

@@ -42,6 +42,14 @@ sealed class FundidoNegro
         _gc.Runtime.Tweens.Value(1f, 0f, 0.5f, _paso, panel).OnComplete(_fin);
     }
 
+    /// <summary>The scene's own fade in from black, if still under way, ends at once (the room shows whole).</summary>
+    public void AcabaEntrada()
+    {
+        var panel = Panel;
+        if (panel == null || Fundiendo) return;
+        _gc.Runtime.Tweens.KillTarget(panel, complete: true);
+    }
+
     /// <summary>The panel shown and black at once, its own fades stopped (a blackout's end begins from black).</summary>
     public void Negra()
     {

@@ -35,22 +35,20 @@ public partial class GameController
             if (MenuManager.Tope == panelMenu) DesPausa();
             return;
         }
-        if (PausaPosible(sobreModales: true)) Pausa();
+        if (PausaPosible()) Pausa();
     }
 
     /// <summary>
-    /// Whether Esc or the pad's Start may open the pause menu now: where its button could, and over a dialogue too
-    /// (the dialogue waits under it, its line typed again once the menu is left); the pad's Start also over a
-    /// choice list, a close-up, the keypad, the notebook or the map, which stand still under it (Esc closes those).
-    /// Not under a cut-scene's own steps or in a blackout's scene, which would go on under it.
+    /// Whether Esc or the pad's Start may open the pause menu now: at any moment of play, over a dialogue, a
+    /// cut-scene, a choice list, a close-up, the notebook or the map, which stand still under it. Not on the desk's
+    /// screen before the night begins, nor once midnight has struck (its fade leads to the time-out screen), nor
+    /// on the time-out screen.
     /// </summary>
-    bool PausaPosible(bool sobreModales = false)
+    bool PausaPosible()
     {
         if (panelMenu == null || panelMenu.IsDestroyed || MenuManager.Contiene(panelMenu)) return false;
-        if (botonPausa != null && botonPausa.ActiveInHierarchy && !congelado) return true;
-        if (escenaActual == EscenaMuerte || Runtime.HasPendingLoad || _retenciones.Tiene(Modal.ParadaReloj)) return false;
-        if (Dialogo.Abierto) return true;
-        return sobreModales && !_retenciones.Tiene(Modal.Corte);
+        if (escenaActual == EscenaMuerte || _muriendo || Runtime.HasPendingLoad) return false;
+        return !_retenciones.Para(Detiene.MenuPausa);
     }
 
     void MapaYCuaderno(Runtime rt)

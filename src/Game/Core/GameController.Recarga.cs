@@ -67,6 +67,8 @@ public partial class GameController
         if (!_reabreOpciones) return;
         _reabreOpciones = false;
         if (panelMenu is not GameMenu menu || menu.IsDestroyed) return;
+        // The same room in another language: it shows whole at once behind the menu, which holds it still.
+        Fundido.AcabaEntrada();
         Pausa();
         menu.AbrirOpciones();
     }

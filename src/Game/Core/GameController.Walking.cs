@@ -64,6 +64,13 @@ public partial class GameController
         if (p.Camina && !congelado) StartCoroutine(MoverJugadorSiValido(p));
     }
 
+    void OlvidaMarcas(IUtileria? salvo)
+    {
+        var cosas = Runtime.FindObjectsOfType<IUtileria>();
+        for (int i = 0; i < cosas.Count; i++)
+            if (cosas[i] != salvo) cosas[i].OlvidaMarca();
+    }
+
     /// <summary>The walking request for a press read at its release.</summary>
     IEnumerator MoverJugadorSiValido(Pulsacion p)
     {
@@ -79,6 +86,9 @@ public partial class GameController
         var camara = jugador.miCamara;
         if (camara == null || !camara.IsActiveAndEnabled) yield break;
         var destino = new Vector2(p.DestinoX, p.Punto.Y);
+        // A walk that starts replaces the last destination: a thing clicked earlier and not reached (pressed while
+        // she was already walking) is not used on her way past it.
+        if (!jugador.Moviendose) OlvidaMarcas(p.Cosa);
         jugador.VeA(destino);
         // A newer marker replaces the one still showing, so an older timer cannot hide it early.
         StopCoroutine(_puntero);

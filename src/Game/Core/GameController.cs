@@ -120,6 +120,7 @@ public partial class GameController : Component
 
     protected override void OnDestroy()
     {
+        _quieto?.Dispose();
         if (Partida.instancia == this) _instance = null;
     }
 
@@ -200,8 +201,7 @@ public partial class GameController : Component
     /// <summary>
     /// Esc leaves the panel on top, as its own back control does: the pause menu (one panel back), the map or
     /// the notebook, a choice list, a close-up view with its return button (the keypad's too). With none of
-    /// them open it opens the pause menu when the pause button could, or over a dialogue, which waits under it
-    /// (and when <paramref name="abrePausa"/> says so).
+    /// them open it opens the pause menu (when <paramref name="abrePausa"/> says so), over whatever is under way.
     /// </summary>
     void TeclaEscape(bool abrePausa = true)
     {
@@ -246,11 +246,17 @@ public partial class GameController : Component
     // ---------------------------------------------------------------- the pause menu
 
     Retencion? _menuPausa;
+    IDisposable? _quieto;
+    bool _cartaAntes;
 
     /// <summary>The pause menu is open: the dialogue panel ignores presses and a line being typed breaks off.</summary>
     public bool EnMenuPausa => _menuPausa is { Suelta: false };
 
-    /// <summary>The pause button: stops the clock and opens the pause menu.</summary>
+    /// <summary>
+    /// The pause button: stops the clock and opens the pause menu. Whatever is under way stands still under it (a
+    /// cut-scene's waits, walks, tweens, fades and sounds) and goes on from there when the menu closes; a line
+    /// being typed breaks off, to be typed again.
+    /// </summary>
     public void Pausa()
     {
         // Without a menu to resume from, pausing would leave the game frozen with no way on.
@@ -259,21 +265,30 @@ public partial class GameController : Component
             Dev.LogError("Pausa sin panel de menu en " + escenaActual);
             return;
         }
-        PausaEstado(true);
-        _menuPausa ??= Retiene(Modal.MenuPausa);
+        if (EnMenuPausa) return;
+        Dialogo.instance?.Interrumpe();
+        // Before the menu's own steps: what they start (the card put away) runs under it.
+        _quieto ??= Runtime.StandStill();
+        _cartaAntes = Subsistemas.Memoria?.CartaEnPantalla != null;
+        _menuPausa = Retiene(Modal.MenuPausa);
         MenuManager.OpenMenu(panelMenu);
         Subsistemas.Memoria?.LimpiaTodo();
     }
 
-    /// <summary>Resumes from the pause menu.</summary>
+    /// <summary>Resumes from the pause menu: play goes on where it stood.</summary>
     public void DesPausa()
     {
-        PausaEstado(false);
+        var quieto = _quieto;
+        _quieto = null;
+        quieto?.Dispose();
         var menu = _menuPausa;
         _menuPausa = null;
         menu?.Dispose();
         MenuManager.CloseMenu();
-        Subsistemas.Memoria?.MuestraBotones();
+        // Back in free play the card and the buttons come back; under what the menu opened over (a dialogue, a
+        // cut-scene) the card comes back only if it was showing, and the buttons with that hold's release.
+        if (!congelado) Subsistemas.Memoria?.MuestraBotones();
+        else if (_cartaAntes) Subsistemas.Memoria?.MuestraEnteActual();
         MuestraBotonPausa();
     }
 

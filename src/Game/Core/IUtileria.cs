@@ -13,4 +13,6 @@ public interface IUtileria
     void Pulsada();
     /// <summary>Its action is over without an end of its own (a choice list left with nothing chosen).</summary>
     void Desocupa();
+    /// <summary>Forgets an earlier click waiting for her arrival: she was sent somewhere else.</summary>
+    void OlvidaMarca();
 }

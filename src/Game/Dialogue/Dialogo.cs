@@ -60,6 +60,13 @@ public sealed class Dialogo : Component
     bool _abriendo;
 
     public bool PanelAbierto => panelAbierto;
+    /// <summary>
+    /// The line on show is typed to its end and a press moves the dialogue on (to the next line, or closes the
+    /// panel after the last): what the box's sign shows.
+    /// </summary>
+    public bool EsperaPulsacion =>
+        panelAbierto && _lineaEntera && !hablando && !_abriendo && !pausa && !IsInvoking(nameof(SiguienteHabla));
+    bool _lineaEntera;
     /// <summary>The scene's dialogue panel is up (from its first line until the press that closes it).</summary>
     public static bool Abierto => instance is { IsDestroyed: false, PanelAbierto: true };
     public int IndiceSecuencia => indiceSecuencia;
@@ -141,6 +148,7 @@ public sealed class Dialogo : Component
         EscondeInterfaz();
         indiceSecuencia = 0;
         secuencia = secuenciaDialogo;
+        _lineaEntera = false;
         imagenOtro?.SetActive(false);
         imagenYo?.SetActive(false);
         // The last sequence's speech box would show empty while the panel opens, in the wrong speaker's style.
@@ -270,6 +278,30 @@ public sealed class Dialogo : Component
 
     /// <summary>A press asked for the line being typed to show whole.</summary>
     bool _completa;
+    /// <summary>A line is being typed and some of it is still to show.</summary>
+    bool _aMedias;
+
+    /// <summary>
+    /// The pause menu opens over the panel: a line half typed breaks off (the boxes emptied, the typing sound
+    /// stopped) and is typed again from its start at the first press after the menu closes.
+    /// </summary>
+    public void Interrumpe()
+    {
+        if (!_aMedias) return;
+        StopCoroutine(yoHablando);
+        StopCoroutine(otroHablando);
+        Rompe();
+    }
+
+    void Rompe()
+    {
+        _aMedias = false;
+        _lineaEntera = false;
+        indiceSecuencia = Math.Max(0, indiceSecuencia - 1);
+        Esconder();
+        hablando = false;
+        PararSonido();
+    }
 
     public IEnumerator TecleaTextoYo(string txt) => Teclea(dialogoYo, new Habla("yo", txt, false), Intervalo(true));
     public IEnumerator TecleaTextoOtro(string txt) => Teclea(dialogoOtro, new Habla("", txt, false), Intervalo(false));
@@ -289,15 +321,14 @@ public sealed class Dialogo : Component
         int n = txt.Length;
         int mostrados = 0;
         _completa = false;
+        _lineaEntera = false;
+        _aMedias = intervalo > 0 && n > 0;
         while (intervalo > 0 && !_completa)
         {
             double pasado = Runtime.Time.Now - inicio + 1e-6;
             if (mostrados < n && pausa)
             {
-                indiceSecuencia = Math.Max(0, indiceSecuencia - 1);
-                Esconder();
-                hablando = false;
-                PararSonido();
+                Rompe();
                 yield break;
             }
             int debidos = Math.Min(n, (int)(pasado / intervalo) + 1);
@@ -305,13 +336,16 @@ public sealed class Dialogo : Component
             {
                 mostrados = debidos;
                 if (label != null) label.MaxVisibleCharacters = mostrados;
+                if (mostrados >= n) _aMedias = false;
             }
             if (mostrados >= n && pasado >= n * intervalo) break;
             yield return null;
         }
         _completa = false;
+        _aMedias = false;
         if (label != null) label.MaxVisibleCharacters = -1;
         hablando = false;
+        _lineaEntera = true;
         AudioManager.instance?.StopRepetido();
         Historial.Anota(linea);
         if (indiceSecuencia >= secuencia.Length) FinDeLinea();
@@ -346,6 +380,8 @@ public sealed class Dialogo : Component
         CancelInvoke(nameof(SiguienteHabla));
         StopCoroutine(yoHablando);
         StopCoroutine(otroHablando);
+        _aMedias = false;
+        _lineaEntera = false;
         hablando = false;
         enDialogo = false;
         var gc = GameController._instance;
@@ -373,6 +409,8 @@ public sealed class Dialogo : Component
         SueltaRetencion();
         StopCoroutine(yoHablando);
         StopCoroutine(otroHablando);
+        _aMedias = false;
+        _lineaEntera = false;
         PararSonido();
     }
 

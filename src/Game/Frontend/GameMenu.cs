@@ -39,7 +39,7 @@ public sealed class GameMenu : Menu
     {
         if (estadoText == null) return;
         var usadas = I18n.Trad("pistas.usadas").Replace("{0}", Pistas.Usadas.ToString(System.Globalization.CultureInfo.InvariantCulture), StringComparison.Ordinal);
-        var ayudas = Ajustes.AyudasActivas();
+        var ayudas = TextoAyudas.AyudasActivas();
         estadoText.Text = ayudas.Length == 0 ? usadas : ayudas + "\n" + usadas;
     }
 

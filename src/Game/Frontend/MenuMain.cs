@@ -92,7 +92,7 @@ public sealed class MenuMain : Menu
                 if (hijo != ayudasContinuar.GameObject && hijo.GetComponent<UiRect>() is { } h) _anclas.Add((h, h.AnchorMin, h.AnchorMax));
         }
         if (_altoContinuar <= 0) return;
-        var ayudas = Ajustes.AyudasActivas();
+        var ayudas = TextoAyudas.AyudasActivas();
         bool ver = ayudas.Length > 0;
         float k = ver ? _altoContinuar / (_altoContinuar + AltoAyudas) : 1f;
         foreach (var (h, min, max) in _anclas)

@@ -37,6 +37,8 @@ public sealed class PantallaIntro : Component
     CoroutineHandle _rutina = CoroutineHandle.None;
     bool _esperaContinuar;
     bool _aperturaPropia;
+    /// <summary>From switching on to its continue button's press the screen is the whole game: no pause menu.</summary>
+    Retencion? _sinPausa;
 
     /// <summary>The continue button is up and waiting for its press.</summary>
     public bool EsperaContinuar => _esperaContinuar;
@@ -70,6 +72,7 @@ public sealed class PantallaIntro : Component
         Pon("");
         if (Runtime.Coroutines.IsRunning(_rutina)) StopCoroutine(_rutina);
         _esperaContinuar = false;
+        if (_sinPausa is not { Suelta: false }) _sinPausa = GameController._instance?.Retiene(Modal.Corte, Detiene.MenuPausa);
         _rutina = StartCoroutine(FadeIn());
     }
 
@@ -149,6 +152,7 @@ public sealed class PantallaIntro : Component
         // The special button keeps every handler it was ever given: only the press this screen is waiting for counts.
         if (!_esperaContinuar) return;
         _esperaContinuar = false;
+        SueltaPausa();
         var gc = GameController._instance;
         gc?.OcultaBotonEspecial();
         var paso = Paso();
@@ -156,6 +160,15 @@ public sealed class PantallaIntro : Component
         else if (gc != null && (_aperturaPropia || gc.EnVistaAlterna)) gc._DeVistaAlterna(camara);
         _aperturaPropia = false;
     }
+
+    void SueltaPausa()
+    {
+        var r = _sinPausa;
+        _sinPausa = null;
+        r?.Dispose();
+    }
+
+    protected override void OnDestroy() => SueltaPausa();
 
     ISegundoPaso? Paso() => Runtime.Find(ObjetoEscena)?.GetComponent<ISegundoPaso>();
 

@@ -120,7 +120,13 @@ public sealed partial class Memoria : Component, IMemoria
     }
 
     /// <summary>Extra room the card takes at the large text size, in canvas units.</summary>
-    public const float CreceNombre = 8f, CreceDescripcion = 16f;
+    public const float CreceNombre = 5f, CreceDescripcion = 12f;
+
+    /// <summary>
+    /// At the large text size the card also moves down into its margin under it, to the screen's edge: grown
+    /// upwards by the whole of its extra room it would reach over the feet of whoever stands in the room.
+    /// </summary>
+    public const float BajaCarta = 10f;
 
     /// <summary>
     /// The card's and the notebook's texts follow the player's text size; the card makes room for its name and
@@ -134,6 +140,7 @@ public sealed partial class Memoria : Component, IMemoria
         TextoAjustable.En(panelEnte)?
             .Texto(nombre).Texto(descripcion)
             .Crece(panelEnte, 0, CreceNombre + CreceDescripcion)
+            .Mueve(panelEnte, 0, BajaCarta)
             .Crece(enteNombre, 0, CreceNombre)
             .Mueve(enteDescripcion, 0, CreceNombre)
             .Crece(enteDescripcion, 0, CreceDescripcion);
@@ -142,7 +149,7 @@ public sealed partial class Memoria : Component, IMemoria
             if (hoja != null) cuaderno?.Texto(EtiquetaSlot(hoja));
         // The page stands above the card, which shows along the bottom while the notebook is open: as the card
         // grows upwards, the page moves up with it.
-        if (SlotsCuaderno.Length > 0 && SlotsCuaderno[0]?.Parent is { } pagina) cuaderno?.Mueve(pagina, 0, -(CreceNombre + CreceDescripcion));
+        if (SlotsCuaderno.Length > 0 && SlotsCuaderno[0]?.Parent is { } pagina) cuaderno?.Mueve(pagina, 0, BajaCarta - (CreceNombre + CreceDescripcion));
     }
 
     /// <summary>

@@ -155,16 +155,22 @@ public partial class Utileria : Component, IPointerArea, IUtileria
     public virtual void Pulsada()
     {
         if (!Activo) return;
-        soyTarget = true;
         if (!tocando)
         {
+            soyTarget = true;
             TargetFlash();
             return;
         }
+        // Answered where she stands: no mark is left, or walking out and back in later would use the thing again
+        // (the exit's keypad opening as she passes it on her way to another door).
+        soyTarget = false;
         if (ejecutando) return;
         ejecutando = true;
         Ejecuta();
     }
+
+    /// <summary>The player chose somewhere else to go: the mark of an earlier click goes, so passing by uses nothing.</summary>
+    public void OlvidaMarca() => soyTarget = false;
 
     protected override void OnTriggerEnter(Collider2D other)
     {

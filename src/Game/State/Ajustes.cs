@@ -57,21 +57,6 @@ public static class Ajustes
     /// <summary>An assist that changes the story's rules is on: the title's Continue and the pause menu say so.</summary>
     public static bool AyudaDeReglas => Reloj != RelojRelajado.ComoEscrito || OlvidoSuave;
 
-    /// <summary>The lines telling which assists of the rules are on, in the current language ("" when none).</summary>
-    public static string AyudasActivas()
-    {
-        var reloj = Reloj;
-        string r = reloj switch
-        {
-            RelojRelajado.ParaAlHablar => I18n.Trad("ayudas.reloj.hablar"),
-            RelojRelajado.MitadDeVelocidad => I18n.Trad("ayudas.reloj.mitad"),
-            _ => "",
-        };
-        string o = OlvidoSuave ? I18n.Trad("ayudas.olvido") : "";
-        if (r.Length == 0) return o;
-        return o.Length == 0 ? r : r + " · " + o;
-    }
-
     /// <summary>Puts every setting back to the game as it was made.</summary>
     public static void Restablece()
     {

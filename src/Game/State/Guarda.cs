@@ -129,7 +129,7 @@ public static class Guarda
         foreach (var (k, v) in bools)
             if (k != Claves.Sound) SetBool(k, v);
         // The night's lines begin again with the night (kept out of the tables: the listing of keys stays short).
-        Historial.Borra();
+        SetString(Claves.Historial, "");
     }
 
     /// <summary>Retry reset: a new game moved on to 23:10 in the laboratory, stage 5, notebook in hand.</summary>

@@ -54,6 +54,8 @@ public sealed class Animator : Component
         if (Set == null) return;
         if (_state == null && Set.Initial.Length > 0) Play(Set.Initial);
         if (_state == null) return;
+        // Standing still, a figure keeps its frame and its state until play goes on.
+        if (Runtime.IsStill) return;
         _time += Runtime.Time.Delta * Speed;
         foreach (var t in Set.Transitions)
         {

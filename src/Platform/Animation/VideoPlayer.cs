@@ -34,7 +34,7 @@ public sealed class VideoPlayer : Component
 
     protected internal override void Update()
     {
-        if (!IsPlaying || Clip == null) return;
+        if (!IsPlaying || Clip == null || Runtime.IsStill) return;
         _time += Runtime.Time.Delta;
         if (_time >= Clip.Length)
         {

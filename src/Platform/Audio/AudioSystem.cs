@@ -18,6 +18,8 @@ public sealed class AudioSystem
         public bool Loop;
         public bool OneShot;
         public bool Done;
+        /// <summary>When it started, in the order voices start.</summary>
+        public long Serial;
     }
 
     readonly List<Voice> _voices = new();
@@ -49,10 +51,24 @@ public sealed class AudioSystem
 
     public int VoiceCount => _voices.Count;
 
+    long _serial;
+    long _heldBefore;
+
+    /// <summary>
+    /// Play stands still: the sounds playing now, music apart, stop where they are, silent, until
+    /// <see cref="ReleaseHeld"/>; a sound started from now on plays.
+    /// </summary>
+    internal void HoldPlaying() => _heldBefore = _serial;
+
+    internal void ReleaseHeld() => _heldBefore = 0;
+
+    bool Held(Voice v) => v.Serial < _heldBefore && v.Source?.Bus != AudioBus.Music;
+
     internal Voice Start(AudioSource? source, AudioClip clip, bool loop, bool oneShot, float volumeScale)
     {
         var v = _pool.Count > 0 ? _pool.Pop() : new Voice();
         v.Source = source; v.Clip = clip; v.Position = 0; v.Loop = loop; v.OneShot = oneShot; v.VolumeScale = volumeScale; v.Done = false;
+        v.Serial = _serial++;
         if (!clip.IsLoaded) WantClip?.Invoke(clip);
         _voices.Add(v);
         return v;
@@ -97,7 +113,7 @@ public sealed class AudioSystem
     {
         foreach (var v in _voices)
         {
-            if (v.Done) continue;
+            if (v.Done || Held(v)) continue;
             v.Position += dt * v.Clip.SampleRate;
             EndOrWrap(v);
         }
@@ -122,7 +138,7 @@ public sealed class AudioSystem
         float master = MasterVolume, music = MusicVolume * master, effects = EffectsVolume * master;
         foreach (var v in _voices)
         {
-            if (v.Done) continue;
+            if (v.Done || Held(v)) continue;
             var src = v.Source;
             if (src != null && (src.IsDestroyed || src.Mute)) { if (src.IsDestroyed) v.Done = true; AdvanceVoice(v, output.Length); continue; }
             float vol = (src?.Volume ?? 1f) * v.VolumeScale * (src?.Bus == AudioBus.Music ? music : effects);

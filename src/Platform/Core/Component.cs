@@ -86,6 +86,12 @@ public abstract class Component
 
     // ---------------------------------------------------------------- timed sequences
 
+    /// <summary>
+    /// Its timed sequences and scheduled steps go on while play stands still (<see cref="Runtime.StandStill"/>):
+    /// for what plays on under a pause menu (the music and its fades).
+    /// </summary>
+    protected internal virtual bool RunsWhileStill => false;
+
     /// <summary>Starts a timed sequence owned by this component's object.</summary>
     public CoroutineHandle StartCoroutine(IEnumerator routine) => Runtime.Coroutines.Start(this, routine);
     public void StopCoroutine(CoroutineHandle handle) => Runtime.Coroutines.Stop(handle);

@@ -563,6 +563,8 @@ public sealed class Runtime
         Tweens.DropDestroyedTargets();
         CompactLists();
         ActiveSceneName = name;
+        // A new scene starts moving; what was standing still of the run's kept objects goes on.
+        ReleaseStill(all: true);
         var before = new HashSet<GameObject>(_roots);
         bool was = _building;
         _building = true;
@@ -617,6 +619,58 @@ public sealed class Runtime
     public void Quit()
     {
         QuitRequested = true;
+    }
+
+    // ================================================================ play standing still
+
+    int _stillHolds;
+    int _stillEpoch;
+
+    /// <summary>
+    /// Play stands still (a pause menu over it): what was running when it began waits where it is, every timed
+    /// sequence, scheduled step, tween, animation and video, and every sound but the music; every-frame steps still
+    /// run, and whatever starts meanwhile runs, as do the sequences and steps of a component that says it runs while
+    /// still. Released, everything goes on from where it stood, its waits longer by the time it stood. A scene load
+    /// ends it.
+    /// </summary>
+    public bool IsStill => _stillHolds > 0;
+
+    /// <summary>Holds play still until the returned hold is released (several holds: until the last).</summary>
+    public IDisposable StandStill()
+    {
+        if (_stillHolds++ == 0)
+        {
+            Coroutines.HoldRunning();
+            Scheduler.HoldScheduled();
+            Tweens.HoldRunning();
+            Audio.HoldPlaying();
+        }
+        return new StillHold(this, _stillEpoch);
+    }
+
+    sealed class StillHold(Runtime rt, int epoch) : IDisposable
+    {
+        bool _released;
+
+        public void Dispose()
+        {
+            if (_released) return;
+            _released = true;
+            // A hold from before a scene load has nothing left to release.
+            if (epoch == rt._stillEpoch) rt.ReleaseStill(all: false);
+        }
+    }
+
+    void ReleaseStill(bool all)
+    {
+        if (_stillHolds == 0) return;
+        _stillHolds = all ? 0 : _stillHolds - 1;
+        if (_stillHolds > 0) return;
+        _stillEpoch++;
+        Coroutines.ReleaseHeld();
+        Scheduler.ReleaseHeld();
+        Tweens.ReleaseHeld();
+        Audio.ReleaseHeld();
     }
 
     // ================================================================ the frame

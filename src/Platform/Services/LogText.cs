@@ -33,8 +33,9 @@ public static class LogText
     /// A value from outside (a command-line argument, a name read from a file) as a message quotes it: in double
     /// quotes, every control character escaped, and a very long one cut, saying how long it was.
     /// </summary>
-    public static string Quote(string value, int longest = 60)
+    public static string Quote(string? value, int longest = 60)
     {
+        value ??= "";
         var sb = new StringBuilder(Math.Min(value.Length, longest) + 16);
         sb.Append('"');
         for (int i = 0; i < value.Length && i < longest; i++)

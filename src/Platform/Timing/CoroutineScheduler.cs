@@ -29,6 +29,8 @@ public sealed class CoroutineScheduler
         public CoroutineHandle WaitFor = CoroutineHandle.None;
         public Func<bool>? WaitUntil;
         public bool InStep;
+        /// <summary>When it started, in the order sequences start.</summary>
+        public long Serial;
         /// <summary>Routines of a sequence stopped while it was running, disposed when its stretch ends.</summary>
         public readonly List<IEnumerator> ToDispose = new();
     }
@@ -36,6 +38,8 @@ public sealed class CoroutineScheduler
     readonly Runtime _rt;
     readonly List<Slot> _slots = new();
     readonly Stack<int> _free = new();
+    long _serial;
+    long _heldBefore;
 
     internal CoroutineScheduler(Runtime rt) => _rt = rt;
 
@@ -64,6 +68,7 @@ public sealed class CoroutineScheduler
         slot.Timed = false;
         slot.WaitFor = CoroutineHandle.None;
         slot.WaitUntil = null;
+        slot.Serial = ++_serial;
         var handle = new CoroutineHandle(index, slot.Generation);
         // The first stretch runs at once, up to its first wait.
         Advance(index, slot);
@@ -117,6 +122,14 @@ public sealed class CoroutineScheduler
         s.ToDispose.Clear();
     }
 
+    /// <summary>
+    /// Play stands still: the sequences running now make no step until <see cref="ReleaseHeld"/>, and their waits
+    /// of seconds lengthen by the time they stood; a sequence started from now on runs.
+    /// </summary>
+    internal void HoldRunning() => _heldBefore = _serial + 1;
+
+    internal void ReleaseHeld() => _heldBefore = 0;
+
     internal void Step()
     {
         double now = _rt.Time.Now;
@@ -127,6 +140,11 @@ public sealed class CoroutineScheduler
             if (!s.Alive) continue;
             // Owners that went inactive by a path that did not stop them (a leave step starting one) end here.
             if (s.Owner == null || s.Owner.IsDestroyed || !s.Owner.GameObject.ActiveInHierarchy) { Kill(i, s); continue; }
+            if (s.Serial < _heldBefore && !s.Owner.RunsWhileStill)
+            {
+                if (s.Timed) s.ResumeAt += _rt.Time.Delta;
+                continue;
+            }
             if (s.LastFrame == _rt.FrameCount) continue;
             if (s.ResumeAt > now + Epsilon) continue;
             if (s.WaitFor.IsValid && IsRunning(s.WaitFor)) continue;

@@ -17,6 +17,7 @@ public sealed class InvokeScheduler
     readonly List<Entry> _entries = new();
     readonly List<Entry> _due = new();
     long _order;
+    long _heldBefore;
     // Index in _due of the step being run; later ones can still be cancelled.
     int _firing = int.MaxValue - 1;
 
@@ -65,9 +66,28 @@ public sealed class InvokeScheduler
         return false;
     }
 
+    /// <summary>
+    /// Play stands still: the steps scheduled now wait, their delays lengthening by the time they stood, until
+    /// <see cref="ReleaseHeld"/>; a step scheduled from now on keeps its time.
+    /// </summary>
+    internal void HoldScheduled() => _heldBefore = _order;
+
+    internal void ReleaseHeld() => _heldBefore = 0;
+
     internal void Step()
     {
         if (_entries.Count == 0) return;
+        if (_heldBefore > 0)
+        {
+            float dt = _rt.Time.Delta;
+            for (int i = 0; i < _entries.Count; i++)
+            {
+                var e = _entries[i];
+                if (e.Order >= _heldBefore || e.Owner.RunsWhileStill) continue;
+                e.Due += dt;
+                _entries[i] = e;
+            }
+        }
         double now = _rt.Time.Now + 1e-6;
         _due.Clear();
         for (int i = _entries.Count - 1; i >= 0; i--)

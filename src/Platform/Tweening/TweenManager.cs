@@ -11,6 +11,7 @@ public sealed class TweenManager
     readonly List<SpriteRenderer> _srScratch = new();
     readonly List<Graphic> _grScratch = new();
     long _order;
+    long _heldBefore;
 
     internal TweenManager(Runtime rt) => _rt = rt;
 
@@ -147,6 +148,14 @@ public sealed class TweenManager
         _active.RemoveAll(static t => !t.IsActive);
     }
 
+    /// <summary>
+    /// Play stands still: the tweens running now stop where they are until <see cref="ReleaseHeld"/>; a tween
+    /// created from now on runs.
+    /// </summary>
+    internal void HoldRunning() => _heldBefore = _order;
+
+    internal void ReleaseHeld() => _heldBefore = 0;
+
     internal void Step(float dt)
     {
         if (_active.Count == 0) return;
@@ -157,6 +166,7 @@ public sealed class TweenManager
             var t = _active[i];
             if (!t.IsActive) continue;
             if (t.Target != null && t.Target.IsDestroyed) { t.IsActive = false; continue; }
+            if (t.Order < _heldBefore) continue;
             t.Elapsed += dt;
             if (t.Elapsed < t.Delay) continue;
             if (!t.Started) { t.Started = true; t.Begin?.Invoke(); }

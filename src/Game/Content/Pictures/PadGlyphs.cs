@@ -36,8 +36,11 @@ public static class PadGlyphs
 
     static SKPaint Trazo(Painter p, float w = 3.6f) => p.Stroke(UiInk, w);
 
-    /// <summary>A round face button: dark cap, coloured ring, the letter in the ring's colour lightened.</summary>
-    static void Cara(Painter p, SKColor color, Action<Painter, SKPaint> letra)
+    /// <summary>
+    /// A round face button: dark cap, coloured ring, the letter (drawn about the centre) in the ring's colour
+    /// lightened. The dialogue's sign that waits for a press is one too, in the accent's colour.
+    /// </summary>
+    internal static void Cara(Painter p, SKColor color, Action<Painter, SKPaint> letra)
     {
         float c = Lado / 2, r = Lado / 2 - 3;
         p.Oval(c, c + 2, r, r, p.Soft(p.Fill(new SKColor(0, 0, 0, 120)), 2f));

@@ -34,6 +34,8 @@ public static class UiPictures
         c.Ui("ui_icono_cerrar", 72, 72, p => Icon(p, CloseGlyph));
         c.Ui("ui_icono_siguiente", 72, 72, p => Icon(p, q => ArrowGlyph(q, true)));
         c.Ui("ui_icono_anterior", 72, 72, p => Icon(p, q => ArrowGlyph(q, false)));
+        // The dialogue's sign that a press moves on, the size of the pad's buttons that take its place with a pad.
+        c.Ui("ui_espera_pulsacion", PadGlyphs.Lado, PadGlyphs.Lado, WaitSign);
 
         c.Ui("ui_cargador", 120, 120, Holder);
         c.Ui("ui_tubo", 96, 96, p => { p.Translate(48, 48); p.Scale(96 / 1.4f, 96 / 1.4f); TestTube(p, -0.7f, -0.7f, 1.4f); });
@@ -230,6 +232,14 @@ public static class UiPictures
         p.Line(-10, -10, 10, 10, line);
         p.Line(10, -10, -10, 10, line);
     }
+
+    /// <summary>A round dark cap with the accent's ring, as the pad's face buttons, round a chevron pointing down.</summary>
+    static void WaitSign(Painter p) => PadGlyphs.Cara(p, UiAccent, static (q, t) =>
+    {
+        var path = q.NewPath();
+        path.MoveTo(-8, -3); path.LineTo(0, 5); path.LineTo(8, -3);
+        q.Path(path, t);
+    });
 
     static void ArrowGlyph(Painter p, bool right)
     {

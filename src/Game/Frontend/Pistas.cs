@@ -1,5 +1,4 @@
 using Medianoche.Game.Props;
-using Medianoche.Game.Scenes;
 using Medianoche.Platform;
 
 namespace Medianoche.Game;
@@ -41,8 +40,8 @@ public static class Pistas
             case EtapaLab.Apertura: return new("escritorio");
             case EtapaLab.EnPie: return Lleva() == Cargador.Objeto.Tubo ? new("tubo") : new("autoclave");
             case EtapaLab.TuboGuardado:
-                var lab = Runtime.Current?.FindObjectOfType<Escena1>();
-                return lab != null && !lab.IsDestroyed && lab.RafaelEspera ? new("rafael") : new("llamada_lisa");
+                var lab = Runtime.Current?.FindObjectOfType<Effects.IVisitaRafael>();
+                return lab is Component { IsDestroyed: false } && lab.RafaelEspera ? new("rafael") : new("llamada_lisa");
             case EtapaLab.RafaelVisito: return new("animales");
             case EtapaLab.Descubrimiento: return new("llamada_judith");
         }
