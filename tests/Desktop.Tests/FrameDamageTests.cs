@@ -123,6 +123,23 @@ public sealed class FrameDamageTests
     }
 
     [Fact]
+    public void A_texture_remade_a_new_window_size_or_a_forgotten_frame_changes_everything()
+    {
+        var d = new FrameDamage();
+        Compare(d, Frame.Room(100));
+        // A texture swapped for its mipmapped copy or set to repeat draws the same commands differently.
+        Assert.Equal(Change.All, Compare(d, Frame.Room(100), generation: 1));
+        Assert.Equal(Change.None, Compare(d, Frame.Room(100), generation: 1));
+        // The window resized or went full screen: the letterbox moved.
+        var f = Frame.Room(100);
+        Assert.Equal(Change.All, d.Compare(f.List.Items, f.Marks.ToArray(), new Box(0, 40, 1280, 760), 1));
+        Assert.Equal(Change.None, d.Compare(f.List.Items, f.Marks.ToArray(), new Box(0, 40, 1280, 760), 1));
+        // A minimised window, or a frame that failed half drawn.
+        d.Forget();
+        Assert.Equal(Change.All, d.Compare(f.List.Items, f.Marks.ToArray(), new Box(0, 40, 1280, 760), 1));
+    }
+
+    [Fact]
     public void Many_scattered_changes_are_joined_into_a_few_rectangles_that_cover_them_all()
     {
         var d = new FrameDamage();
