@@ -89,7 +89,7 @@ public static class DrawBench
         InitWindow(1280, 720, "bench");
         var log = new MemoryLog();
         var fonts = FontLibrary.Load(FontFinder.Candidates(), CodepointSet.Build([]), log);
-        var renderer = new FrameRenderer(fonts, log) { ReuseFrames = reuse };
+        var renderer = new FrameRenderer(fonts, log) { ReuseFrames = reuse, ReuseAfter = 0 };
         var box = Letterbox.Fit(GetScreenWidth(), GetScreenHeight());
         foreach (var scene in scenes)
         {

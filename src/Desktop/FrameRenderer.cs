@@ -86,6 +86,14 @@ public sealed class FrameRenderer : IDisposable
     /// </summary>
     public bool ReuseFrames { get; set; } = true;
 
+    /// <summary>
+    /// Frames drawn straight to the window after the start before the kept frame is used. Its first use costs the
+    /// software rasteriser tens of milliseconds once (a texture of the window's size, drawn into and copied for the
+    /// first time); paid by the first frame it would hold back the first picture, so it is paid a few seconds on
+    /// instead, on a frame that changes little. Zero in the tests and benchmarks of the kept frame itself.
+    /// </summary>
+    public int ReuseAfter { get; set; } = 150;
+
     /// <summary>How the last frame was drawn: whole, in part over the last one, or not at all (the last one shown again).</summary>
     public FrameDamage.Change LastChange { get; private set; }
 
@@ -115,7 +123,7 @@ public sealed class FrameRenderer : IDisposable
         int width = GetRenderWidth(), height = framebufferHeight;
         var change = _damage.Compare(items, _marks.AsSpan(0, items.Length), new FrameDamage.Box(_box.X, _box.Y, _box.X + _box.Width, _box.Y + _box.Height), _textures.Generation);
         _wholeRun = change == FrameDamage.Change.All ? _wholeRun + 1 : 0;
-        if (!ReuseFrames || _wholeRun > DirectAfter || !_kept.Ready(width, height))
+        if (!ReuseFrames || _frame <= ReuseAfter || _wholeRun > DirectAfter || !_kept.Ready(width, height))
         {
             // Changing all over (a camera moving, a light flickering): drawn straight to the window.
             _kept.Valid = false;

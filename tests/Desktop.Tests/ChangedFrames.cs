@@ -79,7 +79,7 @@ public static class ChangedFrames
         InitWindow(1280, 720, "changed frames");
         if (!IsWindowReady()) return 3;
         var fonts = FontLibrary.Load(FontFinder.Candidates(), CodepointSet.Build([]), log);
-        var renderer = new FrameRenderer(fonts, log);
+        var renderer = new FrameRenderer(fonts, log) { ReuseAfter = 0 };
         var sample = RenderSample.Build();
         var box = Letterbox.Fit(GetScreenWidth(), GetScreenHeight());
         // Every texture made, mipmaps and all, before the comparisons start.
