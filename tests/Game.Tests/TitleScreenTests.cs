@@ -186,6 +186,19 @@ public class TitleScreenTests
         Assert.Equal(0f, vista.VerticalNormalizedPosition);
         Assert.Equal(1f, barra.AnchorMax.Y, 3);
 
+        // Home, Page Down, the pad's cross held and End move it as they move the night's lines.
+        j.Tecla(Key.Home);
+        Assert.Equal(1f, vista.VerticalNormalizedPosition);
+        j.Tecla(Key.PageDown);
+        float trasPagina = vista.VerticalNormalizedPosition;
+        Assert.InRange(trasPagina, 0.5f, 0.999f);
+        j.Rt.Pad.Press(PadButton.Down);
+        j.Host.Run(0.5f);
+        j.Rt.Pad.Release(PadButton.Down);
+        Assert.True(vista.VerticalNormalizedPosition < trasPagina);
+        j.Tecla(Key.End);
+        Assert.Equal(0f, vista.VerticalNormalizedPosition);
+
         // Back goes to the credits; opened again, the text starts at its top and is not made twice.
         j.Tecla(Key.Escape);
         Assert.True(j.Visible("Canvas/PanelCreditos"));
