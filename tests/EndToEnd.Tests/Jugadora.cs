@@ -459,7 +459,7 @@ sealed class Jugadora : IDisposable
             // A prop still busy from its last use answers only once she has stepped out of its area.
             if (u != null && u.ejecutando && u.Tocando)
             {
-                CaminaA(x + (x > yo.Position.X ? -5f : 5f), 1f);
+                CaminaA(Aparte(x), 1f);
                 LlegaAJugar();
                 continue;
             }
@@ -471,6 +471,17 @@ sealed class Jugadora : IDisposable
             if (P.Hasta(Respondio, limite)) return true;
         }
         return respuesta?.Invoke() ?? false;
+    }
+
+    /// <summary>
+    /// Where to step to leave a prop's area at <paramref name="x"/>: to the side of the screen's middle, as the room's
+    /// end may be just beyond it on the other.
+    /// </summary>
+    float Aparte(float x)
+    {
+        var cam = Camera.Main(Rt);
+        float enPantalla = cam != null ? cam.WorldToScreen(new Vector3(x, 0, 0)).X : 640f;
+        return x + (enPantalla > 640f ? -5f : 5f);
     }
 
     bool UsaConTeclas(GameObject go, string nombre, float x, Utileria? u, Func<bool> respondio, float limite, Func<bool>? respuesta)
@@ -487,7 +498,7 @@ sealed class Jugadora : IDisposable
             var yo = P.Jugador!;
             if (u != null && u.ejecutando && u.Tocando)
             {
-                CaminaA(x + (x > yo.Position.X ? -5f : 5f), 1f);
+                CaminaA(Aparte(x), 1f);
                 LlegaAJugar();
                 continue;
             }
