@@ -76,19 +76,28 @@ sealed class Jugadora : IDisposable
 
     public void Dispose() => P.Dispose();
 
-    /// <summary>Closes the game (its store flushed to disk and let go) and starts it again from the title.</summary>
+    /// <summary>
+    /// Closes the game (its store flushed to disk and let go) and starts it again from the title, and continues;
+    /// once she has got out there is nothing to continue, and she stays on the title.
+    /// </summary>
     public void Reabre()
     {
         float ritmo = PalabrasPorMinuto;
         string donde = P.Escena;
-        // A screen without a controller (the end of the demo) is not a place to continue: the room before it is.
+        // A screen without a controller (a blackout's) is not a place to continue: the room before it is.
         string sigue = P.Gc != null ? donde : P.Str("jugador_escena");
+        bool terminada = P.Int(Claves.DemoTerminada) == 1;
         P.Dispose();
         P = Juego.Abre(Juego.Almacen(_carpeta!), semilla: _semilla + Diario.Count);
         if (ritmo > 0) Pausada(ritmo);
         Anota("relaunched (was in " + donde + ")");
         Assert.Equal(Partida.Portada, P.Escena);
         Corre(1f);
+        if (terminada)
+        {
+            Assert.False(Rt.Find("BotContinuar")?.ActiveInHierarchy == true, "a Continue after the end of the demo");
+            return;
+        }
         Pulsa("BotContinuar");
         Assert.True(P.Hasta(() => P.Escena != Partida.Portada, 10f), "continue did not leave the title");
         Assert.Equal(sigue, P.Escena);
