@@ -82,6 +82,32 @@ static class Historia
     static void Aprende(Jugadora j, string ente, string[] necesita, Action intento) =>
         HastaQue(j, () => j.Recuerda(ente), necesita, intento, "she does not know " + ente);
 
+    /// <summary>
+    /// Goes to the exit until its keypad opens, then types the code <paramref name="codigo"/> gives (read once the
+    /// memories are back). A wipeout that takes a memory the door needs on her way to it makes her say no code comes
+    /// to mind: she hears herself out, reads the memory back from the notebook and goes to the keypad again, as a
+    /// player would.
+    /// </summary>
+    static void AlTeclado(Jugadora j, string[] necesita, Func<string> codigo)
+    {
+        for (int i = 0; i < 5; i++)
+        {
+            j.Asegura(necesita);
+            string c = codigo();
+            Assert.True(j.Usa("Salida"));
+            j.P.Hasta(() => j.P.Abiertos().Contains("keypad") || j.P.Abiertos().Contains("dialogue"), 10f);
+            if (j.P.Abiertos().Contains("keypad"))
+            {
+                j.Teclea(c);
+                return;
+            }
+            j.Anota("no code comes to mind at the keypad: reads the notebook and tries again");
+            j.LeeTodo();
+            j.LlegaAJugar();
+        }
+        Assert.Fail(j.P.Escena + ": the keypad never opened: " + j.P.Resumen());
+    }
+
     /// <summary>From the title to the laboratory, the opening played through to her standing up.</summary>
     public static readonly Paso NuevaPartida = new("new game and the opening", j =>
     {
@@ -314,11 +340,7 @@ static class Historia
     public static readonly Paso CodigoViejo = new("the keypad: 5291 no longer opens", j =>
     {
         j.VeA("EscenaPasillo");
-        Aprende(j, "Nopasscodea", new[] { "Debosalir", "Escumple" }, () =>
-        {
-            j.Usa("Salida");
-            j.Teclea("5291");
-        });
+        Aprende(j, "Nopasscodea", new[] { "Debosalir", "Escumple" }, () => AlTeclado(j, new[] { "Debosalir", "Escumple" }, () => "5291"));
         Assert.Equal("EscenaPasillo", j.P.Escena);
         j.Escribe("Nopasscodea", 1);
     });
@@ -392,14 +414,15 @@ static class Historia
         j.VeA("EscenaPasillo");
         for (int i = 0; i < 3 && j.P.Escena != "FinalDemo"; i++)
         {
-            j.Asegura("Debosalir", "Passcode");
-            // The code as the memory card shows it.
-            j.MuestraEnTarjeta("Passcode");
-            string codigo = j.NumeroDeTarjeta();
-            Assert.Matches("^[0-9]{4}$", codigo);
-            Assert.Equal(j.P.Int("passcode").ToString(System.Globalization.CultureInfo.InvariantCulture), codigo);
-            j.Usa("Salida");
-            j.Teclea(codigo);
+            AlTeclado(j, new[] { "Debosalir", "Passcode" }, () =>
+            {
+                // The code as the memory card shows it.
+                j.MuestraEnTarjeta("Passcode");
+                string codigo = j.NumeroDeTarjeta();
+                Assert.Matches("^[0-9]{4}$", codigo);
+                Assert.Equal(j.P.Int("passcode").ToString(System.Globalization.CultureInfo.InvariantCulture), codigo);
+                return codigo;
+            });
             j.Lee();
             j.Espera(() => j.P.Escena == "FinalDemo" || j.P.Gc?.congelado == false, 10f, "the door opening");
         }

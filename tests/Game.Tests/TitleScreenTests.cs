@@ -53,6 +53,22 @@ public class TitleScreenTests
         j.HastaEscena("Escena1", 5f);
     }
 
+    [Fact]
+    public void AfterTheEndOfTheDemoThereIsNothingToContinueAndANewNightStartsWithoutAQuestion()
+    {
+        var j = new Juego(guardado: p =>
+        {
+            Juego.Partida(6, "EscenaPasillo", 23, 12)(p);
+            p.SetInt(Claves.DemoTerminada, 1);
+        }).Carga("GameMenu");
+        Assert.False(j.Visible(Panel + "/BotContinuar"), "Continue into a night already over");
+        j.Pulsa(Panel + "/BotNuevo");
+        Assert.False(j.Visible("Canvas/PanelConfirma"));
+        j.HastaEscena("Escena1", 5f);
+        Assert.Equal(1, j.Store.GetInt("lab_etapa", -1));
+        Assert.Equal(0, j.Store.GetInt(Claves.DemoTerminada, -1));
+    }
+
     [Theory]
     [InlineData("Escena1", 22, 50, "en", "Laboratory — 22:50")]
     [InlineData("EscenaAnimales", 23, 5, "en", "Animal room — 23:05")]
