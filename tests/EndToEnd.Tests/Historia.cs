@@ -42,6 +42,21 @@ static class Historia
     public static Paso Comodidad(int reloj) => new("the title's options: large text, steady lights, a relaxed clock", j =>
     {
         Es(j, Partida.Portada);
+        EnAjustes(j, ajustes =>
+        {
+            j.Pulsa(ajustes.FindDeep("FilaTamano")!.Find("Op1")!);
+            j.Pulsa(ajustes.FindDeep("FilaDestellos")!.Find("Toggle")!);
+            j.Pulsa(ajustes.FindDeep("FilaReloj")!.Find("Op" + reloj)!);
+        });
+        Assert.Equal(TamanoTexto.Grande, Ajustes.Tamano);
+        Assert.True(Ajustes.SinDestellos);
+        Assert.Equal(reloj == 1 ? RelojRelajado.ParaAlHablar : RelojRelajado.MitadDeVelocidad, Ajustes.Reloj);
+        j.Corre(0.5f);
+    });
+
+    /// <summary>On the title: Options, then Comfort and assists, where <paramref name="elige"/> presses what it wants; back twice.</summary>
+    public static void EnAjustes(Jugadora j, Action<Medianoche.Platform.GameObject> elige)
+    {
         j.Corre(1f);
         j.Pulsa("BotOpciones");
         var config = j.P.Rt.Find("PanelConfig")!;
@@ -49,18 +64,12 @@ static class Historia
         j.Pulsa(config.FindDeep("BotAjustes")!);
         var ajustes = j.P.Rt.Find("PanelAjustes")!;
         j.Espera(() => ajustes.ActiveInHierarchy, 5f, "comfort and assists");
-        j.Pulsa(ajustes.FindDeep("FilaTamano")!.Find("Op1")!);
-        j.Pulsa(ajustes.FindDeep("FilaDestellos")!.Find("Toggle")!);
-        j.Pulsa(ajustes.FindDeep("FilaReloj")!.Find("Op" + reloj)!);
-        Assert.Equal(TamanoTexto.Grande, Ajustes.Tamano);
-        Assert.True(Ajustes.SinDestellos);
-        Assert.Equal(reloj == 1 ? RelojRelajado.ParaAlHablar : RelojRelajado.MitadDeVelocidad, Ajustes.Reloj);
+        elige(ajustes);
         j.Pulsa(ajustes.FindDeep("BotRegresar")!);
         j.Espera(() => config.ActiveInHierarchy, 5f, "the options again");
         j.Pulsa(config.FindDeep("BotRegresar")!);
         j.Espera(() => !config.ActiveInHierarchy, 5f, "the title again");
-        j.Corre(0.5f);
-    });
+    }
 
     /// <summary>
     /// Does what teaches something until it is known: a wipeout that falls between reading a memory back and

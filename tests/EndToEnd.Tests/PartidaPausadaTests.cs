@@ -46,20 +46,12 @@ public sealed class PartidaPausadaTests(ITestOutputHelper salida)
     /// <summary>On the title: Options, Comfort and assists, the clock that stops for talk and gentler memory loss, back twice.</summary>
     static void EligeAyudas(Jugadora j)
     {
-        j.Corre(1f);
-        j.Pulsa("BotOpciones");
-        var config = j.P.Rt.Find("PanelConfig")!;
-        j.Espera(() => config.ActiveInHierarchy, 5f, "the options");
-        j.Pulsa(config.FindDeep("BotAjustes")!);
-        var ajustes = j.P.Rt.Find("PanelAjustes")!;
-        j.Espera(() => ajustes.ActiveInHierarchy, 5f, "comfort and assists");
-        j.Pulsa(ajustes.FindDeep("FilaReloj")!.Find("Op1")!);
-        j.Pulsa(ajustes.FindDeep("FilaOlvido")!.Find("Toggle")!);
+        Historia.EnAjustes(j, ajustes =>
+        {
+            j.Pulsa(ajustes.FindDeep("FilaReloj")!.Find("Op1")!);
+            j.Pulsa(ajustes.FindDeep("FilaOlvido")!.Find("Toggle")!);
+        });
         Assert.Equal(RelojRelajado.ParaAlHablar, Ajustes.Reloj);
         Assert.True(Ajustes.OlvidoSuave);
-        j.Pulsa(ajustes.FindDeep("BotRegresar")!);
-        j.Espera(() => config.ActiveInHierarchy, 5f, "the options again");
-        j.Pulsa(config.FindDeep("BotRegresar")!);
-        j.Espera(() => !config.ActiveInHierarchy, 5f, "the title again");
     }
 }
