@@ -181,7 +181,7 @@ public sealed class DesktopApp
             FontLibrary? systemFont = null;
             var fonts = new Thread(() =>
             {
-                try { systemFont = FontLibrary.FromFiles(FontFinder.Begin(data).Finish(), CodepointSet.Build(CodepointSet.TranslationTexts(data)), _log); }
+                try { systemFont = FontLibrary.FromFiles(FontFinder.Begin(data).Finish(), CodepointSet.Build(CodepointSet.ShownTexts(data)), _log); }
                 catch (Exception e) { _log.Warn("fonts: " + e.Message); }
                 _stats?.Stage("fonts");
             })

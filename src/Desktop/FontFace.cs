@@ -115,6 +115,9 @@ public sealed unsafe class FontFace : IDisposable
             if (present[i] && (uint)cps[i] < 0x10000 && _index[cps[i]] == 0) _index[cps[i]] = (ushort)(i + 1);
     }
 
+    /// <summary>The face holds a glyph of its own for the codepoint, and its atlases carry it.</summary>
+    public bool Has(int codepoint) => (uint)codepoint < 0x10000 && _index[codepoint] > 0;
+
     /// <summary>Glyph index for a codepoint, or that of '?' (or of the space) when the face lacks it.</summary>
     public int GlyphIndex(int codepoint)
     {

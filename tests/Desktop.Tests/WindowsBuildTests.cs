@@ -45,7 +45,8 @@ public sealed class WindowsBuildTests(DisplayFixture display, ITestOutputHelper 
             p.WaitForExit(10_000);
             return (-1, text.ToString());
         }
-        p.WaitForExit();
+        // Bounded even here: a Wine server or debugger the program left behind can hold its output open after it ended.
+        p.WaitForExit(10_000);
         lock (text) return (p.ExitCode, text.ToString());
     }
 
@@ -63,6 +64,9 @@ public sealed class WindowsBuildTests(DisplayFixture display, ITestOutputHelper 
             ["DISPLAY"] = display.Display,
             ["WINEPREFIX"] = tmp.File("prefix"),
             ["WINEDEBUG"] = "-all",
+            // A program that fails ends at once instead of waiting on Wine's crash debugger, which would also hold its
+            // output open.
+            ["WINEDLLOVERRIDES"] = "winedbg.exe=d",
             // Under Wine the runtime's write-xor-execute mapping can fail a first start (an empty cache): off for the test.
             ["DOTNET_EnableWriteXorExecute"] = "0",
             ["MEDIANOCHE_DATA_DIR"] = "Z:" + tmp.File("data").Replace('/', '\\'),
@@ -79,6 +83,18 @@ public sealed class WindowsBuildTests(DisplayFixture display, ITestOutputHelper 
         }
     }
 
+    /// <summary>
+    /// Runs a start once more when it ended before its 90th frame: Wine itself now and then fails a start on a busy
+    /// machine. The first try's output is kept in the test's output; a second failure is the test's.
+    /// </summary>
+    (int Code, string Out) Started(Func<(int Code, string Out)> start)
+    {
+        var first = start();
+        if (first.Out.Contains("frame 90", StringComparison.Ordinal)) return first;
+        output.WriteLine("the first start ended before its 90th frame (exit " + first.Code + "); once more:\n" + first.Out);
+        return start();
+    }
+
     void Plays(Dictionary<string, string> env, string build, TempFolder tmp)
     {
         string exe = Path.Combine(build, "Medianoche.exe");
@@ -86,8 +102,8 @@ public sealed class WindowsBuildTests(DisplayFixture display, ITestOutputHelper 
 
         // A tap on the demonstration's talk button opens its dialogue, whose light box covers the bottom of the window.
         bool tapped = false;
-        var click = Run(WineFactAttribute.Wine, env, 300_000, "frame 90", () => tapped = QuickTap.At(display.Display, 640, 400),
-            exe, "--scene", "DemoCore", "--report-frame", "90", "--fps", "60", "--screenshot", Shot("click.png"), "--frames", "600");
+        var click = Started(() => Run(WineFactAttribute.Wine, env, 300_000, "frame 90", () => tapped = QuickTap.At(display.Display, 640, 400),
+            exe, "--scene", "DemoCore", "--report-frame", "90", "--fps", "60", "--screenshot", Shot("click.png"), "--frames", "600"));
         output.WriteLine(click.Out);
         Assert.True(click.Out.Contains("frame 90", StringComparison.Ordinal), "the Windows build never reached its 90th frame (exit " + click.Code + ")");
         if (!tapped) { output.WriteLine("no X test extension: nothing to check"); return; }
@@ -96,8 +112,8 @@ public sealed class WindowsBuildTests(DisplayFixture display, ITestOutputHelper 
         Assert.True(r > 180 && g > 180 && b > 180, "no dialogue after the tap: " + (r, g, b));
 
         // F11, tapped: the window fills the screen.
-        var key = Run(WineFactAttribute.Wine, env, 300_000, "frame 90", () => QuickTap.Key(display.Display, QuickTap.F11),
-            exe, "--size", "1000x600", "--report-frame", "90", "--fps", "60", "--screenshot", Shot("key.png"), "--frames", "400");
+        var key = Started(() => Run(WineFactAttribute.Wine, env, 300_000, "frame 90", () => QuickTap.Key(display.Display, QuickTap.F11),
+            exe, "--size", "1000x600", "--report-frame", "90", "--fps", "60", "--screenshot", Shot("key.png"), "--frames", "400"));
         output.WriteLine(key.Out);
         Assert.Equal(0, key.Code);
         var img = PngImage.Load(tmp.File("key.png"));

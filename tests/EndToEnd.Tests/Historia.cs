@@ -42,6 +42,21 @@ static class Historia
     public static Paso Comodidad(int reloj) => new("the title's options: large text, steady lights, a relaxed clock", j =>
     {
         Es(j, Partida.Portada);
+        EnAjustes(j, ajustes =>
+        {
+            j.Pulsa(ajustes.FindDeep("FilaTamano")!.Find("Op1")!);
+            j.Pulsa(ajustes.FindDeep("FilaDestellos")!.Find("Toggle")!);
+            j.Pulsa(ajustes.FindDeep("FilaReloj")!.Find("Op" + reloj)!);
+        });
+        Assert.Equal(TamanoTexto.Grande, Ajustes.Tamano);
+        Assert.True(Ajustes.SinDestellos);
+        Assert.Equal(reloj == 1 ? RelojRelajado.ParaAlHablar : RelojRelajado.MitadDeVelocidad, Ajustes.Reloj);
+        j.Corre(0.5f);
+    });
+
+    /// <summary>On the title: Options, then Comfort and assists, where <paramref name="elige"/> presses what it wants; back twice.</summary>
+    public static void EnAjustes(Jugadora j, Action<Medianoche.Platform.GameObject> elige)
+    {
         j.Corre(1f);
         j.Pulsa("BotOpciones");
         var config = j.P.Rt.Find("PanelConfig")!;
@@ -49,18 +64,12 @@ static class Historia
         j.Pulsa(config.FindDeep("BotAjustes")!);
         var ajustes = j.P.Rt.Find("PanelAjustes")!;
         j.Espera(() => ajustes.ActiveInHierarchy, 5f, "comfort and assists");
-        j.Pulsa(ajustes.FindDeep("FilaTamano")!.Find("Op1")!);
-        j.Pulsa(ajustes.FindDeep("FilaDestellos")!.Find("Toggle")!);
-        j.Pulsa(ajustes.FindDeep("FilaReloj")!.Find("Op" + reloj)!);
-        Assert.Equal(TamanoTexto.Grande, Ajustes.Tamano);
-        Assert.True(Ajustes.SinDestellos);
-        Assert.Equal(reloj == 1 ? RelojRelajado.ParaAlHablar : RelojRelajado.MitadDeVelocidad, Ajustes.Reloj);
+        elige(ajustes);
         j.Pulsa(ajustes.FindDeep("BotRegresar")!);
         j.Espera(() => config.ActiveInHierarchy, 5f, "the options again");
         j.Pulsa(config.FindDeep("BotRegresar")!);
         j.Espera(() => !config.ActiveInHierarchy, 5f, "the title again");
-        j.Corre(0.5f);
-    });
+    }
 
     /// <summary>
     /// Does what teaches something until it is known: a wipeout that falls between reading a memory back and
@@ -81,6 +90,32 @@ static class Historia
 
     static void Aprende(Jugadora j, string ente, string[] necesita, Action intento) =>
         HastaQue(j, () => j.Recuerda(ente), necesita, intento, "she does not know " + ente);
+
+    /// <summary>
+    /// Goes to the exit until its keypad opens, then types the code <paramref name="codigo"/> gives (read once the
+    /// memories are back). A wipeout that takes a memory the door needs on her way to it makes her say no code comes
+    /// to mind: she hears herself out, reads the memory back from the notebook and goes to the keypad again, as a
+    /// player would.
+    /// </summary>
+    static void AlTeclado(Jugadora j, string[] necesita, Func<string> codigo)
+    {
+        for (int i = 0; i < 5; i++)
+        {
+            j.Asegura(necesita);
+            string c = codigo();
+            Assert.True(j.Usa("Salida"));
+            j.P.Hasta(() => j.P.Abiertos().Contains("keypad") || j.P.Abiertos().Contains("dialogue"), 10f);
+            if (j.P.Abiertos().Contains("keypad"))
+            {
+                j.Teclea(c);
+                return;
+            }
+            j.Anota("no code comes to mind at the keypad: reads the notebook and tries again");
+            j.LeeTodo();
+            j.LlegaAJugar();
+        }
+        Assert.Fail(j.P.Escena + ": the keypad never opened: " + j.P.Resumen());
+    }
 
     /// <summary>From the title to the laboratory, the opening played through to her standing up.</summary>
     public static readonly Paso NuevaPartida = new("new game and the opening", j =>
@@ -314,11 +349,7 @@ static class Historia
     public static readonly Paso CodigoViejo = new("the keypad: 5291 no longer opens", j =>
     {
         j.VeA("EscenaPasillo");
-        Aprende(j, "Nopasscodea", new[] { "Debosalir", "Escumple" }, () =>
-        {
-            j.Usa("Salida");
-            j.Teclea("5291");
-        });
+        Aprende(j, "Nopasscodea", new[] { "Debosalir", "Escumple" }, () => AlTeclado(j, new[] { "Debosalir", "Escumple" }, () => "5291"));
         Assert.Equal("EscenaPasillo", j.P.Escena);
         j.Escribe("Nopasscodea", 1);
     });
@@ -392,14 +423,15 @@ static class Historia
         j.VeA("EscenaPasillo");
         for (int i = 0; i < 3 && j.P.Escena != "FinalDemo"; i++)
         {
-            j.Asegura("Debosalir", "Passcode");
-            // The code as the memory card shows it.
-            j.MuestraEnTarjeta("Passcode");
-            string codigo = j.NumeroDeTarjeta();
-            Assert.Matches("^[0-9]{4}$", codigo);
-            Assert.Equal(j.P.Int("passcode").ToString(System.Globalization.CultureInfo.InvariantCulture), codigo);
-            j.Usa("Salida");
-            j.Teclea(codigo);
+            AlTeclado(j, new[] { "Debosalir", "Passcode" }, () =>
+            {
+                // The code as the memory card shows it.
+                j.MuestraEnTarjeta("Passcode");
+                string codigo = j.NumeroDeTarjeta();
+                Assert.Matches("^[0-9]{4}$", codigo);
+                Assert.Equal(j.P.Int("passcode").ToString(System.Globalization.CultureInfo.InvariantCulture), codigo);
+                return codigo;
+            });
             j.Lee();
             j.Espera(() => j.P.Escena == "FinalDemo" || j.P.Gc?.congelado == false, 10f, "the door opening");
         }

@@ -76,19 +76,28 @@ sealed class Jugadora : IDisposable
 
     public void Dispose() => P.Dispose();
 
-    /// <summary>Closes the game (its store flushed to disk and let go) and starts it again from the title.</summary>
+    /// <summary>
+    /// Closes the game (its store flushed to disk and let go) and starts it again from the title, and continues;
+    /// once she has got out there is nothing to continue, and she stays on the title.
+    /// </summary>
     public void Reabre()
     {
         float ritmo = PalabrasPorMinuto;
         string donde = P.Escena;
-        // A screen without a controller (the end of the demo) is not a place to continue: the room before it is.
+        // A screen without a controller (a blackout's) is not a place to continue: the room before it is.
         string sigue = P.Gc != null ? donde : P.Str("jugador_escena");
+        bool terminada = P.Int(Claves.DemoTerminada) == 1;
         P.Dispose();
         P = Juego.Abre(Juego.Almacen(_carpeta!), semilla: _semilla + Diario.Count);
         if (ritmo > 0) Pausada(ritmo);
         Anota("relaunched (was in " + donde + ")");
         Assert.Equal(Partida.Portada, P.Escena);
         Corre(1f);
+        if (terminada)
+        {
+            Assert.False(Rt.Find("BotContinuar")?.ActiveInHierarchy == true, "a Continue after the end of the demo");
+            return;
+        }
         Pulsa("BotContinuar");
         Assert.True(P.Hasta(() => P.Escena != Partida.Portada, 10f), "continue did not leave the title");
         Assert.Equal(sigue, P.Escena);
@@ -459,7 +468,7 @@ sealed class Jugadora : IDisposable
             // A prop still busy from its last use answers only once she has stepped out of its area.
             if (u != null && u.ejecutando && u.Tocando)
             {
-                CaminaA(x + (x > yo.Position.X ? -5f : 5f), 1f);
+                CaminaA(Aparte(x), 1f);
                 LlegaAJugar();
                 continue;
             }
@@ -471,6 +480,17 @@ sealed class Jugadora : IDisposable
             if (P.Hasta(Respondio, limite)) return true;
         }
         return respuesta?.Invoke() ?? false;
+    }
+
+    /// <summary>
+    /// Where to step to leave a prop's area at <paramref name="x"/>: to the side of the screen's middle, as the room's
+    /// end may be just beyond it on the other.
+    /// </summary>
+    float Aparte(float x)
+    {
+        var cam = Camera.Main(Rt);
+        float enPantalla = cam != null ? cam.WorldToScreen(new Vector3(x, 0, 0)).X : 640f;
+        return x + (enPantalla > 640f ? -5f : 5f);
     }
 
     bool UsaConTeclas(GameObject go, string nombre, float x, Utileria? u, Func<bool> respondio, float limite, Func<bool>? respuesta)
@@ -487,7 +507,7 @@ sealed class Jugadora : IDisposable
             var yo = P.Jugador!;
             if (u != null && u.ejecutando && u.Tocando)
             {
-                CaminaA(x + (x > yo.Position.X ? -5f : 5f), 1f);
+                CaminaA(Aparte(x), 1f);
                 LlegaAJugar();
                 continue;
             }

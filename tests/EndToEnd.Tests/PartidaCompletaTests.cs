@@ -118,10 +118,12 @@ public sealed class PartidaCompletaTests(ITestOutputHelper salida)
     {
         using var carpeta = new Carpeta();
         using var j = Jugadora.Empieza(carpeta.Ruta, salida);
-        // The last step ends on the title screen: nothing to continue after it. Leaving at the end of the demo
-        // continues in the hallway, at the door she has just opened.
+        // The last step ends on the title screen. Leaving on the end-of-demo screen leaves nothing to continue: the
+        // title offers a new night, at once.
         Juega(j, Historia.Todo.Take(Historia.Todo.Length - 1), () => { if (j.P.Escena != Partida.Portada) j.Reabre(); });
-        Assert.Equal("EscenaPasillo", j.P.Escena);
+        Assert.Equal(Partida.Portada, j.P.Escena);
+        Historia.NuevaPartida.Haz(j);
+        Assert.Equal(0, j.P.Int(Claves.DemoTerminada));
     }
 
     [Fact]

@@ -215,7 +215,16 @@ public class TecladoMandoTests
         Hasta("BotControles");
         Assert.True(j.Visible("Canvas/PanelControles"));
         j.TodoCabe("controls");
-        Assert.Equal(I18n.Trad("controles.mapa"), j.Texto("Canvas/PanelControles/Caja/Filas/controles.mapa/Accion"));
+        // Every row in this language, the scrolling of what was said and the volume sliders among them.
+        Assert.Contains(TablaControles.Filas, f => f.Accion == "controles.historial");
+        Assert.Contains(TablaControles.Filas, f => f.Accion == "controles.deslizador");
+        foreach (var f in TablaControles.Filas)
+            foreach (var (hijo, clave) in new[] { ("Accion", f.Accion), ("Teclas", f.Teclas), ("Mando", f.Mando) })
+                if (clave.Length > 0)
+                {
+                    Assert.True(I18n.Tiene(clave), clave + " is not in " + idioma);
+                    Assert.Equal(I18n.Trad(clave), j.Texto("Canvas/PanelControles/Caja/Filas/" + f.Accion + "/" + hijo));
+                }
         j.Tecla(Key.Escape);
         Assert.True(j.Visible("Canvas/PanelConfig"));
         j.Tecla(Key.Escape);

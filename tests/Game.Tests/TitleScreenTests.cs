@@ -53,6 +53,22 @@ public class TitleScreenTests
         j.HastaEscena("Escena1", 5f);
     }
 
+    [Fact]
+    public void AfterTheEndOfTheDemoThereIsNothingToContinueAndANewNightStartsWithoutAQuestion()
+    {
+        var j = new Juego(guardado: p =>
+        {
+            Juego.Partida(6, "EscenaPasillo", 23, 12)(p);
+            p.SetInt(Claves.DemoTerminada, 1);
+        }).Carga("GameMenu");
+        Assert.False(j.Visible(Panel + "/BotContinuar"), "Continue into a night already over");
+        j.Pulsa(Panel + "/BotNuevo");
+        Assert.False(j.Visible("Canvas/PanelConfirma"));
+        j.HastaEscena("Escena1", 5f);
+        Assert.Equal(1, j.Store.GetInt("lab_etapa", -1));
+        Assert.Equal(0, j.Store.GetInt(Claves.DemoTerminada, -1));
+    }
+
     [Theory]
     [InlineData("Escena1", 22, 50, "en", "Laboratory — 22:50")]
     [InlineData("EscenaAnimales", 23, 5, "en", "Animal room — 23:05")]
@@ -185,6 +201,19 @@ public class TitleScreenTests
         j.Host.Step();
         Assert.Equal(0f, vista.VerticalNormalizedPosition);
         Assert.Equal(1f, barra.AnchorMax.Y, 3);
+
+        // Home, Page Down, the pad's cross held and End move it as they move the night's lines.
+        j.Tecla(Key.Home);
+        Assert.Equal(1f, vista.VerticalNormalizedPosition);
+        j.Tecla(Key.PageDown);
+        float trasPagina = vista.VerticalNormalizedPosition;
+        Assert.InRange(trasPagina, 0.5f, 0.999f);
+        j.Rt.Pad.Press(PadButton.Down);
+        j.Host.Run(0.5f);
+        j.Rt.Pad.Release(PadButton.Down);
+        Assert.True(vista.VerticalNormalizedPosition < trasPagina);
+        j.Tecla(Key.End);
+        Assert.Equal(0f, vista.VerticalNormalizedPosition);
 
         // Back goes to the credits; opened again, the text starts at its top and is not made twice.
         j.Tecla(Key.Escape);

@@ -66,7 +66,7 @@ public partial class GameController
         _retenciones.AlSoltar = AlSoltarRetencion;
     }
 
-    // ---------------------------------------------------------------- the spec's own switches, as one hold
+    // ---------------------------------------------------------------- Congela, DesCongela and PausaEstado, as one hold
 
     Detiene EfectosEstado => _estado?.Efectos ?? Detiene.Nada;
 

@@ -57,25 +57,13 @@ public sealed class MenuHistorial : Menu
             _alFondo--;
             vista.VerticalNormalizedPosition = 0f;
         }
-        var k = Runtime.Keys;
-        var p = Runtime.Pad;
-        float dir = (k.IsHeld(Key.Down) || p.IsHeld(PadButton.Down) ? 1 : 0) - (k.IsHeld(Key.Up) || p.IsHeld(PadButton.Up) ? 1 : 0);
-        if (dir != 0) vista.ScrollBy(-dir * velocidadTeclas * Runtime.Time.Delta);
-        float pagina = Runtime.Ui.CanvasRectOf(vista.Viewport ?? vista.GameObject).Height * 0.9f;
-        if (k.WasPressed(Key.PageDown)) vista.ScrollBy(-pagina);
-        if (k.WasPressed(Key.PageUp)) vista.ScrollBy(pagina);
-        if (k.WasPressed(Key.Home)) vista.VerticalNormalizedPosition = 1f;
-        if (k.WasPressed(Key.End)) vista.VerticalNormalizedPosition = 0f;
+        Desplazamiento.Lee(vista, velocidadTeclas);
         PonBarra();
     }
 
     void PonBarra()
     {
-        if (barra?.GetComponent<UiRect>() is not { } r || vista == null) return;
-        float parte = Math.Clamp(vista.VisibleFraction, 0.05f, 1f);
-        float arriba = (1 - vista.VerticalNormalizedPosition) * (1 - parte);
-        r.AnchorMin = new System.Numerics.Vector2(0, arriba);
-        r.AnchorMax = new System.Numerics.Vector2(1, arriba + parte);
+        if (vista != null) Desplazamiento.PonBarra(barra, vista);
     }
 
     /// <summary>The pieces made again from the stored lines, in the current language.</summary>

@@ -52,8 +52,9 @@ public sealed class MenuMain : Menu
         Etiquetas.PonTexto(botonOpciones, "Text", I18n.Trad("Opciones"));
         Etiquetas.PonTexto(botonCreditos, "Text", I18n.Trad("Creditos"));
         if (versionText != null) versionText.Text = I18n.Trad("creditos.version") + " " + BuildInfo.Version;
-        // Nothing to continue before the first stage is behind the player.
-        if (labetapa <= EtapaLab.Apertura) botonContinuar?.SetActive(false);
+        // Nothing to continue before the first stage is behind the player, nor once she has got out: the night is
+        // over, and Continue would put her back before the door she opened.
+        if (!HayPartida) botonContinuar?.SetActive(false);
         else
         {
             if (lugarContinuar != null) lugarContinuar.Text = Partida.Descripcion();
@@ -105,10 +106,14 @@ public sealed class MenuMain : Menu
         ayudasContinuar.GameObject.SetActive(ver);
     }
 
+    /// <summary>A night under way that Continue goes back to (and a new game would end).</summary>
+    bool HayPartida => labetapa > EtapaLab.Apertura && !Trama.DemoTerminada;
+
     public void NuevoJuego()
     {
         if (_saliendo) return;
-        if (labetapa > EtapaLab.Apertura) MenuManager.OpenMenu(menuConfirmaNuevoJuego);
+        // A finished night has nothing to lose: no question.
+        if (HayPartida) MenuManager.OpenMenu(menuConfirmaNuevoJuego);
         else DoNuevoJuego();
     }
 

@@ -25,6 +25,8 @@ public sealed class TablaControles : Component
         ("controles.atras", "controles.atras.teclas", new[] { Content.PadGlyphs.B }, ""),
         ("controles.pausa", "controles.pausa.teclas", new[] { Content.PadGlyphs.Start }, "controles.pausa.mando"),
         ("controles.menus", "controles.menus.teclas", new[] { Content.PadGlyphs.Cruz, Content.PadGlyphs.A }, ""),
+        ("controles.deslizador", "controles.deslizador.teclas", new[] { Content.PadGlyphs.Palanca, Content.PadGlyphs.Cruz }, "controles.deslizador.mando"),
+        ("controles.historial", "controles.historial.teclas", new[] { Content.PadGlyphs.Palanca, Content.PadGlyphs.Cruz }, "controles.historial.mando"),
         ("controles.botonera", "controles.botonera.teclas", new[] { Content.PadGlyphs.A }, "controles.botonera.mando"),
         ("controles.pantalla", "controles.pantalla.teclas", Array.Empty<string>(), "controles.pantalla.mando"),
     };

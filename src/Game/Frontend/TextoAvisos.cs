@@ -7,7 +7,7 @@ namespace Medianoche.Game;
 /// The licences the game ships with, shown from the credits: the game's own licence, then the notices of everything
 /// made by others that the build carries. The text runs to thousands of lines, so it is cut into pieces of a few
 /// dozen lines, each a copy of <see cref="pieza"/>: only the pieces in view are drawn. They are made the first time
-/// the panel opens, not with the title. The wheel, a drag and the up and down arrows (held) scroll it.
+/// the panel opens, not with the title. The wheel, a drag and the keys and pad moves of <see cref="Desplazamiento"/> scroll it.
 /// </summary>
 public sealed class TextoAvisos : Component
 {
@@ -36,19 +36,13 @@ public sealed class TextoAvisos : Component
     protected override void Update()
     {
         if (vista == null) return;
-        var k = Runtime.Keys;
-        float dir = (k.IsHeld(Key.Down) ? 1 : 0) - (k.IsHeld(Key.Up) ? 1 : 0);
-        if (dir != 0) vista.ScrollBy(-dir * velocidadTeclas * Runtime.Time.Delta);
+        Desplazamiento.Lee(vista, velocidadTeclas);
         PonBarra();
     }
 
     void PonBarra()
     {
-        if (barra?.GetComponent<UiRect>() is not { } r || vista == null) return;
-        float parte = Math.Clamp(vista.VisibleFraction, 0.05f, 1f);
-        float arriba = (1 - vista.VerticalNormalizedPosition) * (1 - parte);
-        r.AnchorMin = new System.Numerics.Vector2(0, arriba);
-        r.AnchorMax = new System.Numerics.Vector2(1, arriba + parte);
+        if (vista != null) Desplazamiento.PonBarra(barra, vista);
     }
 
     /// <summary>The whole text: the licence and the notices found beside the game, or why there are none.</summary>

@@ -105,6 +105,8 @@ public class Salida : Utileria
 
     public void SalirAFinal()
     {
+        // Before the end screen: a game closed on it is over all the same.
+        Trama.DemoTerminada = true;
         Memoria._instance?.LimpiaTodo();
         PausaEstado(true);
         GameController._instance?.OcultaUIPrincipal();

@@ -68,6 +68,8 @@ public static class Claves
     public const string DeboSalir = "debo_salir";
     public const string JudithVa = "judith_va";
     public const string RafaelVisita = "rafael_visita";
+    /// <summary>She got out: the night is over, there is nothing left of it to continue.</summary>
+    public const string DemoTerminada = "demo_terminada";
     public const string Sound = "sound";
     public const string PrimerWipe = "primer_wipe";
     public const string WipeoutPuedo = "wipeout_puedo";

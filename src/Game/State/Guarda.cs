@@ -85,6 +85,7 @@ public static class Guarda
         { Claves.Sound, true },
         { Claves.PrimerWipe, false },
         { Claves.WipeoutPuedo, false },
+        { Claves.DemoTerminada, false },
     };
 
     static IPreferences Store => Runtime.Current.Prefs;

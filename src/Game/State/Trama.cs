@@ -73,6 +73,8 @@ public static class Trama
     public static bool VideoVisto { get => Lee(Claves.VideoVisto, true); set => Pon(Claves.VideoVisto, value); }
     /// <summary>The memory map has been offered once, when the autoclave was opened.</summary>
     public static bool MapaAbierto { get => Lee(Claves.MapaAbierto); set => Pon(Claves.MapaAbierto, value); }
+    /// <summary>She typed the code and went out: the night is over (a new game begins another).</summary>
+    public static bool DemoTerminada { get => Lee(Claves.DemoTerminada); set => Pon(Claves.DemoTerminada, value); }
     /// <summary>Wipeouts are armed.</summary>
     public static bool WipeoutPuedo { get => Lee(Claves.WipeoutPuedo); set => Pon(Claves.WipeoutPuedo, value); }
     /// <summary>Only the resets write it; the wiped state of the mind button reads it.</summary>

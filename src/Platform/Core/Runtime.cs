@@ -597,7 +597,8 @@ public sealed class Runtime
 
     /// <summary>
     /// False from a scene load until <see cref="ContentReady"/> says yes: meanwhile no step of the scene runs (its
-    /// fade-in and its clock wait), presses and keys are dropped, and the host shows none of it.
+    /// fade-in and its clock wait), presses and keys are dropped (those of the frame that reveals it too, which come
+    /// before anything of it is seen), and the host shows none of it.
     /// </summary>
     public bool Revealed { get; private set; } = true;
 
@@ -691,6 +692,11 @@ public sealed class Runtime
             }
             if (!ready) Log.Warn("scene " + ActiveSceneName + " shown after " + MaxHold + " s without all of its pictures");
             Revealed = true;
+            // This frame is the scene's first to be seen: a press or release that came before it was aimed at the
+            // screen before (or at a window still black) and is none of this scene's. What is held stays held.
+            Pointer.DropChange();
+            Keys.EndFrame();
+            Pad.EndFrame();
         }
         Time.Advance(dt);
         FrameCount++;

@@ -82,6 +82,17 @@ public sealed class PointerInput
         else WentUp = true;
     }
 
+    /// <summary>
+    /// This frame's press or release is not seen (the pointer stays down or up as it is); those waiting for frames
+    /// of their own still come.
+    /// </summary>
+    internal void DropChange()
+    {
+        WentDown = false;
+        WentUp = false;
+        Wheel = 0;
+    }
+
     internal void EndFrame()
     {
         _last = Position;
