@@ -76,6 +76,17 @@ sealed class CoreFixture
 
     public GameController Gc => GameController._instance!;
     public Dialogo Dlg => Dialogo.instance!;
+
+    /// <summary>Lets the scene start, then shows the dialogue panel with both speakers' boxes, as the fit tests measure them.</summary>
+    public Dialogo AbreCajasDialogo()
+    {
+        Host.Run(0.6f);
+        var d = Dlg;
+        d.GameObject.SetActive(true);
+        d.dialogoYo!.SetActive(true);
+        d.dialogoOtro!.SetActive(true);
+        return d;
+    }
     public MemoriaFalsa? Memoria => Rt.FindObjectOfType<MemoriaFalsa>();
 
     void Build(Runtime rt, string scene)

@@ -48,11 +48,7 @@ public class DialogueDataTests
     public void EveryLineOfEveryDialogueFitsItsSpeakersBox(string idioma)
     {
         var f = CoreFixture.FromData("DemoCore", idioma);
-        f.Host.Run(0.6f);
-        var d = f.Dlg;
-        d.GameObject.SetActive(true);
-        d.dialogoYo!.SetActive(true);
-        d.dialogoOtro!.SetActive(true);
+        var d = f.AbreCajasDialogo();
         var textos = Textos(idioma);
         var fallos = new List<string>();
         int vistas = 0;

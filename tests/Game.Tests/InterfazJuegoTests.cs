@@ -169,11 +169,7 @@ public class InterfazJuegoTests
     public void EverySpokenLineFitsBothDialogueBoxes(string idioma)
     {
         var f = Loaded("DemoCore", idioma);
-        f.Host.Run(0.6f);
-        var d = f.Dlg;
-        d.GameObject.SetActive(true);
-        d.dialogoYo!.SetActive(true);
-        d.dialogoOtro!.SetActive(true);
+        var d = f.AbreCajasDialogo();
         var cajas = new[] { Etiquetas.Caja(d.dialogoYo)!, Etiquetas.Caja(d.dialogoOtro)! };
         int vistas = 0;
         var fallos = new List<string>();

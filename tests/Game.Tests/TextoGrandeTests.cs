@@ -47,11 +47,7 @@ public class TextoGrandeTests
     public void Every_dialogue_line_grows_and_fits_its_box(string idioma)
     {
         var f = CoreFixture.FromData("DemoCore", idioma);
-        f.Host.Run(0.6f);
-        var d = f.Dlg;
-        d.GameObject.SetActive(true);
-        d.dialogoYo!.SetActive(true);
-        d.dialogoOtro!.SetActive(true);
+        var d = f.AbreCajasDialogo();
         var yo = Etiquetas.Caja(d.dialogoYo)!;
         var otro = Etiquetas.Caja(d.dialogoOtro)!;
         var caja = f.Rt.Ui.CanvasRectOf(d.GameObject);
